@@ -1,0 +1,61 @@
+using System.Globalization;
+
+namespace Engine.App;
+
+/// <summary>Application-level services: quitting, external addresses, language and platform.</summary>
+public sealed class AppServices
+{
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Two-letter ISO language of the system, e.g. "en".</summary>
+    public string SystemLanguage { get; set; } = DetectLanguage();
+
+    public bool IsIOS => false;
+
+    public string Platform { get; set; } = "desktop";
+
+    public IUrlOpener? UrlOpener { get; set; }
+
+    /// <summary>Addresses asked for, newest last (tests read them; the opener may be absent).</summary>
+    public List<Uri> OpenedUrls { get; } = new();
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Opens an http or https address without user info; anything else is refused.</summary>
+    public bool OpenUrl(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)
+            || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp)
+            || !string.IsNullOrEmpty(uri.UserInfo)
+            || string.IsNullOrEmpty(uri.Host))
+        {
+            return false;
+        }
+
+        OpenedUrls.Add(uri);
+        UrlOpener?.Open(uri);
+        return true;
+    }
+
+    private static string DetectLanguage()
+    {
+        var lang = Environment.GetEnvironmentVariable("LC_ALL");
+        if (string.IsNullOrEmpty(lang))
+        {
+            lang = Environment.GetEnvironmentVariable("LC_MESSAGES");
+        }
+
+        if (string.IsNullOrEmpty(lang))
+        {
+            lang = Environment.GetEnvironmentVariable("LANG");
+        }
+
+        if (!string.IsNullOrEmpty(lang) && lang.Length >= 2 && char.IsLetter(lang[0]) && char.IsLetter(lang[1]) && lang != "C" && !lang.StartsWith("POSIX", StringComparison.Ordinal))
+        {
+            return lang[..2].ToLowerInvariant();
+        }
+
+        var name = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+        return string.IsNullOrEmpty(name) || name == "iv" ? "en" : name;
+    }
+}

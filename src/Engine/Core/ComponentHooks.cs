@@ -1,0 +1,34 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine.Core;
+
+/// <summary>Which per-frame hooks a component type overrides, so the loop skips empty calls.</summary>
+internal sealed class ComponentHooks
+{
+    private static readonly ConcurrentDictionary<Type, ComponentHooks> Cache = new();
+
+    private ComponentHooks(Type type)
+    {
+        HasStart = Overrides(type, nameof(Component.Start));
+        HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate));
+        HasUpdate = Overrides(type, nameof(Component.Update));
+        HasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
+    }
+
+    public bool HasStart { get; }
+
+    public bool HasFixedUpdate { get; }
+
+    public bool HasUpdate { get; }
+
+    public bool HasLateUpdate { get; }
+
+    public static ComponentHooks For(Type type) => Cache.GetOrAdd(type, t => new ComponentHooks(t));
+
+    private static bool Overrides(Type type, string name)
+    {
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Component);
+    }
+}

@@ -1,0 +1,621 @@
+using Engine.App;
+using Engine.Audio;
+using Engine.Physics2D;
+using Engine.Rendering;
+using Engine.Resources;
+using Engine.Scenes;
+using Engine.Storage;
+using Engine.UI;
+using InputState = Engine.Input.InputState;
+
+namespace Engine.Core;
+
+/// <summary>
+/// One running game: the scene graph, clocks, input, physics, drawing and services. Static
+/// facades (<see cref="Time"/>, <see cref="Log"/>, ...) read <see cref="Current"/>, which a host
+/// or a test sets, so every test can start from a clean engine.
+///
+/// One frame (<see cref="Step"/>): clocks and input; as many fixed steps as the scaled clock
+/// owes (each: starts, fixed updates, one physics step with its trigger reports); starts;
+/// updates; UI dispatch; late updates; draw; end-of-frame destruction; last, a requested scene load.
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    private readonly List<GameObject> _roots = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _running = new();
+    private readonly List<object> _destroyQueue = new();
+    private readonly List<GameObject> _pending = new();
+    private readonly List<GameObject> _collect = new();
+    private int _constructionDepth;
+    private int _previewDepth;
+    private int _runningHoles;
+    private string? _requestedScene;
+
+    public GameEngine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        DataPath = options.DataPath ?? string.Empty;
+        Random = new UniformRandom(options.Seed);
+        foreach (var folder in options.ResourceFolders)
+        {
+            Resources.AddFolder(folder);
+        }
+
+        Preferences = new PreferenceStore(options.DataPath, Log.Write);
+        Physics = new PhysicsWorld2D(this);
+        Render = new RenderWorld(this);
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem(this);
+        MakeCurrent();
+    }
+
+    public static GameEngine? Current { get; private set; }
+
+    public EngineTime Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public ScreenInfo Screen { get; } = new();
+
+    public EngineLog Log { get; } = new();
+
+    public UniformRandom Random { get; }
+
+    public ResourceStore Resources { get; } = new();
+
+    public PreferenceStore Preferences { get; }
+
+    public SceneRegistry Scenes { get; } = new();
+
+    public AppServices App { get; } = new();
+
+    public PhysicsWorld2D Physics { get; }
+
+    public RenderWorld Render { get; }
+
+    public UiSystem Ui { get; }
+
+    public AudioSystem Audio { get; }
+
+    public string DataPath { get; }
+
+    public string ActiveSceneName { get; private set; } = string.Empty;
+
+    public IReadOnlyList<GameObject> RootObjects => _roots;
+
+    /// <summary>Raised after a scene has been built (hosts and tools use it).</summary>
+    public event Action<string>? SceneLoaded;
+
+    public static GameEngine Require() =>
+        Current ?? throw new InvalidOperationException("No engine is running: create a GameEngine (or a HeadlessHost) first.");
+
+    public void MakeCurrent() => Current = this;
+
+    public void Dispose()
+    {
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
+    /// <summary>Runs one frame that advanced the real clock by <paramref name="realDelta"/> seconds.</summary>
+    public void Step(float realDelta)
+    {
+        MakeCurrent();
+        Time.BeginFrame(realDelta);
+        Input.BeginFrame();
+        Audio.Update(Time.UnscaledDeltaTime);
+
+        while (Time.TryBeginFixedStep())
+        {
+            try
+            {
+                RunStarts();
+                for (int i = 0; i < _running.Count; i++)
+                {
+                    var c = _running[i];
+                    if (c != null && c.IsOn && c.Hooks.HasFixedUpdate)
+                    {
+                        Guard(c, Phase.FixedUpdate);
+                    }
+                }
+
+                Physics.Step(Time.FixedDeltaTime);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+        }
+
+        RunStarts();
+        RunPhase(Phase.Update);
+        Ui.Dispatch();
+        RunPhase(Phase.LateUpdate);
+        Render.Draw();
+        ProcessDestroys();
+        CompactRunning();
+        if (_requestedScene != null)
+        {
+            var name = _requestedScene;
+            _requestedScene = null;
+            LoadSceneNow(name);
+        }
+    }
+
+    /// <summary>Asks for a scene to replace the current one at the end of this frame.</summary>
+    public void RequestSceneLoad(string name)
+    {
+        _ = Scenes.Get(name);
+        _requestedScene = name;
+    }
+
+    /// <summary>Replaces every object not kept across loads by the named scene, right now.</summary>
+    public void LoadSceneNow(string name)
+    {
+        var build = Scenes.Get(name);
+        MakeCurrent();
+        _collect.Clear();
+        foreach (var root in _roots)
+        {
+            if (!root.KeepAcrossLoads)
+            {
+                _collect.Add(root);
+            }
+        }
+
+        foreach (var root in _collect.ToArray())
+        {
+            DestroyNow(root);
+        }
+
+        CompactRunning();
+        ActiveSceneName = name;
+        Time.MarkSceneLoaded();
+        using (BeginConstruction())
+        {
+            build();
+        }
+
+        SceneLoaded?.Invoke(name);
+    }
+
+    /// <summary>Objects made until the scope ends come alive together when it ends.</summary>
+    public IDisposable BeginConstruction()
+    {
+        _constructionDepth++;
+        return new Scope(this, preview: false);
+    }
+
+    /// <summary>Objects made until the scope ends never join the scene (template previews).</summary>
+    public IDisposable BeginPreview()
+    {
+        _previewDepth++;
+        return new Scope(this, preview: true);
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in _roots)
+        {
+            if (root.IsLive && !root.IsDestroyed)
+            {
+                var c = root.GetComponentInChildren<T>(includeInactive);
+                if (c != null)
+                {
+                    return c;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in _roots)
+        {
+            if (root.IsLive && !root.IsDestroyed)
+            {
+                root.GetComponentsInChildren(list, includeInactive);
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>A live root object by name, or a descendant by path "Root/Child".</summary>
+    public GameObject? Find(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in _roots)
+        {
+            if (root.Name == rootName && root.IsLive && !root.IsDestroyed)
+            {
+                return slash < 0 ? root : root.Transform.Find(path[(slash + 1)..])?.GameObject;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Logs an exception that a component's step threw; the frame goes on.</summary>
+    public void ReportException(Exception e) => Log.WriteException(e);
+
+    internal void OnObjectCreated(GameObject go)
+    {
+        if (_previewDepth > 0)
+        {
+            go.IsPreview = true;
+            return;
+        }
+
+        _roots.Add(go);
+        if (_constructionDepth > 0)
+        {
+            _pending.Add(go);
+        }
+        else
+        {
+            go.IsLive = true;
+        }
+    }
+
+    internal void OnParentChanged(GameObject go)
+    {
+        if (go.IsPreview)
+        {
+            return;
+        }
+
+        bool isRoot = go.Transform.Parent == null;
+        int index = _roots.IndexOf(go);
+        if (isRoot && index < 0 && !go.IsDestroyed)
+        {
+            _roots.Add(go);
+        }
+        else if (!isRoot && index >= 0)
+        {
+            _roots.RemoveAt(index);
+        }
+    }
+
+    internal void RefreshActivationTree(GameObject go)
+    {
+        foreach (var c in go.Components.ToArray())
+        {
+            RefreshActivation(c);
+        }
+
+        foreach (var child in go.Transform.Children.ToArray())
+        {
+            RefreshActivationTree(child.GameObject);
+        }
+    }
+
+    /// <summary>Brings a component's awake/enabled state in line with its flags and its object.</summary>
+    internal void RefreshActivation(Component c)
+    {
+        var go = c.GameObject;
+        if (!go.IsLive || c.IsDestroyed)
+        {
+            return;
+        }
+
+        bool active = go.ActiveInHierarchy;
+        if (active && !c.IsAwake)
+        {
+            c.IsAwake = true;
+            Guard(c, Phase.Awake);
+            if (c.IsDestroyed)
+            {
+                return;
+            }
+        }
+
+        bool wanted = active && c.Enabled && !c.IsDestroyed;
+        if (wanted && !c.IsOn)
+        {
+            c.IsOn = true;
+            Guard(c, Phase.OnEnable);
+            if (!c.IsStarted)
+            {
+                _startQueue.Add(c);
+            }
+            else
+            {
+                AddRunning(c);
+            }
+        }
+        else if (!wanted && c.IsOn)
+        {
+            c.IsOn = false;
+            RemoveRunning(c);
+            Guard(c, Phase.OnDisable);
+        }
+    }
+
+    internal void RequestDestroy(GameObject go)
+    {
+        if (go.IsPreview || go.IsDestroyed || go.DestroyRequested)
+        {
+            return;
+        }
+
+        go.DestroyRequested = true;
+        _destroyQueue.Add(go);
+    }
+
+    internal void RequestDestroy(Component c)
+    {
+        if (c.IsDestroyed || c.DestroyRequested)
+        {
+            return;
+        }
+
+        c.DestroyRequested = true;
+        _destroyQueue.Add(c);
+    }
+
+    private void EndScope(bool preview)
+    {
+        if (preview)
+        {
+            _previewDepth--;
+            return;
+        }
+
+        if (--_constructionDepth > 0)
+        {
+            return;
+        }
+
+        var pending = _pending.ToArray();
+        _pending.Clear();
+        foreach (var go in pending)
+        {
+            go.IsLive = true;
+        }
+
+        foreach (var go in pending)
+        {
+            if (go.IsDestroyed)
+            {
+                continue;
+            }
+
+            foreach (var c in go.Components.ToArray())
+            {
+                RefreshActivation(c);
+            }
+        }
+    }
+
+    private void RunStarts()
+    {
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            var c = _startQueue[i];
+            if (c.IsStarted || !c.IsOn || c.IsDestroyed)
+            {
+                continue;
+            }
+
+            c.IsStarted = true;
+            if (c.Hooks.HasStart)
+            {
+                Guard(c, Phase.Start);
+            }
+
+            if (c.IsOn && c.RunIndex < 0)
+            {
+                AddRunning(c);
+            }
+        }
+
+        // Components disabled before their start stay unstarted and queue again when re-enabled.
+        _startQueue.Clear();
+    }
+
+    private void RunPhase(Phase phase)
+    {
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var c = _running[i];
+            if (c == null || !c.IsOn)
+            {
+                continue;
+            }
+
+            if ((phase == Phase.Update && c.Hooks.HasUpdate) || (phase == Phase.LateUpdate && c.Hooks.HasLateUpdate))
+            {
+                Guard(c, phase);
+            }
+        }
+    }
+
+    private void AddRunning(Component c)
+    {
+        if (c.RunIndex >= 0)
+        {
+            return;
+        }
+
+        c.RunIndex = _running.Count;
+        _running.Add(c);
+    }
+
+    private void RemoveRunning(Component c)
+    {
+        if (c.RunIndex < 0)
+        {
+            return;
+        }
+
+        _running[c.RunIndex] = null!;
+        c.RunIndex = -1;
+        _runningHoles++;
+    }
+
+    private void CompactRunning()
+    {
+        if (_runningHoles == 0)
+        {
+            return;
+        }
+
+        int w = 0;
+        for (int r = 0; r < _running.Count; r++)
+        {
+            var c = _running[r];
+            if (c != null)
+            {
+                c.RunIndex = w;
+                _running[w++] = c;
+            }
+        }
+
+        _running.RemoveRange(w, _running.Count - w);
+        _runningHoles = 0;
+    }
+
+    private void ProcessDestroys()
+    {
+        // Destroys requested by OnDestroy handlers are applied in the same pass.
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            switch (_destroyQueue[i])
+            {
+                case GameObject go:
+                    DestroyNow(go);
+                    break;
+                case Component c:
+                    DestroyComponentNow(c);
+                    break;
+            }
+        }
+
+        _destroyQueue.Clear();
+    }
+
+    private void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed)
+        {
+            return;
+        }
+
+        go.Transform.Parent?.DetachChildForDestroy(go.Transform);
+        _roots.Remove(go);
+        DestroyTree(go);
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        foreach (var child in go.Transform.Children.ToArray())
+        {
+            DestroyTree(child.GameObject);
+        }
+
+        foreach (var c in go.Components.ToArray())
+        {
+            FinishComponent(c);
+        }
+
+        go.IsDestroyed = true;
+        go.IsLive = false;
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        FinishComponent(c);
+        c.GameObject.RemoveDestroyedComponent(c);
+    }
+
+    private void FinishComponent(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        if (c.IsOn)
+        {
+            c.IsOn = false;
+            RemoveRunning(c);
+            Guard(c, Phase.OnDisable);
+        }
+
+        if (c.IsAwake)
+        {
+            Guard(c, Phase.OnDestroy);
+        }
+
+        c.IsDestroyed = true;
+    }
+
+    private void Guard(Component c, Phase phase)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case Phase.Awake: c.Awake(); break;
+                case Phase.OnEnable: c.OnEnable(); break;
+                case Phase.Start: c.Start(); break;
+                case Phase.FixedUpdate: c.FixedUpdate(); break;
+                case Phase.Update: c.Update(); break;
+                case Phase.LateUpdate: c.LateUpdate(); break;
+                case Phase.OnDisable: c.OnDisable(); break;
+                case Phase.OnDestroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            ReportException(e);
+        }
+    }
+
+    private enum Phase
+    {
+        Awake,
+        OnEnable,
+        Start,
+        FixedUpdate,
+        Update,
+        LateUpdate,
+        OnDisable,
+        OnDestroy,
+    }
+
+    private sealed class Scope : IDisposable
+    {
+        private readonly GameEngine _engine;
+        private readonly bool _preview;
+        private bool _done;
+
+        public Scope(GameEngine engine, bool preview)
+        {
+            _engine = engine;
+            _preview = preview;
+        }
+
+        public void Dispose()
+        {
+            if (!_done)
+            {
+                _done = true;
+                _engine.EndScope(_preview);
+            }
+        }
+    }
+}

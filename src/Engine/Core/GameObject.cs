@@ -1,0 +1,271 @@
+namespace Engine.Core;
+
+/// <summary>
+/// A node of the scene graph: a name, a layer, an active flag, a transform and components.
+/// Objects made while the engine builds a scene or a template copy come alive together when
+/// that build ends; an object made with no current engine (or inside a template preview) never does.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+    private int _layer;
+
+    public GameObject(string name = "GameObject")
+    {
+        Name = name;
+        Transform = new Transform(this);
+        Engine = GameEngine.Current;
+        Engine?.OnObjectCreated(this);
+    }
+
+    public string Name { get; set; }
+
+    public Transform Transform { get; }
+
+    /// <summary>Physics and camera layer, 0 to 31.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (value is < 0 or > 31)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "Layers are 0 to 31.");
+            }
+
+            _layer = value;
+        }
+    }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                if (!t.GameObject._activeSelf)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>True from the end of the frame in which it was destroyed.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True from the moment Destroy was called on it or an ancestor.</summary>
+    public bool IsDestroying
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                if (t.GameObject.DestroyRequested || t.GameObject.IsDestroyed)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>Kept when another scene is loaded.</summary>
+    public bool KeepAcrossLoads { get; set; }
+
+    internal GameEngine? Engine { get; }
+
+    internal bool DestroyRequested { get; set; }
+
+    /// <summary>Part of the running scene: lifecycle hooks are called.</summary>
+    internal bool IsLive { get; set; }
+
+    internal bool IsPreview { get; set; }
+
+    public static void Destroy(GameObject? gameObject)
+    {
+        gameObject?.Engine?.RequestDestroy(gameObject);
+    }
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value)
+        {
+            return;
+        }
+
+        bool before = ActiveInHierarchy;
+        _activeSelf = value;
+        if (before != ActiveInHierarchy)
+        {
+            Engine?.RefreshActivationTree(this);
+        }
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        AddComponent(c);
+        return c;
+    }
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.Attach(this);
+        _components.Add(component);
+        Engine?.RefreshActivation(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                results.Add(t);
+            }
+        }
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return list.ToArray();
+    }
+
+    /// <summary>Depth first from this object; inactive objects are skipped unless asked for.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        return FindInChildren<T>(this, includeInactive);
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        CollectInChildren(this, results, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var c = t.GameObject.GetComponent<T>();
+            if (c != null)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Calls the parameterless method <paramref name="methodName"/> on every component that has one.</summary>
+    public void SendMessage(string methodName)
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (!c.IsDestroyed)
+            {
+                MessageInvoker.TryInvoke(c, methodName);
+            }
+        }
+    }
+
+    public override string ToString() => Name;
+
+    internal void OnParentChanged(bool wasActiveInHierarchy)
+    {
+        Engine?.OnParentChanged(this);
+        if (wasActiveInHierarchy != ActiveInHierarchy)
+        {
+            Engine?.RefreshActivationTree(this);
+        }
+    }
+
+    internal void RemoveDestroyedComponent(Component component) => _components.Remove(component);
+
+    private static T? FindInChildren<T>(GameObject go, bool includeInactive) where T : class
+    {
+        var own = go.GetComponent<T>();
+        if (own != null)
+        {
+            return own;
+        }
+
+        foreach (var child in go.Transform.Children)
+        {
+            if (!includeInactive && !child.GameObject._activeSelf)
+            {
+                continue;
+            }
+
+            var found = FindInChildren<T>(child.GameObject, includeInactive);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static void CollectInChildren<T>(GameObject go, List<T> results, bool includeInactive) where T : class
+    {
+        go.GetComponents(results);
+        foreach (var child in go.Transform.Children)
+        {
+            if (includeInactive || child.GameObject._activeSelf)
+            {
+                CollectInChildren(child.GameObject, results, includeInactive);
+            }
+        }
+    }
+}

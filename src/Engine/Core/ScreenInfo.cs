@@ -1,0 +1,11 @@
+namespace Engine.Core;
+
+/// <summary>The size of the drawing surface in pixels; the host keeps it current.</summary>
+public sealed class ScreenInfo
+{
+    public int Width { get; set; } = 1920;
+
+    public int Height { get; set; } = 1080;
+
+    public bool FullScreen { get; set; }
+}

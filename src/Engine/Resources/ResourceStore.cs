@@ -1,0 +1,139 @@
+namespace Engine.Resources;
+
+/// <summary>
+/// Resources by path without extension ("Levels/set_001/level_001"): assets registered in code
+/// first, then files below the shipped resource folders. Loaders per asset type turn a file into
+/// an asset; text files load as <see cref="TextAsset"/>. Loaded files are cached.
+/// </summary>
+public sealed class ResourceStore
+{
+    private readonly List<string> _folders = new();
+    private readonly Dictionary<string, object> _registered = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string, Type), object?> _cache = new();
+    private readonly Dictionary<Type, (string[] Extensions, Func<string, object?> Load)> _loaders = new();
+
+    private static readonly string[] TextExtensions = { ".xml", ".json", ".txt", ".csv", ".bytes" };
+
+    public ResourceStore()
+    {
+        AddLoader<TextAsset>(TextExtensions, file => new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file)));
+    }
+
+    public IReadOnlyList<string> Folders => _folders;
+
+    public void AddFolder(string folder)
+    {
+        var full = Path.GetFullPath(folder);
+        if (!_folders.Contains(full))
+        {
+            _folders.Add(full);
+        }
+    }
+
+    /// <summary>Teaches the store how to load files of the given extensions as <typeparamref name="T"/>.</summary>
+    public void AddLoader<T>(string[] extensions, Func<string, T?> load) where T : class
+    {
+        _loaders[typeof(T)] = (extensions, file => load(file));
+    }
+
+    public void Register(string path, object asset)
+    {
+        _registered[Normalize(path)] = asset;
+    }
+
+    public T? Load<T>(string path) where T : class
+    {
+        path = Normalize(path);
+        if (_registered.TryGetValue(path, out var asset))
+        {
+            return asset as T;
+        }
+
+        var key = (path, typeof(T));
+        if (_cache.TryGetValue(key, out var cached))
+        {
+            return (T?)cached;
+        }
+
+        T? loaded = null;
+        var file = FindFile(path, typeof(T));
+        if (file != null)
+        {
+            loaded = (T?)_loaders[typeof(T)].Load(file);
+        }
+
+        _cache[key] = loaded;
+        return loaded;
+    }
+
+    /// <summary>Every resource of type <typeparamref name="T"/> directly in <paramref name="folder"/>, sorted by name.</summary>
+    public List<NamedResource<T>> LoadAll<T>(string folder) where T : class
+    {
+        folder = Normalize(folder);
+        var found = new SortedDictionary<string, T>(StringComparer.Ordinal);
+        var prefix = folder.Length == 0 ? string.Empty : folder + "/";
+        foreach (var (path, asset) in _registered)
+        {
+            if (asset is T t && path.StartsWith(prefix, StringComparison.Ordinal) && path.IndexOf('/', prefix.Length) < 0)
+            {
+                found.TryAdd(path[prefix.Length..], t);
+            }
+        }
+
+        if (_loaders.TryGetValue(typeof(T), out var loader))
+        {
+            foreach (var root in _folders)
+            {
+                var dir = Path.Combine(root, folder);
+                if (!Directory.Exists(dir))
+                {
+                    continue;
+                }
+
+                foreach (var file in Directory.EnumerateFiles(dir).Order(StringComparer.Ordinal))
+                {
+                    if (!loader.Extensions.Contains(Path.GetExtension(file), StringComparer.OrdinalIgnoreCase))
+                    {
+                        continue;
+                    }
+
+                    var name = Path.GetFileNameWithoutExtension(file);
+                    if (!found.ContainsKey(name))
+                    {
+                        var asset = Load<T>(prefix + name);
+                        if (asset != null)
+                        {
+                            found[name] = asset;
+                        }
+                    }
+                }
+            }
+        }
+
+        return found.Select(p => new NamedResource<T>(p.Key, p.Value)).ToList();
+    }
+
+    private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
+
+    private string? FindFile(string path, Type type)
+    {
+        if (!_loaders.TryGetValue(type, out var loader) || path.Contains("..", StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        foreach (var root in _folders)
+        {
+            foreach (var ext in loader.Extensions)
+            {
+                var file = Path.Combine(root, path + ext);
+                if (File.Exists(file))
+                {
+                    return file;
+                }
+            }
+        }
+
+        return null;
+    }
+}

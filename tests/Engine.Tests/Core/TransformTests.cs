@@ -1,0 +1,59 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+
+namespace Engine.Tests.Core;
+
+public class TransformTests
+{
+    [Fact]
+    public void World_values_follow_the_parent_and_reparenting_keeps_them()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("p");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var child = new GameObject("c");
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        AssertNear(new Vector3(10, 2, 0), child.Transform.Position);
+        AssertNear(new Vector3(2, 2, 2), child.Transform.LossyScale);
+        AssertNear(new Vector3(0, 1, 0), child.Transform.Right);
+        Assert.Equal(90f, child.Transform.EulerAngles.Z, 3);
+
+        child.Transform.SetParent(null);
+        AssertNear(new Vector3(10, 2, 0), child.Transform.Position);
+        AssertNear(new Vector3(2, 2, 2), child.Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(-10f, 350f)]
+    [InlineData(370f, 10f)]
+    [InlineData(0f, 0f)]
+    [InlineData(359.5f, 359.5f)]
+    public void Euler_angles_read_back_in_0_to_360(float set, float expected)
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("g");
+        go.Transform.EulerAngles = new Vector3(0, 0, set);
+        Assert.Equal(expected, go.Transform.EulerAngles.Z, 2);
+    }
+
+    [Fact]
+    public void Translate_in_self_space_follows_the_rotation()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("g");
+        go.Transform.EulerAngles = new Vector3(0, 0, 180);
+        go.Transform.Translate(new Vector3(1, 0, 0));
+        AssertNear(new Vector3(-1, 0, 0), go.Transform.Position);
+        go.Transform.Translate(new Vector3(1, 0, 0), Space.World);
+        AssertNear(Vector3.Zero, go.Transform.Position);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+    }
+}
