@@ -1,0 +1,56 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// A picture in RGBA bytes (row 0 at the top). Made from pixels in code or loaded from a file;
+/// the drawing backend uploads it on first use and keeps its handle in <see cref="BackendHandle"/>.
+/// </summary>
+public sealed class Texture2D
+{
+    public Texture2D(string name, int width, int height, byte[]? rgba = null)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        }
+
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = rgba ?? new byte[width * height * 4];
+        if (Pixels.Length != width * height * 4)
+        {
+            throw new ArgumentException("Pixel buffer does not match the size.", nameof(rgba));
+        }
+    }
+
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public byte[] Pixels { get; }
+
+    /// <summary>Bumped by <see cref="MarkChanged"/> so the backend re-uploads.</summary>
+    public int Version { get; private set; }
+
+    public object? BackendHandle { get; set; }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        int i = ((y * Width) + x) * 4;
+        Pixels[i] = r;
+        Pixels[i + 1] = g;
+        Pixels[i + 2] = b;
+        Pixels[i + 3] = a;
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        int i = ((y * Width) + x) * 4;
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void MarkChanged() => Version++;
+}
