@@ -17,7 +17,7 @@ public sealed class Material
 
     public Color Color { get; set; } = Color.White;
 
-    public Material Clone() => new(Name, MainTexture) { Color = Color }.WithFloats(_floats);
+    public Material Clone() => new Material(Name, MainTexture) { Color = Color }.WithFloats(_floats);
 
     public void SetFloat(string name, float value) => _floats[name] = value;
 
