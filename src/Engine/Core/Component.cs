@@ -35,7 +35,7 @@ public abstract class Component
             }
 
             _enabled = value;
-            GameObject.Engine?.RefreshActivation(this);
+            _gameObject?.Engine?.RefreshActivation(this);
         }
     }
 
