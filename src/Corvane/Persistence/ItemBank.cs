@@ -1,0 +1,138 @@
+namespace Corvane.Persistence;
+
+/// <summary>
+/// Which items of a save record are unlocked and which are rented until when. An item without
+/// an unlock entry counts as locked. Entries keep the order in which they were first added and
+/// are never removed (expired rentals stay).
+/// </summary>
+public sealed class ItemBank : IPersistentItem<ItemBank>
+{
+    private OrderedDictionary<string, bool> _items = new(StringComparer.Ordinal);
+    private OrderedDictionary<string, long> _rentedItems = new(StringComparer.Ordinal);
+
+    public string ID = "bank";
+
+    /// <summary>The clock that rentals read; tests replace it.</summary>
+    internal static Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+
+    /// <summary>Unlock entries in map order: id and locked flag.</summary>
+    public IEnumerable<KeyValuePair<string, bool>> UnlockEntries => _items;
+
+    /// <summary>Rental entries in map order: id and expiry stamp.</summary>
+    public IEnumerable<KeyValuePair<string, long>> RentalEntries => _rentedItems;
+
+    public string GetID() => ID;
+
+    public bool IsItemLocked(string itemID) =>
+        _items.Count == 0 || !_items.TryGetValue(itemID, out var locked) || locked;
+
+    public void UnLock(string itemID) => _items[itemID] = false;
+
+    public bool IsRented(string itemID, out TimeSpan timeLeft)
+    {
+        timeLeft = TimeSpan.Zero;
+        if (!_rentedItems.TryGetValue(itemID, out var stamp))
+        {
+            return false;
+        }
+
+        var now = UtcNow();
+        var expiry = StampCodec.Decode(stamp);
+        if (expiry > now)
+        {
+            timeLeft = expiry - now;
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Rents for <paramref name="duration"/> minutes; a rental that still runs is lengthened.</summary>
+    public void Rent(string itemID, double duration)
+    {
+        var expiry = StampCodec.AddMinutes(UtcNow(), duration);
+        if (_rentedItems.TryGetValue(itemID, out var stamp))
+        {
+            var old = StampCodec.Decode(stamp);
+            if (old > UtcNow())
+            {
+                expiry = StampCodec.AddMinutes(old, duration);
+            }
+        }
+
+        _rentedItems[itemID] = StampCodec.Encode(expiry);
+    }
+
+    public void Load(BinaryReader reader, int version)
+    {
+        int n = reader.ReadInt32();
+        _items = new OrderedDictionary<string, bool>(StringComparer.Ordinal);
+        for (int i = 0; i < n; i++)
+        {
+            var id = reader.ReadString();
+            _items.Add(id, reader.ReadBoolean());
+        }
+
+        _rentedItems = new OrderedDictionary<string, long>(StringComparer.Ordinal);
+        if (version > 0)
+        {
+            int m = reader.ReadInt32();
+            for (int i = 0; i < m; i++)
+            {
+                var id = reader.ReadString();
+                _rentedItems.Add(id, reader.ReadInt64());
+            }
+        }
+    }
+
+    public void Save(BinaryWriter writer)
+    {
+        writer.Write(_items.Count);
+        foreach (var (id, locked) in _items)
+        {
+            writer.Write(id);
+            writer.Write(locked);
+        }
+
+        writer.Write(_rentedItems.Count);
+        foreach (var (id, stamp) in _rentedItems)
+        {
+            writer.Write(id);
+            writer.Write(stamp);
+        }
+    }
+
+    public bool IsEqual(ItemBank? other)
+    {
+        if (other == null || other._items.Count != _items.Count || other._rentedItems.Count != _rentedItems.Count)
+        {
+            return false;
+        }
+
+        foreach (var (id, locked) in _items)
+        {
+            if (!other._items.TryGetValue(id, out var o) || o != locked)
+            {
+                return false;
+            }
+        }
+
+        foreach (var (id, stamp) in _rentedItems)
+        {
+            if (!other._rentedItems.TryGetValue(id, out var o) || o != stamp)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    public void Replace(ItemBank other)
+    {
+        _items = new OrderedDictionary<string, bool>(other._items, StringComparer.Ordinal);
+        _rentedItems = new OrderedDictionary<string, long>(other._rentedItems, StringComparer.Ordinal);
+    }
+
+    internal static void ResetForTests() => UtcNow = () => DateTime.UtcNow;
+}

@@ -1,0 +1,86 @@
+using System.Globalization;
+using System.Xml;
+
+namespace Gillmoor;
+
+/// <summary>The star thresholds of one level; position 0 is the first star.</summary>
+public class LevelScore
+{
+    public int Level;
+
+    public List<int> StarScores = new();
+
+    /// <summary>The number of thresholds not above <paramref name="score"/>; the list need not be sorted.</summary>
+    public int GetStars(int score)
+    {
+        int stars = 0;
+        foreach (var t in StarScores)
+        {
+            if (score >= t)
+            {
+                stars++;
+            }
+        }
+
+        return stars;
+    }
+
+    /// <summary>Reads one "level" element; a content error throws <see cref="InvalidDataException"/>.</summary>
+    public void Load(XmlNode node)
+    {
+        var number = node.Attributes?[XML.LEVEL_NUMBER]
+            ?? throw new InvalidDataException($"a \"level\" element has no \"{XML.LEVEL_NUMBER}\" attribute");
+        Level = ParseInt(number.Value, $"level number \"{number.Value}\"");
+        foreach (XmlNode child in node.ChildNodes)
+        {
+            if (child.NodeType == XmlNodeType.Element && child.Name == XML.STARS)
+            {
+                LoadStarScores(child);
+            }
+        }
+    }
+
+    private static int ParseInt(string text, string what)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        {
+            throw new InvalidDataException($"{what} is not an integer");
+        }
+
+        return value;
+    }
+
+    private void LoadStarScores(XmlNode stars)
+    {
+        StarScores.Clear();
+        int n = stars.ChildNodes.Count;
+        var thresholds = new int[n];
+        foreach (XmlNode child in stars.ChildNodes)
+        {
+            if (child.NodeType != XmlNodeType.Element)
+            {
+                throw new InvalidDataException($"level {Level}: \"{XML.STARS}\" may hold only threshold elements, found a {child.NodeType} node");
+            }
+
+            // Only the length of the prefix counts: "score3" and "xxxxx3" both name star 3.
+            var name = child.Name;
+            var suffix = name.Length > XML.SCORE.Length ? name[XML.SCORE.Length..] : string.Empty;
+            if (!int.TryParse(suffix, NumberStyles.None, CultureInfo.InvariantCulture, out var k) || k < 1 || k > n)
+            {
+                throw new InvalidDataException($"level {Level}: threshold element \"{name}\" does not name a star from 1 to {n}");
+            }
+
+            thresholds[k - 1] = ParseInt(child.InnerText, $"level {Level}: threshold \"{name}\" text \"{child.InnerText}\"");
+        }
+
+        StarScores.AddRange(thresholds);
+    }
+
+    /// <summary>Element and attribute names of the scores file.</summary>
+    public static class XML
+    {
+        public const string LEVEL_NUMBER = "number";
+        public const string STARS = "stars";
+        public const string SCORE = "score";
+    }
+}

@@ -1,0 +1,56 @@
+using System.Xml;
+
+namespace Gillmoor;
+
+/// <summary>
+/// XML documents read without DTD processing or external resolution, with a size limit, so a
+/// hostile or damaged file can neither expand entities nor reach outside its own bytes.
+/// </summary>
+internal static class SafeXml
+{
+    /// <summary>Largest XML file the game reads.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    /// <summary>Parses <paramref name="bytes"/> dropping insignificant white space; <paramref name="label"/> names the source in errors.</summary>
+    public static XmlDocument Parse(byte[] bytes, string label)
+    {
+        if (bytes.Length > MaxBytes)
+        {
+            throw new InvalidDataException($"{label} is {bytes.Length} bytes, above the limit of {MaxBytes}; refusing to read it");
+        }
+
+        var settings = new XmlReaderSettings
+        {
+            DtdProcessing = DtdProcessing.Prohibit,
+            XmlResolver = null,
+            IgnoreWhitespace = true,
+            MaxCharactersInDocument = MaxBytes,
+            CloseInput = true,
+        };
+
+        var doc = new XmlDocument { XmlResolver = null, PreserveWhitespace = false };
+        try
+        {
+            using var reader = XmlReader.Create(new MemoryStream(bytes, writable: false), settings);
+            doc.Load(reader);
+        }
+        catch (XmlException e)
+        {
+            throw new InvalidDataException($"{label} is not well-formed XML: {e.Message}", e);
+        }
+
+        return doc;
+    }
+
+    /// <summary>Reads and parses a file, refusing one above the size limit before reading it.</summary>
+    public static XmlDocument ParseFile(string path)
+    {
+        long length = new FileInfo(path).Length;
+        if (length > MaxBytes)
+        {
+            throw new InvalidDataException($"{Path.GetFileName(path)} is {length} bytes, above the limit of {MaxBytes}; refusing to read it");
+        }
+
+        return Parse(File.ReadAllBytes(path), Path.GetFileName(path));
+    }
+}
