@@ -1,9 +1,19 @@
+using System.Numerics;
+
 namespace Engine.Rendering;
 
-/// <summary>What a renderer draws with: a texture, a colour and named float parameters. Shared between renderers.</summary>
+/// <summary>
+/// What a renderer draws with: a texture (with offset and scale), a colour and named float
+/// parameters. Shared between renderers: changing a shared material changes every renderer using it.
+/// The texture and colour are also reachable by their property names "_MainTex" and "_Color".
+/// </summary>
 public sealed class Material
 {
+    public const string MainTexName = "_MainTex";
+    public const string ColorName = "_Color";
+
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
 
     public Material(string name, Texture2D? texture = null)
     {
@@ -15,9 +25,28 @@ public sealed class Material
 
     public Texture2D? MainTexture { get; set; }
 
+    /// <summary>Added to texture coordinates (fractions of the texture), e.g. to scroll a background.</summary>
+    public Vector2 MainTextureOffset { get; set; }
+
+    public Vector2 MainTextureScale { get; set; } = Vector2.One;
+
     public Color Color { get; set; } = Color.White;
 
-    public Material Clone() => new Material(Name, MainTexture) { Color = Color }.WithFloats(_floats);
+    public Material Clone()
+    {
+        var m = new Material(Name, MainTexture) { Color = Color, MainTextureOffset = MainTextureOffset, MainTextureScale = MainTextureScale };
+        foreach (var (k, v) in _floats)
+        {
+            m._floats[k] = v;
+        }
+
+        foreach (var (k, v) in _textures)
+        {
+            m._textures[k] = v;
+        }
+
+        return m;
+    }
 
     public void SetFloat(string name, float value) => _floats[name] = value;
 
@@ -25,13 +54,29 @@ public sealed class Material
 
     public bool HasFloat(string name) => _floats.ContainsKey(name);
 
-    private Material WithFloats(Dictionary<string, float> floats)
+    public void SetTexture(string name, Texture2D? texture)
     {
-        foreach (var (k, v) in floats)
+        if (name == MainTexName)
         {
-            _floats[k] = v;
+            MainTexture = texture;
         }
-
-        return this;
+        else
+        {
+            _textures[name] = texture;
+        }
     }
+
+    public Texture2D? GetTexture(string name) => name == MainTexName ? MainTexture : _textures.GetValueOrDefault(name);
+
+    public void SetColor(string name, Color color)
+    {
+        if (name == ColorName)
+        {
+            Color = color;
+        }
+    }
+
+    public Color GetColor(string name) => name == ColorName ? Color : Color.White;
+
+    public override string ToString() => Name;
 }

@@ -36,6 +36,31 @@ public sealed class Texture2D
 
     public object? BackendHandle { get; set; }
 
+    public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
+
+    /// <summary>Decodes a PNG file's bytes.</summary>
+    public static Texture2D FromPng(string name, byte[] png)
+    {
+        var (w, h, rgba) = PngDecoder.Decode(png);
+        return new Texture2D(name, w, h, rgba);
+    }
+
+    /// <summary>A texture of one colour.</summary>
+    public static Texture2D Solid(string name, int width, int height, Color color)
+    {
+        var t = new Texture2D(name, width, height);
+        var (r, g, b, a) = color.ToBytes();
+        for (int i = 0; i < t.Pixels.Length; i += 4)
+        {
+            t.Pixels[i] = r;
+            t.Pixels[i + 1] = g;
+            t.Pixels[i + 2] = b;
+            t.Pixels[i + 3] = a;
+        }
+
+        return t;
+    }
+
     public void SetPixel(int x, int y, Color c)
     {
         var (r, g, b, a) = c.ToBytes();
