@@ -1,0 +1,83 @@
+using Engine.Core;
+
+namespace Corvane.Core;
+
+/// <summary>
+/// Forwards its per-frame and per-physics-step calls to a growable slot table of receivers, so
+/// one engine callback drives many cells. Slots keep their index until deleted; deleting is a
+/// single slot write, so a receiver may leave the table while it is being walked. Derived
+/// masters that override <see cref="Update"/> call the base first.
+/// </summary>
+public class UpdateMaster : Behaviour
+{
+    private const int _growSize = 100;
+    private IUpdateSlave?[]? _slaves;
+
+    /// <summary>Current number of slots (0 before the first <see cref="Add"/>).</summary>
+    public int Capacity => _slaves?.Length ?? 0;
+
+    /// <summary>Puts the slave into the lowest empty slot (growing the table if none) and returns that slot.</summary>
+    public int Add(IUpdateSlave slave)
+    {
+        if (_slaves == null)
+        {
+            Resize();
+        }
+
+        var slaves = _slaves!;
+        for (int i = 0; i < slaves.Length; i++)
+        {
+            if (slaves[i] == null)
+            {
+                slaves[i] = slave;
+                return i;
+            }
+        }
+
+        int length = slaves.Length;
+        Resize();
+        _slaves![length] = slave;
+        return length;
+    }
+
+    /// <summary>Empties a slot; an index outside the table is ignored.</summary>
+    public void Delete(int index)
+    {
+        if (_slaves != null && index >= 0 && index < _slaves.Length)
+        {
+            _slaves[index] = null;
+        }
+    }
+
+    /// <summary>The per-frame fan-out; a derived master runs it first, then its own step.</summary>
+    protected override void Update()
+    {
+        // The table is read afresh at every slot: slaves may add or delete themselves mid-walk.
+        for (int i = 0; _slaves != null && i < _slaves.Length; i++)
+        {
+            _slaves[i]?.SlaveUpdate();
+        }
+    }
+
+    /// <summary>The per-physics-step fan-out; never replaced by derived masters.</summary>
+    protected sealed override void FixedUpdate()
+    {
+        for (int i = 0; _slaves != null && i < _slaves.Length; i++)
+        {
+            _slaves[i]?.SlaveFixedUpdate();
+        }
+    }
+
+    private void Resize()
+    {
+        int length = _slaves?.Length ?? 0;
+        var grown = new IUpdateSlave?[length + _growSize];
+        if (_slaves != null)
+        {
+            Array.Copy(_slaves, grown, length);
+        }
+
+        _slaves = grown;
+        Log.Write("Resize:" + grown.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+}
