@@ -1,0 +1,142 @@
+using Engine.Core;
+using Engine.Hosting;
+
+namespace Gillmoor.Tests.Records;
+
+public sealed class HiScoreTableTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    private string FilePath => Path.Combine(_host.DataPath, "hiscores.xml");
+
+    public void Dispose() => _host.Dispose();
+
+    private static HiScoreManager NewManager() => new GameObject("HiScores").AddComponent<HiScoreManager>();
+
+    [Theory]
+    [InlineData(0, 0, 500, 2, 500, 2, true)]   // first result on the level
+    [InlineData(500, 2, 800, 1, 800, 2, true)]   // higher score, fewer stars
+    [InlineData(500, 2, 500, 3, 500, 3, true)]   // same score, more stars
+    [InlineData(500, 2, 500, 2, 500, 2, false)]  // nothing better
+    [InlineData(500, 2, 300, 1, 500, 2, false)]  // lower score, fewer stars
+    [InlineData(500, 2, 300, 3, 500, 3, true)]   // lower score, more stars
+    public void Score_and_stars_are_kept_as_separate_maxima(int oldScore, int oldStars, int score, int stars, int bestScore, int bestStars, bool saved)
+    {
+        var table = NewManager();
+        if (oldScore > 0)
+        {
+            table.SetScore(1, 4, oldScore, oldStars);
+        }
+
+        File.Delete(FilePath);
+
+        table.SetScore(1, 4, score, stars);
+
+        var entry = table.GetScore(1, 4)!;
+        Assert.Equal((bestScore, bestStars), (entry.Score, entry.Stars));
+        Assert.Equal(saved, File.Exists(FilePath));
+        Assert.Single(table.Scores);
+    }
+
+    [Fact]
+    public void The_file_has_no_declaration_two_space_indents_and_the_field_order()
+    {
+        var table = NewManager();
+        table.SetScore(2, 3, -40, 1);
+        table.SetScore(1, 1, 1200, 3);
+
+        Assert.Equal(
+            "<hiScores>\n"
+            + "  <hiScore>\n    <levelSet>2</levelSet>\n    <level>3</level>\n    <score>-40</score>\n    <stars>1</stars>\n  </hiScore>\n"
+            + "  <hiScore>\n    <levelSet>1</levelSet>\n    <level>1</level>\n    <score>1200</score>\n    <stars>3</stars>\n  </hiScore>\n"
+            + "</hiScores>",
+            File.ReadAllText(FilePath));
+        Assert.Equal("<hiScores />", HiScoreManager.ToXml([]));
+    }
+
+    [Fact]
+    public void A_new_component_reads_what_an_earlier_one_saved()
+    {
+        NewManager().SetScore(3, 7, 900, 2);
+
+        var table = NewManager();
+
+        Assert.Equal((900, 2), (table.GetScore(3, 7)!.Score, table.GetScore(3, 7)!.Stars));
+        Assert.Null(table.GetScore(3, 8));
+    }
+
+    [Fact]
+    public void Entries_read_leniently()
+    {
+        File.WriteAllText(FilePath, "<hiScores><hiScore><levelSet>2</levelSet><score> +70 </score><score>80</score><extra>x</extra></hiScore><!-- c --><other><level>5</level></other><hiScore><levelSet>2</levelSet><score>1</score></hiScore></hiScores>");
+
+        var table = NewManager();
+
+        Assert.Equal(new[] { (2, 1, 80, 0), (1, 5, 0, 0), (2, 1, 1, 0) }, table.Scores.Select(s => (s.LevelSet, s.Level, s.Score, s.Stars)));
+        Assert.Equal(80, table.GetScore(2, 1)!.Score);
+    }
+
+    [Theory]
+    [InlineData("<?xml version=\"1.0\"?><hiScores><hiScore><score>5</score></hiScore></hiScores>")]
+    [InlineData("<!-- c --><hiScores><hiScore><score>5</score></hiScore></hiScores>")]
+    [InlineData("<scores><hiScore><score>5</score></hiScore></scores>")]
+    public void A_file_that_does_not_start_with_hiScores_gives_an_empty_table(string text)
+    {
+        File.WriteAllText(FilePath, text);
+
+        Assert.Empty(NewManager().Scores);
+        Assert.DoesNotContain(_host.LogLines, l => l.Contains("unreadable", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, string> DamagedFiles()
+    {
+        const string good = "<hiScores><hiScore><levelSet>1</levelSet><level>2</level><score>300</score><stars>2</stars></hiScore></hiScores>";
+        var data = new TheoryData<string, string>
+        {
+            { "empty", "" },
+            { "not a number", "<hiScores><hiScore><score>lots</score></hiScore></hiScores>" },
+            { "too large", "<hiScores><hiScore><score>99999999999</score></hiScore></hiScores>" },
+            { "entity bomb", "<!DOCTYPE hiScores [<!ENTITY a \"1111111111\"><!ENTITY b \"&a;&a;&a;&a;&a;&a;&a;&a;&a;&a;\"><!ENTITY c \"&b;&b;&b;&b;&b;&b;&b;&b;&b;&b;\">]><hiScores><hiScore><score>&c;</score></hiScore></hiScores>" },
+            { "external entity", "<!DOCTYPE hiScores [<!ENTITY x SYSTEM \"file:///etc/hostname\">]><hiScores><hiScore><score>&x;</score></hiScore></hiScores>" },
+            { "huge", "<hiScores>" + new string(' ', 3 << 20) + "</hiScores>" },
+        };
+        for (int cut = 1; cut < good.Length - 1; cut += 7)
+        {
+            data.Add($"truncated at {cut}", good[..cut]);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_kept_aside_and_the_backup_is_used(string name, string text)
+    {
+        _ = name;
+        NewManager().SetScore(1, 1, 100, 1);
+        NewManager().SetScore(1, 1, 200, 1);
+        File.WriteAllText(FilePath, text);
+
+        var table = NewManager();
+
+        Assert.Equal(100, table.GetScore(1, 1)!.Score);
+        Assert.Equal(text, File.ReadAllText(FilePath + ".corrupt"));
+        Assert.Contains(_host.LogLines, l => l.StartsWith("hiscores.xml unreadable (", StringComparison.Ordinal));
+        Assert.Contains("hiscores.xml restored from hiscores.xml.bak", _host.LogLines);
+
+        table.SetScore(1, 2, 5, 0);
+        Assert.Equal(2, NewManager().Scores.Count);
+    }
+
+    [Fact]
+    public void A_damaged_file_without_a_backup_gives_an_empty_table_and_is_kept()
+    {
+        File.WriteAllText(FilePath, "<hiScores><hiScore>");
+
+        var table = NewManager();
+
+        Assert.Empty(table.Scores);
+        Assert.Equal("<hiScores><hiScore>", File.ReadAllText(FilePath + ".corrupt"));
+        Assert.Contains("hiscores.xml: starting from defaults", _host.LogLines);
+    }
+}
