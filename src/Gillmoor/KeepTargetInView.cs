@@ -1,0 +1,130 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Cameras;
+
+/// <summary>
+/// Moves its own object (the camera rig) up and down to keep a target in view: a dead zone of
+/// <see cref="Lag"/>, a speed proportional to the distance, and borders derived from the top and
+/// bottom markers that the rig never crosses.
+/// </summary>
+public sealed class KeepTargetInView : Behaviour
+{
+    private const float BorderDepth = 10f;
+    private GameObject? _target;
+    private Vector3 _targetPos;
+    private float _maxY = 4f;
+    private float _minY = -1f;
+    private STATE _state;
+
+    public enum STATE
+    {
+        LIMBO = 0,
+        IDLE = 1,
+        TRACKING_UP = 2,
+        TRACKING_DOWN = 3,
+    }
+
+    /// <summary>The camera whose view is kept on the target (scene wiring).</summary>
+    internal Camera? ViewCamera { get; set; }
+
+    /// <summary>Marker of the highest part of the sea that may be shown (scene wiring).</summary>
+    internal GameObject? Top { get; set; }
+
+    /// <summary>Marker of the lowest part of the sea that may be shown (scene wiring).</summary>
+    internal GameObject? Bottom { get; set; }
+
+    /// <summary>Dead zone: how far the target may be above or below the rig before tracking starts.</summary>
+    internal float Lag { get; set; }
+
+    /// <summary>Tracking speed factor, per second.</summary>
+    internal float Speed { get; set; } = 1f;
+
+    internal STATE CurrentState => _state;
+
+    internal float MaxY => _maxY;
+
+    internal float MinY => _minY;
+
+    public void SetTarget(GameObject? target) => _target = target;
+
+    public void RecalculateVerticalBorders()
+    {
+        if (ViewCamera == null)
+        {
+            return;
+        }
+
+        float v = ViewCamera.ViewportToWorldPoint(new Vector3(0f, 1f, BorderDepth)).Y;
+        if (Top != null)
+        {
+            _maxY = Top.Transform.Position.Y - v;
+        }
+
+        if (Bottom != null)
+        {
+            _minY = v + Bottom.Transform.Position.Y;
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_state == STATE.LIMBO)
+        {
+            RecalculateVerticalBorders();
+            _state = STATE.IDLE;
+            return;
+        }
+
+        bool hasTarget = _target != null && !_target.IsDestroyed;
+        _targetPos = hasTarget ? _target!.Transform.Position : Vector3.Zero;
+        float gap = _targetPos.Y - Transform.Position.Y;
+        switch (_state)
+        {
+            case STATE.IDLE:
+                if (gap > Lag)
+                {
+                    _state = STATE.TRACKING_UP;
+                }
+                else if (gap < -Lag)
+                {
+                    _state = STATE.TRACKING_DOWN;
+                }
+
+                break;
+            case STATE.TRACKING_UP:
+                if (gap < 0f)
+                {
+                    _state = STATE.IDLE;
+                }
+                else
+                {
+                    Move(Step(gap));
+                }
+
+                break;
+            case STATE.TRACKING_DOWN:
+                if (gap > 0f)
+                {
+                    _state = STATE.IDLE;
+                }
+                else
+                {
+                    Move(-Step(gap));
+                }
+
+                break;
+        }
+    }
+
+    private float Step(float gap) => Time.FixedDeltaTime * Speed * MathF.Abs(gap);
+
+    // A step that would cross a border is not taken at all.
+    private void Move(float step)
+    {
+        float c = Transform.Position.Y;
+        if ((step > 0f && c + step < _maxY) || (step < 0f && c + step > _minY))
+        {
+            Transform.Translate(0f, step, 0f, Space.Self);
+        }
+    }
+}
