@@ -1,0 +1,132 @@
+using Engine.Audio;
+using Engine.Core;
+using Engine.Storage;
+
+namespace Corvane.Core;
+
+/// <summary>
+/// The sound switch and the player of numbered sound effects. The switch is kept in the
+/// preference store and applied as the global output volume; effects play on a ring of voices,
+/// one voice per clip, created when the manager starts.
+/// </summary>
+public sealed class SoundManager : Behaviour
+{
+    public const string SOUND_STATUS = "CORVANE_SOUND";
+    public const string MUSIC_STATUS = "CORVANE_MUSIC";
+
+    private static SoundManager? _instance;
+
+    private AudioClip?[] _clips = Array.Empty<AudioClip?>();
+    private AudioSource[] _source = Array.Empty<AudioSource>();
+    private int _currentSource;
+
+    /// <summary>The sound switch; false until a manager starts.</summary>
+    public static bool IsSoundOn { get; private set; }
+
+    /// <summary>The music flag; kept, but nothing plays music.</summary>
+    public static bool IsMusicOn { get; private set; }
+
+    /// <summary>The effects by clip number, set before the manager starts.</summary>
+    public IReadOnlyList<AudioClip?> Clips
+    {
+        get => _clips;
+        set => _clips = value.ToArray();
+    }
+
+    /// <summary>The voice that plays the next sound.</summary>
+    public int CurrentSource => _currentSource;
+
+    internal IReadOnlyList<AudioSource> Sources => _source;
+
+    public static void SetSound(bool on)
+    {
+        IsSoundOn = on;
+        AudioListener.Volume = on ? 1f : 0f;
+        Preferences.SetInt(SOUND_STATUS, on ? 1 : 0);
+        Preferences.Save();
+    }
+
+    public static void SetMusic(bool on)
+    {
+        IsMusicOn = on;
+        Preferences.SetInt(MUSIC_STATUS, on ? 1 : 0);
+        Preferences.Save();
+    }
+
+    /// <summary>Flips the switch; returns the new state.</summary>
+    public static bool ToggleSound()
+    {
+        SetSound(!IsSoundOn);
+        return IsSoundOn;
+    }
+
+    /// <summary>Plays clip number <paramref name="clip"/> on the live manager; ignored when there is none or no such clip.</summary>
+    public static void PlaySound(int clip, bool skipIfStillPlaying) => _instance?.Play(clip, skipIfStillPlaying);
+
+    /// <summary>Stops voice number <paramref name="clip"/> (voices are used in turn, so not necessarily that clip).</summary>
+    public static void StopSound(int clip)
+    {
+        var manager = _instance;
+        if (manager != null && clip >= 0 && clip < manager._source.Length)
+        {
+            manager._source[clip].Stop();
+        }
+    }
+
+    internal static void ResetForTests()
+    {
+        _instance = null;
+        IsSoundOn = false;
+        IsMusicOn = false;
+    }
+
+    protected override void Start()
+    {
+        _instance = this;
+        SetSound(Preferences.GetInt(SOUND_STATUS, 1) == 1);
+        SetMusic(Preferences.GetInt(MUSIC_STATUS, 1) == 1);
+        _source = new AudioSource[_clips.Length];
+        for (int i = 0; i < _source.Length; i++)
+        {
+            _source[i] = GameObject.AddComponent<AudioSource>();
+        }
+
+        _currentSource = 0;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
+    private void Play(int clip, bool skipIfStillPlaying)
+    {
+        if (clip < 0 || clip >= _clips.Length || clip >= _source.Length)
+        {
+            return;
+        }
+
+        // Only the voice started last is checked, and not right after the ring wrapped to 0.
+        if (skipIfStillPlaying && _currentSource > 0)
+        {
+            var last = _source[_currentSource - 1];
+            if (last.Clip == _clips[clip] && last.IsPlaying)
+            {
+                return;
+            }
+        }
+
+        var voice = _source[_currentSource];
+        voice.Stop();
+        voice.Clip = _clips[clip];
+        voice.Play();
+        _currentSource++;
+        if (_currentSource >= _source.Length)
+        {
+            _currentSource = 0;
+        }
+    }
+}

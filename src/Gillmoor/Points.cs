@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Gillmoor;
+
+/// <summary>A floating "+n" label that drifts up and to the right and removes itself after its lifetime.</summary>
+public sealed class Points : Behaviour
+{
+    private STATE _state;
+    private Vector3 _pos;
+    private float _lifeTime = 1f;
+    private float _timeToDie;
+
+    public enum STATE
+    {
+        LIMBO = 0,
+        FLOATING = 1,
+        DEAD = 2,
+    }
+
+    public TextMesh? Text { get; set; }
+
+    public TextMesh? Shadow { get; set; }
+
+    /// <summary>Seconds the label lives.</summary>
+    public float LifeTime
+    {
+        get => _lifeTime;
+        set => _lifeTime = value;
+    }
+
+    public STATE CurrentState => _state;
+
+    public void SetScore(int score)
+    {
+        var text = "+" + score.ToString(CultureInfo.InvariantCulture);
+        if (Text != null)
+        {
+            Text.Text = text;
+        }
+
+        if (Shadow != null)
+        {
+            Shadow.Text = text;
+        }
+    }
+
+    protected override void Update()
+    {
+        switch (_state)
+        {
+            case STATE.LIMBO:
+                _timeToDie = Time.TimeSinceLevelLoad + _lifeTime;
+                _state = STATE.FLOATING;
+                break;
+            case STATE.FLOATING:
+                if (Time.TimeSinceLevelLoad >= _timeToDie)
+                {
+                    Destroy(GameObject);
+                    _state = STATE.DEAD;
+                }
+                else
+                {
+                    float dt = Time.DeltaTime;
+                    _pos = new Vector3(dt, dt, 0f);
+                    Transform.Translate(_pos);
+                }
+
+                break;
+            case STATE.DEAD:
+                break;
+        }
+    }
+}
