@@ -56,6 +56,19 @@ public sealed class SaveRecordTests : IDisposable
     }
 
     [Fact]
+    public void Start_up_with_the_shipped_content_reads_every_set_and_writes_the_first_run_file()
+    {
+        Gillmoor.Content.GillmoorContent.Install(_host.Engine);
+
+        GameStartup.Run();
+
+        Assert.DoesNotContain(_host.LogLines, l => l.StartsWith("Level sets unreadable", StringComparison.Ordinal));
+        Assert.Equal(Data.LevelSets.Count, _host.LogLines.Count(l => l.StartsWith("Set: ", StringComparison.Ordinal)));
+        Assert.Equal(1, Data.SaveTag);
+        Assert.Equal(58, File.ReadAllBytes(FilePath).Length);
+    }
+
+    [Fact]
     public void A_second_start_reads_the_file_and_writes_nothing()
     {
         _levels.AddSet(1, 2, LevelFolder.Scores(2));
