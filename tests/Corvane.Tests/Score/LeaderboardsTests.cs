@@ -151,10 +151,7 @@ public sealed class LeaderboardsTests : IDisposable
         };
         for (int cut = 0; cut < good.Length - 1; cut++)
         {
-            if (good[cut] == '\n' || cut == 0)
-            {
-                data.Add($"truncated at {cut}", good[..cut]);
-            }
+            data.Add($"truncated at {cut}", good[..cut]);
         }
 
         return data;
@@ -176,6 +173,28 @@ public sealed class LeaderboardsTests : IDisposable
         Assert.Equal(text, File.ReadAllText(FilePath + ".corrupt"));
         Assert.Equal("0\n2\n1\n100\nFalse\n0\n", File.ReadAllText(FilePath));
         Assert.Contains(_host.LogLines, l => l.StartsWith("hs.dat unreadable (", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Flipped_bytes_never_escape_the_load()
+    {
+        Leaderboards.SubmitScore(0, 900, true);
+        Leaderboards.SubmitScore(1, 50, true);
+        var good = File.ReadAllBytes(FilePath);
+        for (int i = 0; i < good.Length; i++)
+        {
+            var file = (byte[])good.Clone();
+            file[i] ^= 0xFF;
+            File.WriteAllBytes(FilePath, file);
+            File.WriteAllBytes(FilePath + ".bak", good);
+            Leaderboards.ResetForTests();
+
+            Start();
+
+            Assert.DoesNotContain(_host.LogLines, l => l.StartsWith("System.", StringComparison.Ordinal));
+            Assert.NotNull(Leaderboards.GetScores(0));
+            Assert.True(File.Exists(FilePath));
+        }
     }
 
     [Fact]

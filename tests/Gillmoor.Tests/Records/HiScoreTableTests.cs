@@ -100,7 +100,7 @@ public sealed class HiScoreTableTests : IDisposable
             { "external entity", "<!DOCTYPE hiScores [<!ENTITY x SYSTEM \"file:///etc/hostname\">]><hiScores><hiScore><score>&x;</score></hiScore></hiScores>" },
             { "huge", "<hiScores>" + new string(' ', 3 << 20) + "</hiScores>" },
         };
-        for (int cut = 1; cut < good.Length - 1; cut += 7)
+        for (int cut = 1; cut < good.Length - 1; cut++)
         {
             data.Add($"truncated at {cut}", good[..cut]);
         }
@@ -126,6 +126,29 @@ public sealed class HiScoreTableTests : IDisposable
 
         table.SetScore(1, 2, 5, 0);
         Assert.Equal(2, NewManager().Scores.Count);
+    }
+
+    [Fact]
+    public void Flipped_bytes_never_escape_the_load_and_never_lose_the_file()
+    {
+        NewManager().SetScore(1, 2, 300, 2);
+        var good = File.ReadAllBytes(FilePath);
+        for (int i = 0; i < good.Length; i++)
+        {
+            var file = (byte[])good.Clone();
+            file[i] ^= 0xFF;
+            File.WriteAllBytes(FilePath, file);
+            File.WriteAllBytes(FilePath + ".bak", good);
+
+            var table = NewManager();
+
+            Assert.DoesNotContain(_host.LogLines, l => l.StartsWith("System.", StringComparison.Ordinal));
+            Assert.True(File.Exists(FilePath));
+            if (table.Scores.Count == 0 || table.GetScore(1, 2) == null)
+            {
+                Assert.Equal(good, File.ReadAllBytes(FilePath + ".bak"));
+            }
+        }
     }
 
     [Fact]
