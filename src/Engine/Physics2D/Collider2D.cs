@@ -1,9 +1,75 @@
+using System.Numerics;
 using Engine.Core;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 
 namespace Engine.Physics2D;
 
-/// <summary>Base of the 2D colliders.</summary>
+/// <summary>
+/// Base of the 2D colliders. A collider belongs to the nearest simulated <see cref="Rigidbody2D"/> on its object
+/// or a parent and follows its object's world transform (position, rotation, scale) every physics step; a
+/// collider with no body is moved with its object. Trigger reports (<see cref="Component.OnTriggerEnter2D"/>,
+/// stay, exit) go to the components of the collider's object and of its body's object; a pair reports only
+/// when at least one of the two colliders is a trigger and their layers collide.
+/// </summary>
 public abstract class Collider2D : Component
 {
-    public bool IsTrigger { get; set; }
+    private bool _isTrigger;
+    private Vector2 _offset;
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set => _isTrigger = value;
+    }
+
+    /// <summary>Shift of the shape in the object's local space.</summary>
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            ShapeDirty = true;
+        }
+    }
+
+    /// <summary>The body this collider moves with: the nearest simulated <see cref="Rigidbody2D"/> on its object or a parent.</summary>
+    public Rigidbody2D? AttachedRigidbody => PhysicsWorld2D.FindHost(Transform);
+
+    internal PhysicsWorld2D? World { get; set; }
+
+    internal int Id { get; set; }
+
+    internal int Index { get; set; } = -1;
+
+    /// <summary>The body whose Aether body carries this collider's fixtures; null while it has none.</summary>
+    internal Rigidbody2D? Host { get; set; }
+
+    /// <summary>The Aether body that carries the fixtures: the host's, or a kinematic one of its own.</summary>
+    internal AetherBody? Carrier { get; set; }
+
+    internal List<Fixture> Fixtures { get; } = new(1);
+
+    internal Matrix3x2 BuiltShape { get; set; }
+
+    internal bool ShapeDirty { get; set; } = true;
+
+    internal int BuiltLayer { get; set; } = -1;
+
+    /// <summary>Creates this collider's fixtures on <paramref name="carrier"/>, in the carrier's frame given by <paramref name="toCarrier"/> (object local to carrier).</summary>
+    internal abstract void CreateFixtures(AetherBody carrier, Matrix3x2 toCarrier, List<Fixture> into);
+
+    /// <summary>Reshapes the existing fixtures without replacing them, if this kind of collider can.</summary>
+    internal virtual bool TryReshape(Matrix3x2 toCarrier) => false;
+
+    protected void MarkShapeDirty() => ShapeDirty = true;
+
+    protected internal override void OnEnable() => GameObject.Engine?.Physics.AddCollider(this);
+
+    protected internal override void OnDisable() => World?.RemoveCollider(this);
+
+    internal static float ScaleX(in Matrix3x2 m) => MathF.Sqrt((m.M11 * m.M11) + (m.M12 * m.M12));
+
+    internal static float ScaleY(in Matrix3x2 m) => MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22));
 }

@@ -1,20 +1,620 @@
+using System.Numerics;
 using Engine.Core;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using EngineTransform = Engine.Core.Transform;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Engine.Physics2D;
 
-/// <summary>The scene's 2D physics. Stepped by the engine once per fixed step.</summary>
+/// <summary>
+/// The scene's 2D physics on an Aether world. Every engine body is an Aether dynamic body that never sleeps;
+/// the adapter applies gravity and drag itself (Aether's damping and gravity stay off) and drives kinematic
+/// bodies by their velocity. A collider without a body rides an Aether kinematic body moved with its object.
+/// Fixtures are solid with every contact switched off before solving: nothing pushes anything, and overlap
+/// tests stay on Aether's allocation-free manifold path. One step: push moved transforms and collider
+/// placements to Aether, set velocities, step, write bodies back to their transforms, then collect and
+/// deliver the trigger reports of the step (nothing changes the world while Aether runs).
+/// </summary>
 public sealed class PhysicsWorld2D
 {
+    private const float Deg2Rad = MathF.PI / 180f;
+    private const float ShapeTolerance = 1e-5f;
+    private const float MaxRayLength = 1e5f;
+    private const float PointQueryMargin = 1e-4f;
+
+    private readonly World _world;
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly List<Collider2D> _colliders = new();
+    private readonly int[] _collidesWith = new int[32];
+    private readonly TriggerReports _reports = new();
+    private readonly RayCastReportFixtureDelegate _rayCallback;
+    private readonly QueryReportFixtureDelegate _pointCallback;
+    private int _nextId = 1;
+    private int _step;
+    private bool _layersChanged;
+    private int _syncedFrame = -1;
+    private int _syncedStep = -1;
+
+    private int _queryMask;
+    private Collider2D? _rayHit;
+    private AVector2 _rayPoint;
+    private AVector2 _rayNormal;
+    private float _rayFraction;
+    private AVector2 _queryPoint;
+    private Collider2D? _pointHit;
+
     internal PhysicsWorld2D(GameEngine engine)
     {
         Engine = engine;
+        _world = new World(AVector2.Zero);
+        _world.ContactManager.PreSolve = SwitchOffContact;
+        _rayCallback = OnRayFixture;
+        _pointCallback = OnPointFixture;
+        Array.Fill(_collidesWith, -1);
     }
 
     internal GameEngine Engine { get; }
 
+    /// <summary>Gravity applied to dynamic bodies times their gravity scale.</summary>
+    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+
+    /// <summary>Number of simulated bodies.</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Number of simulated colliders.</summary>
+    public int ColliderCount => _colliders.Count;
+
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        if (ignore)
+        {
+            _collidesWith[layer1] &= ~(1 << layer2);
+            _collidesWith[layer2] &= ~(1 << layer1);
+        }
+        else
+        {
+            _collidesWith[layer1] |= 1 << layer2;
+            _collidesWith[layer2] |= 1 << layer1;
+        }
+
+        _layersChanged = true;
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        return (_collidesWith[layer1] & (1 << layer2)) == 0;
+    }
+
+    public int GetLayerCollisionMask(int layer)
+    {
+        CheckLayer(layer);
+        return _collidesWith[layer];
+    }
+
+    /// <summary>See <see cref="Physics2D.Raycast"/>.</summary>
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
+    {
+        if (!(direction.LengthSquared() > 0f) || !(distance >= 0f) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
+        {
+            return default;
+        }
+
+        var inside = OverlapPoint(origin, layerMask);
+        var dir = Vector2.Normalize(direction);
+        if (inside != null)
+        {
+            return new RaycastHit2D(inside, origin, -dir, 0f);
+        }
+
+        float length = MathF.Min(distance, MaxRayLength);
+        if (length <= 0f)
+        {
+            return default;
+        }
+
+        _queryMask = layerMask;
+        _rayHit = null;
+        _rayFraction = 1f;
+        _world.RayCast(_rayCallback, ToAether(origin), ToAether(origin + (dir * length)));
+        var hit = _rayHit;
+        _rayHit = null;
+        return hit == null ? default : new RaycastHit2D(hit, FromAether(_rayPoint), FromAether(_rayNormal), _rayFraction * length);
+    }
+
+    /// <summary>See <see cref="Physics2D.OverlapPoint"/>.</summary>
+    public Collider2D? OverlapPoint(Vector2 point, int layerMask)
+    {
+        SyncForQuery();
+        _queryMask = layerMask;
+        _queryPoint = ToAether(point);
+        _pointHit = null;
+        var box = new AABB(new AVector2(point.X - PointQueryMargin, point.Y - PointQueryMargin), new AVector2(point.X + PointQueryMargin, point.Y + PointQueryMargin));
+        _world.QueryAABB(_pointCallback, ref box);
+        var hit = _pointHit;
+        _pointHit = null;
+        return hit;
+    }
+
+    internal static AVector2 ToAether(Vector2 v) => new(v.X, v.Y);
+
+    internal static Vector2 FromAether(AVector2 v) => new(v.X, v.Y);
+
+    /// <summary>The angle (radians) of the object's x axis about z, from its world rotation.</summary>
+    internal static float ZAngle(Quaternion q)
+    {
+        float rx = 1f - (2f * ((q.Y * q.Y) + (q.Z * q.Z)));
+        float ry = 2f * ((q.X * q.Y) + (q.W * q.Z));
+        return MathF.Atan2(ry, rx);
+    }
+
+    internal static float ZAngleDegrees(EngineTransform t) => ZAngle(t.Rotation) / Deg2Rad;
+
+    /// <summary>Turns a transform about the world z axis, keeping its other rotations.</summary>
+    internal static void RotateAboutZ(EngineTransform t, float radians)
+    {
+        if (radians != 0f)
+        {
+            t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, radians) * t.Rotation;
+        }
+    }
+
+    /// <summary>The nearest simulated body on the object or a parent.</summary>
+    internal static Rigidbody2D? FindHost(EngineTransform start)
+    {
+        Rigidbody2D? unsimulated = null;
+        for (var t = start; t != null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody2D body && !body.IsDestroyed)
+                {
+                    if (body.World != null)
+                    {
+                        return body;
+                    }
+
+                    unsimulated ??= body;
+                }
+            }
+        }
+
+        return unsimulated;
+    }
+
+    internal void AddBody(Rigidbody2D body)
+    {
+        if (body.World != null)
+        {
+            return;
+        }
+
+        var t = body.Transform;
+        var p = t.Position;
+        var position = new Vector2(p.X, p.Y);
+        float angle = ZAngle(t.Rotation);
+        body.World = this;
+        body.Id = _nextId++;
+        body.Index = _bodies.Count;
+        _bodies.Add(body);
+        body.SetPose(position, angle);
+        SetSynced(body, position, angle);
+        var aether = _world.CreateBody(ToAether(position), angle, BodyType.Dynamic);
+        aether.SleepingAllowed = false;
+        aether.IgnoreGravity = true;
+        aether.LinearDamping = 0f;
+        aether.AngularDamping = 0f;
+        aether.Tag = body;
+        body.Aether = aether;
+    }
+
+    internal void RemoveBody(Rigidbody2D body)
+    {
+        if (body.World != this)
+        {
+            return;
+        }
+
+        // Removing the Aether body takes the colliders' fixtures with it; they find a new carrier next sync.
+        foreach (var c in body.Attached)
+        {
+            c.Fixtures.Clear();
+            c.Host = null;
+            c.Carrier = null;
+            c.ShapeDirty = true;
+        }
+
+        body.Attached.Clear();
+        if (body.Aether != null)
+        {
+            _world.Remove(body.Aether);
+            body.Aether = null;
+        }
+
+        int index = body.Index;
+        int last = _bodies.Count - 1;
+        _bodies[index] = _bodies[last];
+        _bodies[index].Index = index;
+        _bodies.RemoveAt(last);
+        body.Index = -1;
+        body.World = null;
+        body.HasMove = false;
+        _syncedFrame = -1;
+    }
+
+    internal void AddCollider(Collider2D collider)
+    {
+        if (collider.World != null)
+        {
+            return;
+        }
+
+        collider.World = this;
+        collider.Id = _nextId++;
+        collider.Index = _colliders.Count;
+        collider.ShapeDirty = true;
+        _colliders.Add(collider);
+        SyncCollider(collider);
+    }
+
+    internal void RemoveCollider(Collider2D collider)
+    {
+        if (collider.World != this)
+        {
+            return;
+        }
+
+        Detach(collider);
+        int index = collider.Index;
+        int last = _colliders.Count - 1;
+        _colliders[index] = _colliders[last];
+        _colliders[index].Index = index;
+        _colliders.RemoveAt(last);
+        collider.Index = -1;
+        collider.World = null;
+    }
+
+    /// <summary>A script placed the body: its transform already shows the new pose; move the Aether body there now.</summary>
+    internal void OnBodyTeleported(Rigidbody2D body)
+    {
+        var t = body.Transform;
+        var p = t.Position;
+        var position = new Vector2(p.X, p.Y);
+        float angle = ZAngle(t.Rotation);
+        body.SetPose(position, angle);
+        SetSynced(body, position, angle);
+        var ap = ToAether(position);
+        body.Aether?.SetTransform(ref ap, angle);
+        _syncedFrame = -1;
+    }
+
     /// <summary>One physics step, then the trigger reports of that step.</summary>
     internal void Step(float dt)
     {
-        _ = dt;
+        if (!(dt > 0f))
+        {
+            return;
+        }
+
+        _step++;
+        SyncTransforms();
+        SetVelocities(dt);
+        _world.Step(dt);
+        WriteBack();
+        _reports.Collect(_world.ContactManager.ContactList, _step);
+        _reports.Dispatch(Engine);
+    }
+
+    private static void SwitchOffContact(Contact contact, ref Manifold oldManifold) => contact.Enabled = false;
+
+    private static void CheckLayer(int layer)
+    {
+        if (layer is < 0 or > 31)
+        {
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are 0 to 31.");
+        }
+    }
+
+    private static void SetSynced(Rigidbody2D body, Vector2 position, float angle)
+    {
+        body.SyncedPosition = position;
+        if (body.SyncedAngle != angle)
+        {
+            body.SyncedAngle = angle;
+            body.Cos = MathF.Cos(angle);
+            body.Sin = MathF.Sin(angle);
+        }
+    }
+
+    private static Matrix3x2 WorldMatrix2D(EngineTransform t)
+    {
+        var m = t.LocalToWorldMatrix;
+        return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+    }
+
+    private static bool Near(in Matrix3x2 a, in Matrix3x2 b) =>
+        MathF.Abs(a.M11 - b.M11) <= ShapeTolerance && MathF.Abs(a.M12 - b.M12) <= ShapeTolerance &&
+        MathF.Abs(a.M21 - b.M21) <= ShapeTolerance && MathF.Abs(a.M22 - b.M22) <= ShapeTolerance &&
+        MathF.Abs(a.M31 - b.M31) <= ShapeTolerance && MathF.Abs(a.M32 - b.M32) <= ShapeTolerance;
+
+    private void SyncForQuery()
+    {
+        int frame = Engine.Time.FrameCount;
+        if (frame != _syncedFrame || _step != _syncedStep)
+        {
+            SyncTransforms();
+        }
+    }
+
+    /// <summary>Pushes script moves of bodies and the current placement of every collider to Aether.</summary>
+    private void SyncTransforms()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            var t = body.Transform;
+            var p = t.Position;
+            var position = new Vector2(p.X, p.Y);
+            float angle = ZAngle(t.Rotation);
+            if (position != body.SyncedPosition || angle != body.SyncedAngle)
+            {
+                body.SetPose(position, angle);
+                SetSynced(body, position, angle);
+                var ap = ToAether(position);
+                body.Aether!.SetTransform(ref ap, angle);
+            }
+        }
+
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            SyncCollider(_colliders[i]);
+        }
+
+        _layersChanged = false;
+        _syncedFrame = Engine.Time.FrameCount;
+        _syncedStep = _step;
+    }
+
+    private void SyncCollider(Collider2D c)
+    {
+        var host = FindHost(c.Transform);
+        if (host != null && host.World == null)
+        {
+            host = null;
+        }
+
+        if (c.Carrier == null || host != c.Host)
+        {
+            Detach(c);
+            Attach(c, host);
+        }
+
+        var world = WorldMatrix2D(c.Transform);
+        Matrix3x2 toCarrier;
+        var carrier = c.Carrier!;
+        if (host != null)
+        {
+            // Object space to the body's frame (body position and angle, no scale).
+            float x = world.M31 - host.SyncedPosition.X;
+            float y = world.M32 - host.SyncedPosition.Y;
+            float cos = host.Cos;
+            float sin = host.Sin;
+            toCarrier = new Matrix3x2(
+                (world.M11 * cos) + (world.M12 * sin), (-world.M11 * sin) + (world.M12 * cos),
+                (world.M21 * cos) + (world.M22 * sin), (-world.M21 * sin) + (world.M22 * cos),
+                (x * cos) + (y * sin), (-x * sin) + (y * cos));
+        }
+        else
+        {
+            // A bodyless collider's carrier sits at the object's position with angle 0.
+            var ap = new AVector2(world.M31, world.M32);
+            if (carrier.Position.X != ap.X || carrier.Position.Y != ap.Y)
+            {
+                carrier.SetTransform(ref ap, 0f);
+            }
+
+            toCarrier = world;
+            toCarrier.M31 = 0f;
+            toCarrier.M32 = 0f;
+        }
+
+        if (c.ShapeDirty || !Near(toCarrier, c.BuiltShape))
+        {
+            if (!c.ShapeDirty && c.TryReshape(toCarrier))
+            {
+                // Refresh the broad phase now so new overlaps count in this very step.
+                var position = carrier.Position;
+                carrier.SetTransform(ref position, carrier.Rotation);
+            }
+            else
+            {
+                Rebuild(c, carrier, toCarrier);
+            }
+
+            c.BuiltShape = toCarrier;
+            c.ShapeDirty = false;
+        }
+
+        int layer = c.GameObject.Layer;
+        if (_layersChanged || layer != c.BuiltLayer)
+        {
+            var category = (Category)(1 << layer);
+            var collidesWith = (Category)_collidesWith[layer];
+            foreach (var f in c.Fixtures)
+            {
+                f.CollisionCategories = category;
+                f.CollidesWith = collidesWith;
+            }
+
+            c.BuiltLayer = layer;
+            if (c.Fixtures.Count > 0)
+            {
+                var position = carrier.Position;
+                carrier.SetTransform(ref position, carrier.Rotation);
+            }
+        }
+    }
+
+    private void Rebuild(Collider2D c, Body carrier, in Matrix3x2 toCarrier)
+    {
+        foreach (var f in c.Fixtures)
+        {
+            carrier.Remove(f);
+        }
+
+        c.Fixtures.Clear();
+        c.CreateFixtures(carrier, toCarrier, c.Fixtures);
+        foreach (var f in c.Fixtures)
+        {
+            f.Tag = c;
+        }
+
+        c.BuiltLayer = -1;
+    }
+
+    private void Attach(Collider2D c, Rigidbody2D? host)
+    {
+        if (host != null)
+        {
+            c.Host = host;
+            c.Carrier = host.Aether;
+            host.Attached.Add(c);
+        }
+        else
+        {
+            var p = c.Transform.Position;
+            var carrier = _world.CreateBody(new AVector2(p.X, p.Y), 0f, BodyType.Kinematic);
+            carrier.SleepingAllowed = false;
+            carrier.IgnoreGravity = true;
+            c.Host = null;
+            c.Carrier = carrier;
+        }
+
+        c.ShapeDirty = true;
+    }
+
+    private void Detach(Collider2D c)
+    {
+        var carrier = c.Carrier;
+        if (carrier != null)
+        {
+            if (c.Host != null)
+            {
+                foreach (var f in c.Fixtures)
+                {
+                    carrier.Remove(f);
+                }
+
+                c.Host.Attached.Remove(c);
+            }
+            else
+            {
+                _world.Remove(carrier);
+            }
+        }
+
+        c.Fixtures.Clear();
+        c.Host = null;
+        c.Carrier = null;
+        c.ShapeDirty = true;
+    }
+
+    /// <summary>Gravity and drag as v = (v + dt·g·scale) / (1 + dt·drag); a pending move sets the velocity that lands on its target.</summary>
+    private void SetVelocities(float dt)
+    {
+        var g = Gravity;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            var v = body.Velocity;
+            if (!body.IsKinematic)
+            {
+                v = (v + (dt * body.GravityScale * g)) / (1f + (dt * body.Drag));
+                body.SetMotion(v, body.AngularVelocity);
+            }
+
+            var aether = body.Aether!;
+            aether.LinearVelocity = ToAether(body.HasMove ? (body.MoveTarget - body.Position) / dt : v);
+            aether.AngularVelocity = body.AngularVelocity * Deg2Rad;
+        }
+    }
+
+    /// <summary>Moves every body's object to where Aether put the body (x, y and the angle about z; z is kept).</summary>
+    private void WriteBack()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            var aether = body.Aether!;
+            var ap = aether.Position;
+            float angle = aether.Rotation;
+            if (body.HasMove)
+            {
+                // Land exactly on the target whatever rounding or Aether's step limits did.
+                body.HasMove = false;
+                var target = ToAether(body.MoveTarget);
+                if (target.X != ap.X || target.Y != ap.Y)
+                {
+                    ap = target;
+                    aether.SetTransformIgnoreContacts(ref ap, angle);
+                }
+            }
+
+            var position = FromAether(ap);
+            body.SetPose(position, angle);
+            if (position == body.SyncedPosition && angle == body.SyncedAngle)
+            {
+                continue;
+            }
+
+            var t = body.Transform;
+            if (position != body.SyncedPosition)
+            {
+                var old = t.Position;
+                t.Position = new Vector3(position.X, position.Y, old.Z);
+                old = t.Position;
+                position = new Vector2(old.X, old.Y);
+            }
+
+            if (angle != body.SyncedAngle)
+            {
+                RotateAboutZ(t, angle - body.SyncedAngle);
+                angle = ZAngle(t.Rotation);
+            }
+
+            SetSynced(body, position, angle);
+        }
+    }
+
+    private float OnRayFixture(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (fixture.Tag is not Collider2D c || (_queryMask & (1 << c.GameObject.Layer)) == 0)
+        {
+            return -1f;
+        }
+
+        _rayHit = c;
+        _rayPoint = point;
+        _rayNormal = normal;
+        _rayFraction = fraction;
+        return fraction;
+    }
+
+    private bool OnPointFixture(Fixture fixture)
+    {
+        if (fixture.Tag is Collider2D c && (_queryMask & (1 << c.GameObject.Layer)) != 0 && fixture.TestPoint(ref _queryPoint))
+        {
+            _pointHit = c;
+            return false;
+        }
+
+        return true;
     }
 }

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Engine.Core;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+
+namespace Engine.Physics2D;
+
+/// <summary>
+/// A 2D physics body. Dynamic bodies are moved by their velocity, gravity (times <see cref="GravityScale"/>)
+/// and <see cref="Drag"/>; kinematic bodies only by their velocity and by scripts. After each physics step
+/// the body's position (x, y; z is kept) and rotation about z are written to its object. Colliders on the
+/// object or its children (down to the next body) move with it.
+/// </summary>
+public sealed class Rigidbody2D : Component
+{
+    private const float Deg2Rad = MathF.PI / 180f;
+    private Vector2 _position;
+    private float _rotation; // radians
+    private Vector2 _velocity;
+    private float _angularVelocity;
+    private float _mass = 1f;
+    private float _drag;
+    private float _gravityScale = 1f;
+    private bool _isKinematic;
+
+    /// <summary>Kinematic bodies ignore gravity and drag; their velocity and position are set by scripts.</summary>
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set => _isKinematic = value;
+    }
+
+    /// <summary>World position (x, y) of the body.</summary>
+    public Vector2 Position
+    {
+        get => World != null ? _position : Flat(Transform.Position);
+        set
+        {
+            _position = value;
+            HasMove = false;
+            var p = Transform.Position;
+            Transform.Position = new Vector3(value.X, value.Y, p.Z);
+            World?.OnBodyTeleported(this);
+        }
+    }
+
+    /// <summary>Rotation about z in degrees.</summary>
+    public float Rotation
+    {
+        get => World != null ? _rotation / Deg2Rad : PhysicsWorld2D.ZAngleDegrees(Transform);
+        set
+        {
+            float current = World != null ? _rotation : PhysicsWorld2D.ZAngle(Transform.Rotation);
+            _rotation = value * Deg2Rad;
+            PhysicsWorld2D.RotateAboutZ(Transform, _rotation - current);
+            World?.OnBodyTeleported(this);
+        }
+    }
+
+    /// <summary>Linear velocity in world units per second.</summary>
+    public Vector2 Velocity
+    {
+        get => _velocity;
+        set => _velocity = value;
+    }
+
+    /// <summary>Angular velocity in degrees per second (counter-clockwise positive).</summary>
+    public float AngularVelocity
+    {
+        get => _angularVelocity;
+        set => _angularVelocity = value;
+    }
+
+    /// <summary>The body's mass (kept for game rules; trigger contacts do not push bodies).</summary>
+    public float Mass
+    {
+        get => _mass;
+        set => _mass = value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Mass must be positive.");
+    }
+
+    /// <summary>Linear drag: each step the velocity becomes v / (1 + step × drag).</summary>
+    public float Drag
+    {
+        get => _drag;
+        set => _drag = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Drag cannot be negative.");
+    }
+
+    public float GravityScale
+    {
+        get => _gravityScale;
+        set => _gravityScale = value;
+    }
+
+    /// <summary>True while the body takes part in the physics (enabled and active).</summary>
+    public bool IsSimulated => World != null;
+
+    internal PhysicsWorld2D? World { get; set; }
+
+    internal AetherBody? Aether { get; set; }
+
+    internal int Id { get; set; }
+
+    internal int Index { get; set; } = -1;
+
+    /// <summary>Colliders whose fixtures live on this body.</summary>
+    internal List<Collider2D> Attached { get; } = new();
+
+    internal bool HasMove { get; set; }
+
+    internal Vector2 MoveTarget { get; private set; }
+
+    /// <summary>Placement last exchanged with the object's transform, for spotting script moves.</summary>
+    internal Vector2 SyncedPosition { get; set; }
+
+    internal float SyncedAngle { get; set; }
+
+    internal float Cos { get; set; } = 1f;
+
+    internal float Sin { get; set; }
+
+
+    /// <summary>Moves the body to <paramref name="position"/> in the coming physics step, whatever its drag; contacts on the way are reported.</summary>
+    public void MovePosition(Vector2 position)
+    {
+        MoveTarget = position;
+        HasMove = true;
+    }
+
+    /// <summary>Adds to the velocity as an impulse of <paramref name="impulse"/> (mass × velocity).</summary>
+    public void AddImpulse(Vector2 impulse) => _velocity += impulse / _mass;
+
+    internal void SetPose(Vector2 position, float radians)
+    {
+        _position = position;
+        _rotation = radians;
+    }
+
+    internal void SetMotion(Vector2 velocity, float angularVelocityDegrees)
+    {
+        _velocity = velocity;
+        _angularVelocity = angularVelocityDegrees;
+    }
+
+    protected internal override void OnEnable() => GameObject.Engine?.Physics.AddBody(this);
+
+    protected internal override void OnDisable() => World?.RemoveBody(this);
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}

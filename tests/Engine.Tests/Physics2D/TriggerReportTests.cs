@@ -1,0 +1,167 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics2D;
+using P2D = Engine.Physics2D.Physics2D;
+
+namespace Engine.Tests.Physics2D;
+
+public class TriggerReportTests
+{
+    [Fact]
+    public void Overlap_reports_enter_once_then_stay_every_step_then_exit_once()
+    {
+        using var scene = new PhysicsScene();
+        var body = PhysicsScene.Body("Fish", 0f, 0f);
+        PhysicsScene.Circle(body.GameObject, 0.5f);
+        var fish = body.GameObject.AddComponent<TriggerRecorder>();
+        var zone = PhysicsScene.Zone("Zone", 0.8f, 0f, 0.5f);
+        var zoneLog = zone.GameObject.AddComponent<TriggerRecorder>();
+
+        scene.Steps(4);
+        Assert.Equal(new[] { "enter:Zone", "stay:Zone", "stay:Zone", "stay:Zone" }, fish.Calls);
+        Assert.Equal(new[] { "enter:Fish", "stay:Fish", "stay:Fish", "stay:Fish" }, zoneLog.Calls);
+
+        zone.Transform.Position = new Vector3(5f, 0f, 0f);
+        scene.Steps(3);
+        Assert.Equal("exit:Zone", fish.Calls[4]);
+        Assert.Equal(5, fish.Calls.Count);
+        Assert.Equal(1, zoneLog.Count("exit:Fish"));
+    }
+
+    [Theory]
+    [InlineData(true, 0f, 0f)] // inert cell: kinematic and still
+    [InlineData(false, 0f, 0f)] // dynamic at rest
+    [InlineData(false, 1f, 0f)] // dynamic, moving through
+    [InlineData(true, 1f, 0f)] // kinematic, moving through
+    public void Any_body_overlapping_a_bodyless_zone_stays_every_step(bool kinematic, float vx, float vy)
+    {
+        using var scene = new PhysicsScene();
+        var body = PhysicsScene.Body("Cell", 0f, 0f, kinematic);
+        body.Velocity = new Vector2(vx, vy);
+        PhysicsScene.Circle(body.GameObject, 0.5f);
+        var cell = body.GameObject.AddComponent<TriggerRecorder>();
+        PhysicsScene.Zone("Cleanup", 0f, 0f, 3f);
+
+        scene.Steps(60);
+
+        Assert.Equal(1, cell.Count("enter:Cleanup"));
+        Assert.Equal(59, cell.Count("stay:Cleanup"));
+        Assert.Equal(0, cell.Count("exit:Cleanup"));
+    }
+
+    [Fact]
+    public void Two_bodyless_colliders_report_nothing()
+    {
+        using var scene = new PhysicsScene();
+        var a = PhysicsScene.Zone("A", 0f, 0f, 1f).GameObject.AddComponent<TriggerRecorder>();
+        PhysicsScene.Zone("B", 0.5f, 0f, 1f);
+        scene.Steps(5);
+        Assert.Empty(a.Calls);
+    }
+
+    [Fact]
+    public void Two_solid_colliders_report_nothing_and_do_not_push()
+    {
+        using var scene = new PhysicsScene();
+        var a = PhysicsScene.Body("A", 0f, 0f);
+        PhysicsScene.Circle(a.GameObject, 0.5f, trigger: false);
+        var log = a.GameObject.AddComponent<TriggerRecorder>();
+        var b = PhysicsScene.Body("B", 0.5f, 0f);
+        PhysicsScene.Circle(b.GameObject, 0.5f, trigger: false);
+        scene.Steps(5);
+        Assert.Empty(log.Calls);
+        Assert.Equal(Vector2.Zero, a.Position);
+        Assert.Equal(new Vector2(0.5f, 0f), b.Position);
+    }
+
+    [Fact]
+    public void Body_object_hears_each_other_collider_once_however_many_of_its_colliders_touch_it()
+    {
+        using var scene = new PhysicsScene();
+        var body = PhysicsScene.Body("Shark", 0f, 0f);
+        var bodyLog = body.GameObject.AddComponent<TriggerRecorder>();
+        var head = PhysicsScene.Child(body.GameObject, "Head", 0.3f, 0f);
+        var tail = PhysicsScene.Child(body.GameObject, "Tail", -0.3f, 0f);
+        PhysicsScene.Circle(head, 0.4f);
+        PhysicsScene.Circle(tail, 0.4f);
+        var headLog = head.AddComponent<TriggerRecorder>();
+        PhysicsScene.Zone("Zone", 0f, 0f, 2f);
+
+        scene.Steps(3);
+
+        Assert.Equal(new[] { "enter:Zone", "stay:Zone", "stay:Zone" }, bodyLog.Calls);
+        Assert.Equal(new[] { "enter:Zone", "stay:Zone", "stay:Zone" }, headLog.Calls);
+    }
+
+    [Fact]
+    public void Throwing_callback_is_logged_and_other_receivers_still_hear()
+    {
+        using var scene = new PhysicsScene();
+        var body = PhysicsScene.Body("Fish", 0f, 0f);
+        PhysicsScene.Circle(body.GameObject, 0.5f);
+        var thrower = body.GameObject.AddComponent<TriggerRecorder>();
+        thrower.Throw = true;
+        var second = body.GameObject.AddComponent<TriggerRecorder>();
+        var zone = PhysicsScene.Zone("Zone", 0f, 0f, 1f).GameObject.AddComponent<TriggerRecorder>();
+
+        scene.Steps(2);
+
+        Assert.Equal(new[] { "enter:Zone", "stay:Zone" }, thrower.Calls);
+        Assert.Equal(new[] { "enter:Zone", "stay:Zone" }, second.Calls);
+        Assert.Equal(2, zone.Calls.Count);
+        Assert.Contains(scene.Host.LogLines, l => l.Contains("callback failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Disabled_collider_exits_and_stops_reporting()
+    {
+        using var scene = new PhysicsScene();
+        var body = PhysicsScene.Body("Fish", 0f, 0f);
+        var circle = PhysicsScene.Circle(body.GameObject, 0.5f);
+        var fish = body.GameObject.AddComponent<TriggerRecorder>();
+        PhysicsScene.Zone("Zone", 0f, 0f, 1f);
+        scene.Steps(2);
+        circle.Enabled = false;
+        scene.Steps(3);
+        Assert.Equal(new[] { "enter:Zone", "stay:Zone", "exit:Zone" }, fish.Calls);
+    }
+
+    [Fact]
+    public void Child_collider_moving_round_its_body_follows_its_object_each_step()
+    {
+        using var scene = new PhysicsScene();
+        var body = PhysicsScene.Body("Player", 0f, 0f);
+        var shield = PhysicsScene.Child(body.GameObject, "Shield", 2f, 0f);
+        shield.Layer = 5;
+        var collider = PhysicsScene.Circle(shield, 0.2f);
+        var log = shield.AddComponent<TriggerRecorder>();
+        PhysicsScene.Zone("Above", 0f, 2f, 0.3f);
+        scene.Steps(2);
+        Assert.Same(collider, P2D.OverlapPoint(new Vector2(2f, 0f), 1 << 5));
+        Assert.Empty(log.Calls);
+
+        shield.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+        scene.Steps(2);
+
+        Assert.Equal(new[] { "enter:Above", "stay:Above" }, log.Calls);
+        Assert.Same(collider, P2D.OverlapPoint(new Vector2(0.1f, 2f), 1 << 5));
+        Assert.Null(P2D.OverlapPoint(new Vector2(2f, 0f), 1 << 5));
+        Assert.Same(body, collider.AttachedRigidbody);
+    }
+
+    [Fact]
+    public void Collider_grows_with_its_object_scale()
+    {
+        using var scene = new PhysicsScene();
+        var body = PhysicsScene.Body("Fish", 0f, 0f);
+        var shape = PhysicsScene.Child(body.GameObject, "Shape", 0f, 0f);
+        PhysicsScene.Circle(shape, 0.5f);
+        scene.Steps(1);
+        Assert.Null(P2D.OverlapPoint(new Vector2(1.5f, 0f)));
+
+        body.Transform.LocalScale = new Vector3(4f, 4f, 1f);
+        scene.Steps(1);
+
+        Assert.NotNull(P2D.OverlapPoint(new Vector2(1.5f, 0f)));
+    }
+}
