@@ -1,0 +1,114 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Physics2D;
+using Engine.Cameras;
+
+/// <summary>
+/// Steers the player cell's body by the drag of the primary pointer: the cell follows the
+/// pointer's travel since touch-down (not its absolute position), eased in every physics step,
+/// held inside a horizontal band and stopped in front of obstacles on the stop layers.
+/// </summary>
+public sealed class PlayerMover : Behaviour
+{
+    internal const float MinX = -7f;
+    internal const float MaxX = 2f;
+    internal const float Easing = 5f;
+    internal const float MinRayLength = 0.5f;
+
+    private Rigidbody2D? _body;
+    private Camera? _camera;
+    private int _stopLayers;
+    private Vector2 _targetPos;
+    private Vector2 _bodyOrigin;
+    private Vector2 _tapOrigin;
+    private bool _move;
+
+    /// <summary>The player cell's body (scene wiring).</summary>
+    internal Rigidbody2D? Body
+    {
+        get => _body;
+        set => _body = value;
+    }
+
+    /// <summary>The camera that turns pointer positions into world positions (scene wiring).</summary>
+    internal Camera? ViewCamera
+    {
+        get => _camera;
+        set => _camera = value;
+    }
+
+    /// <summary>Layer mask of the layers that block the movement (scene wiring).</summary>
+    internal int StopLayers
+    {
+        get => _stopLayers;
+        set => _stopLayers = value;
+    }
+
+    internal Vector2 TargetPosition => _targetPos;
+
+    internal bool Moving => _move;
+
+    protected override void Update()
+    {
+        if (_body == null || _camera == null)
+        {
+            return;
+        }
+
+        var p = Input.MousePosition;
+        var b = _body.Position;
+        float depth = _body.Transform.Position.Z - _camera.Transform.Position.Z;
+        if (Input.GetMouseButtonDown(0))
+        {
+            _tapOrigin = ToWorld(p, depth);
+            _bodyOrigin = b;
+            _body.Velocity = Vector2.Zero;
+            _body.AngularVelocity = 0f;
+            _body.Rotation = 0f;
+        }
+
+        if (Input.GetMouseButton(0))
+        {
+            var w = ToWorld(p, depth);
+            _targetPos = _bodyOrigin + (w - _tapOrigin);
+
+            // Both anchors drift towards the present, so a resting finger lets the cell settle.
+            float s = Math.Clamp(Time.SmoothDeltaTime, 0f, 1f);
+            _bodyOrigin = Vector2.Lerp(_bodyOrigin, b, s);
+            _tapOrigin = Vector2.Lerp(_tapOrigin, w, s);
+            _move = true;
+        }
+        else
+        {
+            _move = false;
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!_move || _body == null)
+        {
+            return;
+        }
+
+        float t = Math.Clamp(Time.FixedDeltaTime * Easing, 0f, 1f);
+        var b = _body.Position;
+        float x = Math.Clamp(b.X + ((_targetPos.X - b.X) * t), MinX, MaxX);
+        float y = b.Y + ((_targetPos.Y - b.Y) * t);
+        var d = new Vector2(x - b.X, y - b.Y);
+        float length = MathF.Max(d.Length(), MinRayLength);
+        if (d != Vector2.Zero && Physics2D.Raycast(b, Vector2.Normalize(d), length, _stopLayers))
+        {
+            return;
+        }
+
+        _body.MovePosition(new Vector2(x, y));
+    }
+
+    private Vector2 ToWorld(Vector3 screen, float depth)
+    {
+        var w = _camera!.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, depth));
+        return new Vector2(w.X, w.Y);
+    }
+}
