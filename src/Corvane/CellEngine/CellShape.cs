@@ -1,0 +1,99 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Resources;
+
+namespace Corvane.CellEngine;
+
+/// <summary>
+/// Builds the cell's visual shape object (a child of the cell object) from <see cref="ShapePrefab"/> and
+/// passes on the contacts of the shape's <see cref="CellCollider"/>s as <see cref="CellEnter"/> and
+/// <see cref="CellStay"/>.
+/// </summary>
+public class CellShape : Behaviour
+{
+    /// <summary>The template the next <see cref="SetShape"/> builds.</summary>
+    public ObjectTemplate? ShapePrefab;
+
+    protected GameObject? _shapeObject;
+    protected CellCollider[]? _shapeCollider;
+
+    /// <summary>One of the shape's colliders reports an entering contact (the other collider's object).</summary>
+    public event Action<GameObject>? CellEnter;
+
+    /// <summary>One of the shape's colliders reports a staying contact (the other collider's object).</summary>
+    public event Action<GameObject>? CellStay;
+
+    /// <summary>The current shape object, if any.</summary>
+    public GameObject? ShapeObject => _shapeObject;
+
+    /// <summary>
+    /// Replaces the shape object by a fresh copy of <see cref="ShapePrefab"/> placed at the cell with no rotation,
+    /// keeping the template's own scale relative to the cell (so it grows with the cell), and gives it skin
+    /// <paramref name="skin"/>. The old shape's contacts stop at once. Without a template the old shape is
+    /// only removed. <paramref name="randomShape"/> has no effect.
+    /// </summary>
+    public void SetShape(bool randomShape, int skin)
+    {
+        _ = randomShape;
+        if (_shapeCollider != null)
+        {
+            foreach (var c in _shapeCollider)
+            {
+                c.OnCellEnter -= HandleCellEnter;
+                c.OnCellStay -= HandleCellStay;
+            }
+
+            _shapeCollider = null;
+        }
+
+        if (_shapeObject != null)
+        {
+            var old = _shapeObject;
+            _shapeObject = null;
+            old.Transform.SetParent(null);
+            // Off at once: its colliders leave the physics now, not at the end of the frame.
+            old.SetActive(false);
+            Destroy(old);
+        }
+
+        if (ShapePrefab == null)
+        {
+            return;
+        }
+
+        var cell = Transform;
+        var scale = cell.LocalScale;
+        cell.LocalScale = Vector3.One;
+        var copy = ShapePrefab.Instantiate(cell.Position, Quaternion.Identity);
+        copy.Transform.SetParent(cell, worldPositionStays: true);
+        cell.LocalScale = scale;
+
+        _shapeObject = copy;
+        _shapeCollider = copy.GetComponentsInChildren<CellCollider>(includeInactive: true);
+        foreach (var c in _shapeCollider)
+        {
+            c.OnCellEnter += HandleCellEnter;
+            c.OnCellStay += HandleCellStay;
+        }
+
+        copy.GetComponentInChildren<CellSkin>(includeInactive: true)?.SetSkin(skin);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_shapeCollider != null)
+        {
+            foreach (var c in _shapeCollider)
+            {
+                c.OnCellEnter -= HandleCellEnter;
+                c.OnCellStay -= HandleCellStay;
+            }
+
+            _shapeCollider = null;
+        }
+    }
+
+    private void HandleCellEnter(GameObject other) => CellEnter?.Invoke(other);
+
+    private void HandleCellStay(GameObject other) => CellStay?.Invoke(other);
+}
