@@ -1,0 +1,47 @@
+using Engine.Core;
+using Engine.Physics2D;
+using Engine.Rendering;
+using Engine.Resources;
+using Gillmoor.Content.Art;
+
+namespace Gillmoor.Content.Templates;
+
+/// <summary>
+/// The orbiting shield: a <see cref="Shield"/> with its picture, and a trigger on layer 22 in a
+/// child object, through which sharks find the shield (and pass it to <see cref="Shield.Hit"/>).
+/// </summary>
+public sealed class ShieldTemplate : IContentModule
+{
+    public const string Path = "Prefabs/Shield";
+    public const string Name = "Shield";
+
+    /// <summary>The shields' collision layer; it has no name among the game's layers.</summary>
+    public const int ShieldLayer = 22;
+
+    /// <summary>Size of the shield in the player cell's space (the ring's radius there is 5).</summary>
+    public const float Size = 2.4f;
+
+    private const float ColliderRadius = 0.5f;
+
+    public void Install(GameEngine engine)
+    {
+        var sprite = Sprite.Create(ShieldArt.Shield(), ShieldArt.Size);
+        engine.Resources.Register(Path, new ObjectTemplate(Name, root => Build(root, sprite)));
+    }
+
+    private static void Build(GameObject root, Sprite sprite)
+    {
+        root.Layer = ShieldLayer;
+        root.Transform.LocalScale = new System.Numerics.Vector3(Size, Size, 1f);
+        root.AddComponent<Shield>();
+        var look = root.AddComponent<SpriteRenderer>();
+        look.Sprite = sprite;
+        look.SortingOrder = 20;
+
+        var trigger = new GameObject("Trigger") { Layer = ShieldLayer };
+        trigger.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var collider = trigger.AddComponent<CircleCollider2D>();
+        collider.Radius = ColliderRadius;
+        collider.IsTrigger = true;
+    }
+}
