@@ -1,17 +1,97 @@
+using Engine.App;
+using Engine.Core;
+using Engine.Raylib;
+using Engine.Rendering;
+using Engine.Storage;
+using Gillmoor.Content;
+using Gillmoor.Desktop.Showcase;
+
 namespace Gillmoor.Desktop;
 
-/// <summary>Entry point of the desktop game.</summary>
+/// <summary>
+/// Entry point of the desktop game: options, data folder, engine, content, window, first scene,
+/// frame loop. Exit codes: 0 done, 1 failure, 2 unknown scene (and the parser's codes for bad options).
+/// </summary>
 public static class Program
 {
+    /// <summary>The scene shown when no --scene is given.</summary>
+    public const string DefaultScene = ShowcaseScene.Name;
+
     public static int Main(string[] args)
     {
-        if (args.Contains("--help"))
+        var options = new DesktopOptions();
+        return options.Build(Run).Parse(args).Invoke();
+    }
+
+    private static int Run(DesktopOptions o, System.CommandLine.ParseResult r)
+    {
+        LaunchOptions.TryParseLevel(r.GetValue(o.Level), out int set, out int level);
+        LaunchOptions.LevelSet = set > 0 ? set : null;
+        LaunchOptions.Level = level > 0 ? level : null;
+        LaunchOptions.NoAds = r.GetValue(o.NoAds);
+        LaunchOptions.NoSound = r.GetValue(o.NoSound);
+        LaunchOptions.Seed = r.GetValue(o.Seed);
+
+        string dataPath;
+        try
         {
-            Console.WriteLine("Usage: Gillmoor [options]");
-            return 0;
+            dataPath = DataFolder.Resolve("gillmoor", r.GetValue(o.DataDir));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine("Cannot use the data folder: " + e.Message);
+            return 1;
         }
 
-        Console.WriteLine("Gillmoor");
-        return 0;
+        using var log = new LogFile(dataPath);
+        using var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = LaunchOptions.Seed });
+        engine.Log.LineWritten += log.Write;
+        try
+        {
+            return RunGame(o, r, engine);
+        }
+        catch (Exception e)
+        {
+            engine.Log.WriteException(e);
+            return 1;
+        }
+    }
+
+    private static int RunGame(DesktopOptions o, System.CommandLine.ParseResult r, GameEngine engine)
+    {
+        engine.App.UrlOpener = new DesktopUrlOpener(engine.Log.Write);
+        GillmoorContent.Install(engine);
+        ShowcaseScene.Register(engine);
+
+        // GAME START-UP HOOK: the game's start-up routine runs here, before the first scene.
+
+        var scene = r.GetValue(o.Scene) ?? DefaultScene;
+        if (!engine.Scenes.Contains(scene))
+        {
+            Console.Error.WriteLine($"Unknown scene '{scene}'. Registered scenes: {string.Join(", ", engine.Scenes.Names.Order(StringComparer.Ordinal))}.");
+            return 2;
+        }
+
+        var size = r.GetValue(o.Size);
+        int width = 1280, height = 720;
+        if (size != null)
+        {
+            DesktopOptions.TryParseSize(size, out width, out height);
+        }
+
+        var screenshot = r.GetValue(o.Screenshot);
+        int? frames = r.GetValue(o.Frames) ?? (screenshot != null ? 120 : null);
+        using var host = new RaylibHost(engine, new RaylibHostOptions
+        {
+            Width = width,
+            Height = height,
+            FullScreen = r.GetValue(o.FullScreen),
+            NoSound = LaunchOptions.NoSound,
+            Frames = frames,
+            ScreenshotPath = screenshot,
+        });
+        host.Renderer.DefaultFont = engine.Resources.Load<Font>("Fonts/NotoSansCJKsc-Regular-Subset");
+        engine.LoadSceneNow(scene);
+        return host.Run();
     }
 }

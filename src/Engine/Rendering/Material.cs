@@ -25,7 +25,7 @@ public sealed class Material
 
     public Texture2D? MainTexture { get; set; }
 
-    /// <summary>Added to texture coordinates (fractions of the texture), e.g. to scroll a background.</summary>
+    /// <summary>Added to texture coordinates (fractions of the texture), e.g. to scroll a background (give the texture <see cref="TextureWrapMode.Repeat"/>).</summary>
     public Vector2 MainTextureOffset { get; set; }
 
     public Vector2 MainTextureScale { get; set; } = Vector2.One;

@@ -38,6 +38,8 @@ public sealed class Texture2D
 
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
 
+    public TextureWrapMode WrapMode { get; set; } = TextureWrapMode.Clamp;
+
     /// <summary>Decodes a PNG file's bytes.</summary>
     public static Texture2D FromPng(string name, byte[] png)
     {

@@ -1,0 +1,155 @@
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// One font file (or raylib's built-in face) with the codepoints seen so far and its atlases per
+/// pixel size. A new codepoint adds its whole 128-rune block (below the CJK range), starts a new
+/// generation and atlases are rebuilt when next used, so the atlas only holds runes in use.
+/// </summary>
+internal sealed class FontFace : IDisposable
+{
+    /// <summary>Size whose metrics lay out text, so layout never depends on the drawn size.</summary>
+    public const int LayoutSize = 64;
+
+    private readonly Dictionary<int, int> _index = new();
+    private readonly List<int> _codepoints = new();
+    private readonly Dictionary<int, FontAtlas> _atlases = new();
+    private readonly Action<string>? _log;
+    private int[] _codepointArray = Array.Empty<int>();
+    private bool _broken;
+
+    public FontFace(string? path, Action<string>? log)
+    {
+        Path = path;
+        _log = log;
+        for (int c = 32; c < 127; c++)
+        {
+            AddOne(c);
+        }
+
+        Generation = 1;
+    }
+
+    public string? Path { get; }
+
+    public int Generation { get; private set; }
+
+    /// <summary>Index of the fallback glyph drawn for runes the face cannot show.</summary>
+    public int FallbackIndex => _index['?'];
+
+    /// <summary>Makes sure the runes can be drawn; true when the set grew.</summary>
+    public bool Ensure(ReadOnlySpan<int> codepoints)
+    {
+        bool grew = false;
+        foreach (var c in codepoints)
+        {
+            if (c < 32 || _index.ContainsKey(c))
+            {
+                continue;
+            }
+
+            if (c < 0x3000)
+            {
+                int block = c & ~127;
+                for (int b = Math.Max(block, 32); b < block + 128; b++)
+                {
+                    if (b is not (>= 0x7F and < 0xA0) and not (>= 0xD800 and < 0xE000))
+                    {
+                        AddOne(b);
+                    }
+                }
+            }
+            else
+            {
+                AddOne(c);
+            }
+
+            grew = true;
+        }
+
+        if (grew)
+        {
+            Generation++;
+        }
+
+        return grew;
+    }
+
+    public int IndexOf(int codepoint) => _index.TryGetValue(codepoint, out var i) ? i : FallbackIndex;
+
+    /// <summary>The atlas at <paramref name="size"/> pixels for the current generation.</summary>
+    public FontAtlas Atlas(int size)
+    {
+        if (_atlases.TryGetValue(size, out var atlas) && atlas.Generation == Generation)
+        {
+            return atlas;
+        }
+
+        atlas?.Dispose();
+        atlas = Build(size);
+        _atlases[size] = atlas;
+        return atlas;
+    }
+
+    public void Dispose()
+    {
+        foreach (var a in _atlases.Values)
+        {
+            a.Dispose();
+        }
+
+        _atlases.Clear();
+    }
+
+    private void AddOne(int c)
+    {
+        if (_index.TryAdd(c, _codepoints.Count))
+        {
+            _codepoints.Add(c);
+        }
+    }
+
+    private unsafe FontAtlas Build(int size)
+    {
+        if (_codepointArray.Length != _codepoints.Count)
+        {
+            _codepointArray = _codepoints.ToArray();
+        }
+
+        if (Path != null && !_broken)
+        {
+            var font = Raylib_cs.Raylib.LoadFontEx(Path, size, _codepointArray, _codepointArray.Length);
+            if (Raylib_cs.Raylib.IsFontValid(font) && font.GlyphCount == _codepointArray.Length)
+            {
+                Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return new FontAtlas(font, size, Generation, owned: true);
+            }
+
+            if (Raylib_cs.Raylib.IsFontValid(font))
+            {
+                Raylib_cs.Raylib.UnloadFont(font);
+            }
+
+            _broken = true;
+            _log?.Invoke($"Font '{Path}' could not be loaded; using the built-in face.");
+        }
+
+        return BuiltIn(size);
+    }
+
+    private FontAtlas BuiltIn(int size)
+    {
+        // raylib's own face holds ASCII only, in its own order: map every codepoint to it.
+        var font = Raylib_cs.Raylib.GetFontDefault();
+        var atlas = new FontAtlas(font, size, Generation, owned: false);
+        var remapped = new GlyphMetrics[_codepoints.Count];
+        for (int i = 0; i < _codepoints.Count; i++)
+        {
+            int g = Raylib_cs.Raylib.GetGlyphIndex(font, _codepoints[i]);
+            remapped[i] = atlas.Glyphs[g];
+        }
+
+        return new FontAtlas(atlas, remapped);
+    }
+}

@@ -1,0 +1,270 @@
+using System.Numerics;
+using System.Text;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop host: a resizable window showing the game's 16:9 picture (see <see cref="Letterbox"/>),
+/// the engine's frame loop driven by real time at the engine's target frame rate (60 when unset),
+/// mouse and keyboard fed into the engine's input, sound through raylib when a device exists.
+/// Escape is the game's back key and never closes the window; F11 and Alt+Enter toggle full screen;
+/// while the window is minimised the game does not advance.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private const float FixedStep = 1f / 60f;
+    private readonly GameEngine _engine;
+    private readonly RaylibHostOptions _options;
+    private readonly RaylibAudioBackend? _audio;
+    private readonly StringBuilder _typed = new();
+    private RenderTexture2D _capture;
+    private bool _capturing;
+    private bool _fullScreen;
+    private int _targetFps = -2;
+    private bool _disposed;
+
+    /// <summary>Opens the window and puts the drawing and sound backends on the engine.</summary>
+    public RaylibHost(GameEngine engine, RaylibHostOptions options)
+    {
+        _engine = engine;
+        _options = options;
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Frames != null)
+        {
+            // Tool runs are not watched: never wait for an event of a hidden or unfocused window.
+            flags |= ConfigFlags.AlwaysRunWindow;
+        }
+
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        Raylib_cs.Raylib.InitWindow(Math.Max(options.Width, options.MinWidth), Math.Max(options.Height, options.MinHeight), options.Title);
+        Raylib_cs.Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.FullScreen)
+        {
+            ToggleFullScreen();
+        }
+
+        Renderer = new RaylibRenderBackend(engine.Log.Write);
+        engine.Render.Backend = Renderer;
+        if (!options.NoSound)
+        {
+            _audio = RaylibAudioBackend.Open(engine.Log.Write);
+            engine.Audio.Backend = _audio;
+        }
+
+        // Files raylib can decode (OGG and the rest) load as clips too; WAV stays with the engine's reader.
+        engine.Resources.AddLoader<AudioClip>([".wav", ".ogg", ".mp3", ".flac"], file =>
+            file.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)
+                ? AudioClip.FromWav(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file))
+                : RaylibAudioBackend.LoadClip(file));
+        UpdateScreen();
+    }
+
+    public RaylibRenderBackend Renderer { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Runs frames until the window is closed, the game quits, or the asked number of frames ran. Returns the exit code.</summary>
+    public int Run()
+    {
+        int? frames = _options.Frames;
+        if (_options.ScreenshotPath != null)
+        {
+            var (w, h) = (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            _capture = Raylib_cs.Raylib.LoadRenderTexture(w, h);
+            _capturing = true;
+        }
+
+        while (!Raylib_cs.Raylib.WindowShouldClose() && !_engine.App.QuitRequested)
+        {
+            if (frames is { } n && FrameCount >= n)
+            {
+                break;
+            }
+
+            bool last = frames is { } m && FrameCount == m - 1;
+            Frame(last);
+        }
+
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        if (_capturing)
+        {
+            Raylib_cs.Raylib.UnloadRenderTexture(_capture);
+        }
+
+        Renderer.Dispose();
+        _engine.Render.Backend = null;
+        if (_audio != null)
+        {
+            _engine.Audio.Backend = new SilentAudioBackend();
+            _audio.Dispose();
+        }
+
+        Raylib_cs.Raylib.CloseWindow();
+    }
+
+    private void Frame(bool last)
+    {
+        ApplyFrameRate();
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)
+            || (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+        {
+            ToggleFullScreen();
+        }
+
+        var game = UpdateScreen();
+        bool minimised = Raylib_cs.Raylib.IsWindowMinimized();
+        float dt = _options.Frames != null ? FixedStep : Math.Clamp(Raylib_cs.Raylib.GetFrameTime(), 0f, _options.MaxFrameStep);
+        FeedInput(game);
+
+        Raylib_cs.Raylib.BeginDrawing();
+        if (_capturing)
+        {
+            Raylib_cs.Raylib.BeginTextureMode(_capture);
+        }
+
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Renderer.BeginFrame(game);
+        if (!minimised)
+        {
+            _engine.Step(dt);
+            FrameCount++;
+        }
+
+        Renderer.EndFrame();
+        if (_capturing)
+        {
+            Raylib_cs.Raylib.EndTextureMode();
+            if (last)
+            {
+                SaveCapture(_options.ScreenshotPath!);
+            }
+
+            // Show the captured picture too (render textures are stored upside down).
+            var t = _capture.Texture;
+            Raylib_cs.Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, t.Width, t.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    private void SaveCapture(string path)
+    {
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(_capture.Texture);
+        Raylib_cs.Raylib.ImageFlipVertical(ref image);
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+
+        bool ok = Raylib_cs.Raylib.ExportImage(image, full);
+        Raylib_cs.Raylib.UnloadImage(image);
+        if (!ok)
+        {
+            throw new IOException($"Could not write the screenshot '{full}'.");
+        }
+
+        _engine.Log.Write($"Screenshot saved: {full}");
+    }
+
+    private void ApplyFrameRate()
+    {
+        int target = _options.Frames != null ? 0 : _engine.Time.TargetFrameRate > 0 ? _engine.Time.TargetFrameRate : 60;
+        if (target != _targetFps)
+        {
+            _targetFps = target;
+            Raylib_cs.Raylib.SetTargetFPS(target);
+        }
+    }
+
+    private Engine.Core.Rect UpdateScreen()
+    {
+        var game = Letterbox.Fit(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        _engine.Screen.Width = (int)game.Width;
+        _engine.Screen.Height = (int)game.Height;
+        _engine.Screen.FullScreen = _fullScreen;
+        return game;
+    }
+
+    private void ToggleFullScreen()
+    {
+        // Borderless full screen at the desktop's resolution: no video mode switch, quick to leave.
+        Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        _fullScreen = !_fullScreen;
+    }
+
+    private void FeedInput(Engine.Core.Rect game)
+    {
+        var input = _engine.Input;
+        var m = Raylib_cs.Raylib.GetMousePosition();
+        input.SetPointerPosition(new Vector2(m.X - game.X, game.Height - (m.Y - game.Y)));
+        if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.SetPointerButton(true);
+        }
+
+        if (!Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            input.SetPointerButton(false);
+        }
+
+        float wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            input.AddWheel(wheel);
+        }
+
+        bool alt = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        foreach (var (code, key) in RaylibKeys.Map)
+        {
+            if (alt && key == KeyboardKey.Enter)
+            {
+                // Alt+Enter belongs to the window.
+                continue;
+            }
+
+            if (Raylib_cs.Raylib.IsKeyPressed(key))
+            {
+                input.SetKey(code, true);
+            }
+
+            if (!Raylib_cs.Raylib.IsKeyDown(key))
+            {
+                input.SetKey(code, false);
+            }
+        }
+
+        int c;
+        while ((c = Raylib_cs.Raylib.GetCharPressed()) != 0)
+        {
+            if (Rune.IsValid(c) && c >= 32)
+            {
+                _typed.Append(char.ConvertFromUtf32(c));
+            }
+        }
+
+        if (_typed.Length > 0)
+        {
+            input.AddText(_typed.ToString());
+            _typed.Clear();
+        }
+    }
+}

@@ -1,0 +1,126 @@
+using Raylib_cs;
+using EngineTexture = Engine.Rendering.Texture2D;
+using FilterMode = Engine.Rendering.FilterMode;
+using TextureWrapMode = Engine.Rendering.TextureWrapMode;
+
+namespace Engine.Raylib;
+
+/// <summary>Uploads engine textures on first use and again after <c>MarkChanged</c>; keeps the GPU copy on the texture.</summary>
+internal sealed class RaylibTextures : IDisposable
+{
+    private readonly List<Entry> _entries = new();
+    private uint _white;
+
+    /// <summary>A 1x1 white texture for untextured quads.</summary>
+    public uint White
+    {
+        get
+        {
+            if (_white == 0)
+            {
+                _white = Rlgl.GetTextureIdDefault();
+            }
+
+            return _white;
+        }
+    }
+
+    public unsafe uint Get(EngineTexture texture)
+    {
+        if (texture.BackendHandle is Entry e && e.Owner == this)
+        {
+            if (e.Wrap != texture.WrapMode)
+            {
+                e.Wrap = texture.WrapMode;
+                Raylib_cs.Raylib.SetTextureWrap(e.Texture, Wrap(e.Wrap));
+            }
+
+            if (e.Version == texture.Version && e.Filter == texture.FilterMode)
+            {
+                return e.Texture.Id;
+            }
+
+            if (e.Version != texture.Version)
+            {
+                fixed (byte* p = texture.Pixels)
+                {
+                    Raylib_cs.Raylib.UpdateTexture(e.Texture, p);
+                }
+
+                e.Version = texture.Version;
+
+                // Mipmaps are remade from the new pixels.
+                e.Filter = (FilterMode)(-1);
+            }
+
+            ApplyFilter(e, texture.FilterMode);
+            return e.Texture.Id;
+        }
+
+        Raylib_cs.Texture2D gpu;
+        fixed (byte* p = texture.Pixels)
+        {
+            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        }
+
+        var entry = new Entry(this) { Texture = gpu, Version = texture.Version, Filter = (FilterMode)(-1), Wrap = texture.WrapMode };
+        ApplyFilter(entry, texture.FilterMode);
+        Raylib_cs.Raylib.SetTextureWrap(gpu, Wrap(entry.Wrap));
+        texture.BackendHandle = entry;
+        _entries.Add(entry);
+        return gpu.Id;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries)
+        {
+            Raylib_cs.Raylib.UnloadTexture(e.Texture);
+        }
+
+        _entries.Clear();
+    }
+
+    private static TextureWrap Wrap(TextureWrapMode mode) => mode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp;
+
+    private static unsafe void ApplyFilter(Entry e, FilterMode mode)
+    {
+        if (e.Filter == mode)
+        {
+            return;
+        }
+
+        e.Filter = mode;
+        var t = e.Texture;
+        if (mode == FilterMode.Bilinear && t.Width >= 64 && t.Height >= 64)
+        {
+            // Sprites are often drawn well below their texture size: mipmaps keep them from shimmering.
+            Raylib_cs.Raylib.GenTextureMipmaps(&t);
+            e.Texture = t;
+            Raylib_cs.Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib_cs.Raylib.SetTextureFilter(t, mode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        }
+    }
+
+    private sealed class Entry
+    {
+        public Entry(RaylibTextures owner)
+        {
+            Owner = owner;
+        }
+
+        public RaylibTextures Owner { get; }
+
+        public Raylib_cs.Texture2D Texture { get; set; }
+
+        public int Version { get; set; }
+
+        public FilterMode Filter { get; set; }
+
+        public TextureWrapMode Wrap { get; set; }
+    }
+}
