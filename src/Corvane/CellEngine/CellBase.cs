@@ -105,7 +105,13 @@ public class CellBase : Behaviour, IUpdateSlave
     /// </summary>
     public static float SpeedForMass(float mass, float max, float min, float thresholdMass, float minMass)
     {
-        float t = mass >= thresholdMass ? 1f : mass / (thresholdMass - minMass);
+        // From the threshold on t = 1, and max − (max − min) is min: return it as is, free of rounding.
+        if (mass >= thresholdMass)
+        {
+            return min;
+        }
+
+        float t = mass / (thresholdMass - minMass);
         return max - (t * (max - min));
     }
 
