@@ -127,6 +127,12 @@ public sealed class Camera : Component
 
     public Ray ScreenPointToRay(Vector3 screen) => ViewportPointToRay(ScreenToViewportPoint(screen));
 
+    /// <summary>
+    /// The nearest collider on a layer this camera draws under a screen point (touch buttons): a ray
+    /// from the camera through the point, of unlimited length.
+    /// </summary>
+    public bool Pick(Vector3 screen, out PickHit hit) => Picking.Raycast(GameObject.Engine ?? GameEngine.Require(), ScreenPointToRay(screen), CullingMask, out hit);
+
     /// <summary>The projection as of now (position, rotation, size and screen are read once).</summary>
     public CameraProjection GetProjection() => new(this);
 
