@@ -63,7 +63,8 @@ public static class Program
         GillmoorContent.Install(engine);
         ShowcaseScene.Register(engine);
 
-        // GAME START-UP HOOK: the game's start-up routine runs here, before the first scene.
+        // Load the save record (with recovery), scan the level sets and unlock the first level.
+        GameStartup.Run();
 
         var scene = r.GetValue(o.Scene) ?? DefaultScene;
         if (!engine.Scenes.Contains(scene))
