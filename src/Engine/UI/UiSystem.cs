@@ -1,18 +1,309 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
-/// <summary>The screen UI's event dispatch, run once per frame between updates and late updates.</summary>
+/// <summary>
+/// The screen UI of one engine. Once per frame, between updates and late updates,
+/// <see cref="Dispatch"/> lays out the canvases and has the event system turn the pointer into UI
+/// events. <see cref="Draw"/> draws every live root canvas in ascending sort order over the world
+/// (the render world calls it after the cameras). Both walk the canvases afresh, so panels shown,
+/// hidden or built during the frame take part at once.
+/// </summary>
 public sealed class UiSystem
 {
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<EventSystem> _eventSystems = new();
+    private long _sequence;
+
     internal UiSystem(GameEngine engine)
     {
         Engine = engine;
+        engine.Render.ScreenUi = Draw;
     }
+
+    /// <summary>The event system in charge: the first one enabled that is still live.</summary>
+    public EventSystem? EventSystem => _eventSystems.Count > 0 ? _eventSystems[0] : null;
+
+    /// <summary>Enabled canvases in drawing order (as of the last layout).</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
 
     internal GameEngine Engine { get; }
 
+    /// <summary>The object of the topmost raycast-target graphic under a screen point (pixels, origin bottom-left, y up).</summary>
+    public GameObject? Raycast(Vector2 screen)
+    {
+        for (int c = _canvases.Count - 1; c >= 0; c--)
+        {
+            var canvas = _canvases[c];
+            if (!canvas.IsDrawn)
+            {
+                continue;
+            }
+
+            var list = canvas.DrawList;
+            for (int i = list.Count - 1; i >= 0; i--)
+            {
+                var g = list[i];
+                if (g.RaycastTarget && g.IsActiveAndEnabled && !g.IsDestroying && g.Hits(screen))
+                {
+                    return g.GameObject;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Recomputes layout groups and the drawing order now (also done every dispatch and draw).</summary>
+    public void UpdateLayout()
+    {
+        SortCanvases();
+        for (int c = 0; c < _canvases.Count; c++)
+        {
+            var canvas = _canvases[c];
+            canvas.DrawList.Clear();
+            canvas.IsDrawn = IsRootCanvas(canvas) && canvas.GameObject.ActiveInHierarchy;
+            if (!canvas.IsDrawn)
+            {
+                continue;
+            }
+
+            Arrange(canvas.Transform);
+            Collect(canvas, canvas.Transform, default, clipped: false);
+        }
+    }
+
+    /// <summary>Draws every live root canvas in ascending sort order.</summary>
+    public void Draw(IScreenDrawer drawer)
+    {
+        UpdateLayout();
+        float screenHeight = Engine.Screen.Height;
+        for (int c = 0; c < _canvases.Count; c++)
+        {
+            var canvas = _canvases[c];
+            if (!canvas.IsDrawn)
+            {
+                continue;
+            }
+
+            bool clipping = false;
+            Rect clip = default;
+            var list = canvas.DrawList;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var g = list[i];
+                try
+                {
+                    var r = g.RectTransform.Compute(out float scale);
+                    var screen = new Rect(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
+                    if (g.IsClipped)
+                    {
+                        if (!Overlaps(screen, g.ClipRect))
+                        {
+                            continue;
+                        }
+
+                        if (!clipping || clip != g.ClipRect)
+                        {
+                            if (clipping)
+                            {
+                                drawer.EndClip();
+                            }
+
+                            clip = g.ClipRect;
+                            clipping = true;
+                            drawer.BeginClip(ToTopLeft(clip, screenHeight));
+                        }
+                    }
+                    else if (clipping)
+                    {
+                        drawer.EndClip();
+                        clipping = false;
+                    }
+
+                    g.Draw(drawer, ToTopLeft(screen, screenHeight), scale);
+                }
+                catch (Exception e)
+                {
+                    Engine.ReportException(e);
+                }
+            }
+
+            if (clipping)
+            {
+                drawer.EndClip();
+            }
+        }
+    }
+
+    /// <summary>Screen pixels with the origin bottom-left (the pointer's space) to the drawer's top-left space.</summary>
+    public static Rect ToTopLeft(Rect bottomLeft, float screenHeight) =>
+        new(bottomLeft.X, screenHeight - bottomLeft.YMax, bottomLeft.Width, bottomLeft.Height);
+
     internal void Dispatch()
     {
+        UpdateLayout();
+        var events = EventSystem;
+        if (events != null)
+        {
+            try
+            {
+                events.Process(this, Engine.Input);
+            }
+            catch (Exception e)
+            {
+                Engine.ReportException(e);
+            }
+        }
+    }
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas))
+        {
+            canvas.Sequence = _sequence++;
+            _canvases.Add(canvas);
+        }
+    }
+
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        canvas.DrawList.Clear();
+        canvas.IsDrawn = false;
+    }
+
+    internal void AddEventSystem(EventSystem events)
+    {
+        if (!_eventSystems.Contains(events))
+        {
+            _eventSystems.Add(events);
+        }
+    }
+
+    internal void RemoveEventSystem(EventSystem events) => _eventSystems.Remove(events);
+
+    private static bool IsRootCanvas(Canvas canvas)
+    {
+        for (var t = canvas.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() != null)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool Overlaps(Rect a, Rect b) => a.XMin <= b.XMax && a.XMax >= b.XMin && a.YMin <= b.YMax && a.YMax >= b.YMin;
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = Math.Max(a.XMin, b.XMin);
+        float y0 = Math.Max(a.YMin, b.YMin);
+        float x1 = Math.Min(a.XMax, b.XMax);
+        float y1 = Math.Min(a.YMax, b.YMax);
+        return new Rect(x0, y0, Math.Max(0f, x1 - x0), Math.Max(0f, y1 - y0));
+    }
+
+    /// <summary>Parents place their children first (sizes that flow down), then again after the children sized themselves.</summary>
+    private void Arrange(Transform t)
+    {
+        var group = FindLayoutGroup(t.GameObject);
+        group?.ArrangeGuarded();
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.GameObject.ActiveSelf)
+            {
+                Arrange(child);
+            }
+        }
+
+        group?.ArrangeGuarded();
+    }
+
+    private static LayoutGroup? FindLayoutGroup(GameObject go)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is LayoutGroup g && g.IsActiveAndEnabled)
+            {
+                return g;
+            }
+        }
+
+        return null;
+    }
+
+    private static void Collect(Canvas canvas, Transform t, Rect clip, bool clipped)
+    {
+        var go = t.GameObject;
+        var components = go.Components;
+        bool masks = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (c is Graphic g)
+            {
+                g.ClipRect = clip;
+                g.IsClipped = clipped;
+                canvas.DrawList.Add(g);
+            }
+            else if (c is RectMask)
+            {
+                masks = true;
+            }
+        }
+
+        if (masks)
+        {
+            var area = RectTransform.Of(go).ScreenRect;
+            clip = clipped ? Intersect(clip, area) : area;
+            clipped = true;
+        }
+
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.GameObject.ActiveSelf && !child.GameObject.IsDestroying)
+            {
+                Collect(canvas, child, clip, clipped);
+            }
+        }
+    }
+
+    private void SortCanvases()
+    {
+        // Insertion sort: stable, no allocation, and the list is nearly always sorted already.
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var item = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Compare(_canvases[j], item) > 0)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+
+            _canvases[j + 1] = item;
+        }
+    }
+
+    private static int Compare(Canvas a, Canvas b)
+    {
+        int bySort = a.SortOrder.CompareTo(b.SortOrder);
+        return bySort != 0 ? bySort : a.Sequence.CompareTo(b.Sequence);
     }
 }

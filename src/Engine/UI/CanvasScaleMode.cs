@@ -1,0 +1,11 @@
+namespace Engine.UI;
+
+/// <summary>How a canvas turns its reference resolution into a scale for the current screen.</summary>
+public enum CanvasScaleMode
+{
+    /// <summary>The canvas's shorter side stays as long as the reference's shorter side.</summary>
+    MatchShorterSide = 0,
+
+    /// <summary>One canvas unit is <see cref="Canvas.ConstantScale"/> pixels whatever the screen.</summary>
+    ConstantPixelSize = 1,
+}

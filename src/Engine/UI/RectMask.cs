@@ -1,0 +1,9 @@
+using Engine.Core;
+
+namespace Engine.UI;
+
+/// <summary>Clips the drawing and the pointer hits of its children to its rectangle (a scroll view's viewport).</summary>
+public sealed class RectMask : Component
+{
+    public RectTransform RectTransform => RectTransform.Of(GameObject);
+}

@@ -1,0 +1,216 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The rectangle of a UI element, beside the object's <see cref="Transform"/>. Canvas units, origin
+/// bottom-left, y up. The anchors are fractions of the parent's rectangle; the offsets move the
+/// lower-left (<see cref="OffsetMin"/>) and upper-right (<see cref="OffsetMax"/>) corners away from
+/// them. <see cref="AnchoredPosition"/> and <see cref="SizeDelta"/> say the same with the pivot as
+/// the reference point. An object whose parent has no rectangle and which holds a
+/// <see cref="Canvas"/> covers the whole screen.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f, 100f);
+
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set => _anchorMin = value;
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set => _anchorMax = value;
+    }
+
+    /// <summary>The reference point as a fraction of the element's own rectangle from its lower-left corner.</summary>
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set => _pivot = value;
+    }
+
+    /// <summary>The pivot's distance from the anchors' reference point (the anchors interpolated by the pivot).</summary>
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set => _anchoredPosition = value;
+    }
+
+    /// <summary>How much bigger the rectangle is than the distance between its anchors.</summary>
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set => _sizeDelta = value;
+    }
+
+    /// <summary>The lower-left corner relative to the lower-left anchor; setting it keeps the upper-right corner.</summary>
+    public Vector2 OffsetMin
+    {
+        get => _anchoredPosition - (_sizeDelta * _pivot);
+        set
+        {
+            var shift = value - OffsetMin;
+            _sizeDelta -= shift;
+            _anchoredPosition += shift * (Vector2.One - _pivot);
+        }
+    }
+
+    /// <summary>The upper-right corner relative to the upper-right anchor; setting it keeps the lower-left corner.</summary>
+    public Vector2 OffsetMax
+    {
+        get => _anchoredPosition + (_sizeDelta * (Vector2.One - _pivot));
+        set
+        {
+            var shift = value - OffsetMax;
+            _sizeDelta += shift;
+            _anchoredPosition += shift * _pivot;
+        }
+    }
+
+    /// <summary>The parent's rectangle, if the parent object has one.</summary>
+    public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
+
+    /// <summary>The rectangle in canvas units relative to this element's pivot.</summary>
+    public Rect LocalRect
+    {
+        get
+        {
+            var r = CanvasRect;
+            return new Rect(-_pivot.X * r.Width, -_pivot.Y * r.Height, r.Width, r.Height);
+        }
+    }
+
+    public float Width => CanvasRect.Width;
+
+    public float Height => CanvasRect.Height;
+
+    /// <summary>The rectangle in canvas units of the root canvas, origin bottom-left.</summary>
+    public Rect CanvasRect => Compute(out _);
+
+    /// <summary>The rectangle in screen pixels, origin bottom-left, y up (the pointer's space).</summary>
+    public Rect ScreenRect
+    {
+        get
+        {
+            var r = Compute(out float scale);
+            return new Rect(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
+        }
+    }
+
+    /// <summary>The rectangle on the UI object, adding one when it has none yet.</summary>
+    public static RectTransform Of(GameObject gameObject) =>
+        gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+
+    /// <summary>A new child object with a rectangle, stretched over this one unless placed otherwise.</summary>
+    public RectTransform CreateChild(string name)
+    {
+        var go = new GameObject(name);
+        go.Layer = GameObject.Layer;
+        go.Transform.SetParent(Transform, worldPositionStays: false);
+        var rt = go.AddComponent<RectTransform>();
+        rt.Stretch();
+        return rt;
+    }
+
+    /// <summary>Fills the parent: anchors at its corners, no offsets.</summary>
+    public void Stretch(float left = 0f, float right = 0f, float top = 0f, float bottom = 0f)
+    {
+        _anchorMin = Vector2.Zero;
+        _anchorMax = Vector2.One;
+        OffsetMin = new Vector2(left, bottom);
+        OffsetMax = new Vector2(-right, -top);
+    }
+
+    /// <summary>Places a fixed-size rectangle: anchors and pivot at <paramref name="anchor"/>, the pivot at <paramref name="position"/> from it.</summary>
+    public void Place(Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        _anchorMin = anchor;
+        _anchorMax = anchor;
+        _pivot = anchor;
+        _anchoredPosition = position;
+        _sizeDelta = size;
+    }
+
+    /// <summary>Sets the width or height the rectangle has with its current anchors.</summary>
+    public void SetSize(Vector2 size)
+    {
+        var parent = ParentSize();
+        var anchorSpan = parent * (_anchorMax - _anchorMin);
+        _sizeDelta = size - anchorSpan;
+    }
+
+    /// <summary>True when the screen point (pixels, origin bottom-left) lies inside the rectangle.</summary>
+    public bool ContainsScreenPoint(Vector2 screen) => ScreenRect.Contains(screen);
+
+    /// <summary>The root canvas this element draws on, if any.</summary>
+    public Canvas? RootCanvas
+    {
+        get
+        {
+            Canvas? found = null;
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                var c = t.GameObject.GetComponent<Canvas>();
+                if (c != null)
+                {
+                    found = c;
+                }
+            }
+
+            return found;
+        }
+    }
+
+    internal Rect Compute(out float scale)
+    {
+        var parent = ParentRect;
+        if (parent == null)
+        {
+            var canvas = GameObject.GetComponent<Canvas>();
+            var screen = ScreenSize();
+            if (canvas != null)
+            {
+                scale = canvas.ScaleFactor;
+                return new Rect(0f, 0f, screen.X / scale, screen.Y / scale);
+            }
+
+            scale = 1f;
+            return Place(new Rect(0f, 0f, screen.X, screen.Y));
+        }
+
+        return Place(parent.Compute(out scale));
+    }
+
+    private Rect Place(Rect parent)
+    {
+        var min = parent.Min + (parent.Size * _anchorMin) + OffsetMin;
+        var max = parent.Min + (parent.Size * _anchorMax) + OffsetMax;
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private Vector2 ParentSize()
+    {
+        var parent = ParentRect;
+        if (parent != null)
+        {
+            return parent.CanvasRect.Size;
+        }
+
+        return ScreenSize();
+    }
+
+    private Vector2 ScreenSize()
+    {
+        var screen = GameObject.Engine?.Screen;
+        return screen == null ? new Vector2(1920f, 1080f) : new Vector2(screen.Width, screen.Height);
+    }
+}

@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A text label in its rectangle: lines broken at line breaks and, with <see cref="Wrap"/>, at
+/// spaces to fit the width; placed by a nine-way <see cref="Alignment"/>. With
+/// <see cref="BestFit"/> the size is the largest whole size from <see cref="MinFontSize"/> to
+/// <see cref="MaxFontSize"/> at which the text fits the rectangle. Sizes are canvas units.
+/// The line layout is cached and redone only when the text, the sizes or the rectangle change.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private readonly TextLayout _layout = new();
+    private string _value = string.Empty;
+    private int _number;
+    private bool _showsNumber;
+
+    /// <summary>The text shown; setting the same text again costs nothing.</summary>
+    public string Value
+    {
+        get => _value;
+        set
+        {
+            value ??= string.Empty;
+            if (ReferenceEquals(value, _value) || value == _value)
+            {
+                return;
+            }
+
+            _value = value;
+            _showsNumber = false;
+        }
+    }
+
+    public Font? Font { get; set; }
+
+    public float FontSize { get; set; } = 30f;
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    public bool BestFit { get; set; }
+
+    public float MinFontSize { get; set; } = 10f;
+
+    public float MaxFontSize { get; set; } = 40f;
+
+    /// <summary>Distance from one line to the next, in font sizes.</summary>
+    public float LineSpacing { get; set; } = 1f + TextRun.LineGap;
+
+    /// <summary>Break lines at spaces to fit the width.</summary>
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>The size used by the last layout (the best-fit result when best fit is on), in canvas units.</summary>
+    public float ResolvedFontSize => _layout.FontSizePixels / Math.Max(_layout.Scale, 1e-6f);
+
+    /// <summary>The lines of the last layout.</summary>
+    public IReadOnlyList<string> Lines => _layout.Lines;
+
+    /// <summary>Shows a whole number; formats only when it differs from the one shown.</summary>
+    public void SetNumber(int value)
+    {
+        if (_showsNumber && _number == value)
+        {
+            return;
+        }
+
+        _value = value.ToString(CultureInfo.InvariantCulture);
+        _number = value;
+        _showsNumber = true;
+    }
+
+    /// <summary>Lays the text out for the current rectangle and screen without drawing (headless measure).</summary>
+    public void UpdateLayout(IScreenDrawer? drawer = null)
+    {
+        var r = RectTransform.Compute(out float scale);
+        Layout(drawer, r.Width * scale, r.Height * scale, scale);
+    }
+
+    protected internal override void Draw(IScreenDrawer drawer, Rect dest, float scale)
+    {
+        var color = CurrentColor;
+        Layout(drawer, dest.Width, dest.Height, scale);
+        if (color.A <= 0f || _layout.Lines.Count == 0)
+        {
+            return;
+        }
+
+        float size = _layout.FontSizePixels;
+        float step = size * LineSpacing;
+        float blockHeight = size + (step * (_layout.Lines.Count - 1));
+        int column = (int)Alignment % 3;
+        int row = (int)Alignment / 3;
+        float top = row switch
+        {
+            0 => dest.Y,
+            1 => dest.Y + ((dest.Height - blockHeight) / 2f),
+            _ => dest.YMax - blockHeight,
+        };
+
+        for (int i = 0; i < _layout.Lines.Count; i++)
+        {
+            float w = _layout.Widths[i];
+            float x = column switch
+            {
+                0 => dest.X,
+                1 => dest.X + ((dest.Width - w) / 2f),
+                _ => dest.XMax - w,
+            };
+
+            drawer.DrawText(Font, _layout.Lines[i], new Vector2(x, top + (step * i)), size, color);
+        }
+    }
+
+    private void Layout(IScreenDrawer? drawer, float width, float height, float scale)
+    {
+        _layout.Update(drawer, _value, Font, FontSize * scale, BestFit, MinFontSize * scale, MaxFontSize * scale, LineSpacing, Wrap, width, height, scale);
+    }
+}
