@@ -1,3 +1,4 @@
+using Engine.Analytics;
 using Engine.App;
 using Engine.Audio;
 using Engine.Physics2D;
@@ -47,6 +48,7 @@ public sealed class GameEngine : IDisposable
         Render = new RenderWorld(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this);
+        Analytics = new LocalAnalytics(Log, DataPath);
         MakeCurrent();
     }
 
@@ -77,6 +79,9 @@ public sealed class GameEngine : IDisposable
     public UiSystem Ui { get; }
 
     public AudioSystem Audio { get; }
+
+    /// <summary>Where custom analytics events go; hosts and tests may replace it.</summary>
+    public IAnalytics Analytics { get; set; }
 
     public string DataPath { get; }
 

@@ -1,0 +1,66 @@
+using System.Xml;
+
+namespace Gillmoor.Levels;
+
+/// <summary>A small fixed pattern of items, the building block of groups.</summary>
+public class Formation
+{
+    public string Id = string.Empty;
+
+    /// <summary>The items in file order; shared by every entry expanded from this formation.</summary>
+    public List<LevelItem> Items = new();
+
+    /// <summary>Reads "id" and the "item" children of a "formation" element.</summary>
+    public void Load(XmlNode node)
+    {
+        foreach (XmlNode child in node.ChildNodes)
+        {
+            if (child.NodeType != XmlNodeType.Element)
+            {
+                continue;
+            }
+
+            if (child.Name == XML.ITEM_ID)
+            {
+                Id = child.InnerText;
+            }
+            else if (child.Name == XML.ITEM)
+            {
+                var item = new LevelItem();
+                item.Load(child);
+                Items.Add(item);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A fresh list of fresh entries, one per item in order; only the first carries
+    /// <paramref name="delay"/>.
+    /// </summary>
+    public List<LevelSpawnItem> GetItems(float offsetY, float delay, float mass, CellShapeList.SHAPE shapeOverride)
+    {
+        var list = new List<LevelSpawnItem>(Items.Count);
+        for (int i = 0; i < Items.Count; i++)
+        {
+            list.Add(new LevelSpawnItem
+            {
+                Item = Items[i],
+                OffsetY = offsetY,
+                MassOverride = mass,
+                ShapeOverride = shapeOverride,
+                DelayInSeconds = i == 0 ? delay : 0f,
+            });
+        }
+
+        return list;
+    }
+
+    /// <summary>Element names of the formations file.</summary>
+    public static class XML
+    {
+        /// <summary>A formation, wherever it stands in the document.</summary>
+        public const string FORMATION = "formation";
+        public const string ITEM_ID = "id";
+        public const string ITEM = "item";
+    }
+}

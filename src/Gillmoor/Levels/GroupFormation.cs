@@ -1,0 +1,49 @@
+using System.Xml;
+
+namespace Gillmoor.Levels;
+
+/// <summary>One use of a formation inside a group, with its own delay and vertical offset.</summary>
+public class GroupFormation
+{
+    public Formation Formation = null!;
+
+    public float Delay;
+
+    public float OffsetY;
+
+    /// <summary>
+    /// Reads a group's "item"; false when its "formation_id" is missing or names no formation.
+    /// The delay and offset fall back to 0 when they do not read.
+    /// </summary>
+    public bool Load(XmlNode node, List<Formation> formations)
+    {
+        var id = node[XML.FORMATION];
+        if (id == null)
+        {
+            return false;
+        }
+
+        var text = id.InnerText;
+        var formation = formations.Find(f => f.Id == text);
+        if (formation == null)
+        {
+            return false;
+        }
+
+        Formation = formation;
+        Delay = LevelXml.ReadFloatOrZero(node[XML.DELAY]);
+        OffsetY = LevelXml.ReadFloatOrZero(node[XML.OFFSET_Y]);
+        return true;
+    }
+
+    public List<LevelSpawnItem> GetItems(float offsetY, float delay, float mass, CellShapeList.SHAPE shapeOverride) =>
+        Formation.GetItems(OffsetY + offsetY, Delay + delay, mass, shapeOverride);
+
+    /// <summary>Element names of a group's item.</summary>
+    public static class XML
+    {
+        public const string FORMATION = "formation_id";
+        public const string OFFSET_Y = "offsetY";
+        public const string DELAY = "delay";
+    }
+}

@@ -1,0 +1,220 @@
+using System.Globalization;
+using System.Xml;
+using Corvane.Persistence;
+using Engine.Analytics;
+using Engine.Core;
+using Engine.Resources;
+
+namespace Gillmoor.Levels;
+
+/// <summary>
+/// Loads the formations, the groups and the selected level into one timeline on the scene's
+/// second frame, then plays it against the game clock, one entry per frame at most, into the
+/// spawner. A content error is logged and the whole load is tried again on the next frame.
+/// </summary>
+public class LevelManager : Behaviour
+{
+    public const string FormationsPath = "Levels/formations";
+    public const string GroupsPath = "Levels/groups";
+
+    private static List<Group> _itemGroups = new();
+    private static List<Formation> _itemFormations = new();
+
+    private int _currentItemIndex;
+    private Spawner? _spawner;
+    private float _timeToSpawn;
+    private Level? _currentLevel;
+    private LevelScore? _levelScore;
+    private STATE _state;
+    private bool _restart;
+
+    public enum STATE
+    {
+        LIMBO = 0,
+        LOADING = 1,
+        READY = 2,
+        SPAWNING = 3,
+        DONE = 4,
+    }
+
+    /// <summary>The spawner that receives the entries; set in the scene.</summary>
+    public Spawner? Spawner
+    {
+        get => _spawner;
+        set => _spawner = value;
+    }
+
+    public STATE CurrentState => _state;
+
+    /// <summary>The loaded level, or null before the load succeeded.</summary>
+    public Level? CurrentLevel => _currentLevel;
+
+    public static IReadOnlyList<Formation> Formations => _itemFormations;
+
+    public static IReadOnlyList<Group> Groups => _itemGroups;
+
+    /// <summary>The resource path of a level ("Levels/set_007/level_003").</summary>
+    public static string LevelPath(int set, int level) =>
+        "Levels/set_" + set.ToString("D3", CultureInfo.InvariantCulture) + "/level_" + level.ToString("D3", CultureInfo.InvariantCulture);
+
+    /// <summary>Starts playback, or plays the loaded timeline again from its first entry.</summary>
+    public void RestartLevel() => _restart = true;
+
+    /// <summary>True when playback has finished and the spawner has nothing queued and no live cell.</summary>
+    public bool IsDone() => !_restart && _state == STATE.DONE && _spawner != null && _spawner.IsDone();
+
+    /// <summary>The stars a score earns on the loaded level; 0 without thresholds.</summary>
+    public int GetStars(int score) => _levelScore?.GetStars(score) ?? 0;
+
+    internal static void ResetForTests()
+    {
+        _itemGroups = new List<Group>();
+        _itemFormations = new List<Formation>();
+    }
+
+    protected override void Update()
+    {
+        switch (_state)
+        {
+            case STATE.LIMBO:
+                _state = STATE.LOADING;
+                break;
+            case STATE.LOADING:
+                if (TryLoad())
+                {
+                    _state = STATE.READY;
+                }
+
+                break;
+            case STATE.READY:
+                if (_restart)
+                {
+                    _restart = false;
+                    ResetLevel();
+                    _state = STATE.SPAWNING;
+                }
+
+                break;
+            case STATE.SPAWNING:
+                if (_restart)
+                {
+                    _restart = false;
+                    ResetLevel();
+                }
+
+                if (Spawn())
+                {
+                    _state = STATE.DONE;
+                }
+
+                break;
+            case STATE.DONE:
+                if (_restart)
+                {
+                    _restart = false;
+                    ResetLevel();
+                    _state = STATE.SPAWNING;
+                }
+
+                break;
+        }
+    }
+
+    private static XmlDocument LoadDocument(string path)
+    {
+        var asset = Resources.Load<TextAsset>(path) ?? throw new InvalidDataException($"{path}: the file is missing");
+        return SafeXml.Parse(asset.Bytes, path);
+    }
+
+    private static void LoadFormations()
+    {
+        var doc = LoadDocument(FormationsPath);
+        _itemFormations = new List<Formation>();
+        foreach (XmlNode node in doc.GetElementsByTagName(Formation.XML.FORMATION))
+        {
+            var formation = new Formation();
+            formation.Load(node);
+            _itemFormations.Add(formation);
+        }
+    }
+
+    private static void LoadGroups()
+    {
+        var doc = LoadDocument(GroupsPath);
+        _itemGroups = new List<Group>();
+        foreach (XmlNode node in doc.GetElementsByTagName(Group.XML.ITEM_GROUP))
+        {
+            var group = new Group();
+            group.Load(node, _itemFormations);
+            _itemGroups.Add(group);
+        }
+    }
+
+    private bool TryLoad()
+    {
+        string step = FormationsPath;
+        try
+        {
+            LoadFormations();
+            step = GroupsPath;
+            LoadGroups();
+            var data = PersistenceManager<SyncData>.Data;
+            step = LevelPath(data.SelectedSet, data.SelectedLevel);
+            LoadLevel(data.SelectedSet, data.SelectedLevel);
+            return true;
+        }
+        catch (InvalidDataException e)
+        {
+            // One line per failed attempt; the next frame tries the whole load again.
+            var message = e.Message.StartsWith(step, StringComparison.Ordinal) ? e.Message : step + ": " + e.Message;
+            Log.Write("Level content error: " + message);
+            return false;
+        }
+    }
+
+    private void LoadLevel(int set, int level)
+    {
+        var path = LevelPath(set, level);
+        var doc = LoadDocument(path);
+        var loaded = new Level();
+        if (doc.FirstChild != null)
+        {
+            loaded.Load(doc.FirstChild, _itemGroups);
+        }
+
+        _currentLevel = loaded;
+        Log.Write("LOADING!");
+        GameAnalytics.CustomEvent(path);
+        _levelScore = PersistenceManager<SyncData>.Data.GetLevelScore(set, level);
+    }
+
+    private bool Spawn()
+    {
+        var list = _currentLevel!.SpawnList;
+        if (Time.CurrentTime < _timeToSpawn || _currentItemIndex >= list.Count)
+        {
+            return false;
+        }
+
+        var entry = list[_currentItemIndex];
+        if (entry.Item.Shape != CellShapeList.SHAPE.NONE)
+        {
+            _spawner?.RequestSpawn(entry);
+        }
+
+        _currentItemIndex++;
+        if (_currentItemIndex >= list.Count)
+        {
+            return true;
+        }
+
+        _timeToSpawn = Time.CurrentTime + list[_currentItemIndex].GetDelay();
+        return false;
+    }
+
+    private void ResetLevel()
+    {
+        _timeToSpawn = 0f;
+        _currentItemIndex = 0;
+    }
+}
