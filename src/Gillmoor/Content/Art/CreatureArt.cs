@@ -12,14 +12,40 @@ internal static class CreatureArt
 {
     public const int Size = 64;
 
+    // How far fish and sharks are drawn inside their pictures (room for tails and fins).
+    private const float FishZoom = 0.86f;
+    private const float SharkZoom = 0.94f;
+    private const float FishCentreX = -0.12f;
+
     private static float Rim => 2.6f * (2f / Size);
+
+    /// <summary>The body ellipse of a fish in picture units ([-1, 1] across the picture).</summary>
+    public static (Vector2 Centre, float Rx, float Ry) FishBody(FishLook look) =>
+        (new Vector2(FishCentreX * FishZoom, 0f), look.Length * FishZoom, look.Height * FishZoom);
+
+    /// <summary>A convex outline (8 corners, counter-clockwise) of the shark's body in picture units.</summary>
+    public static Vector2[] SharkBody(bool faceRight)
+    {
+        float sx = faceRight ? -SharkZoom : SharkZoom;
+        var points = new Vector2[]
+        {
+            new(-0.95f, 0.02f), new(-0.7f, 0.24f), new(-0.2f, 0.3f), new(0.45f, 0.16f),
+            new(0.7f, 0f), new(0.4f, -0.18f), new(-0.3f, -0.24f), new(-0.8f, -0.14f),
+        };
+        // Listed clockwise; mirroring turns them counter-clockwise, as physics outlines run.
+        var outline = points.Select(p => new Vector2(p.X * sx, p.Y * SharkZoom));
+        return (faceRight ? outline : outline.Reverse()).ToArray();
+    }
+
+    /// <summary>The tip of the shark's snout in picture units.</summary>
+    public static Vector2 SharkNose(bool faceRight) => new((faceRight ? 0.95f : -0.95f) * SharkZoom, 0.02f * SharkZoom);
 
     public static Texture2D Fish(string name, FishLook look)
     {
-        var c = new PixelCanvas(Size, 0.86f);
+        var c = new PixelCanvas(Size, FishZoom);
         float l = look.Length;
         float h = look.Height;
-        var bodyCentre = new Vector2(-0.12f, 0f);
+        var bodyCentre = new Vector2(FishCentreX, 0f);
         var body = Sdf.Ellipse(bodyCentre, l, h);
         float tailRoot = bodyCentre.X + (l * 0.85f);
         var tail = look.Tail switch
@@ -51,7 +77,7 @@ internal static class CreatureArt
     /// <summary>A shark, nose to the left (or to the right for the player's own).</summary>
     public static Texture2D Shark(string name, Color back, Color belly, bool faceRight)
     {
-        var c = new PixelCanvas(Size, 0.94f);
+        var c = new PixelCanvas(Size, SharkZoom);
         float sx = faceRight ? -1f : 1f;
         Vector2 P(float x, float y) => new(x * sx, y);
         var body = Sdf.Polygon(P(-0.95f, 0.02f), P(-0.7f, 0.24f), P(-0.2f, 0.3f), P(0.45f, 0.16f), P(0.7f, 0.06f), P(0.7f, -0.06f), P(0.4f, -0.18f), P(-0.3f, -0.24f), P(-0.8f, -0.14f));

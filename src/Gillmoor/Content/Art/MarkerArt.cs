@@ -12,7 +12,21 @@ internal static class MarkerArt
 {
     public const int Size = 32;
 
-    public static Texture2D Eatable()
+    private static readonly Lazy<Texture2D> EatableTexture = new(PaintEatable);
+    private static readonly Lazy<Texture2D> DangerousTexture = new(PaintDangerous);
+    private static readonly Lazy<Texture2D> NeutralTexture = new(PaintNeutral);
+    private static readonly Lazy<Texture2D> BubbleTexture = new(PaintBubble);
+
+    public static Texture2D Eatable() => EatableTexture.Value;
+
+    public static Texture2D Dangerous() => DangerousTexture.Value;
+
+    public static Texture2D Neutral() => NeutralTexture.Value;
+
+    /// <summary>A soft bubble for the eat burst.</summary>
+    public static Texture2D Bubble() => BubbleTexture.Value;
+
+    private static Texture2D PaintEatable()
     {
         var c = new PixelCanvas(Size);
         float rim = 2.2f * c.Pixel;
@@ -21,7 +35,7 @@ internal static class MarkerArt
         return c.ToTexture("marker_eatable");
     }
 
-    public static Texture2D Dangerous()
+    private static Texture2D PaintDangerous()
     {
         var c = new PixelCanvas(Size);
         float rim = 2.2f * c.Pixel;
@@ -31,7 +45,7 @@ internal static class MarkerArt
         return c.ToTexture("marker_dangerous");
     }
 
-    public static Texture2D Neutral()
+    private static Texture2D PaintNeutral()
     {
         var c = new PixelCanvas(Size);
         float rim = 2.2f * c.Pixel;
@@ -40,8 +54,7 @@ internal static class MarkerArt
         return c.ToTexture("marker_neutral");
     }
 
-    /// <summary>A soft bubble for the eat burst.</summary>
-    public static Texture2D Bubble()
+    private static Texture2D PaintBubble()
     {
         var c = new PixelCanvas(16);
         c.Fill(Sdf.Circle(Vector2.Zero, 0.85f), Palette.Bubble.WithAlpha(0.35f));

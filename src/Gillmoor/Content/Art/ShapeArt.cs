@@ -38,6 +38,13 @@ internal static class ShapeArt
 
     public static int FishCount => Fish.Length;
 
+    /// <summary>The body ellipse of fish <paramref name="index"/> (0 = "Fish1") in picture units.</summary>
+    public static (System.Numerics.Vector2 Centre, float Rx, float Ry) FishBody(int index) => CreatureArt.FishBody(Fish[index]);
+
+    public static System.Numerics.Vector2[] SharkBody(bool faceRight) => CreatureArt.SharkBody(faceRight);
+
+    public static System.Numerics.Vector2 SharkNose(bool faceRight) => CreatureArt.SharkNose(faceRight);
+
     public static Texture2D[] Skins(string templateName)
     {
         lock (Gate)

@@ -1,0 +1,594 @@
+using System.Globalization;
+using System.Numerics;
+using Corvane.CellEngine;
+using Corvane.Core;
+using Engine.Core;
+using Engine.Physics2D;
+using Engine.Rendering;
+
+namespace Gillmoor;
+
+/// <summary>
+/// The one creature of the sea: a cell body with a mass that sets its size, a shape that sets its
+/// look and a function that sets what it does on contact. It grows, bites, is bitten and dies in
+/// its per-frame step; contacts reported during physics steps are only recorded, and at most one
+/// request or contact is resolved per frame.
+/// </summary>
+public class Cell : CellBase
+{
+    private const float ReactivateDelay = 0.1f;
+    private const float CellDrag = 100f;
+    private const float BodyMassPerUnit = 1000f;
+
+    /// <summary>How many times its own mass a cell must have to eat another.</summary>
+    private static readonly float _eatPercentage = 3f;
+
+    private STATE _cellState;
+    private CellShapeList.SHAPE _shape = CellShapeList.SHAPE.SHARK;
+    private CellShapeList.FUNCTION _function = CellShapeList.FUNCTION.EAT;
+    private CellShapeList.SHAPE_SET _shapeSet = CellShapeList.SHAPE_SET.FISH;
+    private bool _randomShape;
+    private int _skin;
+    private float _targetMass = 1000f;
+    private float _minSizeScale = 0.1f;
+    private float _maxSizeScale = 10f;
+    private float _shrinkSpeed = 10f;
+    private TextMesh? _percentageText;
+    private TextMesh? _percentageTextShadow;
+    private CellShape? _cellShape;
+    private List<GrowEvent>? _grow;
+    private CollisionEffect? _eatEffect;
+    private GameObject? _lastCollision;
+    private Cell? _lastCollisionCell;
+    private GameObject? _lastStay;
+    private Cell? _lastStayCell;
+    private Cell? _enteringCell;
+    private float _timeToReactivate;
+    private bool _die;
+    private bool _split;
+    private bool _refreshMass;
+    private bool _resetShape;
+    private bool _cellEnter;
+    private bool _edibleSkin;
+    private bool _destroy;
+    private bool _takeDamage;
+    private int _damage;
+    private bool _hitByPlayer;
+
+    public new enum STATE
+    {
+        LIMBO = 0,
+        INERT = 1,
+        ACTIVE = 2,
+        SPLITTING = 3,
+        HANDLING = 4,
+        DYING = 5,
+        DEAD = 6,
+        DESTROYED = 7,
+    }
+
+    /// <summary>Raised in every physics step after the body's own step.</summary>
+    public event Action? OnSlaveFixedUpdate;
+
+    /// <summary>Raised once, when the cell starts dying.</summary>
+    public event Action<Cell>? OnDie;
+
+    /// <summary>Raised at every mass refresh.</summary>
+    public event Action<Cell>? OnMassChange;
+
+    /// <summary>Raised when a growth event has been applied: the amount and the group (always 0).</summary>
+    public event Action<float, int>? OnGrow;
+
+    /// <summary>Raised on a player cell that has received a power-up.</summary>
+    public event Action<POWER_UP>? OnPowerUp;
+
+    /// <summary>How many times its own mass a cell must have to eat another (the enemy markers use it too).</summary>
+    public static float EatPercentage => _eatPercentage;
+
+    /// <summary>Damage this cell deals to a cell it bites or hits.</summary>
+    public int Damage { get; set; } = 1;
+
+    /// <summary>Remaining health; the cell dies when it reaches 0 or less.</summary>
+    public int Health { get; set; } = 1;
+
+    /// <summary>What a power-up cell hands to the player cell that touches it.</summary>
+    public POWER_UP PowerUp { get; set; } = POWER_UP.NONE;
+
+    /// <summary>Set when the cell's health has run out: it neither eats nor is eaten any more.</summary>
+    public bool Eaten { get; set; }
+
+    public bool KilledByPlayer { get; set; }
+
+    public float Mass => _mass;
+
+    public float MaxMass => _maxMass;
+
+    /// <summary>The shape to wear (template setting; <see cref="SetShape"/> also rebuilds it).</summary>
+    public CellShapeList.SHAPE Shape
+    {
+        get => _shape;
+        internal set => _shape = value;
+    }
+
+    /// <summary>What the cell does on contact.</summary>
+    public CellShapeList.FUNCTION Function
+    {
+        get => _function;
+        internal set => _function = value;
+    }
+
+    public STATE CellState => _cellState;
+
+    /// <summary>The mass that counts as 100 % in the percentage text.</summary>
+    public float TargetMass
+    {
+        get => _targetMass;
+        internal set => _targetMass = value;
+    }
+
+    /// <summary>Template setting: draw the shape at random each time it is applied.</summary>
+    internal bool RandomShape
+    {
+        get => _randomShape;
+        set => _randomShape = value;
+    }
+
+    internal int Skin
+    {
+        get => _skin;
+        set => _skin = value;
+    }
+
+    internal CellShapeList.SHAPE_SET ShapeSet
+    {
+        get => _shapeSet;
+        set => _shapeSet = value;
+    }
+
+    /// <summary>Labels showing the mass as a percentage of the target mass (template content, may be absent).</summary>
+    internal TextMesh? PercentageText
+    {
+        get => _percentageText;
+        set => _percentageText = value;
+    }
+
+    internal TextMesh? PercentageTextShadow
+    {
+        get => _percentageTextShadow;
+        set => _percentageTextShadow = value;
+    }
+
+    public void SetMass(float mass)
+    {
+        _mass = mass;
+        _refreshMass = true;
+    }
+
+    public void SetMass(float mass, float minMass, float maxMass)
+    {
+        _minMass = minMass;
+        _maxMass = maxMass;
+        _mass = mass;
+        _refreshMass = true;
+    }
+
+    public void SetTargetMass(float mass) => _targetMass = mass;
+
+    public void SetShape(CellShapeList.SHAPE shape, int skin)
+    {
+        _shape = shape;
+        _skin = skin;
+        _randomShape = false;
+        _resetShape = true;
+    }
+
+    public void SetRandomShape(CellShapeList.SHAPE_SET shapeSet, int skin)
+    {
+        _shape = CellShapeList.GetRandomShape(shapeSet, _function);
+        _skin = skin;
+        _randomShape = false;
+        _resetShape = true;
+    }
+
+    public void SetShapeSet(CellShapeList.SHAPE_SET set) => _shapeSet = set;
+
+    public void SetFunction(CellShapeList.FUNCTION function) => _function = function;
+
+    /// <summary>Queues growth by <paramref name="amount"/>; dropped before the cell has been set up.</summary>
+    public void Grow(float amount) => _grow?.Add(new GrowEvent(amount));
+
+    public void Hit(int damage, bool hitByPlayer)
+    {
+        _damage = damage;
+        _hitByPlayer = hitByPlayer;
+        _takeDamage = true;
+    }
+
+    public void Die(bool killedByPlayer)
+    {
+        _die = true;
+        KilledByPlayer = killedByPlayer;
+    }
+
+    public string GetPercentageText() =>
+        (_mass / _targetMass * 100f).ToString("F2", CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>The collision layer of the current shape template (0 without one).</summary>
+    public int GetShapeLayer() => _cellShape?.ShapePrefab?.Root.Layer ?? 0;
+
+    public override void SlaveUpdate()
+    {
+        switch (_cellState)
+        {
+            case STATE.LIMBO:
+                SetUp();
+                break;
+            case STATE.INERT:
+                if (_awake)
+                {
+                    _cellState = STATE.ACTIVE;
+                }
+
+                break;
+            case STATE.ACTIVE:
+                StepActive();
+                break;
+            case STATE.HANDLING:
+                if (Time.CurrentTime >= _timeToReactivate)
+                {
+                    _cellState = STATE.ACTIVE;
+                }
+
+                break;
+            case STATE.DYING:
+                StepDying();
+                break;
+            case STATE.DEAD:
+                LeaveMaster();
+                Destroy(GameObject);
+                _cellState = STATE.DESTROYED;
+                break;
+            case STATE.SPLITTING:
+            case STATE.DESTROYED:
+                break;
+        }
+
+        UpdatePercentageText();
+    }
+
+    public override void SlaveFixedUpdate()
+    {
+        base.SlaveFixedUpdate();
+        OnSlaveFixedUpdate?.Invoke();
+    }
+
+    /// <summary>The clean-up zone: a cell whose body stays on a collider of that layer leaves without dying.</summary>
+    protected override void OnTriggerStay2D(Collider2D other)
+    {
+        if (other.GameObject.Layer == (int)LAYERS.CLEANUP)
+        {
+            _destroy = true;
+        }
+    }
+
+    private void SetUp()
+    {
+        _cellShape = GetComponent<CellShape>();
+        if (_cellShape != null)
+        {
+            _cellShape.CellEnter += OnShapeEnter;
+            _cellShape.CellStay += OnShapeStay;
+        }
+
+        ApplyShape();
+        RefreshMass(0f);
+        _grow = new List<GrowEvent>();
+        _cellState = STATE.INERT;
+    }
+
+    private void StepActive()
+    {
+        if (_refreshMass)
+        {
+            _refreshMass = false;
+            RefreshMass(0f);
+        }
+
+        if (_resetShape)
+        {
+            _resetShape = false;
+            ApplyShape();
+            RefreshMass(0f);
+        }
+
+        if (_die)
+        {
+            _die = false;
+            OnDie?.Invoke(this);
+            _cellState = STATE.DYING;
+        }
+        else if (_destroy)
+        {
+            _destroy = false;
+            _cellState = STATE.DEAD;
+        }
+        else if (_split)
+        {
+            // Bounded and shown by the refresh of the next frame.
+            _split = false;
+            _mass *= 0.9f;
+            _refreshMass = true;
+            SoundManager.PlaySound(SoundClips.SPLIT, true);
+        }
+        else if (_takeDamage)
+        {
+            _takeDamage = false;
+            if (ApplyDamage(_damage, _hitByPlayer))
+            {
+                SoundManager.PlaySound(SoundClips.KILLING_HIT, false);
+            }
+            else
+            {
+                Pause();
+            }
+        }
+        else if (_cellEnter)
+        {
+            _cellEnter = false;
+            if (_enteringCell != null && ResolveContact(_enteringCell))
+            {
+                Pause();
+            }
+        }
+        else if (_grow is { Count: > 0 })
+        {
+            var growth = _grow[0];
+            RefreshMass(growth.Amount);
+            if (growth.Amount > 0f)
+            {
+                _eatEffect?.PlayEatEffect();
+            }
+
+            OnGrow?.Invoke(growth.Amount, 0);
+            _grow.RemoveAt(0);
+        }
+    }
+
+    private void StepDying()
+    {
+        var scale = Transform.LocalScale;
+        if (scale.X > 0.1f)
+        {
+            Transform.LocalScale = scale - (scale * _shrinkSpeed * Time.DeltaTime);
+        }
+        else
+        {
+            GameObject.SetActive(false);
+            _cellState = STATE.DEAD;
+        }
+    }
+
+    private void Pause()
+    {
+        _timeToReactivate = Time.CurrentTime + ReactivateDelay;
+        _cellState = STATE.HANDLING;
+    }
+
+    /// <summary>The contact rule, seen from this cell; true when this cell survived a harmful contact.</summary>
+    private bool ResolveContact(Cell other)
+    {
+        if (Eaten || other.Eaten)
+        {
+            return false;
+        }
+
+        if (_function is CellShapeList.FUNCTION.SPLIT or CellShapeList.FUNCTION.PAY
+            || other._cellState is STATE.DYING or STATE.DEAD)
+        {
+            return false;
+        }
+
+        if (other._function == CellShapeList.FUNCTION.PAY && _function == CellShapeList.FUNCTION.PLAYER)
+        {
+            MoneyBlocks.AddBlocks(1);
+            other.KilledByPlayer = true;
+            other._die = true;
+            return false;
+        }
+
+        if (other._function == CellShapeList.FUNCTION.SPLIT)
+        {
+            _split = true;
+            return false;
+        }
+
+        if (_function == CellShapeList.FUNCTION.PLAYER && other._function == CellShapeList.FUNCTION.DAMAGE)
+        {
+            if (BittenBy(other, byPlayer: false))
+            {
+                return false;
+            }
+
+            SoundManager.PlaySound(SoundClips.SURVIVED_DAMAGE, false);
+            return true;
+        }
+
+        if (_function == CellShapeList.FUNCTION.POWER_UP && other._function == CellShapeList.FUNCTION.PLAYER)
+        {
+            PlayCrunch();
+            other.OnPowerUp?.Invoke(PowerUp);
+            KilledByPlayer = true;
+            _die = true;
+            return false;
+        }
+
+        bool eaten = _function != CellShapeList.FUNCTION.DAMAGE
+            && !_edibleSkin
+            && other._function is CellShapeList.FUNCTION.EAT or CellShapeList.FUNCTION.PLAYER
+            && other._mass >= _mass * _eatPercentage;
+        if (!eaten)
+        {
+            return false;
+        }
+
+        PlayCrunch();
+        return !BittenBy(other, other._function == CellShapeList.FUNCTION.PLAYER);
+    }
+
+    /// <summary>The other cell's damage on this one; the other grows by half of this mass when it kills. True when this cell died.</summary>
+    private bool BittenBy(Cell other, bool byPlayer)
+    {
+        if (!ApplyDamage(other.Damage, byPlayer))
+        {
+            return false;
+        }
+
+        other.Grow(_mass * 0.5f);
+        return true;
+    }
+
+    /// <summary>True when the damage killed the cell.</summary>
+    private bool ApplyDamage(int damage, bool byPlayer)
+    {
+        Health -= damage;
+        if (Health > 0)
+        {
+            return false;
+        }
+
+        if (byPlayer)
+        {
+            if (_function == CellShapeList.FUNCTION.FOOD)
+            {
+                ScoreManager.AddFishScore((int)_mass, Transform.Position);
+            }
+            else if (_shape == CellShapeList.SHAPE.SHARK)
+            {
+                ScoreManager.AddSharkScore((int)_mass, Transform.Position);
+            }
+        }
+
+        Eaten = true;
+        _die = true;
+        KilledByPlayer = byPlayer;
+        return true;
+    }
+
+    private static void PlayCrunch()
+    {
+        float r = RandomGen.Value;
+        int clip = r <= 0.3f ? SoundClips.CRUNCH_1 : r <= 0.6f ? SoundClips.CRUNCH_2 : SoundClips.CRUNCH_3;
+        SoundManager.PlaySound(clip, false);
+    }
+
+    private void ApplyShape()
+    {
+        var shape = _shape;
+        if (_randomShape)
+        {
+            shape = CellShapeList.GetRandomShape(_shapeSet, _function);
+            Log.Write("Random shape");
+        }
+
+        var prefabs = ShapeManager.ShapePrefabs;
+        if (prefabs != null)
+        {
+            if (_cellShape != null)
+            {
+                int index = (int)shape;
+                _cellShape.ShapePrefab = index >= 0 && index < prefabs.Length ? prefabs[index] : null;
+                _cellShape.SetShape(false, _skin);
+            }
+        }
+        else
+        {
+            Log.Write("NO SHAPES! " + shape);
+        }
+
+        _eatEffect = GetComponentInChildren<CollisionEffect>();
+        RefreshMass(0f);
+    }
+
+    /// <summary>Adds <paramref name="amount"/>, bounds the mass and brings size, body and speeds in line with it.</summary>
+    private void RefreshMass(float amount)
+    {
+        _mass += amount;
+        if (_mass < _minMass)
+        {
+            _mass = _minMass;
+        }
+        else if (_mass > _maxMass)
+        {
+            _mass = _maxMass;
+        }
+
+        float size = Math.Clamp(MathF.Sqrt(_mass) * 0.1f, _minSizeScale, _maxSizeScale);
+        Transform.LocalScale = new Vector3(size, size, size);
+        var body = _body ??= GetComponent<Rigidbody2D>();
+        if (body != null)
+        {
+            body.Drag = CellDrag;
+        }
+
+        UpdatePercentageText();
+        if (body != null)
+        {
+            body.Mass = _mass * BodyMassPerUnit;
+        }
+
+        OnMassChange?.Invoke(this);
+        SetSpeed();
+    }
+
+    private void UpdatePercentageText()
+    {
+        if (_percentageText == null)
+        {
+            return;
+        }
+
+        var text = GetPercentageText();
+        _percentageText.Text = text;
+        if (_percentageTextShadow != null)
+        {
+            _percentageTextShadow.Text = text;
+        }
+    }
+
+    private void OnShapeEnter(GameObject other)
+    {
+        if (!ReferenceEquals(other, _lastCollision))
+        {
+            _lastCollision = other;
+            _lastCollisionCell = other.GetComponentInParent<Cell>();
+        }
+
+        Record(other, _lastCollisionCell);
+    }
+
+    private void OnShapeStay(GameObject other)
+    {
+        if (!ReferenceEquals(other, _lastStay))
+        {
+            _lastStay = other;
+            _lastStayCell = other.GetComponentInParent<Cell>();
+        }
+
+        Record(other, _lastStayCell);
+    }
+
+    private void Record(GameObject other, Cell? cell)
+    {
+        if (cell == null)
+        {
+            return;
+        }
+
+        _enteringCell = cell;
+        _edibleSkin = other.Layer == (int)LAYERS.EDIBLE_SKIN;
+        _cellEnter = true;
+    }
+
+    /// <summary>Mass waiting to be added in a free frame.</summary>
+    public sealed record GrowEvent(float Amount);
+}

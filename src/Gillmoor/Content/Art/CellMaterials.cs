@@ -1,0 +1,20 @@
+using Engine.Rendering;
+
+namespace Gillmoor.Content.Art;
+
+/// <summary>
+/// Materials over the painted pictures. The pictures are shared by the whole process; the
+/// materials are made per content install so that nothing drawn in one engine leaks into another.
+/// </summary>
+internal static class CellMaterials
+{
+    /// <summary>One material per skin of the shape template, skin 0 first.</summary>
+    public static Material[] Skins(string templateName) =>
+        ShapeArt.Skins(templateName).Select(t => new Material(t.Name, t)).ToArray();
+
+    public static Material Eatable() => new("marker_eatable", MarkerArt.Eatable());
+
+    public static Material Dangerous() => new("marker_dangerous", MarkerArt.Dangerous());
+
+    public static Material Neutral() => new("marker_neutral", MarkerArt.Neutral());
+}

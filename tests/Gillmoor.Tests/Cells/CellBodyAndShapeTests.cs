@@ -1,0 +1,193 @@
+using System.Numerics;
+using Corvane.CellEngine;
+using Engine.Core;
+using Engine.Physics2D;
+
+namespace Gillmoor.Tests.Cells;
+
+public sealed class CellBodyAndShapeTests : IDisposable
+{
+    private readonly CellSea _sea = new();
+
+    public void Dispose() => _sea.Dispose();
+
+    [Theory]
+    [InlineData(10f, 0.3162f)]
+    [InlineData(100f, 1f)]
+    [InlineData(10000f, 10f)]
+    [InlineData(0.5f, 0.1f)]
+    public void The_mass_sets_the_size_the_drag_and_the_body_mass(float mass, float scale)
+    {
+        var fish = _sea.Fish(mass, new Vector2(0f, 0f));
+        var changes = new List<Cell>();
+        fish.OnMassChange += changes.Add;
+
+        _sea.Frames(3);
+
+        Assert.Equal(scale, fish.Transform.LocalScale.X, 3);
+        Assert.Equal(fish.Transform.LocalScale.X, fish.Transform.LocalScale.Z);
+        var body = fish.GetComponent<Rigidbody2D>()!;
+        Assert.Equal(100f, body.Drag);
+        Assert.Equal(fish.Mass * 1000f, body.Mass, 1);
+        Assert.NotEmpty(changes);
+        Assert.Equal(Math.Max(mass, 1f), fish.Mass);
+    }
+
+    [Fact]
+    public void The_percentage_text_is_the_mass_over_the_target_mass()
+    {
+        var fish = _sea.Fish(10f, new Vector2(0f, 0f));
+        fish.SetTargetMass(10000f);
+        var label = new GameObject("Label").AddComponent<Engine.Rendering.TextMesh>();
+        var shadow = new GameObject("Shadow").AddComponent<Engine.Rendering.TextMesh>();
+        fish.PercentageText = label;
+        fish.PercentageTextShadow = shadow;
+
+        _sea.Frames(2);
+
+        Assert.Equal("0.10%", fish.GetPercentageText());
+        Assert.Equal(("0.10%", "0.10%"), (label.Text, shadow.Text));
+    }
+
+    [Fact]
+    public void A_cell_that_does_not_wake_on_start_stays_inert_until_woken()
+    {
+        var fish = _sea.Fish(10f, new Vector2(0f, 0f));
+        fish.WakeOnStart = false;
+
+        _sea.Frames(5);
+        Assert.Equal(Cell.STATE.INERT, fish.CellState);
+        Assert.True(fish.GetComponent<Rigidbody2D>()!.IsKinematic);
+
+        fish.WakeUp();
+        _sea.Frames(2);
+        Assert.Equal(Cell.STATE.ACTIVE, fish.CellState);
+    }
+
+    [Fact]
+    public void Growth_before_set_up_is_dropped_and_one_event_is_applied_per_free_frame()
+    {
+        var fish = _sea.Fish(10f, new Vector2(0f, 0f));
+        var grew = new List<float>();
+        fish.OnGrow += (amount, _) => grew.Add(amount);
+        fish.Grow(100f);
+        _sea.Frames(3);
+
+        fish.Grow(2f);
+        fish.Grow(-1f);
+        _sea.Frames();
+        Assert.Equal(new[] { 2f }, grew);
+        _sea.Frames();
+
+        Assert.Equal(new[] { 2f, -1f }, grew);
+        Assert.Equal(11f, fish.Mass);
+    }
+
+    [Fact]
+    public void A_spawned_cell_rebuilds_its_shape_in_its_first_active_frame()
+    {
+        var shark = _sea.Spawn(ShapeManager.CELL.SHARK, CellShapeList.SHAPE.SHARK, CellShapeList.FUNCTION.EAT, 30f, new Vector2(0f, 0f));
+        _sea.Frames();
+        var first = shark.GetComponent<CellShape>()!.ShapeObject;
+        _sea.Frames(2);
+        var second = shark.GetComponent<CellShape>()!.ShapeObject;
+
+        Assert.NotNull(first);
+        Assert.NotSame(first, second);
+        Assert.Equal((int)LAYERS.SHARK_CELL, shark.GetShapeLayer());
+        Assert.NotNull(shark.Transform.Find("Shark(Clone)/Nose"));
+        Assert.Equal(30f, shark.Mass);
+    }
+
+    [Fact]
+    public void A_random_shape_is_drawn_each_time_and_logged()
+    {
+        var fish = _sea.Fish(10f, new Vector2(0f, 0f));
+        fish.RandomShape = true;
+        _sea.Frames(3);
+
+        Assert.Equal(2, _sea.Host.LogLines.Count(l => l == "Random shape"));
+        Assert.Equal("Fish1(Clone)", fish.GetComponent<CellShape>()!.ShapeObject!.Name);
+    }
+
+    [Fact]
+    public void Without_preloaded_templates_a_cell_logs_and_lives_on_without_a_shape()
+    {
+        ShapeManager.ResetForTests();
+        var go = new GameObject("Cell");
+        go.AddComponent<Rigidbody2D>().GravityScale = 0f;
+        go.AddComponent<CellShape>();
+        var cell = go.AddComponent<Cell>();
+        cell.SetMaster(_sea.Master);
+
+        _sea.Frames(3);
+
+        Assert.Contains("NO SHAPES! SHARK", _sea.Host.LogLines);
+        Assert.Equal(Cell.STATE.ACTIVE, cell.CellState);
+        Assert.Null(go.GetComponent<CellShape>()!.ShapeObject);
+    }
+
+    [Fact]
+    public void Every_shape_template_reports_contacts_and_has_its_layer_and_eat_burst()
+    {
+        var expected = new Dictionary<string, LAYERS>
+        {
+            ["Fish1"] = LAYERS.FISH_CELL, ["Fish8"] = LAYERS.FISH_CELL, ["Shark"] = LAYERS.SHARK_CELL, ["Money"] = LAYERS.CELL,
+            ["SeaUrchin"] = LAYERS.SPLITTER_CELL, ["PlayerShark"] = LAYERS.PLAYER_CELL, ["Barrel"] = LAYERS.CELL,
+        };
+        for (int s = 0; s < (int)CellShapeList.SHAPE.TOTAL; s++)
+        {
+            var template = ShapeManager.ShapePrefabs![s]!;
+            var root = template.Root;
+            Assert.Equal(CellShapeList.ShapePrefab((CellShapeList.SHAPE)s), "Prefabs/BaseCells/" + template.Name);
+            if (expected.TryGetValue(template.Name, out var layer))
+            {
+                Assert.Equal((int)layer, root.Layer);
+            }
+
+            var collider = root.GetComponent<Collider2D>()!;
+            Assert.True(collider.IsTrigger, template.Name);
+            Assert.NotNull(root.GetComponent<CellCollider>());
+            Assert.NotNull(root.GetComponent<CollisionEffect>()!.EatEffect);
+            Assert.Equal(template.Name.StartsWith("Fish", StringComparison.Ordinal), root.GetComponent<CellSkin>() != null);
+            Assert.Equal(template.Name == "Shark", root.Transform.Find("Nose") != null);
+        }
+    }
+
+    [Fact]
+    public void A_fish_skin_switches_its_picture()
+    {
+        var fish = _sea.Fish(10f, new Vector2(0f, 0f));
+        fish.SetShape(CellShapeList.SHAPE.FISH_3, 1);
+        _sea.Frames(3);
+
+        var shape = fish.GetComponent<CellShape>()!.ShapeObject!;
+        var renderer = shape.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        var skins = shape.GetComponent<CellSkin>()!.Skins!;
+
+        Assert.Same(skins[1], renderer.SharedMaterial);
+        Assert.NotSame(skins[0].MainTexture, skins[1].MainTexture);
+    }
+
+    [Fact]
+    public void The_eat_effect_restarts_its_burst()
+    {
+        var fish = _sea.Fish(10f, new Vector2(0f, 0f));
+        _sea.Frames(3);
+        var effect = fish.GetComponentInChildren<CollisionEffect>()!;
+
+        effect.PlayEatEffect();
+        _sea.Frames(5);
+        effect.PlayEatEffect();
+
+        Assert.Equal(effect.EatEffect!.Count, effect.EatEffect.AliveCount);
+    }
+
+    [Fact]
+    public void The_preloader_fills_every_entry_from_the_games_content()
+    {
+        Assert.All(ShapeManager.ShapePrefabs!, Assert.NotNull);
+        Assert.All(ShapeManager.CellPrefabs!, Assert.NotNull);
+        Assert.Equal(new[] { "SharkCell", "FishCell", "MoneyBox", "SplitterCell" }, ShapeManager.CellPrefabs!.Select(t => t!.Name));
+    }
+}
