@@ -41,6 +41,8 @@ public sealed class KeepTargetInView : Behaviour
 
     internal STATE CurrentState => _state;
 
+    internal GameObject? Target => _target;
+
     internal float MaxY => _maxY;
 
     internal float MinY => _minY;
