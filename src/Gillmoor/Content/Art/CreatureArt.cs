@@ -10,14 +10,15 @@ namespace Gillmoor.Content.Art;
 /// </summary>
 internal static class CreatureArt
 {
-    public const int Size = 64;
+    public const int Size = 128;
 
     // How far fish and sharks are drawn inside their pictures (room for tails and fins).
     private const float FishZoom = 0.86f;
     private const float SharkZoom = 0.94f;
     private const float FishCentreX = -0.12f;
 
-    private static float Rim => 2.6f * (2f / Size);
+    // The dark rim, in picture units: about 2.6 pixels of a 64-pixel picture.
+    private const float Rim = 0.081f;
 
     /// <summary>The body ellipse of a fish in picture units ([-1, 1] across the picture).</summary>
     public static (Vector2 Centre, float Rx, float Ry) FishBody(FishLook look) =>

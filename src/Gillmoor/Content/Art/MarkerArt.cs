@@ -10,7 +10,7 @@ namespace Gillmoor.Content.Art;
 /// </summary>
 internal static class MarkerArt
 {
-    public const int Size = 32;
+    public const int Size = 64;
 
     private static readonly Lazy<Texture2D> EatableTexture = new(PaintEatable);
     private static readonly Lazy<Texture2D> DangerousTexture = new(PaintDangerous);
@@ -29,7 +29,7 @@ internal static class MarkerArt
     private static Texture2D PaintEatable()
     {
         var c = new PixelCanvas(Size);
-        float rim = 2.2f * c.Pixel;
+        float rim = 0.14f;
         c.FillOutlined(Sdf.Circle(Vector2.Zero, 0.78f), Palette.Eatable, Palette.Outline, rim);
         c.Fill(Sdf.Union(Sdf.Segment(new(-0.4f, 0.02f), new(-0.1f, -0.3f), 0.11f), Sdf.Segment(new(-0.1f, -0.3f), new(0.42f, 0.36f), 0.11f)), Palette.Neutral);
         return c.ToTexture("marker_eatable");
@@ -38,7 +38,7 @@ internal static class MarkerArt
     private static Texture2D PaintDangerous()
     {
         var c = new PixelCanvas(Size);
-        float rim = 2.2f * c.Pixel;
+        float rim = 0.14f;
         c.FillOutlined(Sdf.Polygon(new(0f, 0.9f), new(-0.88f, -0.72f), new(0.88f, -0.72f)), Palette.Danger, Palette.Outline, rim);
         c.Fill(Sdf.Segment(new(0f, 0.42f), new(0f, -0.16f), 0.1f), Palette.Neutral);
         c.Fill(Sdf.Circle(new(0f, -0.46f), 0.11f), Palette.Neutral);
@@ -48,7 +48,7 @@ internal static class MarkerArt
     private static Texture2D PaintNeutral()
     {
         var c = new PixelCanvas(Size);
-        float rim = 2.2f * c.Pixel;
+        float rim = 0.14f;
         c.FillOutlined(Sdf.Polygon(new(0f, 0.6f), new(-0.6f, 0f), new(0f, -0.6f), new(0.6f, 0f)), Palette.Neutral, Palette.Outline, rim);
         c.Fill(Sdf.Box(Vector2.Zero, new(0.3f, 0.07f)), Palette.Outline);
         return c.ToTexture("marker_neutral");

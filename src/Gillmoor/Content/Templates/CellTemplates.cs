@@ -21,9 +21,9 @@ public sealed partial class CellTemplates : IContentModule
     public const string MarkerName = "EatableMarker";
 
     /// <summary>Side of the marker badge in cell-object units, and its height above the cell's centre.</summary>
-    public const float MarkerSize = 2.4f;
+    public const float MarkerSize = 1.8f;
 
-    public const float MarkerHeight = 5.2f;
+    public const float MarkerHeight = 4.6f;
 
     public void Install(GameEngine engine)
     {
