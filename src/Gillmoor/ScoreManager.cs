@@ -1,8 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Corvane.Persistence;
 using Engine.Core;
-using Engine.Rendering;
+using Engine.UI;
 
 namespace Gillmoor;
 
@@ -52,10 +51,10 @@ public sealed class ScoreManager : Behaviour
     public static bool IsMeasuringDistance => _measuringDistance;
 
     /// <summary>Shows the best score (may be absent: then neither it nor its stars change).</summary>
-    public TextMesh? HighScoreText { get; set; }
+    public Text? HighScoreText { get; set; }
 
     /// <summary>Shows the counting-up score.</summary>
-    public TextMesh? ScoreText { get; set; }
+    public Text? ScoreText { get; set; }
 
     public ScoreStarsUI? HiScoreStars { get; set; }
 
@@ -168,12 +167,9 @@ public sealed class ScoreManager : Behaviour
         }
     }
 
-    private static void Show(TextMesh? label, int value)
+    private static void Show(Text? label, int value)
     {
-        if (label != null)
-        {
-            label.Text = value.ToString(CultureInfo.InvariantCulture);
-        }
+        label?.SetNumber(value);
     }
 
     private void UpdateHighScore(int highScore)

@@ -1,5 +1,5 @@
 using Engine.Core;
-using Engine.Rendering;
+using Engine.UI;
 
 namespace Gillmoor;
 
@@ -7,7 +7,7 @@ namespace Gillmoor;
 public sealed class ScoreStarsUI : Behaviour
 {
     /// <summary>The star images in display order (normally three).</summary>
-    public SpriteRenderer[] Stars { get; set; } = Array.Empty<SpriteRenderer>();
+    public Image[] Stars { get; set; } = Array.Empty<Image>();
 
     /// <summary>Shows the first <paramref name="stars"/> images and hides the rest.</summary>
     public void SetStars(int stars)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvane.Persistence;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Rendering;
+using Engine.UI;
 using Gillmoor.Tests.Records;
 
 namespace Gillmoor.Tests.Scoring;
@@ -165,22 +165,22 @@ public sealed class ScoreManagerTests : IDisposable
         Assert.All(row.Stars.Take(lit), s => Assert.True(s.Enabled));
     }
 
-    private static string Shown(TextMesh label) => label.Text;
+    private static string Shown(Text label) => label.Value;
 
     private static int Lit(ScoreStarsUI row) => row.Stars.Count(s => s.Enabled);
 
     private static ScoreStarsUI MakeStars(string name)
     {
         var row = new GameObject(name).AddComponent<ScoreStarsUI>();
-        row.Stars = Enumerable.Range(0, 3).Select(i => new GameObject(name + i).AddComponent<SpriteRenderer>()).ToArray();
+        row.Stars = Enumerable.Range(0, 3).Select(i => new GameObject(name + i).AddComponent<Image>()).ToArray();
         return row;
     }
 
     private static ScoreManager MakeKeeper()
     {
         var keeper = new GameObject("Score").AddComponent<ScoreManager>();
-        keeper.ScoreText = new GameObject("ScoreText").AddComponent<TextMesh>();
-        keeper.HighScoreText = new GameObject("HighScoreText").AddComponent<TextMesh>();
+        keeper.ScoreText = new GameObject("ScoreText").AddComponent<Text>();
+        keeper.HighScoreText = new GameObject("HighScoreText").AddComponent<Text>();
         keeper.ScoreStars = MakeStars("Stars");
         keeper.HiScoreStars = MakeStars("BestStars");
         return keeper;
