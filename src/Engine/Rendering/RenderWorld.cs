@@ -16,7 +16,7 @@ public sealed class RenderWorld
     private readonly List<Renderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
     private readonly RenderContext _context = new();
-    private readonly SortComparer _comparer = new();
+    private readonly Comparison<SortItem> _compare = SortComparer.Compare;
     private SortItem[] _items = new SortItem[256];
     private long _sequence;
     private int _particleSeed = 12345;
@@ -205,7 +205,8 @@ public sealed class RenderWorld
             };
         }
 
-        Array.Sort(_items, 0, n, _comparer);
+        // A span sort with a cached delegate: Array.Sort with an IComparer makes a delegate per call.
+        _items.AsSpan(0, n).Sort(_compare);
         for (int i = 0; i < n; i++)
         {
             ref var item = ref _items[i];
@@ -255,9 +256,9 @@ public sealed class RenderWorld
         public Renderer Renderer;
     }
 
-    private sealed class SortComparer : IComparer<SortItem>
+    private static class SortComparer
     {
-        public int Compare(SortItem a, SortItem b)
+        public static int Compare(SortItem a, SortItem b)
         {
             int c = a.Layer.CompareTo(b.Layer);
             if (c != 0)
