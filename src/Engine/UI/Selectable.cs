@@ -114,6 +114,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         eventData.EventSystem.SetSelectedGameObject(GameObject);
         IsPointerDown = true;
         RefreshState(instant: false);
+        PointerPressed(eventData);
     }
 
     void IPointerUpHandler.OnPointerUp(PointerEventData eventData)
@@ -138,6 +139,11 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     /// <summary>Hook for subclasses, after the hover flag is set.</summary>
     protected virtual void PointerEntered(PointerEventData eventData)
+    {
+    }
+
+    /// <summary>Hook for subclasses, after an interactable press selected the control.</summary>
+    protected virtual void PointerPressed(PointerEventData eventData)
     {
     }
 

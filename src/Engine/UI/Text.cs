@@ -60,6 +60,9 @@ public sealed class Text : Graphic
     /// <summary>The lines of the last layout.</summary>
     public IReadOnlyList<string> Lines => _layout.Lines;
 
+    /// <summary>Width in screen pixels of line <paramref name="line"/> of the last layout.</summary>
+    internal float MeasuredWidth(int line) => _layout.Widths[line];
+
     /// <summary>Shows a whole number; formats only when it differs from the one shown.</summary>
     public void SetNumber(int value)
     {
