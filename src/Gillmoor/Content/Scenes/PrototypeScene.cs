@@ -1,0 +1,224 @@
+using System.Numerics;
+using Corvane.Core;
+using Engine.Cameras;
+using Engine.Core;
+using Engine.Physics2D;
+using Engine.Rendering;
+using Engine.Resources;
+using Engine.UI;
+using Gillmoor.Content.Art;
+using Gillmoor.Content.Audio;
+using Gillmoor.Content.Templates;
+
+namespace Gillmoor.Content.Scenes;
+
+/// <summary>
+/// "prototype": the sandbox sea in which the fish is steered by dragging, before levels exist.
+/// A camera rig that follows the player up and down between two markers, borders on a stop
+/// layer under the surface and above the floor, a clean-up zone far left, the player with its
+/// shield ring and labels, and a few hand-placed cells. Each part is built by its own method so
+/// later content (level spawners) can join without touching the others.
+/// </summary>
+public sealed class PrototypeScene : IContentModule
+{
+    public const string Name = "prototype";
+
+    /// <summary>Half the visible height; a 16:9 view then spans about -12.4 to 12.4.</summary>
+    public const float ViewHalfHeight = 7f;
+
+    /// <summary>The surface and the floor: the markers that the camera may show up to.</summary>
+    public const float SurfaceY = 10f;
+
+    public const float FloorY = -10f;
+
+    public const float BorderThickness = 1f;
+
+    /// <summary>Where cells that swam past the player leave the sea; far enough left that the player's shields never reach it.</summary>
+    public const float CleanupX = -24f;
+
+    /// <summary>Where the player's fish starts.</summary>
+    public static readonly Vector2 PlayerStart = new(-4f, 0f);
+
+    private const float CameraDistance = 10f;
+    private const float SeaWidth = 72f;
+    private const float TrackerLag = 1f;
+    private const float TrackerSpeed = 1.5f;
+    private const float RingSpeed = 40f;
+
+    private SeaPictures? _pictures;
+
+    public void Install(GameEngine engine) => engine.Scenes.Register(Name, () => Build(engine));
+
+    private void Build(GameEngine engine)
+    {
+        _pictures ??= new SeaPictures();
+        var (camera, tracker) = BuildCameraRig();
+        BuildSea(_pictures);
+        BuildBorders();
+        BuildCleanupZone();
+        var player = BuildPlayer(camera, tracker);
+        BuildHud(player);
+        var enemies = new GameObject("Enemies").AddComponent<UpdateMaster>();
+        var cells = PrototypeCells.Build(enemies.GameObject);
+        BuildController(engine, player, enemies, cells);
+    }
+
+    /// <summary>The rig carries the tracker; the camera sits on it, looking at the sea from z = -10.</summary>
+    private static (Camera Camera, KeepTargetInView Tracker) BuildCameraRig()
+    {
+        var rig = new GameObject("CameraRig");
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.SetParent(rig.Transform, worldPositionStays: false);
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -CameraDistance);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = ViewHalfHeight;
+        camera.BackgroundColor = SeaArt.Deep;
+
+        var top = new GameObject("Top");
+        top.Transform.Position = new Vector3(0f, SurfaceY, 0f);
+        var bottom = new GameObject("Bottom");
+        bottom.Transform.Position = new Vector3(0f, FloorY, 0f);
+
+        var tracker = rig.AddComponent<KeepTargetInView>();
+        tracker.ViewCamera = camera;
+        tracker.Top = top;
+        tracker.Bottom = bottom;
+        tracker.Lag = TrackerLag;
+        tracker.Speed = TrackerSpeed;
+        return (camera, tracker);
+    }
+
+    /// <summary>Water, surface light, sandy floor and seaweed, behind everything else.</summary>
+    private static void BuildSea(SeaPictures pictures)
+    {
+        var sea = new GameObject("Sea");
+        AddPicture(sea, "Water", pictures.Water, new Vector2(0f, (SurfaceY + FloorY) / 2f), new Vector2(SeaWidth, SurfaceY - FloorY + 2f), -100);
+        AddPicture(sea, "Surface", pictures.Surface, new Vector2(0f, SurfaceY - 1.5f), new Vector2(SeaWidth, 3f), -90);
+
+        const float tile = 4f;
+        for (float x = -SeaWidth / 2f; x < SeaWidth / 2f; x += tile)
+        {
+            AddPicture(sea, "Floor", pictures.Floor, new Vector2(x + (tile / 2f), FloorY + 0.7f), new Vector2(tile, tile), -80);
+        }
+
+        float[] weedX = { -15f, -10.5f, -7.5f, -4.2f, -1.1f, 2.6f, 5.3f, 8.4f, 12f, 16f };
+        for (int i = 0; i < weedX.Length; i++)
+        {
+            float h = 2f + (0.6f * (i % 3));
+            AddPicture(sea, "Seaweed", pictures.Seaweed, new Vector2(weedX[i], FloorY + 1.2f + (h / 2f)), new Vector2(h * 0.6f, h), -85);
+        }
+    }
+
+    /// <summary>Solid bars on the stop layer that the player's steering cannot cross.</summary>
+    private static void BuildBorders()
+    {
+        var borders = new GameObject("Borders");
+        AddBorder(borders, "BorderTop", SurfaceY - (BorderThickness / 2f));
+        AddBorder(borders, "BorderBottom", FloorY + (BorderThickness / 2f));
+    }
+
+    private static void BuildCleanupZone() =>
+        Resources.Load<ObjectTemplate>(CleanupZoneTemplate.Path)?.Instantiate(new Vector3(CleanupX, 0f, 0f), Quaternion.Identity);
+
+    /// <summary>
+    /// The player's group with its cell, its shield ring and its steering. The group starts when
+    /// the controller calls <see cref="Player.Go"/>.
+    /// </summary>
+    private static Player BuildPlayer(Camera camera, KeepTargetInView tracker)
+    {
+        var group = new GameObject("Player");
+        var player = group.AddComponent<Player>();
+        var ring = group.AddComponent<OrbitShield>();
+        ring.ShieldPrefab = Resources.Load<ObjectTemplate>(ShieldTemplate.Path);
+        ring.RotationSpeed = RingSpeed;
+
+        var cellObject = new GameObject("PlayerCell");
+        cellObject.Transform.SetParent(group.Transform, worldPositionStays: false);
+        cellObject.Transform.Position = new Vector3(PlayerStart, 0f);
+        CellTemplates.BuildCellObject(cellObject, CellShapeList.SHAPE.PLAYER_SHARK, CellShapeList.FUNCTION.PLAYER);
+
+        var mover = group.AddComponent<PlayerMover>();
+        mover.Body = cellObject.GetComponent<Rigidbody2D>();
+        mover.ViewCamera = camera;
+        mover.StopLayers = 1 << (int)LAYERS.BORDER;
+
+        player.Shield = ring;
+        player.Tracker = tracker;
+        return player;
+    }
+
+    /// <summary>The two labels of the player's group, top left: health and size.</summary>
+    private static void BuildHud(Player player)
+    {
+        var canvas = new GameObject("Hud").AddComponent<Canvas>();
+        var root = canvas.RectTransform;
+        player.UiHealth = AddLabelPair(root, "Health", "HEALTH", 0);
+        player.UiSize = AddLabelPair(root, "Size", "SIZE", 1);
+    }
+
+    private static Text AddLabelPair(RectTransform root, string name, string caption, int row)
+    {
+        var topLeft = new Vector2(0f, 1f);
+        float y = -30f - (row * 64f);
+        var captionText = root.CreateChild(name + "Caption");
+        captionText.Place(topLeft, new Vector2(36f, y), new Vector2(180f, 56f));
+        var c = captionText.GameObject.AddComponent<Text>();
+        c.Value = caption;
+        c.FontSize = 34f;
+        c.Color = new Color(0.8f, 0.92f, 1f, 0.85f);
+        c.Alignment = TextAnchor.MiddleLeft;
+
+        var valueText = root.CreateChild(name);
+        valueText.Place(topLeft, new Vector2(220f, y), new Vector2(240f, 56f));
+        var v = valueText.GameObject.AddComponent<Text>();
+        v.FontSize = 44f;
+        v.Color = Color.White;
+        v.Alignment = TextAnchor.MiddleLeft;
+        return v;
+    }
+
+    /// <summary>Sound, template preloading and the sandbox's own flow (start, restart after death, tuning key).</summary>
+    private static void BuildController(GameEngine engine, Player player, UpdateMaster enemies, IReadOnlyList<Cell> cells)
+    {
+        var root = new GameObject("Prototype");
+        var sound = root.AddComponent<SoundManager>();
+        sound.Clips = SoundEffectClips.ClipList(engine);
+        var shapes = root.AddComponent<ShapeManager>();
+        var controller = root.AddComponent<PrototypeController>();
+        controller.Shapes = shapes;
+        controller.Player = player;
+        controller.Enemies = enemies;
+        controller.Cells = cells;
+    }
+
+    private static void AddBorder(GameObject parent, string name, float y)
+    {
+        var border = new GameObject(name) { Layer = (int)LAYERS.BORDER };
+        border.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        border.Transform.Position = new Vector3(0f, y, 0f);
+        border.AddComponent<BoxCollider2D>().Size = new Vector2(SeaWidth, BorderThickness);
+    }
+
+    private static void AddPicture(GameObject parent, string name, Sprite sprite, Vector2 centre, Vector2 size, int order)
+    {
+        var picture = new GameObject(name);
+        picture.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        picture.Transform.Position = new Vector3(centre, 1f);
+        picture.Transform.LocalScale = new Vector3(size.X / sprite.Size.X, size.Y / sprite.Size.Y, 1f);
+        var look = picture.AddComponent<SpriteRenderer>();
+        look.Sprite = sprite;
+        look.SortingOrder = order;
+    }
+
+    /// <summary>The sea's pictures, made once and shared by every load of the scene.</summary>
+    private sealed class SeaPictures
+    {
+        public readonly Sprite Water = Make(SeaArt.Water());
+        public readonly Sprite Surface = Make(SeaArt.Surface());
+        public readonly Sprite Floor = Make(SeaArt.Floor());
+        public readonly Sprite Seaweed = Make(SeaArt.Seaweed());
+
+        private static Sprite Make(Texture2D texture) => Sprite.Create(texture, texture.Width);
+    }
+}
