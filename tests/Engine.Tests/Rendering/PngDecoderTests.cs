@@ -40,6 +40,29 @@ public class PngDecoderTests
         Assert.Throws<InvalidDataException>(() => Texture2D.FromPng("t", new byte[] { 1, 2, 3 }));
     }
 
+    [Fact]
+    public void Png_and_font_files_load_through_the_resource_store()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "gillmoor-res-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "Textures"));
+        Directory.CreateDirectory(Path.Combine(folder, "Fonts"));
+        try
+        {
+            File.WriteAllBytes(Path.Combine(folder, "Textures", "pic.png"), MakePng(3, 2, 6, 8));
+            File.WriteAllBytes(Path.Combine(folder, "Fonts", "Face.otf"), new byte[] { 0 });
+            using var host = new Engine.Hosting.HeadlessHost(resourceFolders: new[] { folder });
+            var tex = Engine.Resources.Resources.Load<Texture2D>("Textures/pic");
+            Assert.NotNull(tex);
+            Assert.Equal((3, 2), (tex!.Width, tex.Height));
+            var font = Engine.Resources.Resources.Load<Font>("Fonts/Face");
+            Assert.Equal(Path.Combine(folder, "Fonts", "Face.otf"), font!.FilePath);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static byte[] MakePng(int w, int h, int colorType, int depth)
     {
         int channels = colorType switch { 0 => 1, 2 => 3, 3 => 1, _ => 4 };
