@@ -382,8 +382,10 @@ public class Cell : CellBase
             return false;
         }
 
+        // A cell removed in this frame (clean-up zone) still reports contacts until its object goes:
+        // it must not bite any more, so it counts as gone like a dying one.
         if (_function is CellShapeList.FUNCTION.SPLIT or CellShapeList.FUNCTION.PAY
-            || other._cellState is STATE.DYING or STATE.DEAD)
+            || other._cellState is STATE.DYING or STATE.DEAD or STATE.DESTROYED)
         {
             return false;
         }

@@ -144,4 +144,35 @@ public sealed class CellContactRuleTests : IDisposable
 
         Assert.Equal(slot, _sea.Fish(10f, new Vector2(50f, 0f)).SpawnerIndex);
     }
+
+    [Fact]
+    public void A_contact_through_an_edible_skin_never_makes_the_touched_cell_eaten()
+    {
+        var eater = _sea.Fish(30f, new Vector2(0f, 0f));
+        var victim = _sea.Fish(10f, new Vector2(1f, 0f));
+        _sea.Frames();
+        eater.GetComponent<Corvane.CellEngine.CellShape>()!.ShapeObject!.Layer = (int)LAYERS.EDIBLE_SKIN;
+
+        // The rebuild of the first active frame brings the template's layer back: set it again after it.
+        _sea.Frames(2);
+        eater.GetComponent<Corvane.CellEngine.CellShape>()!.ShapeObject!.Layer = (int)LAYERS.EDIBLE_SKIN;
+        _sea.Frames(30);
+
+        Assert.False(victim.Eaten);
+    }
+
+    [Fact]
+    public void A_cell_removed_by_the_clean_up_zone_bites_nobody_on_its_way_out()
+    {
+        var zone = Engine.Resources.Resources.Load<Engine.Resources.ObjectTemplate>(Gillmoor.Content.Templates.CleanupZoneTemplate.Path)!;
+        zone.Instantiate(new Vector3(-8f, 0f, 0f), Quaternion.Identity);
+        var big = _sea.Fish(1000f, new Vector2(0f, 0f));
+        var small = _sea.Fish(10f, new Vector2(3f, 0f));
+
+        Assert.True(_sea.FramesUntil(() => big.GameObject.IsDestroyed, 20));
+        _sea.Frames(10);
+
+        Assert.False(small.Eaten);
+        Assert.Equal(Cell.STATE.ACTIVE, small.CellState);
+    }
 }
