@@ -184,13 +184,13 @@ public sealed class RectTransform : Component
             }
 
             scale = 1f;
-            return Place(new Rect(0f, 0f, screen.X, screen.Y));
+            return PlaceIn(new Rect(0f, 0f, screen.X, screen.Y));
         }
 
-        return Place(parent.Compute(out scale));
+        return PlaceIn(parent.Compute(out scale));
     }
 
-    private Rect Place(Rect parent)
+    private Rect PlaceIn(Rect parent)
     {
         var min = parent.Min + (parent.Size * _anchorMin) + OffsetMin;
         var max = parent.Min + (parent.Size * _anchorMax) + OffsetMax;
