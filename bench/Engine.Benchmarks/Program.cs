@@ -1,9 +1,57 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Running;
 
 namespace Engine.Benchmarks;
 
-/// <summary>Runs the benchmarks chosen on the command line (see --help of BenchmarkDotNet).</summary>
+/// <summary>
+/// Runs the benchmarks chosen on the command line (see --help of BenchmarkDotNet). "probe" runs the cell
+/// swarm for a while without BenchmarkDotNet and prints contacts and bytes allocated per frame.
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "probe")
+        {
+            Probe();
+            return;
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    private static void Probe()
+    {
+        using var swarm = new CellSwarm(PhysicsFrameBenchmark.Cells, PhysicsFrameBenchmark.Area);
+        var raw = new RawAetherSwarm(swarm.Layout);
+        for (int i = 0; i < 300; i++)
+        {
+            swarm.Frame();
+            raw.Step();
+        }
+
+        const int frames = 2000;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            swarm.Frame();
+        }
+
+        double engineMs = watch.Elapsed.TotalMilliseconds / frames;
+        long engineBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        watch.Restart();
+        for (int i = 0; i < frames; i++)
+        {
+            raw.Step();
+        }
+
+        double rawMs = watch.Elapsed.TotalMilliseconds / frames;
+        long rawBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"touching contacts (raw world): {raw.TouchingContacts}");
+        Console.WriteLine($"engine frame: {engineMs:F3} ms, {engineBytes / (double)frames:F1} B/frame");
+        Console.WriteLine($"raw step:     {rawMs:F3} ms, {rawBytes / (double)frames:F1} B/frame");
+        Console.WriteLine($"ratio: {engineMs / rawMs:F2}");
+    }
 }

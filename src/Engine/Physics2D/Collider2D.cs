@@ -51,6 +51,12 @@ public abstract class Collider2D : Component
 
     internal List<Fixture> Fixtures { get; } = new(1);
 
+    // Copies kept fresh by each sync so the contact walk after a step reads this one object only.
+    internal GameObject? OwnObject;
+    internal Rigidbody2D? ReportBody;
+    internal bool BodyShared;
+    internal bool MultiFixture;
+
     internal Matrix3x2 BuiltShape { get; set; }
 
     internal bool ShapeDirty { get; set; } = true;

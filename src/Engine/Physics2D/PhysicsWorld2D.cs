@@ -24,6 +24,7 @@ public sealed class PhysicsWorld2D
     private const float ShapeTolerance = 1e-5f;
     private const float MaxRayLength = 1e5f;
     private const float PointQueryMargin = 1e-4f;
+    private const float SnapTolerance = 1e-4f;
 
     private readonly World _world;
     private readonly List<Rigidbody2D> _bodies = new();
@@ -51,6 +52,8 @@ public sealed class PhysicsWorld2D
         Engine = engine;
         _world = new World(AVector2.Zero);
         _world.ContactManager.PreSolve = SwitchOffContact;
+        _world.ContactManager.BeginContact = _reports.OnBegin;
+        _world.ContactManager.EndContact = _reports.OnEnd;
         _rayCallback = OnRayFixture;
         _pointCallback = OnPointFixture;
         Array.Fill(_collidesWith, -1);
@@ -222,7 +225,14 @@ public sealed class PhysicsWorld2D
             return;
         }
 
-        // Removing the Aether body takes the colliders' fixtures with it; they find a new carrier next sync.
+        // Removing the Aether body takes the colliders' fixtures (and their contacts) with it; the colliders
+        // find a new carrier in the next sync.
+        if (body.Aether != null)
+        {
+            _world.Remove(body.Aether);
+            body.Aether = null;
+        }
+
         foreach (var c in body.Attached)
         {
             c.Fixtures.Clear();
@@ -232,12 +242,6 @@ public sealed class PhysicsWorld2D
         }
 
         body.Attached.Clear();
-        if (body.Aether != null)
-        {
-            _world.Remove(body.Aether);
-            body.Aether = null;
-        }
-
         int index = body.Index;
         int last = _bodies.Count - 1;
         _bodies[index] = _bodies[last];
@@ -257,6 +261,7 @@ public sealed class PhysicsWorld2D
         }
 
         collider.World = this;
+        collider.OwnObject = collider.GameObject;
         collider.Id = _nextId++;
         collider.Index = _colliders.Count;
         collider.ShapeDirty = true;
@@ -442,7 +447,10 @@ public sealed class PhysicsWorld2D
             c.ShapeDirty = false;
         }
 
-        int layer = c.GameObject.Layer;
+        c.ReportBody = host != null && !ReferenceEquals(host.GameObject, c.OwnObject) ? host : null;
+        c.BodyShared = c.ReportBody != null && host!.Attached.Count > 1;
+        c.MultiFixture = c.Fixtures.Count > 1;
+        int layer = c.OwnObject!.Layer;
         if (_layersChanged || layer != c.BuiltLayer)
         {
             var category = (Category)(1 << layer);
@@ -541,7 +549,7 @@ public sealed class PhysicsWorld2D
             }
 
             var aether = body.Aether!;
-            aether.LinearVelocity = ToAether(body.HasMove ? (body.MoveTarget - body.Position) / dt : v);
+            aether.LinearVelocity = ToAether(body.HasMove ? (body.MoveTarget - FromAether(aether.Position)) / dt : v);
             aether.AngularVelocity = body.AngularVelocity * Deg2Rad;
         }
     }
@@ -557,14 +565,16 @@ public sealed class PhysicsWorld2D
             float angle = aether.Rotation;
             if (body.HasMove)
             {
-                // Land exactly on the target whatever rounding or Aether's step limits did.
+                // Land exactly on the target. Aether is only moved when its step limits kept it short;
+                // rounding-sized differences stay inside Aether, the engine's pose is the target itself.
                 body.HasMove = false;
                 var target = ToAether(body.MoveTarget);
-                if (target.X != ap.X || target.Y != ap.Y)
+                if (MathF.Abs(target.X - ap.X) > SnapTolerance || MathF.Abs(target.Y - ap.Y) > SnapTolerance)
                 {
-                    ap = target;
-                    aether.SetTransformIgnoreContacts(ref ap, angle);
+                    aether.SetTransformIgnoreContacts(ref target, angle);
                 }
+
+                ap = target;
             }
 
             var position = FromAether(ap);

@@ -164,4 +164,60 @@ public class TriggerReportTests
 
         Assert.NotNull(P2D.OverlapPoint(new Vector2(1.5f, 0f)));
     }
+    [Theory]
+    [InlineData("radius")] // fixture rebuilt
+    [InlineData("scale")] // reshaped with the object
+    [InlineData("layer")] // refiltered
+    public void Reshaping_an_overlapping_collider_neither_exits_nor_enters_again(string change)
+    {
+        using var scene = new PhysicsScene();
+        var body = PhysicsScene.Body("Fish", 0f, 0f);
+        var circle = PhysicsScene.Circle(body.GameObject, 0.5f);
+        var fish = body.GameObject.AddComponent<TriggerRecorder>();
+        PhysicsScene.Zone("Zone", 0f, 0f, 1f);
+        scene.Steps(2);
+
+        switch (change)
+        {
+            case "radius":
+                circle.Radius = 0.7f;
+                break;
+            case "scale":
+                body.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+                break;
+            default:
+                body.GameObject.Layer = 3;
+                break;
+        }
+
+        scene.Steps(2);
+        Assert.Equal(new[] { "enter:Zone", "stay:Zone", "stay:Zone", "stay:Zone" }, fish.Calls);
+    }
+
+    [Fact]
+    public void Removing_a_body_or_destroying_the_other_object_ends_the_pair_with_one_exit()
+    {
+        using var scene = new PhysicsScene();
+        var body = PhysicsScene.Body("Fish", 0f, 0f);
+        var shape = PhysicsScene.Child(body.GameObject, "Shape", 0f, 0f);
+        PhysicsScene.Circle(shape, 0.5f);
+        var bodyLog = body.GameObject.AddComponent<TriggerRecorder>();
+        var zone = PhysicsScene.Zone("Zone", 0f, 0f, 1f);
+        var zoneLog = zone.GameObject.AddComponent<TriggerRecorder>();
+        scene.Steps(2);
+
+        body.Enabled = false;
+        scene.Steps(2);
+        Assert.Equal(new[] { "enter:Zone", "stay:Zone", "exit:Zone" }, bodyLog.Calls);
+        // The shape carries on without a body of its own and, being bodyless like the zone, reports nothing more.
+        Assert.Equal(new[] { "enter:Shape", "stay:Shape", "exit:Shape" }, zoneLog.Calls);
+
+        body.Enabled = true;
+        scene.Steps(2);
+        Assert.Equal("enter:Zone", bodyLog.Calls[3]);
+        GameObject.Destroy(zone.GameObject);
+        scene.Steps(3);
+        // The zone goes at the end of the frame, after that frame's step.
+        Assert.Equal(new[] { "enter:Zone", "stay:Zone", "exit:Zone", "enter:Zone", "stay:Zone", "stay:Zone", "exit:Zone" }, bodyLog.Calls);
+    }
 }
