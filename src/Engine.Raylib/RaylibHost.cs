@@ -131,7 +131,15 @@ public sealed class RaylibHost : IDisposable
         var game = UpdateScreen();
         bool minimised = Raylib_cs.Raylib.IsWindowMinimized();
         float dt = _options.Frames != null ? FixedStep : Math.Clamp(Raylib_cs.Raylib.GetFrameTime(), 0f, _options.MaxFrameStep);
-        FeedInput(game);
+        if (_options.InputScript is { } script)
+        {
+            // A replayed gesture owns the pointer and keys; the real mouse would release its presses.
+            script.ApplyBeforeFrame(FrameCount + 1, _engine.Input, _engine.Screen);
+        }
+        else
+        {
+            FeedInput(game);
+        }
 
         Raylib_cs.Raylib.BeginDrawing();
         if (_capturing)

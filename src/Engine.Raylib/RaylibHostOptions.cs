@@ -20,6 +20,9 @@ public sealed class RaylibHostOptions
     /// <summary>Saves the last frame's picture here (PNG) when the run stops after <see cref="Frames"/>.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Replays this pointer and key input instead of the mouse and keyboard.</summary>
+    public Engine.Hosting.InputScript? InputScript { get; init; }
+
     /// <summary>Smallest window the player can resize to.</summary>
     public int MinWidth { get; init; } = 640;
 

@@ -20,6 +20,8 @@ internal sealed class DesktopOptions
 
     public Option<int?> Frames { get; } = new("--frames") { Description = "Run N frames of exactly 1/60 s each, then exit.", HelpName = "N" };
 
+    public Option<string?> InputScript { get; } = new("--input-script") { Description = "Replay pointer and key input from FILE instead of the mouse and keyboard: one event per line, 'FRAME down X Y', 'FRAME move X Y', 'FRAME up', 'FRAME key NAME'; X and Y in pixels from the bottom-left, or in % of the screen.", HelpName = "FILE" };
+
     public Option<int?> Seed { get; } = new("--seed") { Description = "Seed of the game's random numbers.", HelpName = "N" };
 
     public Option<bool> NoAds { get; } = new("--no-ads") { Description = "Show no adverts." };
@@ -31,7 +33,7 @@ internal sealed class DesktopOptions
     public RootCommand Build(Func<DesktopOptions, System.CommandLine.ParseResult, int> run)
     {
         var root = new RootCommand("Gillmoor: steer a fish through the sea, eat what is lighter, flee what is heavier.");
-        foreach (var o in new Option[] { DataDir, Scene, Windowed, FullScreen, Size, Screenshot, Frames, Seed, NoAds, NoSound, Level })
+        foreach (var o in new Option[] { DataDir, Scene, Windowed, FullScreen, Size, Screenshot, Frames, InputScript, Seed, NoAds, NoSound, Level })
         {
             root.Options.Add(o);
         }

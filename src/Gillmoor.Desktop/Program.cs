@@ -80,6 +80,20 @@ public static class Program
             DesktopOptions.TryParseSize(size, out width, out height);
         }
 
+        Engine.Hosting.InputScript? script = null;
+        if (r.GetValue(o.InputScript) is { } scriptPath)
+        {
+            try
+            {
+                script = Engine.Hosting.InputScript.Load(scriptPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine("Cannot use the input script: " + e.Message);
+                return 1;
+            }
+        }
+
         var screenshot = r.GetValue(o.Screenshot);
         int? frames = r.GetValue(o.Frames) ?? (screenshot != null ? 120 : null);
         using var host = new RaylibHost(engine, new RaylibHostOptions
@@ -90,6 +104,7 @@ public static class Program
             NoSound = LaunchOptions.NoSound,
             Frames = frames,
             ScreenshotPath = screenshot,
+            InputScript = script,
         });
         host.Renderer.DefaultFont = engine.Resources.Load<Font>("Fonts/NotoSansCJKsc-Regular-Subset");
         engine.LoadSceneNow(scene);
