@@ -162,7 +162,7 @@ public sealed class CellBodyAndShapeTests : IDisposable
         _sea.Frames(3);
 
         var shape = fish.GetComponent<CellShape>()!.ShapeObject!;
-        var renderer = shape.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        var renderer = shape.Transform.Find(Gillmoor.Content.Templates.ShapeTemplates.ModelName)!.GameObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
         var skins = shape.GetComponent<CellSkin>()!.Skins!;
 
         Assert.Same(skins[1], renderer.SharedMaterial);

@@ -9,12 +9,12 @@ using Gillmoor.Content.Art;
 namespace Gillmoor.Content.Templates;
 
 /// <summary>
-/// The 13 shape templates under "Prefabs/BaseCells/": the visible model (a textured quad, with a
-/// skin switch where the shape has several colourings), the trigger outline that reports contacts,
-/// the eat burst, and the shark's nose. A shape at cell scale 1 (mass 100) is
+/// The 13 shape templates under "Prefabs/BaseCells/": the visible model (a textured quad on the
+/// "Model" child, with a skin switch where the shape has several colourings), the trigger outline
+/// that reports contacts, the eat burst, and the shark's nose. A shape at cell scale 1 (mass 100) is
 /// <see cref="ModelSize"/> units across.
 /// </summary>
-public sealed class ShapeTemplates : IContentModule
+public sealed partial class ShapeTemplates : IContentModule
 {
     /// <summary>Width and height of a shape's picture in the shape object's units.</summary>
     public const float ModelSize = 8f;
@@ -23,6 +23,9 @@ public sealed class ShapeTemplates : IContentModule
     public const string NoseName = "Nose";
 
     public const string EatEffectName = "EatEffect";
+
+    /// <summary>Name of the child that carries a shape's picture.</summary>
+    public const string ModelName = "Model";
 
     // Picture frame units ([-1, 1] across the picture) to shape-object units.
     private const float U = ModelSize / 2f;
@@ -45,21 +48,31 @@ public sealed class ShapeTemplates : IContentModule
     /// <summary>The layer a shape's template is on.</summary>
     internal static LAYERS LayerOf(CellShapeList.SHAPE shape) => Specs[(int)shape].Layer;
 
+    /// <summary>
+    /// Hook for the shark's own look (its tilt and eat animation): called while the "Shark" shape
+    /// template is built, with its model child (the part that tilts) and its contact collider.
+    /// Implemented beside this file by the enemy steering.
+    /// </summary>
+    static partial void DecorateShark(GameObject shapeRoot, GameObject model, CellCollider collider);
+
     private static void Build(GameObject root, ShapeTemplateSpec spec, Material[] skins, QuadMesh mesh)
     {
         root.Layer = (int)spec.Layer;
-        root.AddComponent<MeshFilter>().Mesh = mesh;
-        var model = root.AddComponent<MeshRenderer>();
-        model.SharedMaterial = skins[0];
-        model.SortingOrder = spec.SortingOrder;
+
+        // The picture sits on a child so that it can tilt without turning the trigger outline.
+        var model = Child(root, ModelName, Vector2.Zero);
+        model.AddComponent<MeshFilter>().Mesh = mesh;
+        var renderer = model.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = skins[0];
+        renderer.SortingOrder = spec.SortingOrder;
 
         AddTrigger(root, spec.Outline);
-        root.AddComponent<CellCollider>();
+        var collider = root.AddComponent<CellCollider>();
         if (skins.Length > 1)
         {
             var skin = root.AddComponent<CellSkin>();
             skin.Skins = skins;
-            skin.Renderer = model;
+            skin.Renderer = renderer;
         }
 
         var effect = Child(root, EatEffectName, Vector2.Zero);
@@ -68,6 +81,11 @@ public sealed class ShapeTemplates : IContentModule
         if (spec.Nose is { } nose)
         {
             Child(root, NoseName, nose);
+        }
+
+        if (spec.Name == "Shark")
+        {
+            DecorateShark(root, model, collider);
         }
     }
 
