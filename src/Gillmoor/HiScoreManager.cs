@@ -9,8 +9,9 @@ namespace Gillmoor;
 
 /// <summary>
 /// The player's best result per level, read from "hiscores.xml" when the component starts and
-/// written whole each time a result improves. A damaged file is set aside and its backup is
-/// used, else the table starts empty; the game never stops for it.
+/// written whole each time a result improves. A damaged file is set aside as
+/// "hiscores.xml.corrupt" and its backup is used; without a usable backup the table keeps the
+/// entries read before the damage. The game never stops for it.
 /// </summary>
 public class HiScoreManager : Behaviour
 {
@@ -87,11 +88,34 @@ public class HiScoreManager : Behaviour
     private void Load()
     {
         _scores.Clear();
-        FileRecovery.Load(FilePath, ReadFrom, _scores.Clear, Log.Write);
+        List<HiScore>? partial = null;
+        FileRecovery.Load(
+            FilePath,
+            path =>
+            {
+                try
+                {
+                    ReadFrom(path);
+                }
+                catch (Exception)
+                {
+                    partial ??= new List<HiScore>(_scores);
+                    throw;
+                }
+            },
+            _scores.Clear,
+            Log.Write,
+            () =>
+            {
+                _scores.Clear();
+                _scores.AddRange(partial ?? []);
+            });
     }
 
+    /// <summary>Appends the file's entries in order; a bad value stops the read and drops only the entry being read.</summary>
     private void ReadFrom(string path)
     {
+        _scores.Clear();
         if (!File.Exists(path))
         {
             return;
@@ -104,10 +128,9 @@ public class HiScoreManager : Behaviour
             return;
         }
 
-        var read = new List<HiScore>();
         foreach (XmlNode child in root.ChildNodes)
         {
-            // Any element is an entry, whatever its name; a comment is not.
+            // Any element is an entry, whatever its name; a comment or stray text is not.
             if (child.NodeType != XmlNodeType.Element)
             {
                 continue;
@@ -115,11 +138,8 @@ public class HiScoreManager : Behaviour
 
             var entry = new HiScore();
             entry.Load(child);
-            read.Add(entry);
+            _scores.Add(entry);
         }
-
-        _scores.Clear();
-        _scores.AddRange(read);
     }
 
     private void Save() => SafeFile.WriteAllText(FilePath, ToXml(_scores));

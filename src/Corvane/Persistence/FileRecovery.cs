@@ -5,16 +5,19 @@ namespace Corvane.Persistence;
 /// <summary>
 /// Reading a data file so that damage never stops the game or loses the player's progress: a
 /// file that cannot be read is kept as "&lt;name&gt;.corrupt", the backup "&lt;name&gt;.bak" that
-/// every safe write leaves is tried next and put back in place, and the defaults come last.
+/// every safe write leaves is tried next and put back in place, and the defaults come last
+/// (or, for a table that can use it, what the damaged file held before the damage).
 /// One log line tells each step.
 /// </summary>
 public static class FileRecovery
 {
     /// <summary>
     /// Reads <paramref name="path"/> with <paramref name="readFrom"/> (which throws when the file
-    /// cannot be read); <paramref name="reset"/> puts the defaults in place.
+    /// cannot be read); <paramref name="reset"/> puts the defaults in place. When the backup does
+    /// not help, <paramref name="keepPartial"/> (if given) puts back what the failed read of
+    /// <paramref name="path"/> got before the damage, and the damaged file stays where it is.
     /// </summary>
-    public static LoadOutcome Load(string path, Action<string> readFrom, Action reset, Action<string> log)
+    public static LoadOutcome Load(string path, Action<string> readFrom, Action reset, Action<string> log, Action? keepPartial = null)
     {
         var name = Path.GetFileName(path);
         bool mainKept = false;
@@ -54,6 +57,13 @@ public static class FileRecovery
                 PutBack(path, restored, mainKept, name, log);
                 return LoadOutcome.RESTORED_FROM_BACKUP;
             }
+        }
+
+        if (keepPartial != null)
+        {
+            keepPartial();
+            log($"{name}: keeping what was read before the damage");
+            return LoadOutcome.PARTLY_READ;
         }
 
         reset();

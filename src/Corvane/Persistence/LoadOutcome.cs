@@ -13,4 +13,7 @@ public enum LoadOutcome
 
     /// <summary>The file and its backup were damaged or missing; the defaults apply.</summary>
     RESET_TO_DEFAULTS = 3,
+
+    /// <summary>The file was damaged and no backup helped; what it held before the damage is kept.</summary>
+    PARTLY_READ = 4,
 }

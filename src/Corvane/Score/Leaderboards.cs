@@ -98,8 +98,32 @@ public class Leaderboards : Behaviour
     /// <summary>Writes every board to the file in one piece.</summary>
     public static void Save() => SafeFile.WriteAllText(FilePath, ToText());
 
-    /// <summary>Reads the file; a damaged one is set aside and its backup is used, else the boards start empty.</summary>
-    public static void Load() => FileRecovery.Load(FilePath, ReadFrom, ResetBoards, Log.Write);
+    /// <summary>
+    /// Reads the file. A damaged one is set aside as "hs.dat.corrupt" and its backup is used;
+    /// without a usable backup the boards keep what the file held before the damage.
+    /// </summary>
+    public static void Load()
+    {
+        var before = (Scores: _localScores, Total: _totalBoards);
+        (List<ScoreData>?[] Scores, int Total)? partial = null;
+        FileRecovery.Load(
+            FilePath,
+            path =>
+            {
+                try
+                {
+                    ReadFrom(path);
+                }
+                catch (Exception)
+                {
+                    partial ??= (_localScores, _totalBoards);
+                    throw;
+                }
+            },
+            () => (_localScores, _totalBoards) = before,
+            Log.Write,
+            () => (_localScores, _totalBoards) = partial ?? before);
+    }
 
     /// <summary>The file's text for the current boards.</summary>
     public static string ToText()
@@ -155,16 +179,11 @@ public class Leaderboards : Behaviour
         _instance = this;
     }
 
-    private static void ResetBoards()
-    {
-        _localScores = new List<ScoreData>?[_totalBoards];
-        for (int i = 0; i < _totalBoards; i++)
-        {
-            _localScores[i] = new List<ScoreData>();
-        }
-    }
-
-    /// <summary>Reads a whole file before anything changes, so a damaged one leaves the boards alone.</summary>
+    /// <summary>
+    /// Reads a file as it stands. An error leaves what was read before it: boards read whole
+    /// keep their entries, the board being read keeps its complete entries, later boards have
+    /// no list until the next submission.
+    /// </summary>
     private static void ReadFrom(string path)
     {
         if (!File.Exists(path))
@@ -175,11 +194,15 @@ public class Leaderboards : Behaviour
         FileRecovery.CheckSize(path, MaxFileSize);
         using var reader = new StreamReader(path, new UTF8Encoding(false));
         int lineNumber = 0;
-        string Next() => reader.ReadLine() ?? throw new InvalidDataException($"{FileName} ends early: line {lineNumber + 1} is missing");
+        string Next()
+        {
+            lineNumber++;
+            return reader.ReadLine() ?? throw new InvalidDataException($"{FileName} ends early: line {lineNumber} is missing");
+        }
+
         int NextInt()
         {
             var line = Next();
-            lineNumber++;
             return int.TryParse(line, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)
                 ? v
                 : throw new InvalidDataException($"{FileName} line {lineNumber}: \"{line}\" is not a decimal integer");
@@ -188,7 +211,6 @@ public class Leaderboards : Behaviour
         bool NextBool()
         {
             var line = Next();
-            lineNumber++;
             return bool.TryParse(line, out var v)
                 ? v
                 : throw new InvalidDataException($"{FileName} line {lineNumber}: \"{line}\" is neither True nor False");
@@ -205,28 +227,24 @@ public class Leaderboards : Behaviour
             throw new InvalidDataException($"{FileName} line 2: {boards} boards is more than {MaxBoards}");
         }
 
-        int total = Math.Max(_totalBoards, boards);
-        var read = new List<ScoreData>?[total];
+        _totalBoards = Math.Max(_totalBoards, boards);
+        _localScores = new List<ScoreData>?[_totalBoards];
         for (int b = 0; b < boards; b++)
         {
             int n = NextInt();
             var list = new List<ScoreData>();
+            _localScores[b] = list;
             for (int i = 0; i < n; i++)
             {
                 int score = NextInt();
                 list.Add(new ScoreData(score, NextBool()));
             }
-
-            read[b] = list;
         }
 
-        for (int b = Math.Max(boards, 0); b < total; b++)
+        for (int b = Math.Max(boards, 0); b < _totalBoards; b++)
         {
-            read[b] = new List<ScoreData>();
+            _localScores[b] = new List<ScoreData>();
         }
-
-        _totalBoards = total;
-        _localScores = read;
     }
 
     private void ShowLeaderboard()

@@ -22,12 +22,15 @@ public sealed class LeaderboardsTests : IDisposable
 
     private static int[] Board(int i) => Leaderboards.GetScores(i)?.Select(s => s.Score).ToArray() ?? [];
 
+    /// <summary>The file's bytes as ASCII text; a byte-order mark or a carriage return would show.</summary>
+    private string FileBytes() => string.Concat(File.ReadAllBytes(FilePath).Select(b => b < 0x80 ? ((char)b).ToString() : $"<{b:X2}>"));
+
     [Fact]
     public void One_submission_writes_the_documented_lines()
     {
         Leaderboards.SubmitScore(0, 1500, descending: true);
 
-        Assert.Equal("0\n2\n1\n1500\nFalse\n0\n", File.ReadAllText(FilePath));
+        Assert.Equal("0\n2\n1\n1500\nFalse\n0\n", FileBytes());
         Assert.Equal(1500, Leaderboards.GetHighScore(0));
     }
 
@@ -81,7 +84,7 @@ public sealed class LeaderboardsTests : IDisposable
         Start();
         Leaderboards.SubmitScore(1, 8, true);
 
-        Assert.Equal("0\n2\n1\n7\nFalse\n1\n8\nFalse\n", File.ReadAllText(FilePath));
+        Assert.Equal("0\n2\n1\n7\nFalse\n1\n8\nFalse\n", FileBytes());
     }
 
     [Theory]
@@ -123,7 +126,7 @@ public sealed class LeaderboardsTests : IDisposable
 
         Leaderboards.SubmitScore(2, 11, true);
 
-        Assert.Equal("0\n3\n0\n0\n1\n11\nFalse\n", File.ReadAllText(FilePath));
+        Assert.Equal("0\n3\n0\n0\n1\n11\nFalse\n", FileBytes());
     }
 
     [Fact]
@@ -135,7 +138,7 @@ public sealed class LeaderboardsTests : IDisposable
 
         Assert.Null(Leaderboards.GetScores(0));
         Leaderboards.SubmitScore(0, 3, true);
-        Assert.Equal("0\n2\n1\n3\nFalse\n0\n", File.ReadAllText(FilePath));
+        Assert.Equal("0\n2\n1\n3\nFalse\n0\n", FileBytes());
     }
 
     public static TheoryData<string, string> DamagedFiles()
@@ -171,7 +174,7 @@ public sealed class LeaderboardsTests : IDisposable
 
         Assert.Equal(new[] { 100 }, Board(0));
         Assert.Equal(text, File.ReadAllText(FilePath + ".corrupt"));
-        Assert.Equal("0\n2\n1\n100\nFalse\n0\n", File.ReadAllText(FilePath));
+        Assert.Equal("0\n2\n1\n100\nFalse\n0\n", FileBytes());
         Assert.Contains(_host.LogLines, l => l.StartsWith("hs.dat unreadable (", StringComparison.Ordinal));
     }
 
@@ -197,17 +200,23 @@ public sealed class LeaderboardsTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_damaged_file_without_a_backup_gives_empty_boards()
+    [Theory]
+    [InlineData("0\n2\n3\n1\n", "0\n2\n1\n7\nFalse\n0\n")]                                   // flag line missing: the entry is dropped
+    [InlineData("0\n2\n2\n9\nTrue\n4\nyes\n1\n5\nFalse\n", "0\n2\n2\n9\nTrue\n7\nFalse\n0\n")] // board 0 keeps its first entry, board 1 is not reached
+    [InlineData("0\n2\n1\n5\nFalse\n", "0\n2\n2\n7\nFalse\n5\nFalse\n0\n")]                // board 1 count missing
+    [InlineData("0\n3\n0\nx\n", "0\n3\n1\n7\nFalse\n0\n0\n")]                                // three slots, two never read
+    [InlineData("0\nx\n", "0\n2\n1\n7\nFalse\n0\n")]                                          // board count unreadable: boards as they were
+    public void A_damaged_file_without_a_backup_keeps_what_was_read_before_the_damage(string file, string afterSubmit)
     {
-        File.WriteAllText(FilePath, "0\n2\n3\n1\n");
+        File.WriteAllText(FilePath, file);
 
         Start();
 
-        Assert.Empty(Board(0));
-        Assert.Empty(Board(1));
-        Assert.Contains("hs.dat: starting from defaults", _host.LogLines);
-        Assert.True(File.Exists(FilePath + ".corrupt"));
+        Assert.Contains("hs.dat: keeping what was read before the damage", _host.LogLines);
+        Assert.Equal(file, File.ReadAllText(FilePath + ".corrupt"));
+        Assert.Equal(file, File.ReadAllText(FilePath));
+        Leaderboards.SubmitScore(0, 7, true);
+        Assert.Equal(afterSubmit, FileBytes());
     }
 
     [Fact]

@@ -13,6 +13,9 @@ public sealed class HiScoreTableTests : IDisposable
 
     private static HiScoreManager NewManager() => new GameObject("HiScores").AddComponent<HiScoreManager>();
 
+    /// <summary>The file's bytes as ASCII text; a byte-order mark or a carriage return would show.</summary>
+    private string FileBytes() => string.Concat(File.ReadAllBytes(FilePath).Select(b => b < 0x80 ? ((char)b).ToString() : $"<{b:X2}>"));
+
     [Theory]
     [InlineData(0, 0, 500, 2, 500, 2, true)]   // first result on the level
     [InlineData(500, 2, 800, 1, 800, 2, true)]   // higher score, fewer stars
@@ -50,7 +53,7 @@ public sealed class HiScoreTableTests : IDisposable
             + "  <hiScore>\n    <levelSet>2</levelSet>\n    <level>3</level>\n    <score>-40</score>\n    <stars>1</stars>\n  </hiScore>\n"
             + "  <hiScore>\n    <levelSet>1</levelSet>\n    <level>1</level>\n    <score>1200</score>\n    <stars>3</stars>\n  </hiScore>\n"
             + "</hiScores>",
-            File.ReadAllText(FilePath));
+            FileBytes());
         Assert.Equal("<hiScores />", HiScoreManager.ToXml([]));
     }
 
@@ -151,15 +154,22 @@ public sealed class HiScoreTableTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_damaged_file_without_a_backup_gives_an_empty_table_and_is_kept()
+    [Theory]
+    [InlineData("<hiScores><hiScore>", "<hiScores>\n  <hiScore>\n    <levelSet>1</levelSet>\n    <level>9</level>\n    <score>5</score>\n    <stars>0</stars>\n  </hiScore>\n</hiScores>")]
+    [InlineData(
+        "<hiScores><hiScore><levelSet>1</levelSet><level>2</level><score>300</score><stars>2</stars></hiScore><hiScore><level>3</level><score>lots</score></hiScore><hiScore><level>4</level></hiScore></hiScores>",
+        "<hiScores>\n  <hiScore>\n    <levelSet>1</levelSet>\n    <level>2</level>\n    <score>300</score>\n    <stars>2</stars>\n  </hiScore>\n"
+        + "  <hiScore>\n    <levelSet>1</levelSet>\n    <level>9</level>\n    <score>5</score>\n    <stars>0</stars>\n  </hiScore>\n</hiScores>")]
+    public void A_damaged_file_without_a_backup_keeps_the_entries_read_before_the_damage(string text, string afterSave)
     {
-        File.WriteAllText(FilePath, "<hiScores><hiScore>");
+        File.WriteAllText(FilePath, text);
 
         var table = NewManager();
 
-        Assert.Empty(table.Scores);
-        Assert.Equal("<hiScores><hiScore>", File.ReadAllText(FilePath + ".corrupt"));
-        Assert.Contains("hiscores.xml: starting from defaults", _host.LogLines);
+        Assert.Equal(text, File.ReadAllText(FilePath + ".corrupt"));
+        Assert.Equal(text, File.ReadAllText(FilePath));
+        Assert.Contains("hiscores.xml: keeping what was read before the damage", _host.LogLines);
+        table.SetScore(1, 9, 5, 0);
+        Assert.Equal(afterSave, FileBytes());
     }
 }
