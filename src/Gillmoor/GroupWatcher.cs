@@ -2,7 +2,8 @@ namespace Gillmoor;
 
 /// <summary>
 /// Follows the cells of one spawn group and, once the player has eaten all of them, requests
-/// the group's bonus entry where the last one died.
+/// the group's bonus entry where the last one died. Once a member dies any other way the
+/// group never pays.
 /// </summary>
 public class GroupWatcher
 {
@@ -11,4 +12,39 @@ public class GroupWatcher
 
     /// <summary>The entry requested when the whole group has been eaten, or null.</summary>
     public LevelSpawnItem? BonusItem;
+
+    private readonly List<Cell> _cells = new();
+    private bool _chainlLost;
+
+    /// <summary>The group's cells alive now.</summary>
+    public IReadOnlyList<Cell> Cells => _cells;
+
+    /// <summary>True for good once a member died without being killed by the player.</summary>
+    public bool ChainLost => _chainlLost;
+
+    public void AddCell(Cell cell)
+    {
+        _cells.Add(cell);
+        cell.OnDie += CellDied;
+    }
+
+    private void CellDied(Cell cell)
+    {
+        cell.OnDie -= CellDied;
+        _cells.Remove(cell);
+        if (!cell.KilledByPlayer)
+        {
+            _chainlLost = true;
+        }
+
+        if (_cells.Count == 0 && !_chainlLost && BonusItem != null && Spawner != null)
+        {
+            var at = cell.Transform.Position;
+            BonusItem.GroupWatcher = null;
+            BonusItem.IgnoreSpawnerOffset = true;
+            BonusItem.OffsetX = at.X;
+            BonusItem.OffsetY = at.Y;
+            Spawner.RequestSpawn(BonusItem);
+        }
+    }
 }

@@ -16,7 +16,8 @@ public class Spawner : UpdateMaster
     private float _cleanUpInterval = 0.25f;
     private float _timeToCleanUp;
     private ObjectTemplate? _prefab;
-    private readonly List<GameObject> _cells = new();
+    private readonly List<CellAI> _cells = new();
+    private Cell? _playerCell;
     private readonly MyRandom _posRandom = new();
     private readonly MyRandom _sizeRandom = new();
     private STATE _state;
@@ -49,8 +50,15 @@ public class Spawner : UpdateMaster
 
     public int QueueLength => _spawnRequests.Count;
 
-    /// <summary>Starts a spawner in LIMBO or resumes a paused one, on its next frame.</summary>
-    public void Go() => _go = true;
+    /// <summary>The cells made by this spawner and not yet swept after their destruction.</summary>
+    public IReadOnlyList<CellAI> Cells => _cells;
+
+    /// <summary>Sets the cell that spawned enemies target and starts a spawner in LIMBO or resumes a paused one, on its next frame.</summary>
+    public void Go(Cell? playerCell)
+    {
+        _playerCell = playerCell;
+        _go = true;
+    }
 
     /// <summary>Stops serving the queue on the next frame; the queue is kept.</summary>
     public void Pause() => _pause = true;
@@ -63,6 +71,18 @@ public class Spawner : UpdateMaster
 
     /// <summary>True when nothing is queued and no made cell is still tracked.</summary>
     public bool IsDone() => _spawnRequests.Count == 0 && _cells.Count == 0;
+
+    /// <summary>Recomputes the marker of every tracked enemy that still exists.</summary>
+    public void UpdateEatenMarkers()
+    {
+        foreach (var ai in _cells)
+        {
+            if (!ai.IsDestroyed && !ai.GameObject.IsDestroyed)
+            {
+                ai.UpdateEatMarker();
+            }
+        }
+    }
 
     protected override void Update()
     {
@@ -91,7 +111,7 @@ public class Spawner : UpdateMaster
                 if (Time.TimeSinceLevelLoad >= _timeToCleanUp)
                 {
                     _timeToCleanUp = Time.TimeSinceLevelLoad + _cleanUpInterval;
-                    _cells.RemoveAll(c => c.IsDestroyed);
+                    _cells.RemoveAll(c => c.GameObject.IsDestroyed);
                 }
 
                 if (_spawnRequests.Count > 0)
@@ -114,18 +134,41 @@ public class Spawner : UpdateMaster
         }
     }
 
+    /// <summary>Makes one cell from <see cref="Prefab"/> and configures it from the entry.</summary>
+    /// <exception cref="InvalidOperationException">When no template is set, or it lacks a <see cref="Cell"/> or a <see cref="CellAI"/>.</exception>
     private void Spawn(LevelSpawnItem item)
     {
+        var prefab = _prefab ?? throw new InvalidOperationException($"Spawner \"{GameObject.Name}\" has no cell template.");
         var levelItem = item.Item;
         float x = (item.IgnoreSpawnerOffset ? 0f : _spawnX) + levelItem.SpawnPosX + item.OffsetX;
         float y = levelItem.SpawnPosY + item.OffsetY;
-        var position = new Vector3(x, y, Transform.Position.Z);
-        if (_prefab == null)
+        var go = prefab.Instantiate(new Vector3(x, y, Transform.Position.Z), Quaternion.Identity);
+        var cell = go.GetComponent<Cell>();
+        var ai = go.GetComponent<CellAI>();
+        if (cell == null || ai == null)
         {
-            return;
+            Destroy(go);
+            throw new InvalidOperationException($"The cell template \"{prefab.Name}\" needs a Cell and a CellAI.");
         }
 
-        var go = _prefab.Instantiate(position, Quaternion.Identity);
-        _cells.Add(go);
+        cell.SetShape(item.ShapeOverride != CellShapeList.SHAPE.NONE ? item.ShapeOverride : levelItem.Shape, 0);
+        cell.SetMass(item.MassOverride > 0f ? item.MassOverride : levelItem.Mass);
+        cell.SetFunction(levelItem.Function);
+        cell.Damage = (int)levelItem.Damage;
+        cell.Health = levelItem.Health;
+        cell.PowerUp = levelItem.PowerUp;
+
+        ai.SetSpeed(levelItem.Speed, levelItem.AttackSpeed);
+        ai.MovePattern = levelItem.MovePattern;
+        ai.SetTarget(_playerCell);
+
+        _cells.Add(ai);
+        cell.SetMaster(this);
+
+        if (item.GroupWatcher != null)
+        {
+            item.GroupWatcher.Spawner = this;
+            item.GroupWatcher.AddCell(cell);
+        }
     }
 }

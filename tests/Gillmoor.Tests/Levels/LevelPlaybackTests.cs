@@ -88,7 +88,7 @@ public sealed class LevelPlaybackTests
     public void A_restart_replays_the_loaded_timeline_without_reading_again_and_is_not_done_until_consumed()
     {
         using var stage = new LevelStage("basic", level: 4).Loaded();
-        stage.Spawner.Go();
+        stage.Spawner.Go(null);
         stage.Manager.RestartLevel();
         stage.Host.Step(30);
         Assert.Equal(LevelManager.STATE.DONE, stage.Manager.CurrentState);
@@ -108,7 +108,7 @@ public sealed class LevelPlaybackTests
     public void An_empty_timeline_never_finishes()
     {
         using var stage = new LevelStage("basic", level: 7).Loaded();
-        stage.Spawner.Go();
+        stage.Spawner.Go(null);
         stage.Manager.RestartLevel();
 
         stage.Host.Step(100);

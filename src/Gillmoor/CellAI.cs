@@ -1,0 +1,232 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics2D;
+
+namespace Gillmoor;
+
+/// <summary>
+/// Steers an enemy inside its cell's physics step: swim left level, swim left only while right
+/// of x = 0, or swim and lock on to the target once its nose is close. It keeps the enemy's
+/// marker in line with the player's mass and lets the player's shields hurt sharks.
+/// </summary>
+public class CellAI : Behaviour
+{
+    /// <summary>Layer of the orbit shields' colliders.</summary>
+    public const int ShieldLayer = 22;
+
+    /// <summary>Path of the shark's nose below the enemy object.</summary>
+    public const string NosePath = "Shark(Clone)/Nose";
+
+    private const float Rad2Deg = 57.29578f;
+    private const float LockOnMin = 1f;
+    private const float LockOnMax = 7f;
+    private const float LevelOutRate = 5f;
+
+    private float _speed;
+    private float _attackSpeed;
+    private Cell? _targetCell;
+    private float _targetAngle;
+    private GameObject? _nose;
+    private bool _lockedOnTarget;
+    private Cell? _cell;
+    private EatableMarker? _eatMarker;
+    private STATE _state;
+    private bool _go;
+    private Rigidbody2D? _body;
+    private bool _subscribed;
+
+    public MOVE_PATTERN MovePattern = MOVE_PATTERN.PATTERN_1;
+
+    public enum STATE
+    {
+        LIMBO = 0,
+        IDLE = 1,
+        MOVING = 2,
+        SPLITTING = 3,
+    }
+
+    /// <summary>The enemy's own cell; set in the template.</summary>
+    public Cell? Cell
+    {
+        get => _cell;
+        set => _cell = value;
+    }
+
+    /// <summary>The enemy's marker; set in the template or found among the children.</summary>
+    public EatableMarker? EatMarker
+    {
+        get => _eatMarker;
+        set => _eatMarker = value;
+    }
+
+    public STATE CurrentState => _state;
+
+    public float Speed => _speed;
+
+    public float AttackSpeed => _attackSpeed;
+
+    public bool LockedOnTarget => _lockedOnTarget;
+
+    public float TargetAngle => _targetAngle;
+
+    public void SetSpeed(float speed, float attackSpeed)
+    {
+        _speed = speed;
+        _attackSpeed = attackSpeed;
+    }
+
+    public void SetTarget(Cell? cell) => _targetCell = cell;
+
+    /// <summary>Start request; a cell that wakes on start needs none.</summary>
+    public void Go() => _go = true;
+
+    /// <summary>Shows whether the player can eat this enemy, must fear it, or neither.</summary>
+    public void UpdateEatMarker()
+    {
+        _eatMarker ??= GetComponentInChildren<EatableMarker>(includeInactive: true);
+        if (_eatMarker != null && _cell != null)
+        {
+            _eatMarker.Set(_cell.Mass, Cell.EatPercentage);
+        }
+    }
+
+    public void OnMassChange(Cell cell) => UpdateEatMarker();
+
+    /// <summary>The steering step, run by the own cell's physics step.</summary>
+    public void SlaveFixedUpdate()
+    {
+        switch (_state)
+        {
+            case STATE.LIMBO:
+                if (_cell != null && !_subscribed)
+                {
+                    _cell.OnMassChange += OnMassChange;
+                    _subscribed = true;
+                }
+
+                UpdateEatMarker();
+                _state = STATE.IDLE;
+                break;
+            case STATE.IDLE:
+                if (_go || (_cell != null && _cell.WakeOnStart))
+                {
+                    _go = false;
+                    _state = STATE.MOVING;
+                }
+
+                break;
+            case STATE.MOVING:
+                Move();
+                break;
+            case STATE.SPLITTING:
+                break;
+        }
+    }
+
+    /// <summary>The look-at angle from <paramref name="from"/> to <paramref name="to"/>: +180 turns a left-facing nose.</summary>
+    public static float LookAtAngle(Vector2 from, Vector2 to) =>
+        (MathF.Atan2(to.Y - from.Y, to.X - from.X) * Rad2Deg) + 180f;
+
+    /// <summary>The turn towards <paramref name="target"/> the shorter way round, in (-180, 180].</summary>
+    public static float ShortestTurn(float rotation, float target)
+    {
+        float x = target - rotation;
+        float delta = x - (360f * MathF.Floor(x / 360f));
+        return delta > 180f ? delta - 360f : delta;
+    }
+
+    protected override void Start()
+    {
+        if (_cell != null)
+        {
+            _cell.OnSlaveFixedUpdate += SlaveFixedUpdate;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_cell != null)
+        {
+            _cell.OnSlaveFixedUpdate -= SlaveFixedUpdate;
+            _cell.OnMassChange -= OnMassChange;
+        }
+    }
+
+    /// <summary>Orbit shields hurt sharks only: other enemies pass through them.</summary>
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        var go = other.GameObject;
+        if (go.Layer != ShieldLayer || _cell == null || _cell.GetShapeLayer() != (int)LAYERS.SHARK_CELL)
+        {
+            return;
+        }
+
+        var shield = go.Transform.Parent?.GameObject.GetComponentInParent<Shield>();
+        if (shield == null)
+        {
+            return;
+        }
+
+        shield.Hit();
+        _cell.Hit(shield.Damage, true);
+    }
+
+    private void Move()
+    {
+        _body ??= GetComponent<Rigidbody2D>();
+        if (_body == null)
+        {
+            return;
+        }
+
+        switch (MovePattern)
+        {
+            case MOVE_PATTERN.PATTERN_1:
+                LevelOut(_body);
+                Swim(_body);
+                break;
+            case MOVE_PATTERN.PATTERN_2:
+                if (_body.Position.X > 0f)
+                {
+                    Swim(_body);
+                }
+
+                break;
+            case MOVE_PATTERN.PATTERN_3:
+                Attack(_body);
+                break;
+        }
+    }
+
+    private void LevelOut(Rigidbody2D body)
+    {
+        float r = body.Rotation;
+        float k = Math.Clamp(Time.FixedDeltaTime * LevelOutRate, 0f, 1f);
+        body.Rotation = r + (ShortestTurn(r, _targetAngle) * k);
+    }
+
+    private void Swim(Rigidbody2D body)
+    {
+        var right = Transform.Right;
+        body.Velocity = new Vector2(-right.X, -right.Y) * _speed;
+    }
+
+    private void Attack(Rigidbody2D body)
+    {
+        _nose ??= Transform.Find(NosePath)?.GameObject;
+        if (_nose != null && _targetCell != null && !_targetCell.IsDestroyed && !_lockedOnTarget)
+        {
+            float dx = _nose.Transform.Position.X - _targetCell.Transform.Position.X;
+            if (dx > LockOnMin && dx < LockOnMax)
+            {
+                _lockedOnTarget = true;
+                var target = _targetCell.Transform.Position;
+                _targetAngle = LookAtAngle(body.Position, new Vector2(target.X, target.Y));
+                _speed = _attackSpeed;
+            }
+        }
+
+        LevelOut(body);
+        Swim(body);
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Gillmoor.Tests.Spawning;
+
+public sealed class SpawnerTests : IDisposable
+{
+    private readonly SpawnSea _sea = new();
+
+    public void Dispose() => _sea.Dispose();
+
+    [Fact]
+    public void Ten_requests_make_ten_cells_on_the_next_ten_frames_in_request_order()
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            _sea.Spawner.RequestSpawn(SpawnSea.Entry(y: i));
+        }
+
+        Assert.Equal(Enumerable.Range(1, 10).Select(n => "Spawnrequests: " + n), _sea.Host.LogLines.Where(l => l.StartsWith("Spawnrequests: ", StringComparison.Ordinal)));
+        for (int frame = 1; frame <= 10; frame++)
+        {
+            _sea.Host.Step();
+            Assert.Equal(frame, _sea.Spawner.Cells.Count);
+            Assert.Equal(frame, _sea.LogCount("SPAWN!"));
+        }
+
+        _sea.Host.Step();
+        Assert.Equal(10, _sea.Spawner.Cells.Count);
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => (float)i), _sea.Spawner.Cells.Select(c => c.Transform.Position.Y));
+        Assert.All(_sea.Spawner.Cells, ai => Assert.Same(_sea.Spawner, ai.Cell!.Master));
+        Assert.Equal(Enumerable.Range(0, 10), _sea.Spawner.Cells.Select(ai => ai.Cell!.SpawnerIndex));
+    }
+
+    [Theory]
+    [InlineData(0f, 4f)]
+    [InlineData(-1f, 4f)]
+    [InlineData(0.5f, 0.5f)]
+    public void A_mass_override_above_zero_replaces_the_items_mass(float massOverride, float expected)
+    {
+        var entry = SpawnSea.Entry(mass: 4f);
+        entry.MassOverride = massOverride;
+        _sea.Spawner.RequestSpawn(entry);
+
+        _sea.Host.Step();
+
+        Assert.Equal(expected, Assert.Single(_sea.Spawner.Cells).Cell!.Mass);
+    }
+
+    [Theory]
+    [InlineData(2.9f, 2)]
+    [InlineData(-1.5f, -1)]
+    public void Damage_is_truncated_toward_zero(float damage, int expected)
+    {
+        var entry = SpawnSea.Entry();
+        entry.Item.Damage = damage;
+        _sea.Spawner.RequestSpawn(entry);
+
+        _sea.Host.Step();
+
+        Assert.Equal(expected, Assert.Single(_sea.Spawner.Cells).Cell!.Damage);
+    }
+
+    [Fact]
+    public void The_entry_configures_the_cell_and_its_steering()
+    {
+        var entry = SpawnSea.Entry(x: 2f, y: 1f, function: CellShapeList.FUNCTION.POWER_UP);
+        entry.OffsetY = 0.5f;
+        entry.ShapeOverride = CellShapeList.SHAPE.SHARK;
+        entry.Item.Shape = CellShapeList.SHAPE.FISH_3;
+        entry.Item.Health = 3;
+        entry.Item.PowerUp = POWER_UP.ORBIT_SHIELD;
+        entry.Item.Speed = 4f;
+        entry.Item.AttackSpeed = 9f;
+        entry.Item.MovePattern = MOVE_PATTERN.PATTERN_3;
+        var ignoring = SpawnSea.Entry(x: 2f);
+        ignoring.IgnoreSpawnerOffset = true;
+        ignoring.OffsetX = -3f;
+        _sea.Spawner.RequestSpawn(entry);
+        _sea.Spawner.RequestSpawn(ignoring);
+
+        _sea.Host.Step(2);
+
+        var ai = _sea.Spawner.Cells[0];
+        var cell = ai.Cell!;
+        Assert.Equal(new Vector3(32f, 1.5f, 0f), ai.Transform.Position);
+        Assert.Equal(CellShapeList.SHAPE.SHARK, cell.Shape);
+        Assert.Equal(CellShapeList.FUNCTION.POWER_UP, cell.Function);
+        Assert.Equal((3, POWER_UP.ORBIT_SHIELD), (cell.Health, cell.PowerUp));
+        Assert.Equal((4f, 9f, MOVE_PATTERN.PATTERN_3), (ai.Speed, ai.AttackSpeed, ai.MovePattern));
+        Assert.Equal(-1f, _sea.Spawner.Cells[1].Transform.Position.X);
+    }
+
+    [Fact]
+    public void The_spawner_is_done_only_after_the_clean_up_pass_that_follows_the_last_destruction()
+    {
+        _sea.Spawner.RequestSpawn(SpawnSea.Entry());
+        Assert.False(_sea.Spawner.IsDone());
+        _sea.Host.Step();
+        var cell = Assert.Single(_sea.Spawner.Cells);
+        Assert.False(_sea.Spawner.IsDone());
+
+        GameObject.Destroy(cell.GameObject);
+        _sea.Host.Step();
+        Assert.True(cell.GameObject.IsDestroyed);
+
+        // While the time scale is 0 no clean-up runs.
+        Time.TimeScale = 0f;
+        _sea.Host.Step(30);
+        Assert.False(_sea.Spawner.IsDone());
+
+        Time.TimeScale = 1f;
+        int frames = 0;
+        while (!_sea.Spawner.IsDone())
+        {
+            _sea.Host.Step();
+            frames++;
+        }
+
+        Assert.InRange(frames * SpawnSea.Step, 0f, 0.25f + 1e-4f);
+    }
+
+    [Fact]
+    public void A_paused_spawner_keeps_its_queue_and_serves_it_from_the_head_after_go()
+    {
+        _sea.Spawner.Pause();
+        _sea.Host.Step();
+        Assert.Equal(Spawner.STATE.PAUSED, _sea.Spawner.CurrentState);
+        _sea.Spawner.RequestSpawn(SpawnSea.Entry(y: 1f));
+        _sea.Spawner.RequestSpawn(SpawnSea.Entry(y: 2f));
+        _sea.Host.Step(5);
+        Assert.Empty(_sea.Spawner.Cells);
+
+        _sea.Spawner.Go(null);
+        _sea.Host.Step();
+        Assert.Empty(_sea.Spawner.Cells);
+        _sea.Host.Step();
+        Assert.Equal(1f, Assert.Single(_sea.Spawner.Cells).Transform.Position.Y);
+    }
+
+    [Fact]
+    public void Queued_requests_are_served_while_the_time_scale_is_zero()
+    {
+        Time.TimeScale = 0f;
+        _sea.Spawner.RequestSpawn(SpawnSea.Entry());
+        _sea.Spawner.RequestSpawn(SpawnSea.Entry());
+
+        _sea.Host.Step(2);
+
+        Assert.Equal(2, _sea.Spawner.Cells.Count);
+        Time.TimeScale = 1f;
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+using Gillmoor.Tests.Spawning;
+
+namespace Gillmoor.Tests.Steering;
+
+public sealed class MarkerAndSharkTests
+{
+    [Theory]
+    [InlineData(10f, "eatable")]
+    [InlineData(91f, "dangerous")]
+    [InlineData(20f, "neutral")]
+    public void The_marker_compares_the_enemy_with_the_players_current_mass(float mass, string expected)
+    {
+        using var host = new HeadlessHost();
+        var (marker, renderer, materials) = Marker(withOptional: true);
+        Gillmoor.Player.CurrentMass = 30f;
+
+        marker.Set(mass, 3f);
+
+        Assert.True(renderer.GameObject.ActiveSelf);
+        Assert.Same(materials[expected], renderer.SharedMaterial);
+        Gillmoor.Player.ResetForTests();
+    }
+
+    [Theory]
+    [InlineData(91f)]
+    [InlineData(20f)]
+    public void Without_its_dangerous_and_neutral_looks_the_marker_hides(float mass)
+    {
+        using var host = new HeadlessHost();
+        var (marker, renderer, _) = Marker(withOptional: false);
+        Gillmoor.Player.CurrentMass = 30f;
+
+        marker.Set(mass, 3f);
+
+        Assert.False(renderer.GameObject.ActiveSelf);
+        Gillmoor.Player.ResetForTests();
+    }
+
+    [Fact]
+    public void Spawned_enemies_show_their_marker_and_follow_the_players_mass()
+    {
+        using var sea = new SpawnSea();
+        Gillmoor.Player.CurrentMass = 10f;
+        sea.Spawner.RequestSpawn(SpawnSea.Entry(mass: 3f));
+        sea.Spawner.RequestSpawn(SpawnSea.Entry(mass: 50f));
+        sea.Host.Step(4);
+
+        var markers = sea.Spawner.Cells.Select(c => c.GetComponentInChildren<EatableMarker>(includeInactive: true)!).ToList();
+        var looks = markers.Select(m => m.Marker!).ToList();
+        Assert.All(looks, l => Assert.True(l.GameObject.ActiveSelf));
+        Assert.Same(markers[0].Eatable, looks[0].SharedMaterial);
+        Assert.Same(markers[1].Dangerous, looks[1].SharedMaterial);
+
+        Gillmoor.Player.CurrentMass = 20f;
+        sea.Spawner.UpdateEatenMarkers();
+        Assert.Same(markers[1].Neutral, looks[1].SharedMaterial);
+    }
+
+    [Fact]
+    public void A_shark_tilts_while_sinking_and_rising_up_to_its_limits()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("Shark");
+        var shark = go.AddComponent<Shark>();
+        shark.TiltPart = go.Transform;
+        host.Step();
+
+        for (int i = 0; i < 60; i++)
+        {
+            go.Transform.Position -= new Vector3(0f, 0.1f, 0f);
+            host.Step();
+        }
+
+        Assert.Equal(2.5f, Tilt(go), 3);
+
+        for (int i = 0; i < 90; i++)
+        {
+            go.Transform.Position += new Vector3(0f, 0.1f, 0f);
+            host.Step();
+        }
+
+        Assert.Equal(-3f, Tilt(go), 3);
+    }
+
+    [Fact]
+    public void A_spawned_shark_wears_its_look_and_its_nose()
+    {
+        using var sea = new SpawnSea();
+        var entry = SpawnSea.Entry(mass: 40f, function: CellShapeList.FUNCTION.EAT);
+        entry.Item.Shape = CellShapeList.SHAPE.SHARK;
+        sea.Spawner.RequestSpawn(entry);
+        sea.Host.Step(3);
+
+        var enemy = Assert.Single(sea.Spawner.Cells);
+        var shark = enemy.GetComponentInChildren<Shark>();
+        Assert.NotNull(shark);
+        Assert.NotNull(shark!.CellCollider);
+        Assert.Equal("Model", shark.TiltPart!.GameObject.Name);
+        Assert.NotNull(enemy.Transform.Find(CellAI.NosePath));
+        Assert.Equal((int)LAYERS.SHARK_CELL, enemy.Cell!.GetShapeLayer());
+    }
+
+    private static float Tilt(GameObject go)
+    {
+        float x = go.Transform.LocalEulerAngles.X;
+        return x > 180f ? x - 360f : x;
+    }
+
+    private static (EatableMarker Marker, MeshRenderer Renderer, Dictionary<string, Material> Materials) Marker(bool withOptional)
+    {
+        var materials = new Dictionary<string, Material>
+        {
+            ["eatable"] = new Material("eatable"),
+            ["dangerous"] = new Material("dangerous"),
+            ["neutral"] = new Material("neutral"),
+        };
+        var look = new GameObject("Look");
+        var renderer = look.AddComponent<MeshRenderer>();
+        look.SetActive(false);
+        var marker = new GameObject("Marker").AddComponent<EatableMarker>();
+        marker.Marker = renderer;
+        marker.Eatable = materials["eatable"];
+        if (withOptional)
+        {
+            marker.Dangerous = materials["dangerous"];
+            marker.Neutral = materials["neutral"];
+        }
+
+        return (marker, renderer, materials);
+    }
+}
