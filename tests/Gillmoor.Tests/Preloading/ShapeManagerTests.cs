@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Resources;
+using Gillmoor.Content;
 
 namespace Gillmoor.Tests.Preloading;
 
@@ -92,6 +93,34 @@ public sealed class ShapeManagerTests : IDisposable
 
         Assert.Same(shapes, ShapeManager.ShapePrefabs);
         Assert.True(manager.IsDone());
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("Prefabs/BaseCells/Barrel")]
+    [InlineData("Prefabs/MoneyBox")]
+    public void With_the_games_content_every_entry_is_filled_on_time_except_a_missing_one(string? missing)
+    {
+        GillmoorContent.Install(_host.Engine);
+        if (missing != null)
+        {
+            _host.Engine.Resources.Register(missing, new TextAsset("missing", Array.Empty<byte>()));
+        }
+
+        var manager = new GameObject("Shapes").AddComponent<ShapeManager>();
+        _host.Step();
+        manager.Go();
+        _host.Step(17);
+        Assert.False(manager.IsDone());
+        _host.Step();
+        Assert.True(manager.IsDone());
+
+        var paths = Enumerable.Range(0, 13).Select(s => CellShapeList.ShapePrefab((CellShapeList.SHAPE)s)).Concat(CellPaths).ToArray();
+        var entries = ShapeManager.ShapePrefabs!.Concat(ShapeManager.CellPrefabs!).ToArray();
+        for (int i = 0; i < paths.Length; i++)
+        {
+            Assert.Equal(paths[i] == missing, entries[i] == null);
+        }
     }
 
     private ObjectTemplate[] RegisterAll()

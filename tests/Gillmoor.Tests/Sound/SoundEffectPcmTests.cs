@@ -1,3 +1,5 @@
+using Engine.Hosting;
+using Gillmoor.Content;
 using Gillmoor.Content.Audio;
 
 namespace Gillmoor.Tests.Sound;
@@ -43,6 +45,21 @@ public class SoundEffectPcmTests
                 Assert.True(differ, $"clips {a} and {b} sound alike");
             }
         }
+    }
+
+    [Fact]
+    public void The_content_registers_the_clips_and_hands_them_out_in_clip_order()
+    {
+        using var host = new HeadlessHost();
+        GillmoorContent.Install(host.Engine);
+
+        var clips = SoundEffectClips.ClipList(host.Engine);
+
+        Assert.Equal(SoundClips.COUNT, clips.Length);
+        Assert.Equal("crunch_1", clips[SoundClips.CRUNCH_1].Name);
+        Assert.Equal("survived_damage", clips[SoundClips.SURVIVED_DAMAGE].Name);
+        Assert.Same(host.Engine.Resources.Load<Engine.Audio.AudioClip>("Sounds/shield_hit"), clips[SoundClips.SHIELD_HIT]);
+        Assert.All(clips, c => Assert.Equal((1, SoundEffectPcm.SampleRate), (c.Channels, c.Frequency)));
     }
 
     private static double[] Features(short[] pcm)
