@@ -176,6 +176,9 @@ public sealed class RaylibHost : IDisposable
     {
         var image = Raylib_cs.Raylib.LoadImageFromTexture(_capture.Texture);
         Raylib_cs.Raylib.ImageFlipVertical(ref image);
+
+        // A picture of the screen has no transparency.
+        Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir))

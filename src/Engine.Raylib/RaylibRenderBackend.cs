@@ -15,6 +15,11 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private readonly RaylibTextures _textures = new();
     private readonly Dictionary<EngineFont, FontFace> _faces = new(ReferenceEqualityComparer.Instance);
     private readonly RaylibScreenDrawer _screen;
@@ -45,12 +50,19 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _clips.Clear();
         SetScissor(gameRect);
         Rlgl.DisableBackfaceCulling();
+
+        // Colour blends as usual; alpha accumulates towards opaque, so the picture (and a screenshot of it) stays opaque.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
     }
 
     public void EndFrame()
     {
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         Raylib_cs.Raylib.EndScissorMode();
+        _scissor = default;
         Rlgl.EnableBackfaceCulling();
     }
 

@@ -9,7 +9,7 @@ namespace Gillmoor.Desktop.Showcase;
 /// <summary>
 /// The engine's visual check, reachable with <c>--scene showcase</c>: a scrolling sea, sprites of
 /// several sizes and rotations, an animated fish, world text in four scripts, a particle burst,
-/// a second camera in a corner viewport, and the screen UI.
+/// a second camera in a corner viewport, and the screen UI (buttons, a scrolling list, a text input).
 /// </summary>
 public static class ShowcaseScene
 {
@@ -66,7 +66,7 @@ public static class ShowcaseScene
         var bubble = Engine.Rendering.Sprite.Create(ShowcaseArt.Bubble(), 64f);
         for (int i = 0; i < 9; i++)
         {
-            var b = Sprite("Bubble" + i, bubble, new Vector3(3.2f + ((i % 3) * 1.1f), -3.6f + (i * 0.8f), 0f), 1);
+            var b = Sprite("Bubble" + i, bubble, new Vector3(-7.6f + ((i % 3) * 1.1f), -3.2f + (i * 0.7f), 0f), 1);
             float k = 0.25f + ((i % 4) * 0.15f);
             b.Transform.LocalScale = new Vector3(k, k, 1f);
             b.AddComponent<ShowcaseMotion>().BobHeight = 0.15f;
@@ -88,12 +88,12 @@ public static class ShowcaseScene
         swim.SwimSpeed = 1.2f;
         swim.BobHeight = 0.2f;
 
-        var big = Sprite("BigFish", greenSprite, new Vector3(5.8f, 1.4f, 0f), 3);
-        big.Transform.LocalScale = new Vector3(3f, 3f, 1f);
+        var big = Sprite("BigFish", greenSprite, new Vector3(1.4f, 2.2f, 0f), 3);
+        big.Transform.LocalScale = new Vector3(2.4f, 2.4f, 1f);
         big.GetComponent<SpriteRenderer>()!.FlipX = true;
         big.AddComponent<ShowcaseMotion>().BobHeight = 0.25f;
 
-        var small = Sprite("SmallFish", greenSprite, new Vector3(0.5f, 3.3f, 0f), 3);
+        var small = Sprite("SmallFish", greenSprite, new Vector3(-1.2f, 3.5f, 0f), 3);
         small.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         small.Transform.EulerAngles = new Vector3(0f, 0f, 30f);
         var tinted = Sprite("TintedFish", frame0, new Vector3(-1.5f, -3.6f, 0f), 3);
@@ -101,7 +101,7 @@ public static class ShowcaseScene
         tinted.GetComponent<SpriteRenderer>()!.Color = new Color(0.6f, 0.8f, 1f, 0.85f);
 
         var burst = new GameObject("Burst");
-        burst.Transform.Position = new Vector3(1.6f, -0.6f, 0f);
+        burst.Transform.Position = new Vector3(0.8f, -1.2f, 0f);
         var particles = burst.AddComponent<ParticleBurst>();
         particles.Count = 40;
         particles.Lifetime = 1.4f;
@@ -119,10 +119,12 @@ public static class ShowcaseScene
 
         Label("Title", bold, "Gillmoor engine showcase", new Vector3(-8.6f, 4.7f, 0f), TextAnchor.UpperLeft, 0.5f, Color.White);
         Label("Latin", font, "Sprites · text · particles", new Vector3(-8.6f, 3.75f, 0f), TextAnchor.UpperLeft, 0.3f, Color.FromBytes(200, 230, 255));
-        Label("Cyrillic", font, "Привет, море!", new Vector3(1.6f, 0.6f, 0f), TextAnchor.LowerCenter, 0.4f, Color.FromBytes(255, 240, 170));
+        Label("Cyrillic", font, "Привет, море!", new Vector3(0.8f, 0f, 0f), TextAnchor.LowerCenter, 0.4f, Color.FromBytes(255, 240, 170));
         Label("Chinese", font, "你好，海洋", new Vector3(-5f, -2.6f, 0f), TextAnchor.MiddleCenter, 0.45f, Color.White);
-        var korean = Label("Korean", font, "안녕, 바다", new Vector3(5.6f, -1.2f, 0f), TextAnchor.MiddleCenter, 0.45f, Color.FromBytes(190, 255, 210));
+        var korean = Label("Korean", font, "안녕, 바다", new Vector3(-2.6f, 1.2f, 0f), TextAnchor.MiddleCenter, 0.45f, Color.FromBytes(190, 255, 210));
         korean.Transform.EulerAngles = new Vector3(0f, 0f, 8f);
+
+        ShowcasePanel.Build(font, bold);
     }
 
     private static GameObject Sprite(string name, Sprite sprite, Vector3 position, int order)
