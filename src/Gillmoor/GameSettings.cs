@@ -1,9 +1,15 @@
+using System.Globalization;
 using Engine.Core;
+using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Storage;
+using Engine.UI;
 
 /// <summary>
 /// The game's tuning values, each a float kept in the preference store under its own key, read
-/// once per run on first use. The component itself is the tuning screen.
+/// once per run on first use. The component itself is the tuning screen: it shows the spawn
+/// settings in its fields and stores what is typed (<see cref="OnSet"/>). A field whose text is not
+/// a number shows the error colour and stores nothing.
 /// </summary>
 public sealed class GameSettings : Behaviour
 {
@@ -29,7 +35,23 @@ public sealed class GameSettings : Behaviour
     public const string RISE_MIN = "RISE_MIN";
     public const string SPLIT_FACTOR = "SPLIT_FACTOR";
 
+    /// <summary>The scene the tuning screen goes back to.</summary>
+    public const string BACK_SCENE = "prototype";
+
+    public const int GROUP_COUNT = 7;
+
+    public static readonly Color TotalGood = new(0f, 1f, 0f, 1f);
+    public static readonly Color TotalBad = new(1f, 0f, 0f, 1f);
+    public static readonly Color FieldError = new(0.85f, 0.1f, 0.1f, 1f);
+    public static readonly Color FieldErrorBackground = new(1f, 0.85f, 0.85f, 1f);
+
+    private const float ShareTolerance = 0.00001f;
+
     private static SettingTable? _table;
+
+    private readonly float[] _spawnGroup = new float[GROUP_COUNT];
+    private readonly Dictionary<InputField, (Color Text, Color Background)> _normalLook = new();
+    private float _percentageOfSplitters;
 
     public static GameSetting SpawnInterval => Table.SpawnInterval;
 
@@ -77,6 +99,149 @@ public sealed class GameSettings : Behaviour
     internal static IReadOnlyList<GameSetting> SpawnGroups => Table.SpawnGroups;
 
     private static SettingTable Table => _table ??= new SettingTable();
+
+    /// <summary>One field per spawn group, in group order, showing percent (scene wiring).</summary>
+    internal InputField?[] CellGroups { get; set; } = new InputField?[GROUP_COUNT];
+
+    /// <summary>The sum of the group shares, green when it is 100 % (scene wiring).</summary>
+    internal Text? Total { get; set; }
+
+    /// <summary>The share of splitters, in percent (scene wiring).</summary>
+    internal InputField? Splitters { get; set; }
+
+    internal InputField? Interval { get; set; }
+
+    internal InputField? CellsPerIntervalField { get; set; }
+
+    internal InputField? MinSpeedField { get; set; }
+
+    internal InputField? MaxSpeedField { get; set; }
+
+    /// <summary>The group shares being edited, fractions of 1.</summary>
+    internal IReadOnlyList<float> SpawnGroupShares => _spawnGroup;
+
+    internal float SplitterShare => _percentageOfSplitters;
+
+    /// <summary>Reads every field of the screen and stores the ones that hold numbers (the argument is not used).</summary>
+    public void OnSet(int group)
+    {
+        float sum = 0f;
+        bool allGroupsRead = true;
+        for (int i = 0; i < GROUP_COUNT; i++)
+        {
+            if (Read(CellGroups.ElementAtOrDefault(i)) is { } percent)
+            {
+                _spawnGroup[i] = percent / 100f;
+            }
+            else
+            {
+                allGroupsRead = false;
+            }
+
+            sum += _spawnGroup[i];
+        }
+
+        if (Total != null)
+        {
+            Total.Value = (sum * 100f).ToString("F2", CultureInfo.InvariantCulture) + "%";
+            Total.Color = allGroupsRead && MathF.Abs(sum - 1f) < ShareTolerance ? TotalGood : TotalBad;
+        }
+
+        for (int i = 0; i < GROUP_COUNT; i++)
+        {
+            if (IsNumber(CellGroups.ElementAtOrDefault(i)))
+            {
+                SpawnGroups[i].Set(_spawnGroup[i]);
+            }
+        }
+
+        if (Read(Splitters) is { } splitters)
+        {
+            _percentageOfSplitters = splitters / 100f;
+            PercentageOfSplitters.Set(_percentageOfSplitters);
+        }
+
+        Store(MinSpeedField, MinSpeed);
+        Store(MaxSpeedField, MaxSpeed);
+        Store(Interval, SpawnInterval);
+        Store(CellsPerIntervalField, CellsPerInterval);
+
+        // Tuning is meant to last beyond this run.
+        Preferences.Save();
+    }
+
+    public void OnBack() => SceneManager.LoadScene(BACK_SCENE);
+
+    /// <summary>The number a field's text holds (invariant format, finite), or null; marks the field either way.</summary>
+    internal float? Read(InputField? field)
+    {
+        if (field == null)
+        {
+            return null;
+        }
+
+        bool ok = TryParse(field.Text, out float value);
+        MarkField(field, ok);
+        return ok ? value : null;
+    }
+
+    internal static bool TryParse(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+
+    protected override void Start()
+    {
+        Show(Interval, SpawnInterval.Get().ToString(CultureInfo.InvariantCulture));
+        Show(CellsPerIntervalField, CellsPerInterval.Get().ToString(CultureInfo.InvariantCulture));
+        for (int i = 0; i < GROUP_COUNT; i++)
+        {
+            _spawnGroup[i] = SpawnGroups[i].Get();
+        }
+
+        _percentageOfSplitters = PercentageOfSplitters.Get();
+        Show(Splitters, Percent(_percentageOfSplitters));
+        for (int i = 0; i < GROUP_COUNT; i++)
+        {
+            Show(CellGroups.ElementAtOrDefault(i), Percent(_spawnGroup[i]));
+        }
+
+        Show(MinSpeedField, MinSpeed.Get().ToString(CultureInfo.InvariantCulture));
+        Show(MaxSpeedField, MaxSpeed.Get().ToString(CultureInfo.InvariantCulture));
+        OnSet(0);
+    }
+
+    private static string Percent(float share) => (share * 100f).ToString("F2", CultureInfo.InvariantCulture);
+
+    private static void Show(InputField? field, string text) => field?.SetTextWithoutNotify(text);
+
+    private static bool IsNumber(InputField? field) => field != null && TryParse(field.Text, out _);
+
+    private void Store(InputField? field, GameSetting setting)
+    {
+        if (Read(field) is { } value)
+        {
+            setting.Set(value);
+        }
+    }
+
+    private void MarkField(InputField field, bool ok)
+    {
+        var background = field.TargetGraphic ?? field.GetComponent<Graphic>();
+        if (!_normalLook.TryGetValue(field, out var normal))
+        {
+            normal = (field.TextComponent?.Color ?? Color.Black, background?.Color ?? Color.White);
+            _normalLook[field] = normal;
+        }
+
+        if (field.TextComponent != null)
+        {
+            field.TextComponent.Color = ok ? normal.Text : FieldError;
+        }
+
+        if (background != null)
+        {
+            background.Color = ok ? normal.Background : FieldErrorBackground;
+        }
+    }
 
     /// <summary>Forgets the loaded settings so the next use reads the current engine's preferences.</summary>
     internal static void ResetForTests() => _table = null;

@@ -15,8 +15,6 @@ public sealed class PrototypeController : Behaviour
     /// <summary>Seconds between the player's death and the restart.</summary>
     public const float RestartDelay = 2f;
 
-    private const string TuningSceneName = "tuning";
-
     private STATE _state;
     private float _restartAt;
 
@@ -40,9 +38,9 @@ public sealed class PrototypeController : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.T) && GameEngine.Require().Scenes.Contains(TuningSceneName))
+        if (Input.GetKeyDown(KeyCode.T) && GameEngine.Require().Scenes.Contains(TuningScene.Name))
         {
-            SceneManager.LoadScene(TuningSceneName);
+            SceneManager.LoadScene(TuningScene.Name);
         }
 
         switch (_state)
