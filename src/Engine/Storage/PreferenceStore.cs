@@ -65,7 +65,8 @@ public sealed class PreferenceStore
         }
 
         using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        // The same bytes on every platform: line feeds, whatever the host's newline.
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, NewLine = "\n" }))
         {
             w.WriteStartObject();
             w.WriteStartObject("int");
@@ -78,7 +79,15 @@ public sealed class PreferenceStore
             w.WriteStartObject("float");
             foreach (var (k, v) in _floats.OrderBy(p => p.Key, StringComparer.Ordinal))
             {
-                w.WriteNumber(k, v);
+                // JSON has no number for NaN or the infinities; a stored one must not stop every later save.
+                if (float.IsFinite(v))
+                {
+                    w.WriteNumber(k, v);
+                }
+                else
+                {
+                    w.WriteString(k, v.ToString(CultureInfo.InvariantCulture));
+                }
             }
 
             w.WriteEndObject();
@@ -115,7 +124,7 @@ public sealed class PreferenceStore
             {
                 foreach (var p in floats.EnumerateObject())
                 {
-                    _floats[p.Name] = p.Value.GetSingle();
+                    _floats[p.Name] = ReadFloat(p.Value);
                 }
             }
         }
@@ -126,5 +135,18 @@ public sealed class PreferenceStore
             SafeFile.KeepCorruptCopy(_path);
             _log?.Invoke(string.Format(CultureInfo.InvariantCulture, "Preferences unreadable ({0}); kept as {1}, using defaults.", e.Message, Path.GetFileName(SafeFile.CorruptPath(_path))));
         }
+    }
+
+    private static float ReadFloat(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.String)
+        {
+            return value.GetSingle();
+        }
+
+        var text = value.GetString();
+        return text is "NaN" or "Infinity" or "-Infinity"
+            ? float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture)
+            : throw new FormatException($"\"{text}\" is not a float");
     }
 }
