@@ -32,6 +32,12 @@ public sealed class RaylibHost : IDisposable
     {
         _engine = engine;
         _options = options;
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // raylib's window set-up crashes the process when there is no display to open.
+            throw new WindowUnavailableException();
+        }
+
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Frames != null)
@@ -42,6 +48,12 @@ public sealed class RaylibHost : IDisposable
 
         Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(Math.Max(options.Width, options.MinWidth), Math.Max(options.Height, options.MinHeight), options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            // Any further raylib call would crash the process: stop with a reason instead.
+            throw new WindowUnavailableException();
+        }
+
         Raylib_cs.Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         if (options.FullScreen)

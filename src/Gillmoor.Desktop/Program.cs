@@ -50,6 +50,11 @@ public static class Program
         {
             return RunGame(o, r, engine);
         }
+        catch (WindowUnavailableException e)
+        {
+            engine.Log.Write(e.Message);
+            return 1;
+        }
         catch (Exception e)
         {
             engine.Log.WriteException(e);
@@ -95,6 +100,13 @@ public static class Program
         }
 
         var screenshot = r.GetValue(o.Screenshot);
+        if (screenshot != null)
+        {
+            screenshot = Path.GetFullPath(screenshot);
+        }
+
+        // raylib saves a picture to the working folder when F12 is pressed: let it land in the data folder.
+        Directory.SetCurrentDirectory(engine.DataPath);
         int? frames = r.GetValue(o.Frames) ?? (screenshot != null ? 120 : null);
         using var host = new RaylibHost(engine, new RaylibHostOptions
         {
