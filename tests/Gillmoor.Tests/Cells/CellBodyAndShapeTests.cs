@@ -190,4 +190,22 @@ public sealed class CellBodyAndShapeTests : IDisposable
         Assert.All(ShapeManager.CellPrefabs!, Assert.NotNull);
         Assert.Equal(new[] { "SharkCell", "FishCell", "MoneyBox", "SplitterCell" }, ShapeManager.CellPrefabs!.Select(t => t!.Name));
     }
+
+    [Theory]
+    [InlineData(10f, 0.5692f)]
+    [InlineData(1f, 0.55f)]
+    [InlineData(100f, 1.8f)]
+    [InlineData(1000f, 2.2f)]
+    public void An_enemy_marker_stays_readable_whatever_the_cells_size(float mass, float worldSize)
+    {
+        var fish = _sea.Fish(mass, new Vector2(0f, 0f));
+        var marker = fish.Transform.Find(Gillmoor.Content.Templates.CellTemplates.MarkerName)!;
+        marker.GameObject.SetActive(true);
+
+        _sea.Frames(3);
+
+        Assert.Equal(worldSize, marker.LossyScale.X * Gillmoor.Content.Templates.CellTemplates.MarkerSize, 3);
+        float top = fish.Transform.Position.Y + (Gillmoor.Content.Templates.MarkerScaler.ShapeTop * fish.Transform.LocalScale.Y);
+        Assert.Equal(top + Gillmoor.Content.Templates.MarkerScaler.Gap + (worldSize / 2f), marker.Position.Y, 3);
+    }
 }

@@ -70,6 +70,7 @@ public sealed partial class CellTemplates : IContentModule
             var renderer = marker.AddComponent<MeshRenderer>();
             renderer.SharedMaterial = markers.Neutral;
             renderer.SortingOrder = 20;
+            marker.AddComponent<MarkerScaler>();
             marker.SetActive(false);
             AddSteering(root, cell, marker, renderer, markers, kind);
         }));
