@@ -234,6 +234,8 @@ public sealed class RaylibHost : IDisposable
         _fullScreen = !_fullScreen;
     }
 
+    private static bool IsEditingKey(KeyboardKey key) => key is KeyboardKey.Backspace or KeyboardKey.Delete or KeyboardKey.Left or KeyboardKey.Right;
+
     private void FeedInput(Engine.Core.Rect game)
     {
         var input = _engine.Input;
@@ -266,6 +268,12 @@ public sealed class RaylibHost : IDisposable
 
             if (Raylib_cs.Raylib.IsKeyPressed(key))
             {
+                input.SetKey(code, true);
+            }
+            else if (IsEditingKey(key) && Raylib_cs.Raylib.IsKeyPressedRepeat(key))
+            {
+                // A held editing key repeats, as in any text box: each repeat is a new press.
+                input.SetKey(code, false);
                 input.SetKey(code, true);
             }
 
