@@ -26,11 +26,12 @@ internal static class PrototypeCells
         new(ShapeManager.CELL.FISH, CellShapeList.SHAPE.FISH_5, CellShapeList.FUNCTION.EAT, 6f, new(-6.5f, 6.5f)),
 
         // Neither food nor danger at first; food once the player has grown.
-        new(ShapeManager.CELL.FISH, CellShapeList.SHAPE.FISH_6, CellShapeList.FUNCTION.EAT, 15f, new(7f, 2.5f)),
-        new(ShapeManager.CELL.FISH, CellShapeList.SHAPE.FISH_7, CellShapeList.FUNCTION.EAT, 20f, new(8.5f, -4f)),
+        // These swim in from the right and stop at x = 0.
+        new(ShapeManager.CELL.FISH, CellShapeList.SHAPE.FISH_6, CellShapeList.FUNCTION.EAT, 15f, new(9f, 2.5f), Pattern: MOVE_PATTERN.PATTERN_2, Speed: 0.8f),
+        new(ShapeManager.CELL.FISH, CellShapeList.SHAPE.FISH_7, CellShapeList.FUNCTION.EAT, 20f, new(12f, -3.5f), Pattern: MOVE_PATTERN.PATTERN_2, Speed: 0.6f),
 
-        // Danger: three times the player's mass and more.
-        new(ShapeManager.CELL.SHARK, CellShapeList.SHAPE.SHARK, CellShapeList.FUNCTION.EAT, 45f, new(5f, -6.5f)),
+        // Danger: three times the player's mass and more; it takes three shield hits.
+        new(ShapeManager.CELL.SHARK, CellShapeList.SHAPE.SHARK, CellShapeList.FUNCTION.EAT, 45f, new(8f, -6.5f), Health: 3, Pattern: MOVE_PATTERN.PATTERN_2, Speed: 0.5f),
 
         new(ShapeManager.CELL.SPLITTER, CellShapeList.SHAPE.SEA_URCHIN, CellShapeList.FUNCTION.SPLIT, 8f, new(-1f, 7f)),
         new(ShapeManager.CELL.MONEY_BOX, CellShapeList.SHAPE.MONEY, CellShapeList.FUNCTION.PAY, 4f, new(-6.5f, -6.5f)),
@@ -59,11 +60,18 @@ internal static class PrototypeCells
             cell.SetFunction(p.Function);
             cell.SetMass(p.Mass);
             cell.PowerUp = p.PowerUp;
+            cell.Health = p.Health;
+            if (go.GetComponent<CellAI>() is { } steering)
+            {
+                steering.MovePattern = p.Pattern;
+                steering.SetSpeed(p.Speed, p.Speed);
+            }
+
             cells.Add(cell);
         }
 
         return cells;
     }
 
-    private readonly record struct Placement(ShapeManager.CELL Kind, CellShapeList.SHAPE Shape, CellShapeList.FUNCTION Function, float Mass, Vector2 At, POWER_UP PowerUp = POWER_UP.NONE);
+    private readonly record struct Placement(ShapeManager.CELL Kind, CellShapeList.SHAPE Shape, CellShapeList.FUNCTION Function, float Mass, Vector2 At, POWER_UP PowerUp = POWER_UP.NONE, int Health = 1, MOVE_PATTERN Pattern = MOVE_PATTERN.PATTERN_1, float Speed = 0f);
 }

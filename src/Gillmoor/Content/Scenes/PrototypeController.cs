@@ -76,7 +76,13 @@ public sealed class PrototypeController : Behaviour
 
     private void Begin()
     {
-        Player?.Go();
+        if (Player != null)
+        {
+            // The markers compare each cell with the player's mass; no spawner keeps them current here.
+            Player.OnMassChange += _ => UpdateMarkers();
+            Player.Go();
+        }
+
         if (Enemies != null)
         {
             foreach (var cell in Cells)
@@ -89,5 +95,16 @@ public sealed class PrototypeController : Behaviour
         }
 
         _state = STATE.PLAYING;
+    }
+
+    private void UpdateMarkers()
+    {
+        foreach (var cell in Cells)
+        {
+            if (!cell.IsDestroying)
+            {
+                cell.GetComponent<CellAI>()?.UpdateEatMarker();
+            }
+        }
     }
 }
