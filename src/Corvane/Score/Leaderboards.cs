@@ -72,7 +72,10 @@ public class Leaderboards : Behaviour
 
         var board = _localScores[leaderboard]!;
         board.Add(new ScoreData(unchecked((int)score), false));
-        board.Sort(descending ? (a, b) => b.Score.CompareTo(a.Score) : (a, b) => a.Score.CompareTo(b.Score));
+        // Stable, so equal scores keep the order in which they were set and files stay repeatable.
+        var sorted = descending ? board.OrderByDescending(e => e.Score).ToList() : board.OrderBy(e => e.Score).ToList();
+        board.Clear();
+        board.AddRange(sorted);
         while (board.Count > _maxScoresPerLeaderboard)
         {
             board.RemoveAt(board.Count - 1);
