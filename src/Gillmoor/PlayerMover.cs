@@ -51,8 +51,9 @@ public sealed class PlayerMover : Behaviour
 
     protected override void Update()
     {
-        if (_body == null || _camera == null)
+        if (_body == null || _body.IsDestroying || _camera == null)
         {
+            _move = false;
             return;
         }
 
@@ -87,7 +88,7 @@ public sealed class PlayerMover : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (!_move || _body == null)
+        if (!_move || _body == null || _body.IsDestroying)
         {
             return;
         }

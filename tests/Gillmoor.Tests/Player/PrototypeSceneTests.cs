@@ -107,6 +107,19 @@ public sealed class PrototypeSceneTests : IDisposable
         Assert.Equal(PrototypeScene.Name, _host.Engine.ActiveSceneName);
     }
 
+    [Fact]
+    public void T_opens_the_tuning_screen_and_its_back_button_returns()
+    {
+        _host.Step(5);
+        _host.TapKey(Engine.Input.KeyCode.T);
+        Assert.Equal(TuningScene.Name, _host.Engine.ActiveSceneName);
+        _host.Step();
+        _host.Engine.FindObjectOfType<GameSettings>()!.OnBack();
+        _host.Step();
+        Assert.Equal(PrototypeScene.Name, _host.Engine.ActiveSceneName);
+        Assert.NotNull(_host.Engine.FindObjectOfType<PlayerGroup>());
+    }
+
     /// <summary>Short drags from the fish towards <paramref name="target"/>, as a player would steer.</summary>
     private void DragTo(Vector2 target)
     {
