@@ -15,7 +15,7 @@ namespace Gillmoor.Desktop;
 public static class Program
 {
     /// <summary>The scene shown when no --scene is given.</summary>
-    public const string DefaultScene = ShowcaseScene.Name;
+    public const string DefaultScene = Gillmoor.Content.Scenes.PrototypeScene.Name;
 
     public static int Main(string[] args)
     {
@@ -71,7 +71,15 @@ public static class Program
         // Load the save record (with recovery), scan the level sets and unlock the first level.
         GameStartup.Run();
 
-        var scene = r.GetValue(o.Scene) ?? DefaultScene;
+        var chosen = r.GetValue(o.Scene);
+        if (chosen == null && !LaunchOptions.HasLevel)
+        {
+            // Until the menus exist, a plain start plays set 1 level 1.
+            LaunchOptions.LevelSet = 1;
+            LaunchOptions.Level = 1;
+        }
+
+        var scene = chosen ?? DefaultScene;
         if (!engine.Scenes.Contains(scene))
         {
             Console.Error.WriteLine($"Unknown scene '{scene}'. Registered scenes: {string.Join(", ", engine.Scenes.Names.Order(StringComparer.Ordinal))}.");

@@ -36,6 +36,9 @@ public sealed class PrototypeController : Behaviour
 
     internal STATE CurrentState => _state;
 
+    /// <summary>When false the sea waits after the player's death (a level round restarts it instead).</summary>
+    internal bool RestartAfterDeath { get; set; } = true;
+
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.T) && GameEngine.Require().Scenes.Contains(TuningScene.Name))
@@ -65,7 +68,7 @@ public sealed class PrototypeController : Behaviour
 
                 break;
             case STATE.OVER:
-                if (Time.TimeSinceLevelLoad >= _restartAt)
+                if (RestartAfterDeath && Time.TimeSinceLevelLoad >= _restartAt)
                 {
                     SceneManager.LoadScene(PrototypeScene.Name);
                 }

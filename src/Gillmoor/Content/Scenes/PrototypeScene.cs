@@ -59,8 +59,16 @@ public sealed class PrototypeScene : IContentModule
         var player = BuildPlayer(camera, tracker);
         BuildHud(player);
         var enemies = new GameObject("Enemies").AddComponent<UpdateMaster>();
-        var cells = PrototypeCells.Build(enemies.GameObject);
-        BuildController(engine, player, enemies, cells);
+
+        // Asked for a level (--level S-L) the sea fills from it; otherwise the hand-placed cells.
+        bool level = LaunchOptions.HasLevel && PrototypeLevel.Available;
+        var cells = level ? Array.Empty<Cell>() : PrototypeCells.Build(enemies.GameObject);
+        var controller = BuildController(engine, player, enemies, cells);
+        if (level)
+        {
+            PrototypeLevel.Build(player);
+            controller.RestartAfterDeath = false;
+        }
     }
 
     /// <summary>The rig carries the tracker; the camera sits on it, looking at the sea from z = -10.</summary>
@@ -179,7 +187,7 @@ public sealed class PrototypeScene : IContentModule
     }
 
     /// <summary>Sound, template preloading and the sandbox's own flow (start, restart after death, tuning key).</summary>
-    private static void BuildController(GameEngine engine, Player player, UpdateMaster enemies, IReadOnlyList<Cell> cells)
+    private static PrototypeController BuildController(GameEngine engine, Player player, UpdateMaster enemies, IReadOnlyList<Cell> cells)
     {
         var root = new GameObject("Prototype");
         var sound = root.AddComponent<SoundManager>();
@@ -190,6 +198,7 @@ public sealed class PrototypeScene : IContentModule
         controller.Player = player;
         controller.Enemies = enemies;
         controller.Cells = cells;
+        return controller;
     }
 
     private static void AddBorder(GameObject parent, string name, float y)

@@ -1,0 +1,97 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.Input;
+using Engine.Scenes;
+using Engine.UI;
+using Gillmoor.Levels;
+
+namespace Gillmoor.Content.Scenes;
+
+/// <summary>
+/// One play of the selected level in the sandbox, until menus exist: once the player's fish is
+/// in the water it starts the spawners and the timeline; when the level is done or the fish is
+/// eaten a line on screen says so, and a click or R plays the level again.
+/// </summary>
+public sealed class LevelRound : Behaviour
+{
+    private STATE _state;
+    private int _scoreAtStart;
+
+    public enum STATE
+    {
+        LIMBO = 0,
+        WAITING_FOR_PLAYER = 1,
+        PLAYING = 2,
+        LEVEL_DONE = 3,
+        PLAYER_DEAD = 4,
+    }
+
+    internal Player? Player { get; set; }
+
+    internal SpawnManager? Spawning { get; set; }
+
+    internal LevelManager? Levels { get; set; }
+
+    /// <summary>The line that tells how the round ended; empty while playing.</summary>
+    internal Text? Message { get; set; }
+
+    /// <summary>Set and level played, for the messages.</summary>
+    internal int Set { get; set; } = 1;
+
+    internal int Level { get; set; } = 1;
+
+    public STATE CurrentState => _state;
+
+    protected override void Update()
+    {
+        switch (_state)
+        {
+            case STATE.LIMBO:
+                Show(string.Empty);
+                _state = STATE.WAITING_FOR_PLAYER;
+                break;
+            case STATE.WAITING_FOR_PLAYER:
+                if (Player?.LargestMassCell != null && Spawning != null && Levels != null)
+                {
+                    _scoreAtStart = ScoreManager.Score;
+                    Spawning.PlayerCell = Player;
+                    Spawning.Go();
+                    Levels.RestartLevel();
+                    _state = STATE.PLAYING;
+                }
+
+                break;
+            case STATE.PLAYING:
+                if (Levels!.IsDone())
+                {
+                    int score = ScoreManager.Score - _scoreAtStart;
+                    Show(string.Format(CultureInfo.InvariantCulture, "Level {0}-{1} complete: score {2}, {3} of 3 stars. Click or press R to play it again.", Set, Level, score, Levels.GetStars(score)));
+                    _state = STATE.LEVEL_DONE;
+                }
+                else if (Player == null || Player.IsDead())
+                {
+                    Show(string.Format(CultureInfo.InvariantCulture, "Your fish was eaten in level {0}-{1}. Click or press R to try again.", Set, Level));
+                    _state = STATE.PLAYER_DEAD;
+                }
+
+                break;
+            case STATE.LEVEL_DONE:
+            case STATE.PLAYER_DEAD:
+                if (Input.GetMouseButtonDown(0) || Input.GetKeyDown(KeyCode.R))
+                {
+                    SceneManager.LoadScene(PrototypeScene.Name);
+                }
+
+                break;
+        }
+    }
+
+    private void Show(string line)
+    {
+        if (Message != null)
+        {
+            Message.Value = line;
+            Message.GameObject.SetActive(line.Length > 0);
+        }
+    }
+}

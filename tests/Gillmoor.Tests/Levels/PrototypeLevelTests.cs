@@ -1,0 +1,103 @@
+using Corvane.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Gillmoor.Content;
+using Gillmoor.Content.Scenes;
+using Gillmoor.Levels;
+
+namespace Gillmoor.Tests.Levels;
+
+public sealed class PrototypeLevelTests : IDisposable
+{
+    private readonly HeadlessHost _host;
+
+    public PrototypeLevelTests()
+    {
+        ResetStatics();
+        _host = new HeadlessHost { FrameStep = 1f / 30f };
+        GillmoorContent.Install(_host.Engine);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        ResetStatics();
+    }
+
+    private LevelRound Round => _host.Engine.FindObjectOfType<LevelRound>()!;
+
+    [Fact]
+    public void Level_one_one_plays_to_its_end_and_R_plays_it_again()
+    {
+        LaunchOptions.LevelSet = 1;
+        LaunchOptions.Level = 1;
+        _host.LoadScene(PrototypeScene.Name);
+        Assert.True(_host.StepUntil(() => Round.CurrentState == LevelRound.STATE.PLAYING, 200));
+        Assert.Contains("Analytics event: Levels/set_001/level_001", _host.LogLines);
+
+        Assert.True(_host.StepUntil(() => Round.CurrentState != LevelRound.STATE.PLAYING, 30 * 200));
+        Assert.Equal(LevelRound.STATE.LEVEL_DONE, Round.CurrentState);
+        float seconds = _host.Engine.Time.TimeSinceLevelLoad;
+        Assert.InRange(seconds, 60f, 180f);
+        Assert.True(_host.LogLines.Count(l => l == "SPAWN!") >= 55);
+        var message = _host.Engine.Find("RoundMessage/Message")!.GetComponent<Engine.UI.Text>()!;
+        Assert.True(message.GameObject.ActiveInHierarchy);
+        Assert.StartsWith("Level 1-1 complete", message.Value, StringComparison.Ordinal);
+
+        var finished = Round;
+        _host.TapKey(KeyCode.R);
+        _host.Step();
+        Assert.NotSame(finished, Round);
+        Assert.NotEqual(LevelRound.STATE.LEVEL_DONE, Round.CurrentState);
+    }
+
+    [Fact]
+    public void The_level_option_selects_the_level_and_a_click_after_the_fish_was_eaten_plays_it_again()
+    {
+        LaunchOptions.LevelSet = 1;
+        LaunchOptions.Level = 3;
+        _host.LoadScene(PrototypeScene.Name);
+        Assert.True(_host.StepUntil(() => Round.CurrentState == LevelRound.STATE.PLAYING, 200));
+        Assert.Contains("Analytics event: Levels/set_001/level_003", _host.LogLines);
+
+        var player = _host.Engine.FindObjectOfType<Gillmoor.Player>()!;
+        player.LargestMassCell!.Die(killedByPlayer: false);
+        Assert.True(_host.StepUntil(() => Round.CurrentState == LevelRound.STATE.PLAYER_DEAD, 300));
+        var message = _host.Engine.Find("RoundMessage/Message")!.GetComponent<Engine.UI.Text>()!;
+        Assert.StartsWith("Your fish was eaten in level 1-3", message.Value, StringComparison.Ordinal);
+
+        // The sandbox no longer restarts by itself: the player decides.
+        _host.StepSeconds(3f);
+        Assert.Equal(LevelRound.STATE.PLAYER_DEAD, Round.CurrentState);
+
+        var over = Round;
+        _host.PointerDown(new System.Numerics.Vector2(100f, 100f));
+        _host.Step();
+        _host.PointerUp(new System.Numerics.Vector2(100f, 100f));
+        _host.Step();
+        Assert.NotSame(over, Round);
+    }
+
+    [Fact]
+    public void Without_a_level_the_sandbox_keeps_its_hand_placed_cells()
+    {
+        _host.LoadScene(PrototypeScene.Name);
+        _host.Step(30);
+
+        Assert.Null(_host.Engine.FindObjectOfType<LevelRound>());
+        Assert.Null(_host.Engine.FindObjectOfType<LevelManager>());
+        Assert.NotEmpty(_host.Engine.Find("Enemies")!.GetComponentsInChildren<Cell>());
+    }
+
+    private static void ResetStatics()
+    {
+        ShapeManager.ResetForTests();
+        ScoreManager.ResetForTests();
+        SoundManager.ResetForTests();
+        MoneyBlocks.ResetForTests();
+        Gillmoor.Player.ResetForTests();
+        GillmoorPersistence.ResetForTests();
+        LevelManager.ResetForTests();
+        LaunchOptions.ResetForTests();
+    }
+}
