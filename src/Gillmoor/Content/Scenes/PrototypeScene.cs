@@ -163,6 +163,15 @@ public sealed class PrototypeScene : IContentModule
         var root = canvas.RectTransform;
         player.UiHealth = AddLabelPair(root, "Health", "HEALTH", 0);
         player.UiSize = AddLabelPair(root, "Size", "SIZE", 1);
+
+        var hint = root.CreateChild("Hint");
+        hint.Place(Vector2.Zero, new Vector2(36f, 24f), new Vector2(900f, 50f));
+        var text = hint.GameObject.AddComponent<Text>();
+        text.Value = "DRAG TO SWIM   /   T: TUNING";
+        text.FontSize = 28f;
+        text.Color = new Color(0.8f, 0.92f, 1f, 0.6f);
+        text.Alignment = TextAnchor.MiddleLeft;
+        text.RaycastTarget = false;
     }
 
     private static Text AddLabelPair(RectTransform root, string name, string caption, int row)
