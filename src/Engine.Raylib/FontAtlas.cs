@@ -60,6 +60,8 @@ internal sealed class FontAtlas : IDisposable
     {
         if (_owned)
         {
+            // Glyphs of this frame may still wait in the batch: draw them before the texture goes.
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
             Raylib_cs.Raylib.UnloadFont(Font);
         }
     }

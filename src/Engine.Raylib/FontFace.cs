@@ -12,9 +12,14 @@ internal sealed class FontFace : IDisposable
     /// <summary>Size whose metrics lay out text, so layout never depends on the drawn size.</summary>
     public const int LayoutSize = 64;
 
+    /// <summary>Atlases kept per face; the least recently used beyond this are freed (text that keeps changing size).</summary>
+    public const int MaxAtlases = 12;
+
     private readonly Dictionary<int, int> _index = new();
     private readonly List<int> _codepoints = new();
     private readonly Dictionary<int, FontAtlas> _atlases = new();
+    private readonly Dictionary<int, long> _lastUse = new();
+    private long _uses;
     private readonly Action<string>? _log;
     private int[] _codepointArray = Array.Empty<int>();
     private bool _broken;
@@ -81,6 +86,7 @@ internal sealed class FontFace : IDisposable
     /// <summary>The atlas at <paramref name="size"/> pixels for the current generation.</summary>
     public FontAtlas Atlas(int size)
     {
+        _lastUse[size] = ++_uses;
         if (_atlases.TryGetValue(size, out var atlas) && atlas.Generation == Generation)
         {
             return atlas;
@@ -89,7 +95,33 @@ internal sealed class FontFace : IDisposable
         atlas?.Dispose();
         atlas = Build(size);
         _atlases[size] = atlas;
+        if (_atlases.Count > MaxAtlases)
+        {
+            Evict();
+        }
+
         return atlas;
+    }
+
+    private void Evict()
+    {
+        int oldest = -1;
+        long when = long.MaxValue;
+        foreach (var (size, _) in _atlases)
+        {
+            if (size != LayoutSize && _lastUse[size] < when)
+            {
+                when = _lastUse[size];
+                oldest = size;
+            }
+        }
+
+        if (oldest >= 0)
+        {
+            _atlases[oldest].Dispose();
+            _atlases.Remove(oldest);
+            _lastUse.Remove(oldest);
+        }
     }
 
     public void Dispose()
