@@ -79,6 +79,33 @@ public sealed class PrototypeLevelTests : IDisposable
     }
 
     [Fact]
+    public void The_spawn_manager_starts_only_the_small_fish_and_fish_spawners_and_refreshes_markers_as_the_player_grows()
+    {
+        LaunchOptions.LevelSet = 1;
+        LaunchOptions.Level = 1;
+        _host.LoadScene(PrototypeScene.Name);
+        Assert.True(_host.StepUntil(() => Round.CurrentState == LevelRound.STATE.PLAYING, 200));
+        var manager = _host.Engine.FindObjectOfType<SpawnManager>()!;
+        _host.Step();
+        Assert.Equal(SpawnManager.STATE.SPAWNING, manager.CurrentState);
+        Assert.Equal(Spawner.STATE.SPAWNING, manager.SmallFishes!.CurrentState);
+        Assert.Equal(Spawner.STATE.SPAWNING, manager.Fishes!.CurrentState);
+        Assert.All(new[] { manager.Sharks!, manager.BigSharks!, manager.Splitters! }, s => Assert.Equal(Spawner.STATE.LIMBO, s.CurrentState));
+
+        // A fish of mass 9 is neither food nor danger for the start mass 10, and food once the player weighs 27.
+        var entry = new LevelSpawnItem { Item = new LevelItem { Mass = 9f, Speed = 0f } };
+        manager.SmallFishes.RequestSpawn(entry);
+        _host.Step(3);
+        var marker = Assert.Single(manager.SmallFishes.Cells).GetComponentInChildren<EatableMarker>(includeInactive: true)!;
+        Assert.Same(marker.Neutral, marker.Marker!.SharedMaterial);
+
+        var player = _host.Engine.FindObjectOfType<Gillmoor.Player>()!;
+        player.LargestMassCell!.SetMass(27f);
+        Assert.True(_host.StepUntil(() => Gillmoor.Player.CurrentMass >= 27f, 10));
+        Assert.Same(marker.Eatable, marker.Marker.SharedMaterial);
+    }
+
+    [Fact]
     public void Without_a_level_the_sandbox_keeps_its_hand_placed_cells()
     {
         _host.LoadScene(PrototypeScene.Name);
