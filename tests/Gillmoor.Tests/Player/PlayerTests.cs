@@ -116,6 +116,35 @@ public sealed class PlayerTests : IDisposable
     }
 
     [Fact]
+    public void Fish_pass_through_a_shield_and_a_shark_that_touches_one_is_hurt()
+    {
+        // The ring stands still with its first shield 5 units right of the cell's centre in the
+        // cell's space: at mass 10 that is x = -3 + 1.58.
+        var cell = AddCell(new Vector2(-3f, 0f));
+        _ring.RotationSpeed = 0f;
+        _player.Go();
+        _sea.Frames(5);
+        _ring.AddShield(cell.GameObject);
+        _sea.Frames(2);
+        var shield = _ring.Shields[0]!;
+        float shieldX = shield.Transform.Position.X;
+        Assert.Equal(-3f + (5f * cell.Transform.LocalScale.X), shieldX, 3);
+
+        var fish = _sea.Fish(2f, new Vector2(shieldX + 0.5f, 0f));
+        _sea.Frames(30);
+        Assert.Equal(Cell.STATE.ACTIVE, fish.CellState);
+        Assert.Equal(4, shield.Health);
+        Assert.Equal(10f, cell.Mass);
+
+        var shark = _sea.Spawn(ShapeManager.CELL.SHARK, CellShapeList.SHAPE.SHARK, CellShapeList.FUNCTION.EAT, 20f, new Vector2(shieldX + 1.6f, 2f), health: 3);
+        _sea.Frames(5);
+        shark.Body!.Position = new Vector2(shieldX + 1.6f, 0f);
+        Assert.True(_sea.FramesUntil(() => shield.Health < 4, 30));
+        Assert.Equal(3, shield.Health);
+        Assert.Equal(2, shark.Health);
+    }
+
+    [Fact]
     public void The_player_is_dead_as_soon_as_its_last_cell_starts_dying()
     {
         Assert.False(_player.IsDead());

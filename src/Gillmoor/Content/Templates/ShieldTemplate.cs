@@ -9,6 +9,9 @@ namespace Gillmoor.Content.Templates;
 /// <summary>
 /// The orbiting shield: a <see cref="Shield"/> with its picture, and a trigger on layer 22 in a
 /// child object, through which sharks find the shield (and pass it to <see cref="Shield.Hit"/>).
+/// Layer 22 meets only the sharks' layer: the shield's trigger belongs to the player cell's body,
+/// so any other contact would count as the player's own (a fish eaten at the ring's distance, a
+/// contact of the player's own shape hiding a real one, the player removed by the clean-up zone).
 /// </summary>
 public sealed class ShieldTemplate : IContentModule
 {
@@ -25,6 +28,11 @@ public sealed class ShieldTemplate : IContentModule
 
     public void Install(GameEngine engine)
     {
+        for (int layer = 0; layer < 32; layer++)
+        {
+            engine.Physics.IgnoreLayerCollision(ShieldLayer, layer, ignore: layer != (int)LAYERS.SHARK_CELL);
+        }
+
         var sprite = Sprite.Create(ShieldArt.Shield(), ShieldArt.Size);
         engine.Resources.Register(Path, new ObjectTemplate(Name, root => Build(root, sprite)));
     }
