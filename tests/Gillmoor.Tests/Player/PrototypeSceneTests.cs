@@ -57,17 +57,18 @@ public sealed class PrototypeSceneTests : IDisposable
     [Fact]
     public void A_scripted_drag_puts_the_fish_where_the_drag_goes_and_collects_the_shields_on_the_way()
     {
-        // The fish starts at (-4, 0); the drag runs 5 units right through the power-ups, then 2 up.
+        // The fish starts at (-4, 0); the drag runs 6 units right through the power-ups (the
+        // band stops the fish at x = 2), rests, then goes 2 up.
         var start = ScreenOf(PrototypeScene.PlayerStart);
         float unit = _host.Engine.Screen.Height / (2f * PrototypeScene.ViewHalfHeight);
         var script = InputScript.Parse($"""
             30 down {start.X} {start.Y}
-            40 move {start.X + (2.5f * unit)} {start.Y}
-            50 move {start.X + (5f * unit)} {start.Y}
-            60 move {start.X + (5f * unit)} {start.Y + unit}
-            70 move {start.X + (5f * unit)} {start.Y + (2f * unit)}
+            40 move {start.X + (3f * unit)} {start.Y}
+            50 move {start.X + (6f * unit)} {start.Y}
+            130 move {start.X + (6f * unit)} {start.Y + unit}
+            140 move {start.X + (6f * unit)} {start.Y + (2f * unit)}
             """);
-        for (int frame = 1; frame <= 240; frame++)
+        for (int frame = 1; frame <= 300; frame++)
         {
             script.ApplyBeforeFrame(frame, _host.Engine.Input, _host.Engine.Screen);
             _host.Step();
@@ -76,7 +77,7 @@ public sealed class PrototypeSceneTests : IDisposable
         Assert.Equal(3, _host.LogLines.Count(l => l == "PWER UP!"));
         Assert.Equal(3, PlayerCell.GetComponentsInChildren<Shield>().Length);
         var at = PlayerCell.Body!.Position;
-        Assert.InRange(at.X, 0f, 1.2f);
+        Assert.InRange(at.X, 1f, 2f);
         // Up by the drag, and a little more: the camera follows the fish, so the finger's world point rises with it.
         Assert.InRange(at.Y, 1.5f, 5f);
         foreach (var shield in PlayerCell.GetComponentsInChildren<Shield>())
