@@ -138,8 +138,10 @@ public sealed class PlayerTests : IDisposable
 
         var shark = _sea.Spawn(ShapeManager.CELL.SHARK, CellShapeList.SHAPE.SHARK, CellShapeList.FUNCTION.EAT, 20f, new Vector2(shieldX + 1.6f, 2f), health: 3);
         _sea.Frames(5);
+        _sea.TakePlayedClips();
         shark.Body!.Position = new Vector2(shieldX + 1.6f, 0f);
         Assert.True(_sea.FramesUntil(() => shield.Health < 4, 30));
+        Assert.Contains(SoundClips.SHIELD_HIT, _sea.TakePlayedClips());
         Assert.Equal(3, shield.Health);
         Assert.Equal(2, shark.Health);
     }
