@@ -1,8 +1,8 @@
 using System.Numerics;
+using Engine.Cameras;
 using Engine.Core;
 using Engine.Input;
 using Engine.Physics2D;
-using Engine.Cameras;
 
 /// <summary>
 /// Steers the player cell's body by the drag of the primary pointer: the cell follows the
