@@ -52,6 +52,26 @@ public static class Program
         Console.WriteLine($"touching contacts (raw world): {raw.TouchingContacts}");
         Console.WriteLine($"engine frame: {engineMs:F3} ms, {engineBytes / (double)frames:F1} B/frame");
         Console.WriteLine($"raw step:     {rawMs:F3} ms, {rawBytes / (double)frames:F1} B/frame");
-        Console.WriteLine($"ratio: {engineMs / rawMs:F2}");
+        double bestEngine = double.MaxValue, bestRaw = double.MaxValue;
+        for (int block = 0; block < 20; block++)
+        {
+            watch.Restart();
+            for (int i = 0; i < 100; i++)
+            {
+                swarm.Frame();
+            }
+
+            bestEngine = Math.Min(bestEngine, watch.Elapsed.TotalMilliseconds / 100);
+            watch.Restart();
+            for (int i = 0; i < 100; i++)
+            {
+                raw.Step();
+            }
+
+            bestRaw = Math.Min(bestRaw, watch.Elapsed.TotalMilliseconds / 100);
+        }
+
+        Console.WriteLine($"best of 20 blocks of 100 frames: engine {bestEngine:F3} ms, raw {bestRaw:F3} ms, ratio {bestEngine / bestRaw:F2}");
+        Console.WriteLine($"ratio of the 2000-frame runs: {engineMs / rawMs:F2}");
     }
 }

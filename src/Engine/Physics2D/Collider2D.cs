@@ -56,6 +56,12 @@ public abstract class Collider2D : Component
     internal Rigidbody2D? ReportBody;
     internal bool BodyShared;
     internal bool MultiFixture;
+    internal readonly TriggerReceivers Receivers = new();
+    internal Component[] OwnListeners = Array.Empty<Component>();
+    internal Component[] BodyListeners = Array.Empty<Component>();
+    internal int HostVersion = -1;
+    internal bool HasOwnListeners;
+    internal bool HasBodyListeners;
 
     internal Matrix3x2 BuiltShape { get; set; }
 

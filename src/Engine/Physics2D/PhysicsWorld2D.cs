@@ -34,6 +34,8 @@ public sealed class PhysicsWorld2D
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private readonly QueryReportFixtureDelegate _pointCallback;
     private int _nextId = 1;
+    private int _bodyVersion;
+    private int _syncPass;
     private int _step;
     private bool _layersChanged;
     private int _syncedFrame = -1;
@@ -50,8 +52,11 @@ public sealed class PhysicsWorld2D
     internal PhysicsWorld2D(GameEngine engine)
     {
         Engine = engine;
+        // Every contact is switched off before solving, so time-of-impact sub-steps have nothing to do but could
+        // still evaluate contacts a second time in a step. (Aether keeps this setting process-wide.)
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         _world = new World(AVector2.Zero);
-        _world.ContactManager.PreSolve = SwitchOffContact;
+        _world.ContactManager.PreSolve = _reports.OnPreSolve;
         _world.ContactManager.BeginContact = _reports.OnBegin;
         _world.ContactManager.EndContact = _reports.OnEnd;
         _rayCallback = OnRayFixture;
@@ -200,10 +205,10 @@ public sealed class PhysicsWorld2D
         }
 
         var t = body.Transform;
-        var p = t.Position;
-        var position = new Vector2(p.X, p.Y);
+        var position = WorldXY(t);
         float angle = ZAngle(t.Rotation);
         body.World = this;
+        _bodyVersion++;
         body.Id = _nextId++;
         body.Index = _bodies.Count;
         _bodies.Add(body);
@@ -249,6 +254,7 @@ public sealed class PhysicsWorld2D
         _bodies.RemoveAt(last);
         body.Index = -1;
         body.World = null;
+        _bodyVersion++;
         body.HasMove = false;
         _syncedFrame = -1;
     }
@@ -277,6 +283,7 @@ public sealed class PhysicsWorld2D
         }
 
         Detach(collider);
+        _reports.NoteRemoval();
         int index = collider.Index;
         int last = _colliders.Count - 1;
         _colliders[index] = _colliders[last];
@@ -290,8 +297,7 @@ public sealed class PhysicsWorld2D
     internal void OnBodyTeleported(Rigidbody2D body)
     {
         var t = body.Transform;
-        var p = t.Position;
-        var position = new Vector2(p.X, p.Y);
+        var position = WorldXY(t);
         float angle = ZAngle(t.Rotation);
         body.SetPose(position, angle);
         SetSynced(body, position, angle);
@@ -311,13 +317,12 @@ public sealed class PhysicsWorld2D
         _step++;
         SyncTransforms();
         SetVelocities(dt);
+        _reports.BeginStep(_step);
         _world.Step(dt);
         WriteBack();
-        _reports.Collect(_world.ContactManager.ContactList, _step);
-        _reports.Dispatch(Engine);
+        _reports.Collect(_step);
+        _reports.Dispatch(Engine, _step);
     }
-
-    private static void SwitchOffContact(Contact contact, ref Manifold oldManifold) => contact.Enabled = false;
 
     private static void CheckLayer(int layer)
     {
@@ -336,6 +341,13 @@ public sealed class PhysicsWorld2D
             body.Cos = MathF.Cos(angle);
             body.Sin = MathF.Sin(angle);
         }
+    }
+
+    /// <summary>World x and y of the object, read from its world matrix (as every sync reads it).</summary>
+    private static Vector2 WorldXY(EngineTransform t)
+    {
+        var m = t.LocalToWorldMatrix;
+        return new Vector2(m.M41, m.M42);
     }
 
     private static Matrix3x2 WorldMatrix2D(EngineTransform t)
@@ -361,12 +373,15 @@ public sealed class PhysicsWorld2D
     /// <summary>Pushes script moves of bodies and the current placement of every collider to Aether.</summary>
     private void SyncTransforms()
     {
+        _syncPass++;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
             var t = body.Transform;
-            var p = t.Position;
-            var position = new Vector2(p.X, p.Y);
+            var m = t.LocalToWorldMatrix;
+            body.WorldMatrix = m;
+            body.WorldPass = _syncPass;
+            var position = new Vector2(m.M41, m.M42);
             float angle = ZAngle(t.Rotation);
             if (position != body.SyncedPosition || angle != body.SyncedAngle)
             {
@@ -389,10 +404,22 @@ public sealed class PhysicsWorld2D
 
     private void SyncCollider(Collider2D c)
     {
-        var host = FindHost(c.Transform);
-        if (host != null && host.World == null)
+        var t = c.Transform;
+        Rigidbody2D? host;
+        if (c.Host != null && c.HostVersion == _bodyVersion && (ReferenceEquals(t, c.Host.Transform) || ReferenceEquals(t.Parent, c.Host.Transform)))
         {
-            host = null;
+            // On its body's object or a direct child, and no body came or went since: still the same body.
+            host = c.Host;
+        }
+        else
+        {
+            host = FindHost(t);
+            if (host != null && host.World == null)
+            {
+                host = null;
+            }
+
+            c.HostVersion = _bodyVersion;
         }
 
         if (c.Carrier == null || host != c.Host)
@@ -401,7 +428,22 @@ public sealed class PhysicsWorld2D
             Attach(c, host);
         }
 
-        var world = WorldMatrix2D(c.Transform);
+        Matrix3x2 world;
+        if (host != null && host.WorldPass == _syncPass && ReferenceEquals(t.Parent, host.Transform))
+        {
+            var m = t.LocalMatrix * host.WorldMatrix;
+            world = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        }
+        else if (host != null && host.WorldPass == _syncPass && ReferenceEquals(t, host.Transform))
+        {
+            var m = host.WorldMatrix;
+            world = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        }
+        else
+        {
+            world = WorldMatrix2D(t);
+        }
+
         Matrix3x2 toCarrier;
         var carrier = c.Carrier!;
         if (host != null)
@@ -450,6 +492,10 @@ public sealed class PhysicsWorld2D
         c.ReportBody = host != null && !ReferenceEquals(host.GameObject, c.OwnObject) ? host : null;
         c.BodyShared = c.ReportBody != null && host!.Attached.Count > 1;
         c.MultiFixture = c.Fixtures.Count > 1;
+        c.OwnListeners = c.Receivers.For(c.OwnObject!, _step);
+        c.BodyListeners = c.ReportBody != null ? c.ReportBody.Receivers.For(c.ReportBody.GameObject, _step) : Array.Empty<Component>();
+        c.HasOwnListeners = c.OwnListeners.Length > 0;
+        c.HasBodyListeners = c.BodyListeners.Length > 0;
         int layer = c.OwnObject!.Layer;
         if (_layersChanged || layer != c.BuiltLayer)
         {
@@ -589,8 +635,8 @@ public sealed class PhysicsWorld2D
             {
                 var old = t.Position;
                 t.Position = new Vector3(position.X, position.Y, old.Z);
-                old = t.Position;
-                position = new Vector2(old.X, old.Y);
+                // Read back the way the next sync reads it, so an unmoved object never looks moved.
+                position = WorldXY(t);
             }
 
             if (angle != body.SyncedAngle)

@@ -104,6 +104,13 @@ public sealed class Rigidbody2D : Component
     /// <summary>Colliders whose fixtures live on this body.</summary>
     internal List<Collider2D> Attached { get; } = new();
 
+    internal TriggerReceivers Receivers { get; } = new();
+
+    /// <summary>The object's world matrix as read by the current sync pass (<see cref="WorldPass"/>).</summary>
+    internal Matrix4x4 WorldMatrix;
+
+    internal int WorldPass;
+
     internal bool HasMove { get; set; }
 
     internal Vector2 MoveTarget { get; private set; }

@@ -1,5 +1,7 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Core;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace Engine.Physics2D;
@@ -10,9 +12,10 @@ namespace Engine.Physics2D;
 /// collider, for bodies whose colliders sit on other objects); the counts are compared with what was last
 /// reported once the step is over, so a pair enters once and exits once however many fixtures, contacts or
 /// rebuilt fixtures it goes through, and a body with several colliders touching the same collider hears of
-/// it once. Stays come from walking the touching contacts after the step; only colliders with several
-/// fixtures and bodies with several colliders need a per-step check against duplicates. Pooled tables
-/// only: a steady step allocates nothing.
+/// it once. Stays are recorded from Aether's pre-solve call, which comes once per touching contact per
+/// step; only colliders with several fixtures and bodies with several colliders need a per-step check
+/// against duplicates. Everything is delivered after the step. Pooled tables only: a steady step
+/// allocates nothing.
 /// </summary>
 internal sealed class TriggerReports
 {
@@ -21,7 +24,10 @@ internal sealed class TriggerReports
     private readonly Dictionary<long, int> _staySeen = new(64);
     private readonly List<long> _changedPairs = new(256);
     private readonly List<long> _changedBodyPairs = new(256);
-    private readonly HashSet<Contact> _begun = new(ReferenceEqualityComparer.Instance);
+    private Contact? _justBegun;
+    private bool _justBegunEnters;
+    private int _step;
+    private int _removals;
     private readonly List<Report> _reports = new(256);
     private readonly List<StayRecord> _stays = new(4096);
 
@@ -56,7 +62,9 @@ internal sealed class TriggerReports
             MarkChanged(ref pair.Listed, key, _changedPairs);
         }
 
-        _begun.Add(contact);
+        // Aether calls pre-solve for this contact right after this.
+        _justBegun = contact;
+        _justBegunEnters = !pair.Reported;
         return true;
     }
 
@@ -71,12 +79,11 @@ internal sealed class TriggerReports
         Order(ref a, ref b);
         long key = Key(a.Id, b.Id);
         ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
-        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair) || pair.Touches == 0)
+        if (Unsafe.IsNullRef(ref pair) || pair.Touches == 0)
         {
             return;
         }
 
-        _begun.Remove(contact);
         if (--pair.Touches == 0)
         {
             DebitBody(pair.BodyA, b);
@@ -87,49 +94,87 @@ internal sealed class TriggerReports
         }
     }
 
-    public void Collect(ContactListHead head, int step)
+    /// <summary>Starts a step: the stays recorded during it belong to <paramref name="step"/>.</summary>
+    public void BeginStep(int step)
+    {
+        _step = step;
+        _stays.Clear();
+        _justBegun = null;
+    }
+
+    /// <summary>
+    /// Aether's pre-solve delegate, called during the step for every touching contact while it is hot: switch the
+    /// contact off (nothing pushes anything) and record the stay; nothing else happens inside the step.
+    /// </summary>
+    public void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        contact.Enabled = false;
+        object? tagA = contact.FixtureA.Tag;
+        object? tagB = contact.FixtureB.Tag;
+        if (tagA == null || tagB == null)
+        {
+            return;
+        }
+
+        // Every fixture of this world is tagged with its collider.
+        var a = Unsafe.As<Collider2D>(tagA);
+        var b = Unsafe.As<Collider2D>(tagB);
+        if (!a.IsTrigger && !b.IsTrigger)
+        {
+            return;
+        }
+
+        // A pair that begins to touch in this step hears the enter, not a stay; a contact that merely began again
+        // (a rebuilt fixture of a pair that already touched and was reported) stays as usual.
+        if (ReferenceEquals(contact, _justBegun) && _justBegunEnters)
+        {
+            return;
+        }
+
+        int step = _step;
+        if ((a.MultiFixture || b.MultiFixture) && SeenThisStep(Key(Math.Min(a.Id, b.Id), Math.Max(a.Id, b.Id)), step))
+        {
+            return;
+        }
+
+        // Listener lists were refreshed by this step's sync; objects without any cost nothing here or later.
+        if (a.HasOwnListeners)
+        {
+            _stays.Add(new StayRecord(a.OwnListeners, a, b));
+        }
+
+        if (a.HasBodyListeners && BodyHears(a, b, step))
+        {
+            _stays.Add(new StayRecord(a.BodyListeners, a, b));
+        }
+
+        if (b.HasOwnListeners)
+        {
+            _stays.Add(new StayRecord(b.OwnListeners, b, a));
+        }
+
+        if (b.HasBodyListeners && BodyHears(b, a, step))
+        {
+            _stays.Add(new StayRecord(b.BodyListeners, b, a));
+        }
+    }
+
+    /// <summary>A collider left the physics: stays recorded for it must be checked before delivery.</summary>
+    public void NoteRemoval() => _removals++;
+
+    /// <summary>After the step: the enters and exits of the pairs whose touching changed.</summary>
+    public void Collect(int step)
     {
         _reports.Clear();
         ResolveChangedPairs(step);
         ResolveChangedBodyPairs(step);
-
-        _stays.Clear();
-        bool anyBegun = _begun.Count > 0;
-        for (Contact c = head.Next; c != head; c = c.Next)
-        {
-            if (!c.IsTouching || c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b)
-            {
-                continue;
-            }
-
-            if (!a.IsTrigger && !b.IsTrigger)
-            {
-                continue;
-            }
-
-            // A pair that entered in this step hears the enter, not a stay. A contact that merely began
-            // again (a rebuilt fixture of a pair that already touched) stays as usual.
-            if (anyBegun && _begun.Contains(c) && EnteredThisStep(a, b, step))
-            {
-                continue;
-            }
-
-            if ((a.MultiFixture || b.MultiFixture) && SeenThisStep(Key(Math.Min(a.Id, b.Id), Math.Max(a.Id, b.Id)), step))
-            {
-                continue;
-            }
-
-            _stays.Add(new StayRecord(a, b, BodyHears(a, b, step), BodyHears(b, a, step)));
-        }
-
-        _begun.Clear();
         if (_staySeen.Count > 512)
         {
             _staySeen.Clear();
         }
     }
 
-    public void Dispatch(GameEngine engine)
+    public void Dispatch(GameEngine engine, int step)
     {
         for (int i = 0; i < _reports.Count; i++)
         {
@@ -137,54 +182,65 @@ internal sealed class TriggerReports
             // Enter only while both colliders still take part (a callback may have switched one off); exits always.
             if (r.Kind == Kind.Exit || (r.Own.World != null && r.Other.World != null))
             {
-                Deliver(engine, r.Kind, r.Target, r.Other);
+                Deliver(engine, step, r.Kind, r.Receivers, r.Target, r.Other);
             }
         }
 
         _reports.Clear();
+        int removals = _removals;
         for (int i = 0; i < _stays.Count; i++)
         {
-            var s = _stays[i];
-            var a = s.A;
-            var b = s.B;
-            if (a.World == null || b.World == null)
+            var stay = _stays[i];
+            // Only if a callback switched a collider off since the step does a stay need checking.
+            if (removals != _removals && (stay.Own.World == null || stay.Other.World == null))
             {
                 continue;
             }
 
-            Deliver(engine, Kind.Stay, a.OwnObject!, b);
-            if (s.BodyA != null)
+            var listeners = stay.Listeners;
+            int k = 0;
+            while (k < listeners.Length)
             {
-                Deliver(engine, Kind.Stay, s.BodyA.GameObject, b);
-            }
-
-            Deliver(engine, Kind.Stay, b.OwnObject!, a);
-            if (s.BodyB != null)
-            {
-                Deliver(engine, Kind.Stay, s.BodyB.GameObject, a);
+                try
+                {
+                    for (; k < listeners.Length; k++)
+                    {
+                        var component = listeners[k];
+                        if (component.IsOn)
+                        {
+                            component.OnTriggerStay2D(stay.Other);
+                        }
+                    }
+                }
+                catch (Exception e)
+                {
+                    engine.ReportException(e);
+                    k++;
+                }
             }
         }
 
         _stays.Clear();
     }
 
-    private static void Deliver(GameEngine engine, Kind kind, GameObject target, Collider2D other)
+    private static void Deliver(GameEngine engine, int step, Kind kind, TriggerReceivers receivers, GameObject target, Collider2D other)
     {
         if (target.IsDestroyed)
         {
             return;
         }
 
-        // Components added by a callback are called too; a throwing component is logged and the next one goes on.
-        var components = target.Components;
+        // Listeners are looked up once per step (components added by a callback hear from the next step on);
+        // a throwing component is logged and the next one goes on.
+        var listeners = receivers.For(target, step);
         int k = 0;
-        while (k < components.Count)
+        while (k < listeners.Length)
         {
             try
             {
-                for (; k < components.Count; k++)
+                for (; k < listeners.Length; k++)
                 {
-                    var component = components[k];
+                    var component = listeners[k];
                     if (!component.IsOn)
                     {
                         continue;
@@ -273,7 +329,7 @@ internal sealed class TriggerReports
         }
 
         ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_bodyPairs, Key(body.Id, other.Id));
-        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair) && pair.Touches > 0 && --pair.Touches == 0)
+        if (!Unsafe.IsNullRef(ref pair) && pair.Touches > 0 && --pair.Touches == 0)
         {
             MarkChanged(ref pair.Listed, Key(body.Id, other.Id), _changedBodyPairs);
         }
@@ -285,7 +341,7 @@ internal sealed class TriggerReports
         {
             long key = _changedPairs[i];
             ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
-            if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair))
+            if (Unsafe.IsNullRef(ref pair))
             {
                 continue;
             }
@@ -296,17 +352,16 @@ internal sealed class TriggerReports
                 if (!pair.Reported && Reports(pair.A, pair.B))
                 {
                     pair.Reported = true;
-                    pair.EnteredStep = step;
-                    Add(Kind.Enter, pair.A.GameObject, pair.A, pair.B);
-                    Add(Kind.Enter, pair.B.GameObject, pair.B, pair.A);
+                    Add(Kind.Enter, pair.A.Receivers, pair.A.OwnObject!, pair.A, pair.B);
+                    Add(Kind.Enter, pair.B.Receivers, pair.B.OwnObject!, pair.B, pair.A);
                 }
             }
             else
             {
                 if (pair.Reported)
                 {
-                    Add(Kind.Exit, pair.A.GameObject, pair.A, pair.B);
-                    Add(Kind.Exit, pair.B.GameObject, pair.B, pair.A);
+                    Add(Kind.Exit, pair.A.Receivers, pair.A.OwnObject!, pair.A, pair.B);
+                    Add(Kind.Exit, pair.B.Receivers, pair.B.OwnObject!, pair.B, pair.A);
                 }
 
                 _pairs.Remove(key);
@@ -322,7 +377,7 @@ internal sealed class TriggerReports
         {
             long key = _changedBodyPairs[i];
             ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_bodyPairs, key);
-            if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair))
+            if (Unsafe.IsNullRef(ref pair))
             {
                 continue;
             }
@@ -333,14 +388,14 @@ internal sealed class TriggerReports
                 if (!pair.Reported && Reports(pair.Own, pair.Other))
                 {
                     pair.Reported = true;
-                    Add(Kind.Enter, pair.Body.GameObject, pair.Own, pair.Other);
+                    Add(Kind.Enter, pair.Body.Receivers, pair.Body.GameObject, pair.Own, pair.Other);
                 }
             }
             else
             {
                 if (pair.Reported)
                 {
-                    Add(Kind.Exit, pair.Body.GameObject, pair.Own, pair.Other);
+                    Add(Kind.Exit, pair.Body.Receivers, pair.Body.GameObject, pair.Own, pair.Other);
                 }
 
                 _bodyPairs.Remove(key);
@@ -350,23 +405,9 @@ internal sealed class TriggerReports
         _changedBodyPairs.Clear();
     }
 
-    /// <summary>The body that also hears this stay of <paramref name="own"/>, or null (none, or it already heard <paramref name="other"/> in this step).</summary>
-    private Rigidbody2D? BodyHears(Collider2D own, Collider2D other, int step)
-    {
-        var body = own.ReportBody;
-        if (body == null || ((own.BodyShared || other.MultiFixture) && SeenThisStep(Key(body.Id, other.Id), step)))
-        {
-            return null;
-        }
-
-        return body;
-    }
-
-    private bool EnteredThisStep(Collider2D a, Collider2D b, int step)
-    {
-        Order(ref a, ref b);
-        return _pairs.TryGetValue(Key(a.Id, b.Id), out var pair) && pair.EnteredStep == step;
-    }
+    /// <summary>Whether the body of <paramref name="own"/> hears this stay: not when it already heard <paramref name="other"/> in this step.</summary>
+    private bool BodyHears(Collider2D own, Collider2D other, int step) =>
+        !(own.BodyShared || other.MultiFixture) || !SeenThisStep(Key(own.ReportBody!.Id, other.Id), step);
 
     private bool SeenThisStep(long key, int step)
     {
@@ -380,8 +421,8 @@ internal sealed class TriggerReports
         return false;
     }
 
-    private void Add(Kind kind, GameObject target, Collider2D own, Collider2D other) =>
-        _reports.Add(new Report(kind, target, own, other));
+    private void Add(Kind kind, TriggerReceivers receivers, GameObject target, Collider2D own, Collider2D other) =>
+        _reports.Add(new Report(kind, receivers, target, own, other));
 
     private struct PairState
     {
@@ -390,7 +431,6 @@ internal sealed class TriggerReports
         public Rigidbody2D? BodyA;
         public Rigidbody2D? BodyB;
         public int Touches;
-        public int EnteredStep;
         public bool Reported;
         public bool Listed;
     }
@@ -405,7 +445,7 @@ internal sealed class TriggerReports
         public bool Listed;
     }
 
-    private readonly record struct StayRecord(Collider2D A, Collider2D B, Rigidbody2D? BodyA, Rigidbody2D? BodyB);
+    private readonly record struct StayRecord(Component[] Listeners, Collider2D Own, Collider2D Other);
 
-    private readonly record struct Report(Kind Kind, GameObject Target, Collider2D Own, Collider2D Other);
+    private readonly record struct Report(Kind Kind, TriggerReceivers Receivers, GameObject Target, Collider2D Own, Collider2D Other);
 }

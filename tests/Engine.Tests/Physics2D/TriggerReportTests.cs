@@ -220,4 +220,23 @@ public class TriggerReportTests
         // The zone goes at the end of the frame, after that frame's step.
         Assert.Equal(new[] { "enter:Zone", "stay:Zone", "exit:Zone", "enter:Zone", "stay:Zone", "stay:Zone", "exit:Zone" }, bodyLog.Calls);
     }
+    [Fact]
+    public void Components_added_or_removed_later_are_heard_or_left_out()
+    {
+        using var scene = new PhysicsScene();
+        var body = PhysicsScene.Body("Fish", 0f, 0f);
+        PhysicsScene.Circle(body.GameObject, 0.5f);
+        var first = body.GameObject.AddComponent<TriggerRecorder>();
+        PhysicsScene.Zone("Zone", 0f, 0f, 1f);
+        scene.Steps(1);
+
+        var late = body.GameObject.AddComponent<TriggerRecorder>();
+        scene.Steps(1);
+        Component.Destroy(first);
+        scene.Steps(2);
+
+        // A destroyed component goes at the end of its frame, after that frame's step.
+        Assert.Equal(new[] { "enter:Zone", "stay:Zone", "stay:Zone" }, first.Calls);
+        Assert.Equal(new[] { "stay:Zone", "stay:Zone", "stay:Zone" }, late.Calls);
+    }
 }
