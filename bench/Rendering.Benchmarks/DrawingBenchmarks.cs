@@ -29,6 +29,7 @@ public class DrawingBenchmarks : IDisposable
     private Raylib_cs.Font _font;
     private GameEngine? _engine;
     private RaylibRenderBackend? _backend;
+    private GameEngine? _cpuOnly;
     private bool _closed;
 
     [GlobalSetup]
@@ -71,12 +72,27 @@ public class DrawingBenchmarks : IDisposable
         }
 
         // Engine: the same picture as scene objects, seen by an orthographic camera at 72 px per unit.
-        _engine = new GameEngine(new EngineOptions { Seed = 1 });
-        _engine.Screen.Width = DrawingScene.Width;
-        _engine.Screen.Height = DrawingScene.Height;
+        _cpuOnly = BuildEngine(fontPath);
+        _cpuOnly.Render.Backend = new DiscardingBackend();
+        _engine = BuildEngine(fontPath);
         _backend = new RaylibRenderBackend();
-        _backend.DefaultFont = new EngineFont("bench", fontPath);
         _engine.Render.Backend = _backend;
+
+        // Warm up: uploads, atlases and layouts happen once, outside the measured frames.
+        for (int i = 0; i < 3; i++)
+        {
+            EngineFrame();
+            PlainFrame();
+            CpuOnlyFrame();
+        }
+    }
+
+    private GameEngine BuildEngine(string fontPath)
+    {
+        var engine = new GameEngine(new EngineOptions { Seed = 1 });
+        engine.Screen.Width = DrawingScene.Width;
+        engine.Screen.Height = DrawingScene.Height;
+        var font = new EngineFont("bench", fontPath);
         const float ppu = DrawingScene.Height / 10f;
         var cameraObject = new GameObject("Camera");
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
@@ -109,14 +125,10 @@ public class DrawingBenchmarks : IDisposable
             label.FontSize = DrawingScene.LabelPixels;
             label.CharacterSize = 10f / ppu;
             label.Color = EngineColor.White;
+            label.Font = font;
         }
 
-        // Warm up: uploads, atlases and layouts happen once, outside the measured frames.
-        for (int i = 0; i < 3; i++)
-        {
-            EngineFrame();
-            PlainFrame();
-        }
+        return engine;
     }
 
     [GlobalCleanup]
@@ -135,6 +147,7 @@ public class DrawingBenchmarks : IDisposable
 
         _backend?.Dispose();
         _engine?.Dispose();
+        _cpuOnly?.Dispose();
         foreach (var t in _textures)
         {
             Raylib_cs.Raylib.UnloadTexture(t);
@@ -182,6 +195,10 @@ public class DrawingBenchmarks : IDisposable
         _backend.EndFrame();
         Raylib_cs.Raylib.EndDrawing();
     }
+
+    /// <summary>The engine's own share of a frame: the same step, with a backend that takes the quads and texts and draws nothing.</summary>
+    [Benchmark(Description = "Engine step, drawing discarded (CPU share)")]
+    public void CpuOnlyFrame() => _cpuOnly!.Step(1f / 60f);
 
     private static Vector3 ToWorld(Vector2 pixels, float ppu) =>
         new((pixels.X - (DrawingScene.Width / 2f)) / ppu, ((DrawingScene.Height / 2f) - pixels.Y) / ppu, 0f);
