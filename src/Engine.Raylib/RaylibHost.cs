@@ -141,7 +141,8 @@ public sealed class RaylibHost : IDisposable
         }
 
         var game = UpdateScreen();
-        bool minimised = Raylib_cs.Raylib.IsWindowMinimized();
+        // Counted tool runs always advance, so a minimised window cannot stall them.
+        bool minimised = _options.Frames == null && Raylib_cs.Raylib.IsWindowMinimized();
         float dt = _options.Frames != null ? FixedStep : Math.Clamp(Raylib_cs.Raylib.GetFrameTime(), 0f, _options.MaxFrameStep);
         if (_options.InputScript is { } script)
         {
