@@ -15,8 +15,9 @@ namespace Engine.Physics2D;
 /// bodies by their velocity. A collider without a body rides an Aether kinematic body moved with its object.
 /// Fixtures are solid with every contact switched off before solving: nothing pushes anything, and overlap
 /// tests stay on Aether's allocation-free manifold path. One step: push moved transforms and collider
-/// placements to Aether, set velocities, step, write bodies back to their transforms, then collect and
-/// deliver the trigger reports of the step (nothing changes the world while Aether runs).
+/// placements to Aether, set velocities, step (Aether's begin/end/pre-solve calls only count and record,
+/// see <see cref="TriggerReports"/>), write bodies back to their transforms, then deliver the trigger
+/// reports of the step; game code runs only then, never while Aether does.
 /// </summary>
 public sealed class PhysicsWorld2D
 {
