@@ -17,10 +17,18 @@ public abstract class Collider2D : Component
     private bool _isTrigger;
     private Vector2 _offset;
 
+    /// <summary>Trigger colliders report overlaps; a pair of two solid colliders reports nothing.</summary>
     public bool IsTrigger
     {
         get => _isTrigger;
-        set => _isTrigger = value;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                World?.OnTriggerFlagChanged(this);
+            }
+        }
     }
 
     /// <summary>Shift of the shape in the object's local space.</summary>
@@ -60,6 +68,7 @@ public abstract class Collider2D : Component
     internal Component[] OwnListeners = Array.Empty<Component>();
     internal Component[] BodyListeners = Array.Empty<Component>();
     internal int HostVersion = -1;
+    internal bool PendingRecheck;
     internal bool HasOwnListeners;
     internal bool HasBodyListeners;
 

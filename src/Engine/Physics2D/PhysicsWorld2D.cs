@@ -294,6 +294,9 @@ public sealed class PhysicsWorld2D
         collider.World = null;
     }
 
+    /// <summary>Pairs already touching start or stop reporting with the next step's enters and exits.</summary>
+    internal void OnTriggerFlagChanged(Collider2D collider) => _reports.Recheck(collider);
+
     /// <summary>A script placed the body: its transform already shows the new pose; move the Aether body there now.</summary>
     internal void OnBodyTeleported(Rigidbody2D body)
     {

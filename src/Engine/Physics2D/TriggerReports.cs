@@ -30,6 +30,7 @@ internal sealed class TriggerReports
     private int _removals;
     private readonly List<Report> _reports = new(256);
     private readonly List<StayRecord> _stays = new(4096);
+    private readonly List<Collider2D> _rechecked = new();
 
     private enum Kind : byte
     {
@@ -131,6 +132,12 @@ internal sealed class TriggerReports
             return;
         }
 
+        // A pair whose trigger flag just changed enters first (or was never reported): no stay before that.
+        if ((a.PendingRecheck || b.PendingRecheck) && !IsReported(a, b))
+        {
+            return;
+        }
+
         int step = _step;
         if ((a.MultiFixture || b.MultiFixture) && SeenThisStep(Key(Math.Min(a.Id, b.Id), Math.Max(a.Id, b.Id)), step))
         {
@@ -159,6 +166,35 @@ internal sealed class TriggerReports
         }
     }
 
+    /// <summary>The trigger flag of <paramref name="collider"/> changed: its touching pairs are judged again after the next step.</summary>
+    public void Recheck(Collider2D collider)
+    {
+        if (!collider.PendingRecheck)
+        {
+            collider.PendingRecheck = true;
+            _rechecked.Add(collider);
+        }
+
+        foreach (var entry in _pairs)
+        {
+            if (ReferenceEquals(entry.Value.A, collider) || ReferenceEquals(entry.Value.B, collider))
+            {
+                ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, entry.Key);
+                MarkChanged(ref pair.Listed, entry.Key, _changedPairs);
+            }
+        }
+
+        foreach (var entry in _bodyPairs)
+        {
+            var p = entry.Value;
+            if (ReferenceEquals(p.Other, collider) || ReferenceEquals(p.Own, collider) || ReferenceEquals(p.Body, collider.Host))
+            {
+                ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_bodyPairs, entry.Key);
+                MarkChanged(ref pair.Listed, entry.Key, _changedBodyPairs);
+            }
+        }
+    }
+
     /// <summary>A collider left the physics: stays recorded for it must be checked before delivery.</summary>
     public void NoteRemoval() => _removals++;
 
@@ -168,6 +204,12 @@ internal sealed class TriggerReports
         _reports.Clear();
         ResolveChangedPairs(step);
         ResolveChangedBodyPairs(step);
+        foreach (var c in _rechecked)
+        {
+            c.PendingRecheck = false;
+        }
+
+        _rechecked.Clear();
         if (_staySeen.Count > 512)
         {
             _staySeen.Clear();
@@ -349,11 +391,19 @@ internal sealed class TriggerReports
             pair.Listed = false;
             if (pair.Touches > 0)
             {
-                if (!pair.Reported && Reports(pair.A, pair.B))
+                bool reports = Reports(pair.A, pair.B);
+                if (!pair.Reported && reports)
                 {
                     pair.Reported = true;
                     Add(Kind.Enter, pair.A.Receivers, pair.A.OwnObject!, pair.A, pair.B);
                     Add(Kind.Enter, pair.B.Receivers, pair.B.OwnObject!, pair.B, pair.A);
+                }
+                else if (pair.Reported && !reports)
+                {
+                    // Both became solid while touching: the pair ends as far as triggers go.
+                    pair.Reported = false;
+                    Add(Kind.Exit, pair.A.Receivers, pair.A.OwnObject!, pair.A, pair.B);
+                    Add(Kind.Exit, pair.B.Receivers, pair.B.OwnObject!, pair.B, pair.A);
                 }
             }
             else
@@ -385,10 +435,16 @@ internal sealed class TriggerReports
             pair.Listed = false;
             if (pair.Touches > 0)
             {
-                if (!pair.Reported && Reports(pair.Own, pair.Other))
+                bool reports = Reports(pair.Own, pair.Other);
+                if (!pair.Reported && reports)
                 {
                     pair.Reported = true;
                     Add(Kind.Enter, pair.Body.Receivers, pair.Body.GameObject, pair.Own, pair.Other);
+                }
+                else if (pair.Reported && !reports)
+                {
+                    pair.Reported = false;
+                    Add(Kind.Exit, pair.Body.Receivers, pair.Body.GameObject, pair.Own, pair.Other);
                 }
             }
             else
@@ -408,6 +464,12 @@ internal sealed class TriggerReports
     /// <summary>Whether the body of <paramref name="own"/> hears this stay: not when it already heard <paramref name="other"/> in this step.</summary>
     private bool BodyHears(Collider2D own, Collider2D other, int step) =>
         !(own.BodyShared || other.MultiFixture) || !SeenThisStep(Key(own.ReportBody!.Id, other.Id), step);
+
+    private bool IsReported(Collider2D a, Collider2D b)
+    {
+        Order(ref a, ref b);
+        return _pairs.TryGetValue(Key(a.Id, b.Id), out var pair) && pair.Reported;
+    }
 
     private bool SeenThisStep(long key, int step)
     {

@@ -239,4 +239,23 @@ public class TriggerReportTests
         Assert.Equal(new[] { "enter:Zone", "stay:Zone", "stay:Zone" }, first.Calls);
         Assert.Equal(new[] { "stay:Zone", "stay:Zone", "stay:Zone" }, late.Calls);
     }
+    [Fact]
+    public void Switching_the_trigger_flag_of_a_touching_pair_enters_and_exits_it()
+    {
+        using var scene = new PhysicsScene();
+        var body = PhysicsScene.Body("Fish", 0f, 0f);
+        var circle = PhysicsScene.Circle(body.GameObject, 0.5f, trigger: false);
+        var fish = body.GameObject.AddComponent<TriggerRecorder>();
+        var zone = PhysicsScene.Zone("Wall", 0f, 0f, 1f);
+        zone.IsTrigger = false;
+        scene.Steps(2);
+        Assert.Empty(fish.Calls);
+
+        circle.IsTrigger = true;
+        scene.Steps(2);
+        circle.IsTrigger = false;
+        scene.Steps(2);
+
+        Assert.Equal(new[] { "enter:Wall", "stay:Wall", "exit:Wall" }, fish.Calls);
+    }
 }
