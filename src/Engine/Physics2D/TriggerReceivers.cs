@@ -17,6 +17,7 @@ internal sealed class TriggerReceivers
     private int _count = -1;
     private Component? _last;
     private int _checkedStep = -1;
+    private IReadOnlyList<Component>? _components;
 
     public Component[] For(GameObject target, int step)
     {
@@ -26,7 +27,8 @@ internal sealed class TriggerReceivers
         }
 
         _checkedStep = step;
-        var components = target.Components;
+        // An object keeps one component list for life: hold it, not the object.
+        var components = _components ??= target.Components;
         int count = components.Count;
         var last = count > 0 ? components[count - 1] : null;
         if (count != _count || !ReferenceEquals(last, _last))

@@ -24,13 +24,13 @@ internal sealed class TriggerReports
     private readonly Dictionary<long, int> _staySeen = new(64);
     private readonly List<long> _changedPairs = new(256);
     private readonly List<long> _changedBodyPairs = new(256);
+    private readonly List<Report> _reports = new(256);
+    private readonly List<StayRecord> _stays = new(4096);
+    private readonly List<Collider2D> _rechecked = new();
     private Contact? _justBegun;
     private bool _justBegunEnters;
     private int _step;
     private int _removals;
-    private readonly List<Report> _reports = new(256);
-    private readonly List<StayRecord> _stays = new(4096);
-    private readonly List<Collider2D> _rechecked = new();
 
     private enum Kind : byte
     {
