@@ -213,7 +213,12 @@ public class CellAI : Behaviour
 
     private void Attack(Rigidbody2D body)
     {
-        _nose ??= Transform.Find(NosePath)?.GameObject;
+        // The spawner rebuilds the look after its first build, which destroys the nose found then.
+        if (_nose == null || _nose.IsDestroyed)
+        {
+            _nose = Transform.Find(NosePath)?.GameObject;
+        }
+
         if (_nose != null && _targetCell != null && !_targetCell.IsDestroyed && !_lockedOnTarget)
         {
             float dx = _nose.Transform.Position.X - _targetCell.Transform.Position.X;

@@ -104,6 +104,32 @@ public sealed class MarkerAndSharkTests
         Assert.Equal((int)LAYERS.SHARK_CELL, enemy.Cell!.GetShapeLayer());
     }
 
+    [Fact]
+    public void A_spawned_attacking_shark_locks_on_to_its_target_once_its_nose_is_close()
+    {
+        // The spawner rebuilds the shark's look after its first build: the nose of that first
+        // build is gone, and the attack must measure from the nose that the shark wears now.
+        using var sea = new SpawnSea(start: false);
+        var target = new GameObject("Target").AddComponent<Cell>();
+        target.Transform.Position = new Vector3(-4f, 0f, 0f);
+        sea.Spawner.Go(target);
+        sea.Host.Step();
+        var entry = SpawnSea.Entry(mass: 90f, x: 8f, function: CellShapeList.FUNCTION.EAT);
+        entry.Item.Shape = CellShapeList.SHAPE.SHARK;
+        entry.Item.Speed = 4f;
+        entry.Item.AttackSpeed = 8f;
+        entry.Item.MovePattern = MOVE_PATTERN.PATTERN_3;
+        entry.IgnoreSpawnerOffset = true;
+        sea.Spawner.RequestSpawn(entry);
+        sea.Host.Step(2);
+        var shark = Assert.Single(sea.Spawner.Cells);
+
+        Assert.True(sea.Host.StepUntil(() => shark.LockedOnTarget, 200));
+        var nose = shark.Transform.Find(CellAI.NosePath)!;
+        Assert.InRange(nose.Position.X - target.Transform.Position.X, 6f, 7f);
+        Assert.Equal(8f, shark.Speed);
+    }
+
     private static float Tilt(GameObject go)
     {
         float x = go.Transform.LocalEulerAngles.X;
