@@ -10,7 +10,8 @@ namespace Engine.Physics2D;
 /// or a parent and follows its object's world transform (position, rotation, scale) every physics step; a
 /// collider with no body is moved with its object. Trigger reports (<see cref="Component.OnTriggerEnter2D"/>,
 /// stay, exit) go to the components of the collider's object and of its body's object; a pair reports only
-/// when at least one of the two colliders is a trigger and their layers collide.
+/// when at least one of the two colliders is a trigger and their layers collide. Colliders never push
+/// bodies apart: there is no collision response (the game's colliders are all triggers).
 /// </summary>
 public abstract class Collider2D : Component
 {

@@ -70,7 +70,7 @@ public sealed class Rigidbody2D : Component
         set => _angularVelocity = value;
     }
 
-    /// <summary>The body's mass (kept for game rules; trigger contacts do not push bodies).</summary>
+    /// <summary>The body's mass, for impulses and game rules (contacts never push bodies).</summary>
     public float Mass
     {
         get => _mass;

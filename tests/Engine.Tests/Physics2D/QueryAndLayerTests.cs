@@ -100,4 +100,23 @@ public class QueryAndLayerTests
         scene.Steps(2);
         Assert.Equal("exit:Cleanup", log.Calls[^1]);
     }
+    [Theory]
+    [InlineData(0f, 1f, 1.5f, 0f, true)] // unturned: long along x
+    [InlineData(0f, 1f, 0f, 1.5f, false)]
+    [InlineData(90f, 1f, 0f, 1.5f, true)] // turned a quarter: long along y
+    [InlineData(90f, 1f, 1.5f, 0f, false)]
+    [InlineData(0f, -1f, -1.5f, 0.2f, true)] // mirrored: the off-centre box flips to the left
+    [InlineData(0f, -1f, 1.5f, 0.2f, false)]
+    public void Box_follows_its_object_turn_and_mirror(float degrees, float scaleX, float px, float py, bool inside)
+    {
+        using var scene = new PhysicsScene();
+        var go = new GameObject("Plank");
+        go.Transform.EulerAngles = new Vector3(0f, 0f, degrees);
+        go.Transform.LocalScale = new Vector3(scaleX, 1f, 1f);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(4f, 0.5f);
+        box.Offset = scaleX < 0f ? new Vector2(1f, 0f) : Vector2.Zero;
+        scene.Steps(1);
+        Assert.Equal(inside, P2D.OverlapPoint(new Vector2(px, py)) != null);
+    }
 }
