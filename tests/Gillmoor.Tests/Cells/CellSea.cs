@@ -3,8 +3,8 @@ using Corvane.Core;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
-using Gillmoor.Content;
 using Gillmoor.Content.Audio;
+using Gillmoor.Tests.Testing;
 
 namespace Gillmoor.Tests.Cells;
 
@@ -21,18 +21,13 @@ internal sealed class CellSea : IDisposable
 
     public CellSea()
     {
-        ResetStatics();
-        Host = new HeadlessHost { FrameStep = Step };
-        GillmoorContent.Install(Host.Engine);
+        Host = GameHost.Start(Step);
         var root = new GameObject("Sea");
         Sound = root.AddComponent<SoundManager>();
         Sound.Clips = SoundEffectClips.ClipList(Host.Engine);
         var shapes = root.AddComponent<ShapeManager>();
         Master = new GameObject("Master").AddComponent<UpdateMaster>();
-        Host.Step();
-        shapes.Go();
-        Host.Step(18);
-        Assert.True(shapes.IsDone());
+        GameHost.Preload(Host, shapes);
     }
 
     public HeadlessHost Host { get; }
@@ -87,17 +82,5 @@ internal sealed class CellSea : IDisposable
 
     public bool FramesUntil(Func<bool> condition, int max = 600) => Host.StepUntil(condition, max);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
-        ShapeManager.ResetForTests();
-        ScoreManager.ResetForTests();
-        SoundManager.ResetForTests();
-        MoneyBlocks.ResetForTests();
-    }
+    public void Dispose() => GameHost.Stop(Host);
 }

@@ -1,9 +1,8 @@
-using Corvane.Core;
 using Engine.Hosting;
 using Engine.Input;
-using Gillmoor.Content;
 using Gillmoor.Content.Scenes;
 using Gillmoor.Levels;
+using Gillmoor.Tests.Testing;
 
 namespace Gillmoor.Tests.Levels;
 
@@ -11,18 +10,9 @@ public sealed class PrototypeLevelTests : IDisposable
 {
     private readonly HeadlessHost _host;
 
-    public PrototypeLevelTests()
-    {
-        ResetStatics();
-        _host = new HeadlessHost { FrameStep = 1f / 30f };
-        GillmoorContent.Install(_host.Engine);
-    }
+    public PrototypeLevelTests() => _host = GameHost.Start(1f / 30f);
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        ResetStatics();
-    }
+    public void Dispose() => GameHost.Stop(_host);
 
     private LevelRound Round => _host.Engine.FindObjectOfType<LevelRound>()!;
 
@@ -114,17 +104,5 @@ public sealed class PrototypeLevelTests : IDisposable
         Assert.Null(_host.Engine.FindObjectOfType<LevelRound>());
         Assert.Null(_host.Engine.FindObjectOfType<LevelManager>());
         Assert.NotEmpty(_host.Engine.Find("Enemies")!.GetComponentsInChildren<Cell>());
-    }
-
-    private static void ResetStatics()
-    {
-        ShapeManager.ResetForTests();
-        ScoreManager.ResetForTests();
-        SoundManager.ResetForTests();
-        MoneyBlocks.ResetForTests();
-        Gillmoor.Player.ResetForTests();
-        GillmoorPersistence.ResetForTests();
-        LevelManager.ResetForTests();
-        LaunchOptions.ResetForTests();
     }
 }

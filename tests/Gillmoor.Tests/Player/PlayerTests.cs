@@ -20,8 +20,6 @@ public sealed class PlayerTests : IDisposable
 
     public PlayerTests()
     {
-        GameSettings.ResetForTests();
-        PlayerGroup.ResetForTests();
         _sea = new CellSea();
         var group = new GameObject("Player");
         _player = group.AddComponent<PlayerGroup>();
@@ -39,12 +37,7 @@ public sealed class PlayerTests : IDisposable
         _player.OnMassChange += c => _events.Add($"mass {c.Mass}");
     }
 
-    public void Dispose()
-    {
-        _sea.Dispose();
-        GameSettings.ResetForTests();
-        PlayerGroup.ResetForTests();
-    }
+    public void Dispose() => _sea.Dispose();
 
     [Fact]
     public void Go_sets_the_first_cell_up_from_the_default_settings()

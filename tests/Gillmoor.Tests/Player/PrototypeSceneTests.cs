@@ -4,8 +4,8 @@ using Engine.Cameras;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics2D;
-using Gillmoor.Content;
 using Gillmoor.Content.Scenes;
+using Gillmoor.Tests.Testing;
 using PlayerGroup = Gillmoor.Player;
 
 namespace Gillmoor.Tests.Player;
@@ -16,9 +16,7 @@ public sealed class PrototypeSceneTests : IDisposable
 
     public PrototypeSceneTests()
     {
-        ResetStatics();
-        _host = new HeadlessHost { FrameStep = 1f / 60f };
-        GillmoorContent.Install(_host.Engine);
+        _host = GameHost.Start(1f / 60f);
         _host.LoadScene(PrototypeScene.Name);
     }
 
@@ -28,11 +26,7 @@ public sealed class PrototypeSceneTests : IDisposable
 
     private Camera Camera => _host.Engine.FindObjectOfType<Camera>()!;
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        ResetStatics();
-    }
+    public void Dispose() => GameHost.Stop(_host);
 
     [Fact]
     public void The_sandbox_starts_the_player_and_drives_the_placed_cells()
@@ -139,15 +133,5 @@ public sealed class PrototypeSceneTests : IDisposable
     {
         var s = Camera.WorldToScreenPoint(new Vector3(world, 0f));
         return new Vector2(s.X, s.Y);
-    }
-
-    private static void ResetStatics()
-    {
-        GameSettings.ResetForTests();
-        PlayerGroup.ResetForTests();
-        ShapeManager.ResetForTests();
-        SoundManager.ResetForTests();
-        ScoreManager.ResetForTests();
-        MoneyBlocks.ResetForTests();
     }
 }

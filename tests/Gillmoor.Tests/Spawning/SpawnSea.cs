@@ -1,8 +1,7 @@
-using Corvane.Core;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Resources;
-using Gillmoor.Content;
+using Gillmoor.Tests.Testing;
 
 namespace Gillmoor.Tests.Spawning;
 
@@ -16,14 +15,8 @@ internal sealed class SpawnSea : IDisposable
 
     public SpawnSea(bool start = true)
     {
-        ResetStatics();
-        Host = new HeadlessHost { FrameStep = Step };
-        GillmoorContent.Install(Host.Engine);
-        var shapes = new GameObject("Shapes").AddComponent<ShapeManager>();
-        Host.Step();
-        shapes.Go();
-        Host.Step(18);
-        Assert.True(shapes.IsDone());
+        Host = GameHost.Start(Step);
+        GameHost.Preload(Host, new GameObject("Shapes").AddComponent<ShapeManager>());
         Spawner = new GameObject("Spawner").AddComponent<Spawner>();
         Spawner.Prefab = Resources.Load<ObjectTemplate>(ShapeManager.CellPrefab(ShapeManager.CELL.FISH));
         if (start)
@@ -42,18 +35,5 @@ internal sealed class SpawnSea : IDisposable
     public static LevelSpawnItem Entry(float mass = 2f, float x = 0f, float y = 0f, CellShapeList.FUNCTION function = CellShapeList.FUNCTION.FOOD) =>
         new() { Item = new LevelItem { Mass = mass, SpawnPosX = x, SpawnPosY = y, Function = function, Speed = 0f } };
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
-        ShapeManager.ResetForTests();
-        ScoreManager.ResetForTests();
-        SoundManager.ResetForTests();
-        MoneyBlocks.ResetForTests();
-        Gillmoor.Player.ResetForTests();
-    }
+    public void Dispose() => GameHost.Stop(Host);
 }
