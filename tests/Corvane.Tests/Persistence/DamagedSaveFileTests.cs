@@ -34,9 +34,9 @@ public sealed class DamagedSaveFileTests : IDisposable
             { "unlock count far past the end", Join(I32(1), I32(2), Str("acc"), I64(3), [0], I32(40), I32(int.MaxValue), Str("a"), [0]) },
             { "larger than 1 MiB", new byte[(1 << 20) + 1] },
         };
-        for (int cut = 0; cut < Good.Length; cut++)
+        foreach (var (cut, file) in DamagedCopies.Truncations(Good))
         {
-            data.Add($"truncated at {cut}", Good[..cut]);
+            data.Add(cut, file);
         }
 
         return data;
@@ -113,23 +113,18 @@ public sealed class DamagedSaveFileTests : IDisposable
     [Fact]
     public void Flipped_bytes_never_escape_the_recovering_load()
     {
-        for (int i = 0; i < Good.Length; i++)
+        foreach (var file in DamagedCopies.FlippedBytes(Good, 0x01, 0x80, 0xFF))
         {
-            foreach (byte mask in new byte[] { 0x01, 0x80, 0xFF })
+            File.WriteAllBytes(FilePath, file);
+            File.WriteAllBytes(FilePath + ".bak", Older);
+
+            var outcome = M.LoadWithRecovery();
+
+            Assert.NotEqual(LoadOutcome.RESET_TO_DEFAULTS, outcome);
+            Assert.True(File.Exists(FilePath));
+            if (outcome == LoadOutcome.RESTORED_FROM_BACKUP)
             {
-                var file = (byte[])Good.Clone();
-                file[i] ^= mask;
-                File.WriteAllBytes(FilePath, file);
-                File.WriteAllBytes(FilePath + ".bak", Older);
-
-                var outcome = M.LoadWithRecovery();
-
-                Assert.NotEqual(LoadOutcome.RESET_TO_DEFAULTS, outcome);
-                Assert.True(File.Exists(FilePath));
-                if (outcome == LoadOutcome.RESTORED_FROM_BACKUP)
-                {
-                    Assert.Equal(file, File.ReadAllBytes(FilePath + ".corrupt"));
-                }
+                Assert.Equal(file, File.ReadAllBytes(FilePath + ".corrupt"));
             }
         }
     }

@@ -152,9 +152,9 @@ public sealed class LeaderboardsTests : IDisposable
             { "absurd board count", "0\n2000000000\n" },
             { "huge", "0\n2\n1\n" + new string('9', 2 << 20) + "\n" },
         };
-        for (int cut = 0; cut < good.Length - 1; cut++)
+        foreach (var (cut, text) in DamagedCopies.Truncations(good, ..^1))
         {
-            data.Add($"truncated at {cut}", good[..cut]);
+            data.Add(cut, text);
         }
 
         return data;
@@ -184,10 +184,8 @@ public sealed class LeaderboardsTests : IDisposable
         Leaderboards.SubmitScore(0, 900, true);
         Leaderboards.SubmitScore(1, 50, true);
         var good = File.ReadAllBytes(FilePath);
-        for (int i = 0; i < good.Length; i++)
+        foreach (var file in DamagedCopies.FlippedBytes(good))
         {
-            var file = (byte[])good.Clone();
-            file[i] ^= 0xFF;
             File.WriteAllBytes(FilePath, file);
             File.WriteAllBytes(FilePath + ".bak", good);
             Leaderboards.ResetForTests();

@@ -103,9 +103,9 @@ public sealed class HiScoreTableTests : IDisposable
             { "external entity", "<!DOCTYPE hiScores [<!ENTITY x SYSTEM \"file:///etc/hostname\">]><hiScores><hiScore><score>&x;</score></hiScore></hiScores>" },
             { "huge", "<hiScores>" + new string(' ', 3 << 20) + "</hiScores>" },
         };
-        for (int cut = 1; cut < good.Length - 1; cut++)
+        foreach (var (cut, text) in DamagedCopies.Truncations(good, 1..^1))
         {
-            data.Add($"truncated at {cut}", good[..cut]);
+            data.Add(cut, text);
         }
 
         return data;
@@ -136,10 +136,8 @@ public sealed class HiScoreTableTests : IDisposable
     {
         NewManager().SetScore(1, 2, 300, 2);
         var good = File.ReadAllBytes(FilePath);
-        for (int i = 0; i < good.Length; i++)
+        foreach (var file in DamagedCopies.FlippedBytes(good))
         {
-            var file = (byte[])good.Clone();
-            file[i] ^= 0xFF;
             File.WriteAllBytes(FilePath, file);
             File.WriteAllBytes(FilePath + ".bak", good);
 
