@@ -86,7 +86,7 @@ public class CellAI : Behaviour
         _eatMarker ??= GetComponentInChildren<EatableMarker>(includeInactive: true);
         if (_eatMarker != null && _cell != null)
         {
-            _eatMarker.Set(_cell.Mass, Cell.EatPercentage);
+            _eatMarker.Set(_cell.Mass, Cell.EatPercentage, _cell.Function);
         }
     }
 

@@ -61,6 +61,34 @@ public class EatableMarker : Behaviour
         }
     }
 
+    /// <summary>
+    /// As <see cref="Set(float, float)"/>, but a cell whose function decides the contact whatever
+    /// the masses says so: a damaging or splitting cell is never food and always hurts, a money
+    /// box or power-up carrier is always taken.
+    /// </summary>
+    public void Set(float mass, float eatPercentage, CellShapeList.FUNCTION function)
+    {
+        if (_marker == null)
+        {
+            return;
+        }
+
+        switch (function)
+        {
+            case CellShapeList.FUNCTION.DAMAGE:
+            case CellShapeList.FUNCTION.SPLIT:
+                Show(_dangerous);
+                break;
+            case CellShapeList.FUNCTION.PAY:
+            case CellShapeList.FUNCTION.POWER_UP:
+                Show(_eatable);
+                break;
+            default:
+                Set(mass, eatPercentage);
+                break;
+        }
+    }
+
     private void Show(Material? material)
     {
         if (material == null)

@@ -104,6 +104,31 @@ public sealed class MarkerAndSharkTests
         Assert.Equal((int)LAYERS.SHARK_CELL, enemy.Cell!.GetShapeLayer());
     }
 
+    [Theory]
+    [InlineData(CellShapeList.FUNCTION.DAMAGE, 5f, "dangerous", "dangerous")]
+    [InlineData(CellShapeList.FUNCTION.SPLIT, 5f, "dangerous", "dangerous")]
+    [InlineData(CellShapeList.FUNCTION.PAY, 50f, "eatable", "eatable")]
+    [InlineData(CellShapeList.FUNCTION.POWER_UP, 50f, "eatable", "eatable")]
+    [InlineData(CellShapeList.FUNCTION.FOOD, 5f, "eatable", "eatable")]
+    [InlineData(CellShapeList.FUNCTION.EAT, 50f, "dangerous", "neutral")]
+    public void A_cell_whose_function_decides_the_contact_shows_it_whatever_the_masses(CellShapeList.FUNCTION function, float mass, string atSixteen, string atForty)
+    {
+        // An urchin lighter than a third of the player still kills it; a money box is always taken.
+        using var sea = new SpawnSea();
+        Gillmoor.Player.CurrentMass = 16f;
+        sea.Spawner.RequestSpawn(SpawnSea.Entry(mass: mass, function: function));
+        sea.Host.Step(4);
+        var marker = Assert.Single(sea.Spawner.Cells).GetComponentInChildren<EatableMarker>(includeInactive: true)!;
+        var looks = new Dictionary<string, Material?> { ["eatable"] = marker.Eatable, ["dangerous"] = marker.Dangerous, ["neutral"] = marker.Neutral };
+
+        Assert.True(marker.Marker!.GameObject.ActiveSelf);
+        Assert.Same(looks[atSixteen], marker.Marker.SharedMaterial);
+
+        Gillmoor.Player.CurrentMass = 40f;
+        sea.Spawner.UpdateEatenMarkers();
+        Assert.Same(looks[atForty], marker.Marker.SharedMaterial);
+    }
+
     [Fact]
     public void A_spawned_attacking_shark_locks_on_to_its_target_once_its_nose_is_close()
     {
