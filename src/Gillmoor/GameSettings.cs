@@ -190,8 +190,8 @@ public sealed class GameSettings : Behaviour
 
     protected override void Start()
     {
-        Show(Interval, SpawnInterval.Get().ToString(CultureInfo.InvariantCulture));
-        Show(CellsPerIntervalField, CellsPerInterval.Get().ToString(CultureInfo.InvariantCulture));
+        Show(Interval, SpawnInterval);
+        Show(CellsPerIntervalField, CellsPerInterval);
         for (int i = 0; i < GROUP_COUNT; i++)
         {
             _spawnGroup[i] = SpawnGroups[i].Get();
@@ -204,14 +204,16 @@ public sealed class GameSettings : Behaviour
             Show(CellGroups.ElementAtOrDefault(i), Percent(_spawnGroup[i]));
         }
 
-        Show(MinSpeedField, MinSpeed.Get().ToString(CultureInfo.InvariantCulture));
-        Show(MaxSpeedField, MaxSpeed.Get().ToString(CultureInfo.InvariantCulture));
+        Show(MinSpeedField, MinSpeed);
+        Show(MaxSpeedField, MaxSpeed);
         OnSet(0);
     }
 
     private static string Percent(float share) => (share * 100f).ToString("F2", CultureInfo.InvariantCulture);
 
     private static void Show(InputField? field, string text) => field?.SetTextWithoutNotify(text);
+
+    private static void Show(InputField? field, GameSetting setting) => Show(field, setting.Get().ToString(CultureInfo.InvariantCulture));
 
     private static bool IsNumber(InputField? field) => field != null && TryParse(field.Text, out _);
 
