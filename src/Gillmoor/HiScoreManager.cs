@@ -88,27 +88,16 @@ public class HiScoreManager : Behaviour
     private void Load()
     {
         _scores.Clear();
-        List<HiScore>? partial = null;
         FileRecovery.Load(
             FilePath,
-            path =>
-            {
-                try
-                {
-                    ReadFrom(path);
-                }
-                catch (Exception)
-                {
-                    partial ??= new List<HiScore>(_scores);
-                    throw;
-                }
-            },
+            ReadFrom,
             _scores.Clear,
             Log.Write,
-            () =>
+            () => new List<HiScore>(_scores),
+            partial =>
             {
                 _scores.Clear();
-                _scores.AddRange(partial ?? []);
+                _scores.AddRange(partial);
             });
     }
 

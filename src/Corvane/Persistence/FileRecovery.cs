@@ -13,11 +13,24 @@ public static class FileRecovery
 {
     /// <summary>
     /// Reads <paramref name="path"/> with <paramref name="readFrom"/> (which throws when the file
-    /// cannot be read); <paramref name="reset"/> puts the defaults in place. When the backup does
-    /// not help, <paramref name="keepPartial"/> (if given) puts back what the failed read of
-    /// <paramref name="path"/> got before the damage, and the damaged file stays where it is.
+    /// cannot be read); <paramref name="reset"/> puts the defaults in place.
     /// </summary>
-    public static LoadOutcome Load(string path, Action<string> readFrom, Action reset, Action<string> log, Action? keepPartial = null)
+    public static LoadOutcome Load(string path, Action<string> readFrom, Action reset, Action<string> log) =>
+        Load(path, readFrom, reset, log, null, null);
+
+    /// <summary>
+    /// <see cref="Load(string, Action{string}, Action, Action{string})"/> for a table that can use
+    /// part of a damaged file: <paramref name="readSoFar"/> takes what the failed read of
+    /// <paramref name="path"/> got before the damage, and when the backup does not help
+    /// <paramref name="keepPartial"/> puts that back; the damaged file then stays where it is.
+    /// </summary>
+    public static LoadOutcome Load<TPart>(string path, Action<string> readFrom, Action reset, Action<string> log, Func<TPart> readSoFar, Action<TPart> keepPartial)
+    {
+        TPart partial = default!;
+        return Load(path, readFrom, reset, log, () => partial = readSoFar(), () => keepPartial(partial));
+    }
+
+    private static LoadOutcome Load(string path, Action<string> readFrom, Action reset, Action<string> log, Action? mainFailed, Action? keepPartial)
     {
         var name = Path.GetFileName(path);
         bool mainKept = false;
@@ -28,6 +41,7 @@ public static class FileRecovery
         }
         catch (Exception e)
         {
+            mainFailed?.Invoke();
             mainKept = TryKeepCopy(path);
             log(mainKept
                 ? $"{name} unreadable ({e.Message}); kept as {name}.corrupt"

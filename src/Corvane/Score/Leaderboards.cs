@@ -107,25 +107,14 @@ public class Leaderboards : Behaviour
     /// </summary>
     public static void Load()
     {
-        var before = (Scores: _localScores, Total: _totalBoards);
-        (List<ScoreData>?[] Scores, int Total)? partial = null;
+        var before = (_localScores, _totalBoards);
         FileRecovery.Load(
             FilePath,
-            path =>
-            {
-                try
-                {
-                    ReadFrom(path);
-                }
-                catch (Exception)
-                {
-                    partial ??= (_localScores, _totalBoards);
-                    throw;
-                }
-            },
+            ReadFrom,
             () => (_localScores, _totalBoards) = before,
             Log.Write,
-            () => (_localScores, _totalBoards) = partial ?? before);
+            () => (_localScores, _totalBoards),
+            partial => (_localScores, _totalBoards) = partial);
     }
 
     /// <summary>The file's text for the current boards.</summary>
