@@ -14,6 +14,7 @@ internal sealed class ComponentHooks
         HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate));
         HasUpdate = Overrides(type, nameof(Component.Update));
         HasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
+        HasFrameHook = HasFixedUpdate || HasUpdate || HasLateUpdate;
     }
 
     public bool HasStart { get; }
@@ -23,6 +24,9 @@ internal sealed class ComponentHooks
     public bool HasUpdate { get; }
 
     public bool HasLateUpdate { get; }
+
+    /// <summary>Overrides at least one of the hooks called every frame or fixed step.</summary>
+    public bool HasFrameHook { get; }
 
     public static ComponentHooks For(Type type) => Cache.GetOrAdd(type, t => new ComponentHooks(t));
 

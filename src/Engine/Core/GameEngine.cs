@@ -445,7 +445,9 @@ public sealed class GameEngine : IDisposable
 
     private void AddRunning(Component c)
     {
-        if (c.RunIndex >= 0)
+        // Only components with a per-frame hook are walked each phase; the others (bodies, colliders, shapes)
+        // would only cost a look each. Their relative order is the order they became active.
+        if (c.RunIndex >= 0 || !c.Hooks.HasFrameHook)
         {
             return;
         }

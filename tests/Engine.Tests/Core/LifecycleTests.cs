@@ -38,6 +38,34 @@ public class LifecycleTests
         public void Go() => Calls.Add("go");
     }
 
+    private sealed class Tagged : Behaviour
+    {
+        private string _name = string.Empty;
+        private List<string> _order = new();
+
+        public void Setup(string name, List<string> order)
+        {
+            _name = name;
+            _order = order;
+        }
+
+        protected internal override void Update() => _order.Add(_name);
+    }
+
+    /// <summary>No per-frame hook at all: it still wakes, starts, and is switched on and off.</summary>
+    private sealed class Quiet : Behaviour
+    {
+        public List<string> Calls { get; } = new();
+
+        protected internal override void Awake() => Calls.Add("awake");
+
+        protected internal override void OnEnable() => Calls.Add("enable");
+
+        protected internal override void Start() => Calls.Add("start");
+
+        protected internal override void OnDisable() => Calls.Add("disable");
+    }
+
     [Fact]
     public void Hooks_run_in_frame_order_with_start_before_first_update()
     {
@@ -129,6 +157,32 @@ public class LifecycleTests
         var nose = holder.Transform.Find("A(Clone)/B");
         Assert.NotNull(nose);
         Assert.Equal(new[] { "awake", "enable" }, nose!.GameObject.GetComponent<Recorder>()!.Calls);
+    }
+
+    [Fact]
+    public void Updates_run_in_activation_order_around_components_without_frame_hooks()
+    {
+        using var host = new HeadlessHost();
+        var order = new List<string>();
+        var go = new GameObject("a");
+        var first = go.AddComponent<Tagged>();
+        first.Setup("first", order);
+        var quiet = go.AddComponent<Quiet>();
+        var second = new GameObject("b").AddComponent<Tagged>();
+        second.Setup("second", order);
+        host.Step();
+        Assert.Equal(new[] { "first", "second" }, order);
+
+        // Switching the hookless component and the first behaviour off and on: the first now runs last.
+        quiet.Enabled = false;
+        first.Enabled = false;
+        host.Step();
+        quiet.Enabled = true;
+        first.Enabled = true;
+        order.Clear();
+        host.Step();
+        Assert.Equal(new[] { "second", "first" }, order);
+        Assert.Equal(new[] { "awake", "enable", "start", "disable", "enable" }, quiet.Calls);
     }
 
     [Fact]
