@@ -157,7 +157,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     internal void PushClip(Rect gamePixels)
     {
-        var r = Intersect(ToWindow(gamePixels), _scissor);
+        var r = Rect.Intersection(ToWindow(gamePixels), _scissor);
         _clips.Push(_scissor);
         SetScissor(r);
     }
@@ -248,15 +248,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.TexCoord2f(u1, v0);
         Rlgl.Vertex2f(x3, y3);
         Rlgl.End();
-    }
-
-    private static Rect Intersect(Rect a, Rect b)
-    {
-        float x0 = MathF.Max(a.X, b.X);
-        float y0 = MathF.Max(a.Y, b.Y);
-        float x1 = MathF.Min(a.XMax, b.XMax);
-        float y1 = MathF.Min(a.YMax, b.YMax);
-        return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
     }
 
     private Rect ToWindow(Rect game) => new(game.X + _gameRect.X, game.Y + _gameRect.Y, game.Width, game.Height);

@@ -23,6 +23,16 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public static Rect FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 
+    /// <summary>The part of <paramref name="a"/> that is also in <paramref name="b"/>; zero width or height where they do not meet.</summary>
+    public static Rect Intersection(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.XMin, b.XMin);
+        float y0 = MathF.Max(a.YMin, b.YMin);
+        float x1 = MathF.Min(a.XMax, b.XMax);
+        float y1 = MathF.Min(a.YMax, b.YMax);
+        return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
     /// <summary>Edges included.</summary>
     public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
 }

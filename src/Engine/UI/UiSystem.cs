@@ -200,15 +200,6 @@ public sealed class UiSystem
 
     private static bool Overlaps(Rect a, Rect b) => a.XMin <= b.XMax && a.XMax >= b.XMin && a.YMin <= b.YMax && a.YMax >= b.YMin;
 
-    private static Rect Intersect(Rect a, Rect b)
-    {
-        float x0 = Math.Max(a.XMin, b.XMin);
-        float y0 = Math.Max(a.YMin, b.YMin);
-        float x1 = Math.Min(a.XMax, b.XMax);
-        float y1 = Math.Min(a.YMax, b.YMax);
-        return new Rect(x0, y0, Math.Max(0f, x1 - x0), Math.Max(0f, y1 - y0));
-    }
-
     /// <summary>Parents place their children first (sizes that flow down), then again after the children sized themselves.</summary>
     private void Arrange(Transform t)
     {
@@ -269,7 +260,7 @@ public sealed class UiSystem
         if (masks)
         {
             var area = RectTransform.Of(go).ScreenRect;
-            clip = clipped ? Intersect(clip, area) : area;
+            clip = clipped ? Rect.Intersection(clip, area) : area;
             clipped = true;
         }
 
