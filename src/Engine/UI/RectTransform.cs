@@ -140,6 +140,19 @@ public sealed class RectTransform : Component
         _sizeDelta = size;
     }
 
+    /// <summary>
+    /// Spans the parent's width along its top edge, pivot at the top middle, <paramref name="height"/>
+    /// tall: the content of a vertical scroll view, which a fitting layout then sizes.
+    /// </summary>
+    public void HangFromTop(float height = 0f)
+    {
+        _anchorMin = new Vector2(0f, 1f);
+        _anchorMax = Vector2.One;
+        _pivot = new Vector2(0.5f, 1f);
+        _anchoredPosition = Vector2.Zero;
+        _sizeDelta = new Vector2(0f, height);
+    }
+
     /// <summary>Sets the width or height the rectangle has with its current anchors.</summary>
     public void SetSize(Vector2 size)
     {

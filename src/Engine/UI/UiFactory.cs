@@ -109,11 +109,7 @@ public static class UiFactory
         var viewport = rt.CreateChild("Viewport");
         viewport.GameObject.AddComponent<RectMask>();
         var content = viewport.CreateChild("Content");
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.AnchoredPosition = Vector2.Zero;
-        content.SizeDelta = Vector2.Zero;
+        content.HangFromTop();
         content.GameObject.AddComponent<VerticalLayoutGroup>().FitContent = true;
         var scroll = rt.GameObject.AddComponent<ScrollRect>();
         scroll.Viewport = viewport;

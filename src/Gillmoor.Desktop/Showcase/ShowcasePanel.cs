@@ -48,11 +48,7 @@ internal static class ShowcasePanel
         view.GameObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.35f);
         view.GameObject.AddComponent<RectMask>();
         var content = view.CreateChild("Content");
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.AnchoredPosition = Vector2.Zero;
-        content.SizeDelta = Vector2.Zero;
+        content.HangFromTop();
         var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 6f;
         layout.Padding = new RectOffset(10f, 10f, 10f, 10f);

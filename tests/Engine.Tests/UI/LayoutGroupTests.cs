@@ -35,10 +35,7 @@ public class LayoutGroupTests
     {
         using var ui = new UiScene();
         var content = ui.Root.CreateChild("Content");
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
+        content.HangFromTop();
         var list = content.GameObject.AddComponent<VerticalLayoutGroup>();
         list.FitContent = true;
         list.Spacing = 10;

@@ -86,6 +86,15 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void HangFromTopSpansTheTopEdgeAtTheGivenHeight()
+    {
+        using var ui = new UiScene();
+        var rt = ui.Root.CreateChild("Content");
+        rt.HangFromTop(300f);
+        Assert.Equal(new Rect(0, 780, 1920, 300), Round(rt.CanvasRect));
+    }
+
+    [Fact]
     public void SetSizeKeepsTheAnchors()
     {
         using var ui = new UiScene();

@@ -137,11 +137,7 @@ public class ScrollRectTests
         view.GameObject.AddComponent<Image>().Color = Color.Gray;
         view.GameObject.AddComponent<RectMask>();
         var content = view.CreateChild("Content");
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.AnchoredPosition = Vector2.Zero;
-        content.SizeDelta = new Vector2(0f, contentHeight);
+        content.HangFromTop(contentHeight);
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Content = content;
         return (scroll, content);
