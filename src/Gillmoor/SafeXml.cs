@@ -1,4 +1,5 @@
 using System.Xml;
+using Corvane.Persistence;
 
 namespace Gillmoor;
 
@@ -45,12 +46,7 @@ internal static class SafeXml
     /// <summary>Reads and parses a file, refusing one above the size limit before reading it.</summary>
     public static XmlDocument ParseFile(string path)
     {
-        long length = new FileInfo(path).Length;
-        if (length > MaxBytes)
-        {
-            throw new InvalidDataException($"{Path.GetFileName(path)} is {length} bytes, above the limit of {MaxBytes}; refusing to read it");
-        }
-
+        FileRecovery.CheckSize(path, MaxBytes);
         return Parse(File.ReadAllBytes(path), Path.GetFileName(path));
     }
 }
