@@ -7,7 +7,7 @@ namespace Gillmoor.Tests.Testing;
 internal static class GameHost
 {
     /// <summary>A clean engine stepping <paramref name="frameStep"/> seconds a frame, the game's content installed.</summary>
-    public static HeadlessHost Start(float frameStep)
+    public static HeadlessHost Start(float frameStep = HeadlessHost.DefaultFrameStep)
     {
         GameStatics.Reset();
         var host = new HeadlessHost { FrameStep = frameStep };

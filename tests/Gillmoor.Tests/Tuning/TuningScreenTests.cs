@@ -1,7 +1,7 @@
 using Engine.Hosting;
 using Engine.UI;
-using Gillmoor.Content;
 using Gillmoor.Content.Scenes;
+using Gillmoor.Tests.Testing;
 
 namespace Gillmoor.Tests.Tuning;
 
@@ -12,19 +12,13 @@ public sealed class TuningScreenTests : IDisposable
 
     public TuningScreenTests()
     {
-        GameSettings.ResetForTests();
-        _host = new HeadlessHost();
-        GillmoorContent.Install(_host.Engine);
+        _host = GameHost.Start();
         _host.LoadScene(TuningScene.Name);
         _host.Step();
         _screen = _host.Engine.FindObjectOfType<GameSettings>()!;
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        GameSettings.ResetForTests();
-    }
+    public void Dispose() => GameHost.Stop(_host);
 
     [Fact]
     public void A_fresh_install_shows_the_default_shares_and_a_green_total()
