@@ -34,31 +34,51 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            Version++;
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            FrameChanged();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            FrameChanged();
+        }
     }
 
     public Vector3 LocalEulerAngles
     {
         get => Core.EulerAngles.FromQuaternion(_localRotation);
-        set => _localRotation = Core.EulerAngles.ToQuaternion(value);
+        set
+        {
+            _localRotation = Core.EulerAngles.ToQuaternion(value);
+            FrameChanged();
+        }
     }
 
     public Vector3 Position
     {
         get => _parent == null ? _localPosition : _parent.TransformPoint(_localPosition);
-        set => _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+        set
+        {
+            _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+            Version++;
+        }
     }
 
     public Quaternion Rotation
@@ -106,6 +126,15 @@ public sealed class Transform
     }
 
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    /// <summary>
+    /// Counts every change of this transform's own local placement or parent (not of its parents'), so caches of
+    /// values derived from it can tell at a glance that nothing moved.
+    /// </summary>
+    internal int Version { get; private set; }
+
+    /// <summary>Counts the changes of local rotation, scale or parent only: the frame without the position.</summary>
+    internal int FrameVersion { get; private set; }
 
     public Transform GetChild(int index) => _children[index];
 
@@ -173,6 +202,7 @@ public sealed class Transform
         _parent?._children.Remove(this);
         _parent = parent;
         _parent?._children.Add(this);
+        FrameChanged();
 
         if (worldPositionStays)
         {
@@ -237,4 +267,10 @@ public sealed class Transform
     internal void DetachChildForDestroy(Transform child) => _children.Remove(child);
 
     private static float SafeDiv(float a, float b) => b == 0f ? a : a / b;
+
+    private void FrameChanged()
+    {
+        Version++;
+        FrameVersion++;
+    }
 }

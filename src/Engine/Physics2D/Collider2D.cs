@@ -75,6 +75,13 @@ public abstract class Collider2D : Component
 
     internal Matrix3x2 BuiltShape { get; set; }
 
+    // What the built shape was worked out from (see PhysicsWorld2D.ShapeUnchanged): the body, its frame version
+    // and angle, and this object's own version when it is a child of the body's object.
+    internal Rigidbody2D? ShapeHost;
+    internal int ShapeHostFrameVersion;
+    internal int ShapeOwnVersion;
+    internal float ShapeHostAngle;
+
     internal bool ShapeDirty { get; set; } = true;
 
     internal int BuiltLayer { get; set; } = -1;

@@ -382,6 +382,12 @@ public sealed class PhysicsWorld2D
         {
             var body = _bodies[i];
             var t = body.Transform;
+            if (t.Parent == null && t.Version == body.SyncedVersion)
+            {
+                // A root object untouched since the last exchange is where the body is.
+                continue;
+            }
+
             var m = t.LocalToWorldMatrix;
             body.WorldMatrix = m;
             body.WorldPass = _syncPass;
@@ -394,6 +400,8 @@ public sealed class PhysicsWorld2D
                 var ap = ToAether(position);
                 body.Aether!.SetTransform(ref ap, angle);
             }
+
+            body.SyncedVersion = t.Parent == null ? t.Version : -1;
         }
 
         for (int i = 0; i < _colliders.Count; i++)
@@ -432,6 +440,59 @@ public sealed class PhysicsWorld2D
             Attach(c, host);
         }
 
+        if (!ShapeUnchanged(c, host, t))
+        {
+            UpdateShape(c, host, t);
+        }
+
+        c.ReportBody = host != null && !ReferenceEquals(host.GameObject, c.OwnObject) ? host : null;
+        c.BodyShared = c.ReportBody != null && host!.Attached.Count > 1;
+        c.MultiFixture = c.Fixtures.Count > 1;
+        c.OwnListeners = c.Receivers.For(c.OwnObject!, _step);
+        c.BodyListeners = c.ReportBody != null ? c.ReportBody.Receivers.For(c.ReportBody.GameObject, _step) : Array.Empty<Component>();
+        c.HasOwnListeners = c.OwnListeners.Length > 0;
+        c.HasBodyListeners = c.BodyListeners.Length > 0;
+        int layer = c.OwnObject!.Layer;
+        if (_layersChanged || layer != c.BuiltLayer)
+        {
+            var carrier = c.Carrier!;
+            var category = (Category)(1 << layer);
+            var collidesWith = (Category)_collidesWith[layer];
+            foreach (var f in c.Fixtures)
+            {
+                f.CollisionCategories = category;
+                f.CollidesWith = collidesWith;
+            }
+
+            c.BuiltLayer = layer;
+            if (c.Fixtures.Count > 0)
+            {
+                var position = carrier.Position;
+                carrier.SetTransform(ref position, carrier.Rotation);
+            }
+        }
+    }
+
+    /// <summary>
+    /// True when the collider's placement in its body's frame cannot have changed since its shape was last worked
+    /// out: the body sits on a root object whose rotation, scale and parent did not change, and the collider is on
+    /// that object or on a direct child that did not change. Moving the body alone leaves the shape as it is.
+    /// </summary>
+    private static bool ShapeUnchanged(Collider2D c, Rigidbody2D? host, EngineTransform t)
+    {
+        if (host == null || c.ShapeDirty || !ReferenceEquals(host, c.ShapeHost))
+        {
+            return false;
+        }
+
+        var hostTransform = host.Transform;
+        return hostTransform.Parent == null && hostTransform.FrameVersion == c.ShapeHostFrameVersion && host.SyncedAngle == c.ShapeHostAngle &&
+            (ReferenceEquals(t, hostTransform) || (ReferenceEquals(t.Parent, hostTransform) && t.Version == c.ShapeOwnVersion));
+    }
+
+    /// <summary>Works out the collider's placement on its carrier and reshapes or rebuilds its fixtures when it changed.</summary>
+    private void UpdateShape(Collider2D c, Rigidbody2D? host, EngineTransform t)
+    {
         Matrix3x2 world;
         if (host != null && host.WorldPass == _syncPass && ReferenceEquals(t.Parent, host.Transform))
         {
@@ -493,30 +554,12 @@ public sealed class PhysicsWorld2D
             c.ShapeDirty = false;
         }
 
-        c.ReportBody = host != null && !ReferenceEquals(host.GameObject, c.OwnObject) ? host : null;
-        c.BodyShared = c.ReportBody != null && host!.Attached.Count > 1;
-        c.MultiFixture = c.Fixtures.Count > 1;
-        c.OwnListeners = c.Receivers.For(c.OwnObject!, _step);
-        c.BodyListeners = c.ReportBody != null ? c.ReportBody.Receivers.For(c.ReportBody.GameObject, _step) : Array.Empty<Component>();
-        c.HasOwnListeners = c.OwnListeners.Length > 0;
-        c.HasBodyListeners = c.BodyListeners.Length > 0;
-        int layer = c.OwnObject!.Layer;
-        if (_layersChanged || layer != c.BuiltLayer)
+        c.ShapeHost = host;
+        if (host != null)
         {
-            var category = (Category)(1 << layer);
-            var collidesWith = (Category)_collidesWith[layer];
-            foreach (var f in c.Fixtures)
-            {
-                f.CollisionCategories = category;
-                f.CollidesWith = collidesWith;
-            }
-
-            c.BuiltLayer = layer;
-            if (c.Fixtures.Count > 0)
-            {
-                var position = carrier.Position;
-                carrier.SetTransform(ref position, carrier.Rotation);
-            }
+            c.ShapeHostFrameVersion = host.Transform.FrameVersion;
+            c.ShapeHostAngle = host.SyncedAngle;
+            c.ShapeOwnVersion = t.Version;
         }
     }
 
@@ -650,6 +693,7 @@ public sealed class PhysicsWorld2D
             }
 
             SetSynced(body, position, angle);
+            body.SyncedVersion = t.Parent == null ? t.Version : -1;
         }
     }
 

@@ -120,6 +120,9 @@ public sealed class Rigidbody2D : Component
 
     internal float SyncedAngle { get; set; }
 
+    /// <summary>The transform's <see cref="Transform.Version"/> when the synced placement was last read from or written to it (root objects only).</summary>
+    internal int SyncedVersion { get; set; } = -1;
+
     internal float Cos { get; set; } = 1f;
 
     internal float Sin { get; set; }

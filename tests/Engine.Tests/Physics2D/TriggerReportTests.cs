@@ -149,6 +149,40 @@ public class TriggerReportTests
         Assert.Same(body, collider.AttachedRigidbody);
     }
 
+    [Theory]
+    [InlineData("turn body")]
+    [InlineData("move child")]
+    [InlineData("move middle")]
+    public void Collider_on_a_drifting_body_follows_each_change_of_its_chain(string change)
+    {
+        using var scene = new PhysicsScene();
+        var body = PhysicsScene.Body("Fish", 0f, 0f);
+        body.Velocity = new Vector2(0.5f, 0f);
+        var middle = PhysicsScene.Child(body.GameObject, "Middle", 0f, 0f);
+        var shape = PhysicsScene.Child(change == "move middle" ? middle : body.GameObject, "Shape", 2f, 0f);
+        var collider = PhysicsScene.Circle(shape, 0.2f);
+        scene.Steps(3);
+        Assert.Same(collider, P2D.OverlapPoint(body.Position + new Vector2(2f, 0f)));
+
+        switch (change)
+        {
+            case "turn body":
+                body.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+                break;
+            case "move child":
+                shape.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+                break;
+            default:
+                middle.Transform.LocalPosition = new Vector3(-2f, 2f, 0f);
+                break;
+        }
+
+        scene.Steps(2);
+
+        Assert.Same(collider, P2D.OverlapPoint(body.Position + new Vector2(0f, 2f)));
+        Assert.Null(P2D.OverlapPoint(body.Position + new Vector2(2f, 0f)));
+    }
+
     [Fact]
     public void Collider_grows_with_its_object_scale()
     {
