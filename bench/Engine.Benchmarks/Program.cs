@@ -17,7 +17,37 @@ public static class Program
             return;
         }
 
+        if (args.Length > 1 && args[0] == "spin")
+        {
+            Spin(args[1] == "raw");
+            return;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    /// <summary>Runs only one of the two loops for a while, for an outside profiler to sample.</summary>
+    private static void Spin(bool raw)
+    {
+        using var swarm = new CellSwarm(PhysicsFrameBenchmark.Cells, PhysicsFrameBenchmark.Area);
+        var world = new RawAetherSwarm(swarm.Layout);
+        var watch = Stopwatch.StartNew();
+        int frames = 0;
+        while (watch.Elapsed.TotalSeconds < 15)
+        {
+            if (raw)
+            {
+                world.Step();
+            }
+            else
+            {
+                swarm.Frame();
+            }
+
+            frames++;
+        }
+
+        Console.WriteLine($"{(raw ? "raw" : "engine")}: {watch.Elapsed.TotalMilliseconds / frames:F3} ms per frame over {frames} frames");
     }
 
     private static void Probe()
