@@ -69,6 +69,7 @@ public abstract class Collider2D : Component
     internal Component[] OwnListeners = Array.Empty<Component>();
     internal Component[] BodyListeners = Array.Empty<Component>();
     internal int HostVersion = -1;
+    internal int Slot = -1;
     internal bool PendingRecheck;
     internal bool HasOwnListeners;
     internal bool HasBodyListeners;

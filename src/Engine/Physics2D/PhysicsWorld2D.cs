@@ -272,6 +272,7 @@ public sealed class PhysicsWorld2D
         collider.Id = _nextId++;
         collider.Index = _colliders.Count;
         collider.ShapeDirty = true;
+        collider.Slot = _reports.Register(collider);
         _colliders.Add(collider);
         SyncCollider(collider);
     }
@@ -284,7 +285,8 @@ public sealed class PhysicsWorld2D
         }
 
         Detach(collider);
-        _reports.NoteRemoval();
+        _reports.Release(collider.Slot);
+        collider.Slot = -1;
         int index = collider.Index;
         int last = _colliders.Count - 1;
         _colliders[index] = _colliders[last];
@@ -452,6 +454,7 @@ public sealed class PhysicsWorld2D
         c.BodyListeners = c.ReportBody != null ? c.ReportBody.Receivers.For(c.ReportBody.GameObject, _step) : Array.Empty<Component>();
         c.HasOwnListeners = c.OwnListeners.Length > 0;
         c.HasBodyListeners = c.BodyListeners.Length > 0;
+        _reports.SetListeners(c.Slot, c.OwnListeners, c.BodyListeners);
         int layer = c.OwnObject!.Layer;
         if (_layersChanged || layer != c.BuiltLayer)
         {

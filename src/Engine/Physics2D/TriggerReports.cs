@@ -25,7 +25,17 @@ internal sealed class TriggerReports
     private readonly List<long> _changedPairs = new(256);
     private readonly List<long> _changedBodyPairs = new(256);
     private readonly List<Report> _reports = new(256);
-    private readonly List<StayRecord> _stays = new(4096);
+    private readonly List<int> _pendingFree = new();
+    private readonly Stack<int> _freeSlots = new();
+    // Per collider slot: the collider and the listener lists of this step's sync. A stay is two slot numbers in one
+    // long, so recording it inside the step stores no object references (no GC write barriers) and delivery reads
+    // the listeners from one small hot table. A released slot is reused only after the step's reports are out.
+    private Collider2D?[] _slots = new Collider2D?[256];
+    private Component[][] _ownListeners = new Component[256][];
+    private Component[][] _bodyListeners = new Component[256][];
+    private int _slotCount;
+    private long[] _stays = new long[4096];
+    private int _stayCount;
     private readonly List<Collider2D> _rechecked = new();
     private Contact? _justBegun;
     private bool _justBegunEnters;
@@ -99,8 +109,17 @@ internal sealed class TriggerReports
     public void BeginStep(int step)
     {
         _step = step;
-        _stays.Clear();
+        _stayCount = 0;
         _justBegun = null;
+        foreach (int slot in _pendingFree)
+        {
+            _slots[slot] = null;
+            _ownListeners[slot] = Array.Empty<Component>();
+            _bodyListeners[slot] = Array.Empty<Component>();
+            _freeSlots.Push(slot);
+        }
+
+        _pendingFree.Clear();
     }
 
     /// <summary>
@@ -147,22 +166,68 @@ internal sealed class TriggerReports
         // Listener lists were refreshed by this step's sync; objects without any cost nothing here or later.
         if (a.HasOwnListeners)
         {
-            _stays.Add(new StayRecord(a.OwnListeners, a, b));
+            AddStay(a.Slot << 1, b.Slot);
         }
 
         if (a.HasBodyListeners && BodyHears(a, b, step))
         {
-            _stays.Add(new StayRecord(a.BodyListeners, a, b));
+            AddStay((a.Slot << 1) | 1, b.Slot);
         }
 
         if (b.HasOwnListeners)
         {
-            _stays.Add(new StayRecord(b.OwnListeners, b, a));
+            AddStay(b.Slot << 1, a.Slot);
         }
 
         if (b.HasBodyListeners && BodyHears(b, a, step))
         {
-            _stays.Add(new StayRecord(b.BodyListeners, b, a));
+            AddStay((b.Slot << 1) | 1, a.Slot);
+        }
+    }
+
+    /// <summary>Gives a collider joining the physics its slot in the stay tables.</summary>
+    public int Register(Collider2D collider)
+    {
+        int slot;
+        if (_freeSlots.Count > 0)
+        {
+            slot = _freeSlots.Pop();
+        }
+        else
+        {
+            slot = _slotCount++;
+            if (slot == _slots.Length)
+            {
+                Array.Resize(ref _slots, slot * 2);
+                Array.Resize(ref _ownListeners, slot * 2);
+                Array.Resize(ref _bodyListeners, slot * 2);
+            }
+        }
+
+        _slots[slot] = collider;
+        _ownListeners[slot] = Array.Empty<Component>();
+        _bodyListeners[slot] = Array.Empty<Component>();
+        return slot;
+    }
+
+    /// <summary>A collider left the physics: its slot is free again once this step's reports are delivered.</summary>
+    public void Release(int slot)
+    {
+        _removals++;
+        _pendingFree.Add(slot);
+    }
+
+    /// <summary>The listener lists a collider's stays go to in this step.</summary>
+    public void SetListeners(int slot, Component[] own, Component[] body)
+    {
+        if (!ReferenceEquals(_ownListeners[slot], own))
+        {
+            _ownListeners[slot] = own;
+        }
+
+        if (!ReferenceEquals(_bodyListeners[slot], body))
+        {
+            _bodyListeners[slot] = body;
         }
     }
 
@@ -194,9 +259,6 @@ internal sealed class TriggerReports
             }
         }
     }
-
-    /// <summary>A collider left the physics: stays recorded for it must be checked before delivery.</summary>
-    public void NoteRemoval() => _removals++;
 
     /// <summary>After the step: the enters and exits of the pairs whose touching changed.</summary>
     public void Collect(int step)
@@ -230,16 +292,25 @@ internal sealed class TriggerReports
 
         _reports.Clear();
         int removals = _removals;
-        for (int i = 0; i < _stays.Count; i++)
+        // Callbacks may add colliders and so grow the tables; the slots of this step's stays keep their entries.
+        var stays = _stays;
+        int count = _stayCount;
+        var slots = _slots;
+        var ownListeners = _ownListeners;
+        var bodyListeners = _bodyListeners;
+        for (int i = 0; i < count; i++)
         {
-            var stay = _stays[i];
+            long stay = stays[i];
+            int listenerSlot = (int)(stay >> 32);
+            int ownSlot = listenerSlot >> 1;
+            var other = slots[(int)stay]!;
             // Only if a callback switched a collider off since the step does a stay need checking.
-            if (removals != _removals && (stay.Own.World == null || stay.Other.World == null))
+            if (removals != _removals && (slots[ownSlot]!.World == null || other.World == null))
             {
                 continue;
             }
 
-            var listeners = stay.Listeners;
+            var listeners = (listenerSlot & 1) == 0 ? ownListeners[ownSlot] : bodyListeners[ownSlot];
             int k = 0;
             while (k < listeners.Length)
             {
@@ -250,7 +321,7 @@ internal sealed class TriggerReports
                         var component = listeners[k];
                         if (component.IsOn)
                         {
-                            component.OnTriggerStay2D(stay.Other);
+                            component.OnTriggerStay2D(other);
                         }
                     }
                 }
@@ -262,7 +333,7 @@ internal sealed class TriggerReports
             }
         }
 
-        _stays.Clear();
+        _stayCount = 0;
     }
 
     private static void Deliver(GameEngine engine, int step, Kind kind, TriggerReceivers receivers, GameObject target, Collider2D other)
@@ -465,6 +536,16 @@ internal sealed class TriggerReports
     private bool BodyHears(Collider2D own, Collider2D other, int step) =>
         !(own.BodyShared || other.MultiFixture) || !SeenThisStep(Key(own.ReportBody!.Id, other.Id), step);
 
+    private void AddStay(int listenerSlot, int otherSlot)
+    {
+        if (_stayCount == _stays.Length)
+        {
+            Array.Resize(ref _stays, _stayCount * 2);
+        }
+
+        _stays[_stayCount++] = ((long)listenerSlot << 32) | (uint)otherSlot;
+    }
+
     private bool IsReported(Collider2D a, Collider2D b)
     {
         Order(ref a, ref b);
@@ -506,8 +587,6 @@ internal sealed class TriggerReports
         public bool Reported;
         public bool Listed;
     }
-
-    private readonly record struct StayRecord(Component[] Listeners, Collider2D Own, Collider2D Other);
 
     private readonly record struct Report(Kind Kind, TriggerReceivers Receivers, GameObject Target, Collider2D Own, Collider2D Other);
 }
