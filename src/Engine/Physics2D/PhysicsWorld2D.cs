@@ -685,8 +685,12 @@ public sealed class PhysicsWorld2D
             {
                 var old = t.Position;
                 t.Position = new Vector3(position.X, position.Y, old.Z);
-                // Read back the way the next sync reads it, so an unmoved object never looks moved.
-                position = WorldXY(t);
+                // Read back the way the next sync reads it, so an unmoved object never looks moved (a root object
+                // holds the written position itself).
+                if (t.Parent != null)
+                {
+                    position = WorldXY(t);
+                }
             }
 
             if (angle != body.SyncedAngle)

@@ -19,9 +19,9 @@ namespace Engine.Physics2D;
 /// </summary>
 internal sealed class TriggerReports
 {
-    private readonly Dictionary<long, PairState> _pairs = new(1024);
-    private readonly Dictionary<long, BodyPairState> _bodyPairs = new(1024);
-    private readonly Dictionary<long, int> _staySeen = new(64);
+    private readonly Dictionary<long, PairState> _pairs = new(1024, PairKeyComparer.Instance);
+    private readonly Dictionary<long, BodyPairState> _bodyPairs = new(1024, PairKeyComparer.Instance);
+    private readonly Dictionary<long, int> _staySeen = new(64, PairKeyComparer.Instance);
     private readonly List<long> _changedPairs = new(256);
     private readonly List<long> _changedBodyPairs = new(256);
     private readonly List<Report> _reports = new(256);
