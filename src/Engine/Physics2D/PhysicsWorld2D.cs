@@ -447,14 +447,25 @@ public sealed class PhysicsWorld2D
             UpdateShape(c, host, t);
         }
 
-        c.ReportBody = host != null && !ReferenceEquals(host.GameObject, c.OwnObject) ? host : null;
-        c.BodyShared = c.ReportBody != null && host!.Attached.Count > 1;
+        // References are only stored when they change: a steady collider costs no GC write barriers here.
+        var reportBody = host != null && !ReferenceEquals(host.GameObject, c.OwnObject) ? host : null;
+        if (!ReferenceEquals(reportBody, c.ReportBody))
+        {
+            c.ReportBody = reportBody;
+        }
+
+        c.BodyShared = reportBody != null && host!.Attached.Count > 1;
         c.MultiFixture = c.Fixtures.Count > 1;
-        c.OwnListeners = c.Receivers.For(c.OwnObject!, _step);
-        c.BodyListeners = c.ReportBody != null ? c.ReportBody.Receivers.For(c.ReportBody.GameObject, _step) : Array.Empty<Component>();
-        c.HasOwnListeners = c.OwnListeners.Length > 0;
-        c.HasBodyListeners = c.BodyListeners.Length > 0;
-        _reports.SetListeners(c.Slot, c.OwnListeners, c.BodyListeners);
+        var own = c.Receivers.For(c.OwnObject!, _step);
+        var body = reportBody != null ? reportBody.Receivers.For(reportBody.GameObject, _step) : Array.Empty<Component>();
+        if (!ReferenceEquals(own, c.OwnListeners) || !ReferenceEquals(body, c.BodyListeners))
+        {
+            c.OwnListeners = own;
+            c.BodyListeners = body;
+            c.HasOwnListeners = own.Length > 0;
+            c.HasBodyListeners = body.Length > 0;
+            _reports.SetListeners(c.Slot, own, body);
+        }
         int layer = c.OwnObject!.Layer;
         if (_layersChanged || layer != c.BuiltLayer)
         {

@@ -204,9 +204,10 @@ internal sealed class TriggerReports
             }
         }
 
+        // The tables mirror the collider's own listener fields, which the sync only writes when they change.
         _slots[slot] = collider;
-        _ownListeners[slot] = Array.Empty<Component>();
-        _bodyListeners[slot] = Array.Empty<Component>();
+        _ownListeners[slot] = collider.OwnListeners;
+        _bodyListeners[slot] = collider.BodyListeners;
         return slot;
     }
 

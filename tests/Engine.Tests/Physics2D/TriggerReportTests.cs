@@ -127,6 +127,23 @@ public class TriggerReportTests
     }
 
     [Fact]
+    public void Collider_switched_off_and_on_again_enters_and_stays_again()
+    {
+        using var scene = new PhysicsScene();
+        var body = PhysicsScene.Body("Fish", 0f, 0f);
+        var circle = PhysicsScene.Circle(body.GameObject, 0.5f);
+        var fish = body.GameObject.AddComponent<TriggerRecorder>();
+        var zone = PhysicsScene.Zone("Zone", 0f, 0f, 1f).GameObject.AddComponent<TriggerRecorder>();
+        scene.Steps(2);
+        circle.Enabled = false;
+        scene.Steps(1);
+        circle.Enabled = true;
+        scene.Steps(2);
+        Assert.Equal(new[] { "enter:Zone", "stay:Zone", "exit:Zone", "enter:Zone", "stay:Zone" }, fish.Calls);
+        Assert.Equal(new[] { "enter:Fish", "stay:Fish", "exit:Fish", "enter:Fish", "stay:Fish" }, zone.Calls);
+    }
+
+    [Fact]
     public void Child_collider_moving_round_its_body_follows_its_object_each_step()
     {
         using var scene = new PhysicsScene();
