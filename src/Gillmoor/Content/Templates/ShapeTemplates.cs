@@ -30,23 +30,23 @@ public sealed partial class ShapeTemplates : IContentModule
     // Picture frame units ([-1, 1] across the picture) to shape-object units.
     private const float U = ModelSize / 2f;
 
-    private static readonly ShapeTemplateSpec[] Specs = MakeSpecs();
+    private static readonly ShapeRecipe[] Recipes = MakeRecipes();
 
     public void Install(GameEngine engine)
     {
         var mesh = QuadMesh.Create("shape", ModelSize, ModelSize);
-        for (int i = 0; i < Specs.Length; i++)
+        for (int i = 0; i < Recipes.Length; i++)
         {
-            var spec = Specs[i];
-            var skins = CellMaterials.Skins(spec.Name);
+            var recipe = Recipes[i];
+            var skins = CellMaterials.Skins(recipe.Name);
             engine.Resources.Register(
                 CellShapeList.ShapePrefab((CellShapeList.SHAPE)i),
-                new ObjectTemplate(spec.Name, root => Build(root, spec, skins, mesh)));
+                new ObjectTemplate(recipe.Name, root => Build(root, recipe, skins, mesh)));
         }
     }
 
     /// <summary>The layer a shape's template is on.</summary>
-    internal static LAYERS LayerOf(CellShapeList.SHAPE shape) => Specs[(int)shape].Layer;
+    internal static LAYERS LayerOf(CellShapeList.SHAPE shape) => Recipes[(int)shape].Layer;
 
     /// <summary>
     /// Hook for the shark's own look (its tilt and eat animation): called while the "Shark" shape
@@ -55,18 +55,18 @@ public sealed partial class ShapeTemplates : IContentModule
     /// </summary>
     static partial void DecorateShark(GameObject shapeRoot, GameObject model, CellCollider collider);
 
-    private static void Build(GameObject root, ShapeTemplateSpec spec, Material[] skins, QuadMesh mesh)
+    private static void Build(GameObject root, ShapeRecipe recipe, Material[] skins, QuadMesh mesh)
     {
-        root.Layer = (int)spec.Layer;
+        root.Layer = (int)recipe.Layer;
 
         // The picture sits on a child so that it can tilt without turning the trigger outline.
         var model = Child(root, ModelName, Vector2.Zero);
         model.AddComponent<MeshFilter>().Mesh = mesh;
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = skins[0];
-        renderer.SortingOrder = spec.SortingOrder;
+        renderer.SortingOrder = recipe.SortingOrder;
 
-        AddTrigger(root, spec.Outline);
+        AddTrigger(root, recipe.Outline);
         var collider = root.AddComponent<CellCollider>();
         if (skins.Length > 1)
         {
@@ -76,14 +76,14 @@ public sealed partial class ShapeTemplates : IContentModule
         }
 
         var effect = Child(root, EatEffectName, Vector2.Zero);
-        root.AddComponent<CollisionEffect>().EatEffect = EatBurst(effect, spec.SortingOrder + 1);
+        root.AddComponent<CollisionEffect>().EatEffect = EatBurst(effect, recipe.SortingOrder + 1);
 
-        if (spec.Nose is { } nose)
+        if (recipe.Nose is { } nose)
         {
             Child(root, NoseName, nose);
         }
 
-        if (spec.Name == "Shark")
+        if (recipe.Name == "Shark")
         {
             DecorateShark(root, model, collider);
         }
@@ -127,20 +127,20 @@ public sealed partial class ShapeTemplates : IContentModule
         return child;
     }
 
-    private static ShapeTemplateSpec[] MakeSpecs()
+    private static ShapeRecipe[] MakeRecipes()
     {
-        var specs = new ShapeTemplateSpec[(int)CellShapeList.SHAPE.TOTAL];
+        var recipes = new ShapeRecipe[(int)CellShapeList.SHAPE.TOTAL];
         for (int i = 0; i < ShapeArt.FishCount; i++)
         {
             var (centre, rx, ry) = ShapeArt.FishBody(i);
-            specs[i] = new ShapeTemplateSpec("Fish" + (i + 1), LAYERS.FISH_CELL, ColliderOutline.Ellipse(centre * U, rx * U, ry * U));
+            recipes[i] = new ShapeRecipe("Fish" + (i + 1), LAYERS.FISH_CELL, ColliderOutline.Ellipse(centre * U, rx * U, ry * U));
         }
 
-        specs[(int)CellShapeList.SHAPE.SHARK] = new ShapeTemplateSpec("Shark", LAYERS.SHARK_CELL, ColliderOutline.Polygon(ShapeArt.SharkBody(faceRight: false).Select(p => p * U).ToArray()), Nose: ShapeArt.SharkNose(faceRight: false) * U);
-        specs[(int)CellShapeList.SHAPE.MONEY] = new ShapeTemplateSpec("Money", LAYERS.CELL, ColliderOutline.Box(new Vector2(0f, -0.05f) * U, new Vector2(1.4f, 1.1f) * U));
-        specs[(int)CellShapeList.SHAPE.SEA_URCHIN] = new ShapeTemplateSpec("SeaUrchin", LAYERS.SPLITTER_CELL, ColliderOutline.Circle(Vector2.Zero, 0.72f * U));
-        specs[(int)CellShapeList.SHAPE.PLAYER_SHARK] = new ShapeTemplateSpec("PlayerShark", LAYERS.PLAYER_CELL, ColliderOutline.Polygon(ShapeArt.SharkBody(faceRight: true).Select(p => p * U).ToArray()), SortingOrder: 10);
-        specs[(int)CellShapeList.SHAPE.BARREL] = new ShapeTemplateSpec("Barrel", LAYERS.CELL, ColliderOutline.Box(Vector2.Zero, new Vector2(1.24f, 1.7f) * U));
-        return specs;
+        recipes[(int)CellShapeList.SHAPE.SHARK] = new ShapeRecipe("Shark", LAYERS.SHARK_CELL, ColliderOutline.Polygon(ShapeArt.SharkBody(faceRight: false).Select(p => p * U).ToArray()), Nose: ShapeArt.SharkNose(faceRight: false) * U);
+        recipes[(int)CellShapeList.SHAPE.MONEY] = new ShapeRecipe("Money", LAYERS.CELL, ColliderOutline.Box(new Vector2(0f, -0.05f) * U, new Vector2(1.4f, 1.1f) * U));
+        recipes[(int)CellShapeList.SHAPE.SEA_URCHIN] = new ShapeRecipe("SeaUrchin", LAYERS.SPLITTER_CELL, ColliderOutline.Circle(Vector2.Zero, 0.72f * U));
+        recipes[(int)CellShapeList.SHAPE.PLAYER_SHARK] = new ShapeRecipe("PlayerShark", LAYERS.PLAYER_CELL, ColliderOutline.Polygon(ShapeArt.SharkBody(faceRight: true).Select(p => p * U).ToArray()), SortingOrder: 10);
+        recipes[(int)CellShapeList.SHAPE.BARREL] = new ShapeRecipe("Barrel", LAYERS.CELL, ColliderOutline.Box(Vector2.Zero, new Vector2(1.24f, 1.7f) * U));
+        return recipes;
     }
 }
