@@ -8,6 +8,7 @@ namespace Engine.Benchmarks;
 /// bodies and fixtures in the same set-up.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class PhysicsFrameBenchmark : IDisposable
 {
     public const int Cells = 500;
