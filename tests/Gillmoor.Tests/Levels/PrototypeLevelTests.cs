@@ -24,15 +24,22 @@ public sealed class PrototypeLevelTests : IDisposable
         _host.LoadScene(PrototypeScene.Name);
         Assert.True(_host.StepUntil(() => Round.CurrentState == LevelRound.STATE.PLAYING, 200));
         Assert.Contains("Analytics event: Levels/set_001/level_001", _host.LogLines);
+        var message = _host.Engine.Find("RoundMessage/Message")!.GetComponent<Engine.UI.Text>()!;
+        Assert.Equal("Level 1-1", message.Value);
+        _host.StepSeconds(LevelRound.TitleTime + 0.5f);
+        Assert.False(message.GameObject.ActiveInHierarchy);
 
         Assert.True(_host.StepUntil(() => Round.CurrentState != LevelRound.STATE.PLAYING, 30 * 200));
         Assert.Equal(LevelRound.STATE.LEVEL_DONE, Round.CurrentState);
         float seconds = _host.Engine.Time.TimeSinceLevelLoad;
         Assert.InRange(seconds, 60f, 180f);
         Assert.True(_host.LogLines.Count(l => l == "SPAWN!") >= 55);
-        var message = _host.Engine.Find("RoundMessage/Message")!.GetComponent<Engine.UI.Text>()!;
         Assert.True(message.GameObject.ActiveInHierarchy);
+        Assert.True(_host.Engine.Find("RoundMessage/MessageBack")!.ActiveInHierarchy);
         Assert.StartsWith("Level 1-1 complete", message.Value, StringComparison.Ordinal);
+        _host.Step(30);
+        Assert.Equal(ScoreManager.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), _host.Engine.Find("Hud/Score")!.GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Contains($"score {ScoreManager.Score},", message.Value, StringComparison.Ordinal);
 
         var finished = Round;
         _host.TapKey(KeyCode.R);
@@ -56,15 +63,14 @@ public sealed class PrototypeLevelTests : IDisposable
         var message = _host.Engine.Find("RoundMessage/Message")!.GetComponent<Engine.UI.Text>()!;
         Assert.StartsWith("Your fish was eaten in level 1-3", message.Value, StringComparison.Ordinal);
 
-        // The sandbox no longer restarts by itself: the player decides.
+        // A click still meant for the fish does not replay; the sandbox never restarts by itself.
+        var over = Round;
+        Click();
         _host.StepSeconds(3f);
+        Assert.Same(over, Round);
         Assert.Equal(LevelRound.STATE.PLAYER_DEAD, Round.CurrentState);
 
-        var over = Round;
-        _host.PointerDown(new System.Numerics.Vector2(100f, 100f));
-        _host.Step();
-        _host.PointerUp(new System.Numerics.Vector2(100f, 100f));
-        _host.Step();
+        Click();
         Assert.NotSame(over, Round);
     }
 
@@ -104,5 +110,13 @@ public sealed class PrototypeLevelTests : IDisposable
         Assert.Null(_host.Engine.FindObjectOfType<LevelRound>());
         Assert.Null(_host.Engine.FindObjectOfType<LevelManager>());
         Assert.NotEmpty(_host.Engine.Find("Enemies")!.GetComponentsInChildren<Cell>());
+    }
+
+    private void Click()
+    {
+        _host.PointerDown(new System.Numerics.Vector2(100f, 100f));
+        _host.Step();
+        _host.PointerUp(new System.Numerics.Vector2(100f, 100f));
+        _host.Step();
     }
 }

@@ -9,13 +9,22 @@ namespace Gillmoor.Content.Scenes;
 
 /// <summary>
 /// One play of the selected level in the sandbox, until menus exist: once the player's fish is
-/// in the water it starts the spawners and the timeline; when the level is done or the fish is
-/// eaten a line on screen says so, and a click or R plays the level again.
+/// in the water it starts the spawners and the timeline and names the level for a moment; when
+/// the level is done or the fish is eaten a line on screen says so, and a click or R plays the
+/// level again.
 /// </summary>
 public sealed class LevelRound : Behaviour
 {
+    /// <summary>Seconds the level's name stays up when play begins.</summary>
+    public const float TitleTime = 2.5f;
+
+    /// <summary>A click this soon after the end does not count: it was meant for the fish, not for a replay.</summary>
+    public const float ClickGuard = 1f;
+
     private STATE _state;
     private int _scoreAtStart;
+    private float _titleUntil;
+    private float _endedAt;
 
     public enum STATE
     {
@@ -34,6 +43,9 @@ public sealed class LevelRound : Behaviour
 
     /// <summary>The line that tells how the round ended; empty while playing.</summary>
     internal Text? Message { get; set; }
+
+    /// <summary>The band behind <see cref="Message"/>, shown with it.</summary>
+    internal GameObject? MessageBack { get; set; }
 
     /// <summary>Set and level played, for the messages.</summary>
     internal int Set { get; set; } = 1;
@@ -57,27 +69,37 @@ public sealed class LevelRound : Behaviour
                     Spawning.PlayerCell = Player;
                     Spawning.Go();
                     Levels.RestartLevel();
+                    Show(string.Format(CultureInfo.InvariantCulture, "Level {0}-{1}", Set, Level));
+                    _titleUntil = Time.TimeSinceLevelLoad + TitleTime;
                     _state = STATE.PLAYING;
                 }
 
                 break;
             case STATE.PLAYING:
+                if (_titleUntil > 0f && Time.TimeSinceLevelLoad >= _titleUntil)
+                {
+                    _titleUntil = 0f;
+                    Show(string.Empty);
+                }
+
                 if (Levels!.IsDone())
                 {
                     int score = ScoreManager.Score - _scoreAtStart;
                     Show(string.Format(CultureInfo.InvariantCulture, "Level {0}-{1} complete: score {2}, {3} of 3 stars. Click or press R to play it again.", Set, Level, score, Levels.GetStars(score)));
+                    _endedAt = Time.TimeSinceLevelLoad;
                     _state = STATE.LEVEL_DONE;
                 }
                 else if (Player == null || Player.IsDead())
                 {
                     Show(string.Format(CultureInfo.InvariantCulture, "Your fish was eaten in level {0}-{1}. Click or press R to try again.", Set, Level));
+                    _endedAt = Time.TimeSinceLevelLoad;
                     _state = STATE.PLAYER_DEAD;
                 }
 
                 break;
             case STATE.LEVEL_DONE:
             case STATE.PLAYER_DEAD:
-                if (Input.GetMouseButtonDown(0) || Input.GetKeyDown(KeyCode.R))
+                if ((Input.GetMouseButtonDown(0) && Time.TimeSinceLevelLoad >= _endedAt + ClickGuard) || Input.GetKeyDown(KeyCode.R))
                 {
                     SceneManager.LoadScene(PrototypeScene.Name);
                 }
@@ -93,5 +115,7 @@ public sealed class LevelRound : Behaviour
             Message.Value = line;
             Message.GameObject.SetActive(line.Length > 0);
         }
+
+        MessageBack?.SetActive(line.Length > 0);
     }
 }

@@ -54,7 +54,7 @@ internal static class PrototypeLevel
         round.Levels = levels;
         round.Set = set;
         round.Level = level;
-        round.Message = BuildMessage();
+        (round.Message, round.MessageBack) = BuildMessage();
         return round;
     }
 
@@ -68,17 +68,26 @@ internal static class PrototypeLevel
         return spawner;
     }
 
-    private static Text BuildMessage()
+    private static (Text Line, GameObject Back) BuildMessage()
     {
         var canvas = new GameObject("RoundMessage").AddComponent<Canvas>();
         canvas.SortOrder = 10;
+
+        // High in the view, on a dark band: the fish swims at mid-height and would hide the words.
+        var anchor = new Vector2(0.5f, 0.5f);
+        var position = new Vector2(0f, 230f);
+        var back = UiFactory.CreatePanel(canvas.RectTransform, "MessageBack", new Color(0.02f, 0.07f, 0.15f, 0.72f));
+        back.RaycastTarget = false;
+        back.RectTransform.Place(anchor, position, new Vector2(1400f, 104f));
         var line = canvas.RectTransform.CreateChild("Message");
-        line.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1700f, 140f));
+        line.Place(anchor, position, new Vector2(1700f, 140f));
         var text = line.GameObject.AddComponent<Text>();
         text.FontSize = 52f;
         text.Color = Color.White;
         text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
         line.GameObject.SetActive(false);
-        return text;
+        back.GameObject.SetActive(false);
+        return (text, back.GameObject);
     }
 }

@@ -156,13 +156,14 @@ public sealed class PrototypeScene : IContentModule
         return player;
     }
 
-    /// <summary>The two labels of the player's group, top left: health and size.</summary>
+    /// <summary>The labels top left: the player's health and size, and the score that counts up as it is earned.</summary>
     private static void BuildHud(Player player)
     {
         var canvas = new GameObject("Hud").AddComponent<Canvas>();
         var root = canvas.RectTransform;
         player.UiHealth = AddLabelPair(root, "Health", "HEALTH", 0);
         player.UiSize = AddLabelPair(root, "Size", "SIZE", 1);
+        canvas.GameObject.AddComponent<ScoreManager>().ScoreText = AddLabelPair(root, "Score", "SCORE", 2);
 
         var hint = root.CreateChild("Hint");
         hint.Place(Vector2.Zero, new Vector2(36f, 24f), new Vector2(900f, 50f));
