@@ -141,6 +141,13 @@ public sealed class RaylibHost : IDisposable
         }
 
         var game = UpdateScreen();
+        if (_capturing && (_capture.Texture.Width != Raylib_cs.Raylib.GetScreenWidth() || _capture.Texture.Height != Raylib_cs.Raylib.GetScreenHeight()))
+        {
+            // Full screen or a resize changed the window: the picture follows it, or it would show a corner.
+            Raylib_cs.Raylib.UnloadRenderTexture(_capture);
+            _capture = Raylib_cs.Raylib.LoadRenderTexture(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        }
+
         // Counted tool runs always advance, so a minimised window cannot stall them.
         bool minimised = _options.Frames == null && Raylib_cs.Raylib.IsWindowMinimized();
         float dt = _options.Frames != null ? FixedStep : Math.Clamp(Raylib_cs.Raylib.GetFrameTime(), 0f, _options.MaxFrameStep);
