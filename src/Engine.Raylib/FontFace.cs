@@ -15,6 +15,11 @@ internal sealed class FontFace : IDisposable
     /// <summary>Atlases kept per face; the least recently used beyond this are freed (text that keeps changing size).</summary>
     public const int MaxAtlases = 12;
 
+    /// <summary>Larger rasters tried, and their step in pixels, when raylib could not place every glyph of an atlas.</summary>
+    private const int MaxPackRetries = 4;
+
+    private const int PackRetryStep = 4;
+
     private readonly Dictionary<int, int> _index = new();
     private readonly List<int> _codepoints = new();
     private readonly Dictionary<int, FontAtlas> _atlases = new();
@@ -152,6 +157,32 @@ internal sealed class FontFace : IDisposable
         if (Path != null && !_broken)
         {
             var font = Raylib_cs.Raylib.LoadFontEx(Path, size, _codepointArray, _codepointArray.Length);
+
+            // raylib sizes the atlas from an estimate that at some sizes leaves no room for the last
+            // glyphs ("Failed to package character"): they would draw blank. The metrics are relative
+            // to the em, so a slightly larger raster of the same face serves the size as well; keep
+            // the raster that leaves the fewest glyphs without a place (a glyph the face lacks never gets one).
+            int unplaced = Raylib_cs.Raylib.IsFontValid(font) ? Unplaced(font) : 0;
+            for (int extra = PackRetryStep; unplaced > 0 && extra <= MaxPackRetries * PackRetryStep; extra += PackRetryStep)
+            {
+                var larger = Raylib_cs.Raylib.LoadFontEx(Path, size + extra, _codepointArray, _codepointArray.Length);
+                int left = Raylib_cs.Raylib.IsFontValid(larger) ? Unplaced(larger) : int.MaxValue;
+                if (left >= unplaced)
+                {
+                    // No better: what is left is glyphs the face lacks.
+                    if (Raylib_cs.Raylib.IsFontValid(larger))
+                    {
+                        Raylib_cs.Raylib.UnloadFont(larger);
+                    }
+
+                    break;
+                }
+
+                Raylib_cs.Raylib.UnloadFont(font);
+                font = larger;
+                unplaced = left;
+            }
+
             if (Raylib_cs.Raylib.IsFontValid(font) && font.GlyphCount == _codepointArray.Length)
             {
                 Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -168,6 +199,21 @@ internal sealed class FontFace : IDisposable
         }
 
         return BuiltIn(size);
+    }
+
+    /// <summary>Glyphs without a place in the atlas: those raylib could not pack, and those the face lacks.</summary>
+    private static unsafe int Unplaced(Raylib_cs.Font font)
+    {
+        int n = 0;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            if (font.Recs[i].Width <= 0 || font.Recs[i].Y + font.Recs[i].Height > font.Texture.Height)
+            {
+                n++;
+            }
+        }
+
+        return n;
     }
 
     private FontAtlas BuiltIn(int size)
