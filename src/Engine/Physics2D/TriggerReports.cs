@@ -467,23 +467,20 @@ internal sealed class TriggerReports
                 if (!pair.Reported && reports)
                 {
                     pair.Reported = true;
-                    Add(Kind.Enter, pair.A.Receivers, pair.A.OwnObject!, pair.A, pair.B);
-                    Add(Kind.Enter, pair.B.Receivers, pair.B.OwnObject!, pair.B, pair.A);
+                    AddBothSides(Kind.Enter, pair.A, pair.B);
                 }
                 else if (pair.Reported && !reports)
                 {
                     // Both became solid while touching: the pair ends as far as triggers go.
                     pair.Reported = false;
-                    Add(Kind.Exit, pair.A.Receivers, pair.A.OwnObject!, pair.A, pair.B);
-                    Add(Kind.Exit, pair.B.Receivers, pair.B.OwnObject!, pair.B, pair.A);
+                    AddBothSides(Kind.Exit, pair.A, pair.B);
                 }
             }
             else
             {
                 if (pair.Reported)
                 {
-                    Add(Kind.Exit, pair.A.Receivers, pair.A.OwnObject!, pair.A, pair.B);
-                    Add(Kind.Exit, pair.B.Receivers, pair.B.OwnObject!, pair.B, pair.A);
+                    AddBothSides(Kind.Exit, pair.A, pair.B);
                 }
 
                 _pairs.Remove(key);
@@ -491,6 +488,12 @@ internal sealed class TriggerReports
         }
 
         _changedPairs.Clear();
+    }
+
+    private void AddBothSides(Kind kind, Collider2D a, Collider2D b)
+    {
+        Add(kind, a.Receivers, a.OwnObject!, a, b);
+        Add(kind, b.Receivers, b.OwnObject!, b, a);
     }
 
     private void ResolveChangedBodyPairs(int step)

@@ -271,6 +271,7 @@ public class TriggerReportTests
         // The zone goes at the end of the frame, after that frame's step.
         Assert.Equal(new[] { "enter:Zone", "stay:Zone", "exit:Zone", "enter:Zone", "stay:Zone", "stay:Zone", "exit:Zone" }, bodyLog.Calls);
     }
+
     [Fact]
     public void Components_added_or_removed_later_are_heard_or_left_out()
     {
@@ -290,6 +291,7 @@ public class TriggerReportTests
         Assert.Equal(new[] { "enter:Zone", "stay:Zone", "stay:Zone" }, first.Calls);
         Assert.Equal(new[] { "stay:Zone", "stay:Zone", "stay:Zone" }, late.Calls);
     }
+
     [Fact]
     public void Switching_the_trigger_flag_of_a_touching_pair_enters_and_exits_it()
     {
