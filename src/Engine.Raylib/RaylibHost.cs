@@ -156,8 +156,9 @@ public sealed class RaylibHost : IDisposable
             // A replayed gesture owns the pointer and keys; the real mouse would release its presses.
             script.ApplyBeforeFrame(FrameCount + 1, _engine.Input, _engine.Screen);
         }
-        else
+        else if (_engine.FrameTap?.OwnsInput != true)
         {
+            // A replay feeds its recorded input itself: hands off until it ends.
             FeedInput(game);
         }
 

@@ -70,4 +70,19 @@ public sealed class EngineTime
     }
 
     internal void MarkSceneLoaded() => _sceneStart = _time;
+
+    public ClockState Capture() =>
+        new(_time, _fixedTime, _unscaledTime, _sceneStart, _timeScale, FrameCount, SmoothDeltaTime, FixedDeltaTime);
+
+    public void Restore(ClockState state)
+    {
+        _time = state.Time;
+        _fixedTime = state.FixedTime;
+        _unscaledTime = state.UnscaledTime;
+        _sceneStart = state.SceneStart;
+        TimeScale = state.TimeScale;
+        FrameCount = state.FrameCount;
+        SmoothDeltaTime = state.SmoothDeltaTime;
+        FixedDeltaTime = state.FixedDeltaTime;
+    }
 }

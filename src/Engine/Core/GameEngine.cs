@@ -89,6 +89,12 @@ public sealed class GameEngine : IDisposable
 
     public IReadOnlyList<GameObject> RootObjects => _roots;
 
+    /// <summary>Sees every frame before it runs (run recording and replay); null for none.</summary>
+    public IFrameTap? FrameTap { get; set; }
+
+    /// <summary>Raised when a scene is about to be built, after the old one is gone (run recording and replay start here).</summary>
+    public event Action<string>? SceneBuilding;
+
     /// <summary>Raised after a scene has been built (hosts and tools use it).</summary>
     public event Action<string>? SceneLoaded;
 
@@ -109,6 +115,11 @@ public sealed class GameEngine : IDisposable
     public void Step(float realDelta)
     {
         MakeCurrent();
+        if (FrameTap != null)
+        {
+            realDelta = FrameTap.BeginFrame(this, realDelta);
+        }
+
         Time.BeginFrame(realDelta);
         Input.BeginFrame();
         Audio.Update(Time.UnscaledDeltaTime);
@@ -177,8 +188,12 @@ public sealed class GameEngine : IDisposable
         }
 
         CompactRunning();
+
+        // A scene that starts from the same physics state plays the same whatever came before it.
+        Physics.ResetIfEmpty();
         ActiveSceneName = name;
         Time.MarkSceneLoaded();
+        SceneBuilding?.Invoke(name);
         using (BeginConstruction())
         {
             build();

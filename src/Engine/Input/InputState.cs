@@ -42,22 +42,56 @@ public sealed class InputState
 
     public bool GetKeyUp(KeyCode key) => _up.Contains(key);
 
+    /// <summary>Told of every change the host makes; null for none.</summary>
+    public IInputObserver? Observer { get; set; }
+
+    /// <summary>Keys held now.</summary>
+    public IReadOnlyCollection<KeyCode> HeldKeys => _held;
+
     /// <summary>Moves the pointer; takes effect at once.</summary>
-    public void SetPointerPosition(Vector2 screen) => PointerPosition = screen;
+    public void SetPointerPosition(Vector2 screen)
+    {
+        if (screen != PointerPosition)
+        {
+            PointerPosition = screen;
+            Observer?.PointerMoved(screen);
+        }
+    }
+
+    /// <summary>Puts the pointer and the held keys back as they were, without any down or up edge.</summary>
+    public void RestoreHeld(Vector2 pointer, bool pointerHeld, IEnumerable<KeyCode> heldKeys)
+    {
+        PointerPosition = pointer;
+        _pointerHeld = pointerHeld;
+        _pendingDown = false;
+        _pendingUp = false;
+        _held.Clear();
+        _held.UnionWith(heldKeys);
+        _pendingKeysDown.Clear();
+        _pendingKeysUp.Clear();
+        PendingWheel = 0f;
+        PendingText = string.Empty;
+    }
 
     /// <summary>Presses or releases the primary pointer; seen as down/up in the next frame.</summary>
     public void SetPointerButton(bool held)
     {
-        if (held && !_pointerHeld)
+        if (held == _pointerHeld)
+        {
+            return;
+        }
+
+        if (held)
         {
             _pendingDown = true;
         }
-        else if (!held && _pointerHeld)
+        else
         {
             _pendingUp = true;
         }
 
         _pointerHeld = held;
+        Observer?.PointerButton(held);
     }
 
     public void SetKey(KeyCode key, bool held)
@@ -65,16 +99,26 @@ public sealed class InputState
         if (held && _held.Add(key))
         {
             _pendingKeysDown.Add(key);
+            Observer?.Key(key, true);
         }
         else if (!held && _held.Remove(key))
         {
             _pendingKeysUp.Add(key);
+            Observer?.Key(key, false);
         }
     }
 
-    public void AddWheel(float delta) => PendingWheel += delta;
+    public void AddWheel(float delta)
+    {
+        PendingWheel += delta;
+        Observer?.Wheel(delta);
+    }
 
-    public void AddText(string text) => PendingText += text;
+    public void AddText(string text)
+    {
+        PendingText += text;
+        Observer?.Text(text);
+    }
 
     private readonly HashSet<KeyCode> _pendingKeysDown = new();
     private readonly HashSet<KeyCode> _pendingKeysUp = new();

@@ -27,11 +27,11 @@ public sealed class PhysicsWorld2D
     private const float PointQueryMargin = 1e-4f;
     private const float SnapTolerance = 1e-4f;
 
-    private readonly World _world;
+    private World _world;
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
     private readonly int[] _collidesWith = new int[32];
-    private readonly TriggerReports _reports = new();
+    private TriggerReports _reports = new();
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private readonly QueryReportFixtureDelegate _pointCallback;
     private int _nextId = 1;
@@ -56,16 +56,39 @@ public sealed class PhysicsWorld2D
         // Every contact is switched off before solving, so time-of-impact sub-steps have nothing to do but could
         // still evaluate contacts a second time in a step. (Aether keeps this setting process-wide.)
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
-        _world = new World(AVector2.Zero);
-        _world.ContactManager.PreSolve = _reports.OnPreSolve;
-        _world.ContactManager.BeginContact = _reports.OnBegin;
-        _world.ContactManager.EndContact = _reports.OnEnd;
+        _world = NewWorld(_reports);
         _rayCallback = OnRayFixture;
         _pointCallback = OnPointFixture;
         Array.Fill(_collidesWith, -1);
     }
 
     internal GameEngine Engine { get; }
+
+    /// <summary>
+    /// Starts over with a fresh Aether world and fresh report tables when nothing is simulated, so the
+    /// contact order of a scene never depends on the scenes before it.
+    /// </summary>
+    internal void ResetIfEmpty()
+    {
+        if (_bodies.Count != 0 || _colliders.Count != 0)
+        {
+            return;
+        }
+
+        _reports = new TriggerReports();
+        _world = NewWorld(_reports);
+        _nextId = 1;
+        _syncedFrame = -1;
+    }
+
+    private static World NewWorld(TriggerReports reports)
+    {
+        var world = new World(AVector2.Zero);
+        world.ContactManager.PreSolve = reports.OnPreSolve;
+        world.ContactManager.BeginContact = reports.OnBegin;
+        world.ContactManager.EndContact = reports.OnEnd;
+        return world;
+    }
 
     /// <summary>Gravity applied to dynamic bodies times their gravity scale.</summary>
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);

@@ -1,0 +1,369 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.IO.Hashing;
+using System.Numerics;
+using System.Text;
+using Engine.Core;
+using Engine.Input;
+
+namespace Engine.Replay;
+
+/// <summary>
+/// Everything a run needs to be played again exactly: the random seed, the clocks, the input held at
+/// the start, each frame's step and every input change, frame by frame. Frame steps are whole tenths of
+/// a millisecond (the live run is stepped with the same rounded value), so a record stays small: about
+/// a byte per frame plus the pointer's moves, compressed.
+/// File layout: "GRUN", a version byte, the Brotli-compressed body's length (7-bit varint), the body,
+/// and the CRC-32 of everything before it (little endian).
+/// </summary>
+public sealed class RunRecord
+{
+    public const byte FormatVersion = 1;
+    public const float StepUnitsPerSecond = 10000f;
+
+    /// <summary>Longest run kept (about 4.6 hours at 60 frames a second).</summary>
+    public const int MaxFrames = 1_000_000;
+
+    private const int MaxBodyBytes = 64 << 20;
+    private static readonly byte[] Magic = "GRUN"u8.ToArray();
+
+    public int Seed { get; set; }
+
+    public int ScreenWidth { get; set; }
+
+    public int ScreenHeight { get; set; }
+
+    /// <summary>What was played, e.g. the scene and level; the game decides.</summary>
+    public string Label { get; set; } = string.Empty;
+
+    public ClockState Clock { get; set; } = new EngineTime().Capture();
+
+    public Vector2 StartPointer { get; set; }
+
+    public bool StartPointerHeld { get; set; }
+
+    public List<KeyCode> StartKeys { get; } = new();
+
+    /// <summary>Settings the run depended on (tuning values and the like), by name.</summary>
+    public SortedDictionary<string, float> Settings { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Each frame's real step in tenths of a millisecond.</summary>
+    public List<ushort> Steps { get; } = new();
+
+    /// <summary>Input changes in the order they happened; frames never decrease.</summary>
+    public List<InputEvent> Events { get; } = new();
+
+    public int FrameCount => Steps.Count;
+
+    /// <summary>The step a frame recorded as <paramref name="units"/> advances by.</summary>
+    public static float StepSeconds(ushort units) => units / StepUnitsPerSecond;
+
+    /// <summary>A real step rounded to what a record can hold.</summary>
+    public static ushort ToUnits(float seconds)
+    {
+        if (!float.IsFinite(seconds) || seconds <= 0f)
+        {
+            return 0;
+        }
+
+        return (ushort)Math.Min(MathF.Round(seconds * StepUnitsPerSecond), ushort.MaxValue);
+    }
+
+    public byte[] Encode()
+    {
+        using var body = new MemoryStream();
+        using (var w = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
+        {
+            WriteBody(w);
+        }
+
+        using var packed = new MemoryStream();
+        using (var brotli = new BrotliStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            body.Position = 0;
+            body.CopyTo(brotli);
+        }
+
+        using var file = new MemoryStream();
+        using (var w = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true))
+        {
+            w.Write(Magic);
+            w.Write(FormatVersion);
+            w.Write7BitEncodedInt((int)packed.Length);
+            w.Write(packed.GetBuffer(), 0, (int)packed.Length);
+        }
+
+        var crc = Crc32.HashToUInt32(file.GetBuffer().AsSpan(0, (int)file.Length));
+        Span<byte> tail = stackalloc byte[4];
+        BinaryPrimitives.WriteUInt32LittleEndian(tail, crc);
+        file.Write(tail);
+        return file.ToArray();
+    }
+
+    /// <summary>Reads a record; anything damaged, cut short or of another version throws <see cref="InvalidDataException"/>.</summary>
+    public static RunRecord Decode(ReadOnlySpan<byte> data)
+    {
+        if (data.Length < Magic.Length + 1 + 1 + 4 || !data[..Magic.Length].SequenceEqual(Magic))
+        {
+            throw new InvalidDataException("not a run record");
+        }
+
+        if (data[Magic.Length] != FormatVersion)
+        {
+            throw new InvalidDataException($"run record version {data[Magic.Length]} is not {FormatVersion}");
+        }
+
+        uint stored = BinaryPrimitives.ReadUInt32LittleEndian(data[^4..]);
+        if (Crc32.HashToUInt32(data[..^4]) != stored)
+        {
+            throw new InvalidDataException("run record checksum does not match");
+        }
+
+        try
+        {
+            using var file = new MemoryStream(data[..^4].ToArray());
+            using var r = new BinaryReader(file);
+            r.ReadBytes(Magic.Length + 1);
+            int packedLength = r.Read7BitEncodedInt();
+            if (packedLength < 0 || packedLength != file.Length - file.Position)
+            {
+                throw new InvalidDataException("run record length does not match");
+            }
+
+            using var body = new MemoryStream();
+            using (var brotli = new BrotliStream(file, CompressionMode.Decompress))
+            {
+                var buffer = new byte[81920];
+                int n;
+                while ((n = brotli.Read(buffer, 0, buffer.Length)) > 0)
+                {
+                    if (body.Length + n > MaxBodyBytes)
+                    {
+                        throw new InvalidDataException("run record is too large");
+                    }
+
+                    body.Write(buffer, 0, n);
+                }
+            }
+
+            body.Position = 0;
+            using var br = new BinaryReader(body, Encoding.UTF8);
+            var record = ReadBody(br);
+            if (body.Position != body.Length)
+            {
+                throw new InvalidDataException("run record has trailing bytes");
+            }
+
+            return record;
+        }
+        catch (Exception e) when (e is EndOfStreamException or FormatException or IOException or ArgumentException or OverflowException)
+        {
+            throw new InvalidDataException("run record is damaged: " + e.Message, e);
+        }
+    }
+
+    private static int ZigZag(int v) => (v << 1) ^ (v >> 31);
+
+    private static int UnZigZag(int v) => (int)((uint)v >> 1) ^ -(v & 1);
+
+    private static bool IsWhole(float v) => v == MathF.Round(v) && MathF.Abs(v) < 1 << 20;
+
+    private static int Count(BinaryReader r, int max, string what)
+    {
+        int n = r.Read7BitEncodedInt();
+        if (n < 0 || n > max)
+        {
+            throw new InvalidDataException($"run record has {n} {what}");
+        }
+
+        return n;
+    }
+
+    private static float Finite(BinaryReader r)
+    {
+        float v = r.ReadSingle();
+        return float.IsFinite(v) ? v : throw new InvalidDataException("run record holds a number that is not finite");
+    }
+
+    private void WriteBody(BinaryWriter w)
+    {
+        w.Write(Seed);
+        w.Write7BitEncodedInt(ScreenWidth);
+        w.Write7BitEncodedInt(ScreenHeight);
+        w.Write(Label);
+        w.Write(Clock.Time);
+        w.Write(Clock.FixedTime);
+        w.Write(Clock.UnscaledTime);
+        w.Write(Clock.SceneStart);
+        w.Write(Clock.TimeScale);
+        w.Write(Clock.FrameCount);
+        w.Write(Clock.SmoothDeltaTime);
+        w.Write(Clock.FixedDeltaTime);
+        w.Write(StartPointer.X);
+        w.Write(StartPointer.Y);
+        w.Write(StartPointerHeld);
+        w.Write7BitEncodedInt(StartKeys.Count);
+        foreach (var key in StartKeys)
+        {
+            w.Write7BitEncodedInt((int)key);
+        }
+
+        w.Write7BitEncodedInt(Settings.Count);
+        foreach (var (name, value) in Settings)
+        {
+            w.Write(name);
+            w.Write(value);
+        }
+
+        w.Write7BitEncodedInt(Steps.Count);
+        int previous = 0;
+        int e = 0;
+        var last = StartPointer;
+        for (int frame = 0; frame < Steps.Count; frame++)
+        {
+            w.Write7BitEncodedInt(ZigZag(Steps[frame] - previous));
+            previous = Steps[frame];
+            int first = e;
+            while (e < Events.Count && Events[e].Frame == frame)
+            {
+                e++;
+            }
+
+            w.Write7BitEncodedInt(e - first);
+            for (int i = first; i < e; i++)
+            {
+                WriteEvent(w, Events[i], ref last);
+            }
+        }
+
+        if (e != Events.Count)
+        {
+            throw new InvalidOperationException("run record events must belong to recorded frames, in order");
+        }
+    }
+
+    private static void WriteEvent(BinaryWriter w, InputEvent ev, ref Vector2 last)
+    {
+        switch (ev.Kind)
+        {
+            case InputEventKind.PointerMove:
+                if (IsWhole(ev.X) && IsWhole(ev.Y) && IsWhole(last.X) && IsWhole(last.Y))
+                {
+                    // Mouse positions are whole pixels: small deltas pack into a byte or two.
+                    w.Write((byte)(0x80 | (byte)InputEventKind.PointerMove));
+                    w.Write7BitEncodedInt(ZigZag((int)(ev.X - last.X)));
+                    w.Write7BitEncodedInt(ZigZag((int)(ev.Y - last.Y)));
+                }
+                else
+                {
+                    w.Write((byte)InputEventKind.PointerMove);
+                    w.Write(ev.X);
+                    w.Write(ev.Y);
+                }
+
+                last = new Vector2(ev.X, ev.Y);
+                break;
+            case InputEventKind.PointerButton:
+                w.Write((byte)InputEventKind.PointerButton);
+                w.Write(ev.Held);
+                break;
+            case InputEventKind.Key:
+                w.Write((byte)InputEventKind.Key);
+                w.Write7BitEncodedInt((int)ev.Key);
+                w.Write(ev.Held);
+                break;
+            case InputEventKind.Wheel:
+                w.Write((byte)InputEventKind.Wheel);
+                w.Write(ev.X);
+                break;
+            case InputEventKind.Text:
+                w.Write((byte)InputEventKind.Text);
+                w.Write(ev.Text ?? string.Empty);
+                break;
+            default:
+                throw new InvalidOperationException($"unknown input event {ev.Kind}");
+        }
+    }
+
+    private static RunRecord ReadBody(BinaryReader r)
+    {
+        var record = new RunRecord
+        {
+            Seed = r.ReadInt32(),
+            ScreenWidth = Count(r, 1 << 16, "pixels of width"),
+            ScreenHeight = Count(r, 1 << 16, "pixels of height"),
+            Label = r.ReadString(),
+        };
+        var clock = new ClockState(r.ReadDouble(), r.ReadDouble(), r.ReadDouble(), r.ReadDouble(), Finite(r), r.ReadInt32(), Finite(r), Finite(r));
+        if (!double.IsFinite(clock.Time) || !double.IsFinite(clock.FixedTime) || !double.IsFinite(clock.UnscaledTime) || !double.IsFinite(clock.SceneStart) || clock.FixedDeltaTime <= 0f)
+        {
+            throw new InvalidDataException("run record clocks are damaged");
+        }
+
+        record.Clock = clock;
+        record.StartPointer = new Vector2(Finite(r), Finite(r));
+        record.StartPointerHeld = r.ReadBoolean();
+        int keys = Count(r, 512, "held keys");
+        for (int i = 0; i < keys; i++)
+        {
+            record.StartKeys.Add(ReadKey(r));
+        }
+
+        int settings = Count(r, 4096, "settings");
+        for (int i = 0; i < settings; i++)
+        {
+            record.Settings[r.ReadString()] = Finite(r);
+        }
+
+        int frames = Count(r, MaxFrames, "frames");
+        int step = 0;
+        var last = record.StartPointer;
+        for (int frame = 0; frame < frames; frame++)
+        {
+            step += UnZigZag(r.Read7BitEncodedInt());
+            if (step < 0 || step > ushort.MaxValue)
+            {
+                throw new InvalidDataException("run record frame step is out of range");
+            }
+
+            record.Steps.Add((ushort)step);
+            int events = Count(r, 1 << 16, "events in a frame");
+            for (int i = 0; i < events; i++)
+            {
+                record.Events.Add(ReadEvent(r, frame, ref last));
+            }
+        }
+
+        return record;
+    }
+
+    private static KeyCode ReadKey(BinaryReader r)
+    {
+        var key = (KeyCode)r.Read7BitEncodedInt();
+        return Enum.IsDefined(key) ? key : throw new InvalidDataException("run record names an unknown key");
+    }
+
+    private static InputEvent ReadEvent(BinaryReader r, int frame, ref Vector2 last)
+    {
+        byte tag = r.ReadByte();
+        switch ((InputEventKind)(tag & 0x7F))
+        {
+            case InputEventKind.PointerMove:
+                var p = (tag & 0x80) != 0
+                    ? new Vector2(last.X + UnZigZag(r.Read7BitEncodedInt()), last.Y + UnZigZag(r.Read7BitEncodedInt()))
+                    : new Vector2(Finite(r), Finite(r));
+                last = p;
+                return new InputEvent(frame, InputEventKind.PointerMove, p.X, p.Y, KeyCode.None, false, null);
+            case InputEventKind.PointerButton when tag < 0x80:
+                return new InputEvent(frame, InputEventKind.PointerButton, 0f, 0f, KeyCode.None, r.ReadBoolean(), null);
+            case InputEventKind.Key when tag < 0x80:
+                return new InputEvent(frame, InputEventKind.Key, 0f, 0f, ReadKey(r), r.ReadBoolean(), null);
+            case InputEventKind.Wheel when tag < 0x80:
+                return new InputEvent(frame, InputEventKind.Wheel, Finite(r), 0f, KeyCode.None, false, null);
+            case InputEventKind.Text when tag < 0x80:
+                return new InputEvent(frame, InputEventKind.Text, 0f, 0f, KeyCode.None, false, r.ReadString());
+            default:
+                throw new InvalidDataException($"run record has an unknown event tag {tag}");
+        }
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Replay;
+
+namespace Engine.Tests.Replay;
+
+public class RunRecordTests
+{
+    [Fact]
+    public void A_replay_repeats_random_draws_input_and_frame_steps_exactly()
+    {
+        var (record, live) = Run(recorder: true, record: null);
+        var bytes = record!.Encode();
+        var (_, replay) = Run(recorder: false, record: RunRecord.Decode(bytes));
+
+        Assert.Equal(live, replay);
+        Assert.Contains(live, l => l.Contains("held", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_minute_of_dragging_packs_into_a_few_kilobytes_and_reads_back_the_same()
+    {
+        var record = new RunRecord { Seed = -5, ScreenWidth = 1920, ScreenHeight = 1080, Label = "1-1" };
+        record.Settings["speed"] = 2.5f;
+        record.StartKeys.Add(KeyCode.Space);
+        var pointer = new Vector2(900, 500);
+        for (int frame = 0; frame < 3600; frame++)
+        {
+            // A window's steps wobble around 1/60 s; the pointer moves a few pixels most frames.
+            record.Steps.Add(RunRecord.ToUnits((1f / 60f) + (((frame * 7) % 5) - 2) * 0.0001f));
+            if (frame % 300 == 0)
+            {
+                record.Events.Add(new InputEvent(frame, InputEventKind.PointerButton, 0, 0, KeyCode.None, frame % 600 == 0, null));
+            }
+
+            pointer += new Vector2((frame % 9) - 4, (frame % 5) - 2);
+            record.Events.Add(new InputEvent(frame, InputEventKind.PointerMove, pointer.X, pointer.Y, KeyCode.None, false, null));
+        }
+
+        record.Events.Add(new InputEvent(3599, InputEventKind.PointerMove, 10.25f, 3.5f, KeyCode.None, false, null));
+        record.Events.Add(new InputEvent(3599, InputEventKind.Key, 0, 0, KeyCode.Escape, true, null));
+
+        var bytes = record.Encode();
+        var back = RunRecord.Decode(bytes);
+
+        Assert.InRange(bytes.Length, 1, 8 * 1024);
+        Assert.Equal(record.Steps, back.Steps);
+        Assert.Equal(record.Events, back.Events);
+        Assert.Equal(record.Settings, back.Settings);
+        Assert.Equal((record.Seed, record.Label, record.StartKeys[0]), (back.Seed, back.Label, back.StartKeys[0]));
+    }
+
+    [Fact]
+    public void A_damaged_or_cut_record_is_refused_as_invalid_data()
+    {
+        var record = new RunRecord { Seed = 1, Label = "x", Clock = new ClockState(1, 1, 1, 0, 1, 3, 0.016f, 0.02f) };
+        record.Steps.Add(167);
+        record.Events.Add(new InputEvent(0, InputEventKind.PointerButton, 0, 0, KeyCode.None, true, null));
+        var good = record.Encode();
+
+        foreach (var (_, cut) in DamagedCopies.Truncations(good))
+        {
+            Assert.Throws<InvalidDataException>(() => RunRecord.Decode(cut));
+        }
+
+        foreach (var flipped in DamagedCopies.FlippedBytes(good, 0x01, 0xFF))
+        {
+            Assert.Throws<InvalidDataException>(() => RunRecord.Decode(flipped));
+        }
+    }
+
+    private static (RunRecord? Record, List<string> Seen) Run(bool recorder, RunRecord? record)
+    {
+        using var host = new HeadlessHost(seed: recorder ? 3 : 11);
+        host.Engine.Scenes.Register("drift", () =>
+        {
+            var go = new GameObject("Drifter");
+            go.AddComponent<Drifter>();
+        });
+
+        // A different history before the run: the clocks and the generator must be put back.
+        host.Step(recorder ? 10 : 37, 0.013f);
+        var rec = new RunRecorder();
+        var player = record != null ? new RunPlayer(record) : null;
+        host.Engine.SceneBuilding += _ =>
+        {
+            if (player != null)
+            {
+                player.Start(host.Engine);
+            }
+            else
+            {
+                rec.Start(host.Engine, seed: 77, label: "drift");
+            }
+        };
+        host.LoadScene("drift");
+        var drifter = host.Engine.FindObjectOfType<Drifter>()!;
+        for (int frame = 0; frame < 200; frame++)
+        {
+            if (recorder)
+            {
+                if (frame % 50 == 10)
+                {
+                    host.PointerDown(new Vector2(frame, frame * 2));
+                }
+                else if (frame % 50 == 30)
+                {
+                    host.PointerUp(new Vector2(frame * 3, 7));
+                }
+                else if (frame % 50 == 20)
+                {
+                    host.PointerMove(new Vector2(frame + 0.5f, 9));
+                }
+            }
+
+            host.Step(1, recorder ? (frame % 3 == 0 ? 0.031f : 0.0123f) : 1f);
+        }
+
+        return (recorder ? rec.Stop() : null, drifter.Seen);
+    }
+
+    private sealed class Drifter : Behaviour
+    {
+        private float _x;
+
+        public List<string> Seen { get; } = new();
+
+        protected internal override void FixedUpdate() => _x += RandomGen.Value * Time.DeltaTime;
+
+        protected internal override void Update()
+        {
+            var p = Engine.Input.Input.MousePosition;
+            Seen.Add($"{Time.FrameCount} {Time.CurrentTime:R} {_x:R} {p.X:R},{p.Y:R} {(Engine.Input.Input.GetMouseButton(0) ? "held" : "free")} {RandomGen.Range(0, 1000)}");
+        }
+    }
+}
