@@ -1,0 +1,6 @@
+namespace Mirralune.Variables;
+
+/// <summary>A shared float value.</summary>
+public sealed class FloatVariable : Variable<float>
+{
+}

@@ -1,0 +1,6 @@
+namespace Mirralune.Variables;
+
+/// <summary>A shared string value.</summary>
+public sealed class StringVariable : Variable<string?>
+{
+}
