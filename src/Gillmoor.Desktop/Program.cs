@@ -25,13 +25,6 @@ public static class Program
 
     private static int Run(DesktopOptions o, System.CommandLine.ParseResult r)
     {
-        LaunchOptions.TryParseLevel(r.GetValue(o.Level), out int set, out int level);
-        LaunchOptions.LevelSet = set > 0 ? set : null;
-        LaunchOptions.Level = level > 0 ? level : null;
-        LaunchOptions.NoAds = r.GetValue(o.NoAds);
-        LaunchOptions.NoSound = r.GetValue(o.NoSound);
-        LaunchOptions.Seed = r.GetValue(o.Seed);
-
         string dataPath;
         try
         {
@@ -44,8 +37,16 @@ public static class Program
         }
 
         using var log = new LogFile(dataPath);
-        using var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = LaunchOptions.Seed });
+        using var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = r.GetValue(o.Seed) });
         engine.Log.LineWritten += log.Write;
+
+        // The options belong to this engine's run.
+        LaunchOptions.TryParseLevel(r.GetValue(o.Level), out int set, out int level);
+        LaunchOptions.LevelSet = set > 0 ? set : null;
+        LaunchOptions.Level = level > 0 ? level : null;
+        LaunchOptions.NoAds = r.GetValue(o.NoAds);
+        LaunchOptions.NoSound = r.GetValue(o.NoSound);
+        LaunchOptions.Seed = r.GetValue(o.Seed);
         try
         {
             return RunGame(o, r, engine);

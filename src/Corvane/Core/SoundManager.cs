@@ -14,17 +14,23 @@ public sealed class SoundManager : Behaviour
     public const string SOUND_STATUS = "CORVANE_SOUND";
     public const string MUSIC_STATUS = "CORVANE_MUSIC";
 
-    private static SoundManager? _instance;
-
     private AudioClip?[] _clips = Array.Empty<AudioClip?>();
     private AudioSource[] _source = Array.Empty<AudioSource>();
     private int _currentSource;
 
     /// <summary>The sound switch; false until a manager starts.</summary>
-    public static bool IsSoundOn { get; private set; }
+    public static bool IsSoundOn
+    {
+        get => S.SoundOn;
+        private set => S.SoundOn = value;
+    }
 
     /// <summary>The music flag; kept, but nothing plays music.</summary>
-    public static bool IsMusicOn { get; private set; }
+    public static bool IsMusicOn
+    {
+        get => S.MusicOn;
+        private set => S.MusicOn = value;
+    }
 
     /// <summary>The effects by clip number, set before the manager starts.</summary>
     public IReadOnlyList<AudioClip?> Clips
@@ -61,28 +67,21 @@ public sealed class SoundManager : Behaviour
     }
 
     /// <summary>Plays clip number <paramref name="clip"/> on the live manager; ignored when there is none or no such clip.</summary>
-    public static void PlaySound(int clip, bool skipIfStillPlaying) => _instance?.Play(clip, skipIfStillPlaying);
+    public static void PlaySound(int clip, bool skipIfStillPlaying) => S.Instance?.Play(clip, skipIfStillPlaying);
 
     /// <summary>Stops voice number <paramref name="clip"/> (voices are used in turn, so not necessarily that clip).</summary>
     public static void StopSound(int clip)
     {
-        var manager = _instance;
+        var manager = S.Instance;
         if (manager != null && clip >= 0 && clip < manager._source.Length)
         {
             manager._source[clip].Stop();
         }
     }
 
-    internal static void ResetForTests()
-    {
-        _instance = null;
-        IsSoundOn = false;
-        IsMusicOn = false;
-    }
-
     protected override void Start()
     {
-        _instance = this;
+        S.Instance = this;
         SetSound(Preferences.GetInt(SOUND_STATUS, 1) == 1);
         SetMusic(Preferences.GetInt(MUSIC_STATUS, 1) == 1);
         _source = new AudioSource[_clips.Length];
@@ -96,11 +95,13 @@ public sealed class SoundManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
+        if (S.Instance == this)
         {
-            _instance = null;
+            S.Instance = null;
         }
     }
+
+    private static State S => GameEngine.Slot<State>();
 
     private void Play(int clip, bool skipIfStillPlaying)
     {
@@ -128,5 +129,13 @@ public sealed class SoundManager : Behaviour
         {
             _currentSource = 0;
         }
+    }
+
+    /// <summary>The switch and the live manager, held by the running engine.</summary>
+    private sealed class State
+    {
+        public SoundManager? Instance;
+        public bool SoundOn;
+        public bool MusicOn;
     }
 }

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Corvane.Persistence;
 
 /// <summary>
@@ -12,8 +14,12 @@ public sealed class ItemBank : IPersistentItem<ItemBank>
 
     public string ID = "bank";
 
-    /// <summary>The clock that rentals read; tests replace it.</summary>
-    internal static Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+    /// <summary>The clock that rentals read; tests replace it for the running engine.</summary>
+    internal static Func<DateTime> UtcNow
+    {
+        get => GameEngine.Current?.State.Peek<Clock>()?.UtcNow ?? (() => DateTime.UtcNow);
+        set => GameEngine.Slot<Clock>().UtcNow = value;
+    }
 
     /// <summary>Unlock entries in map order: id and locked flag.</summary>
     public IEnumerable<KeyValuePair<string, bool>> UnlockEntries => _items;
@@ -134,5 +140,9 @@ public sealed class ItemBank : IPersistentItem<ItemBank>
         _rentedItems = new OrderedDictionary<string, long>(other._rentedItems, StringComparer.Ordinal);
     }
 
-    internal static void ResetForTests() => UtcNow = () => DateTime.UtcNow;
+    /// <summary>The rental clock of one engine.</summary>
+    private sealed class Clock
+    {
+        public Func<DateTime> UtcNow = () => DateTime.UtcNow;
+    }
 }

@@ -13,35 +13,35 @@ public class PersistenceManager<T> where T : SyncDataBase, new()
     /// <summary>Files above this size are refused before they are read.</summary>
     public const long MaxFileSize = 1 << 20;
 
-    private static T? _data;
-    private static bool _dirty;
-    private static FileStream? _s;
-
     protected PersistenceManager()
     {
     }
 
     /// <summary>Raised with the new balance after every change of blocks made through the manager.</summary>
-    public static event Action<int>? OnBlocksChanged;
+    public static event Action<int>? OnBlocksChanged
+    {
+        add => S.OnBlocksChanged += value;
+        remove => S.OnBlocksChanged -= value;
+    }
 
     /// <summary>The record; it exists after the first <see cref="Load"/> or <see cref="Save"/>.</summary>
-    public static T Data => _data ?? throw new InvalidOperationException($"The {typeof(T).Name} save record is not loaded yet: call Load() first.");
+    public static T Data => S.Record ?? throw new InvalidOperationException($"The {typeof(T).Name} save record is not loaded yet: call Load() first.");
 
-    public static bool HasData => _data != null;
+    public static bool HasData => S.Record != null;
 
-    public static bool IsDirty => _dirty;
+    public static bool IsDirty => S.Dirty;
 
     /// <summary>True while the stream of an interrupted load is still open.</summary>
-    public static bool HasLeftoverStream => _s != null;
+    public static bool HasLeftoverStream => S.Stream != null;
 
     public static bool RunForTheFirstTime
     {
-        get => _data == null || _data.FirstTime;
+        get => S.Record == null || S.Record.FirstTime;
         set
         {
-            if (_data != null && _data.FirstTime != value)
+            if (S.Record != null && S.Record.FirstTime != value)
             {
-                _data.FirstTime = value;
+                S.Record.FirstTime = value;
                 SetDirty();
             }
         }
@@ -51,8 +51,8 @@ public class PersistenceManager<T> where T : SyncDataBase, new()
     public static void Load()
     {
         CloseLeftoverStream();
-        _data ??= new T();
-        LoadFrom(_data.FilePath);
+        S.Record ??= new T();
+        LoadFrom(S.Record.FilePath);
     }
 
     /// <summary>
@@ -62,8 +62,8 @@ public class PersistenceManager<T> where T : SyncDataBase, new()
     public static LoadOutcome LoadWithRecovery()
     {
         CloseLeftoverStream();
-        _data ??= new T();
-        var data = _data;
+        S.Record ??= new T();
+        var data = S.Record;
         return FileRecovery.Load(
             data.FilePath,
             path =>
@@ -83,19 +83,19 @@ public class PersistenceManager<T> where T : SyncDataBase, new()
     {
         Log.Write("SAVE");
         CloseLeftoverStream();
-        _data ??= new T();
+        S.Record ??= new T();
         if (incrementTag)
         {
-            _data.SaveTag++;
+            S.Record.SaveTag++;
         }
 
-        _data.SaveToFileCallback();
-        _dirty = false;
+        S.Record.SaveToFileCallback();
+        S.Dirty = false;
     }
 
     public static void SaveIfDirty(bool incrementTag)
     {
-        if (_dirty)
+        if (S.Dirty)
         {
             Log.Write("Dirty");
             Save(incrementTag);
@@ -105,14 +105,14 @@ public class PersistenceManager<T> where T : SyncDataBase, new()
     public static void SetDirty()
     {
         Log.Write("Dirtied");
-        _dirty = true;
+        S.Dirty = true;
     }
 
     public static void AddBlocks(int amount)
     {
         Data.AddBlocks(amount);
         SetDirty();
-        OnBlocksChanged?.Invoke(Data.Blocks);
+        S.OnBlocksChanged?.Invoke(Data.Blocks);
     }
 
     public static bool SpendBlocks(int amount)
@@ -124,7 +124,7 @@ public class PersistenceManager<T> where T : SyncDataBase, new()
 
         Data.DeductBlocks(amount);
         SetDirty();
-        OnBlocksChanged?.Invoke(Data.Blocks);
+        S.OnBlocksChanged?.Invoke(Data.Blocks);
         return true;
     }
 
@@ -180,18 +180,11 @@ public class PersistenceManager<T> where T : SyncDataBase, new()
     public static bool RentItemWithBlocks(ScriptableItemLock itemLock) =>
         RentWithBlocks(itemLock.ID, itemLock.RentalPrice, itemLock.RentalPeriodInMinutes);
 
-    /// <summary>Forgets the record, the dirty mark, any leftover stream and the subscribers.</summary>
-    protected internal static void ResetForTests()
-    {
-        CloseLeftoverStream();
-        _data = null;
-        _dirty = false;
-        OnBlocksChanged = null;
-    }
+    private static State S => GameEngine.Slot<State>();
 
     private static void LoadFrom(string path)
     {
-        var data = _data!;
+        var data = S.Record!;
         if (!File.Exists(path))
         {
             data.SetToDefault("none");
@@ -199,8 +192,8 @@ public class PersistenceManager<T> where T : SyncDataBase, new()
         }
 
         FileRecovery.CheckSize(path, MaxFileSize);
-        _s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        using (var reader = new BinaryReader(_s, new UTF8Encoding(false), leaveOpen: true))
+        S.Stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using (var reader = new BinaryReader(S.Stream, new UTF8Encoding(false), leaveOpen: true))
         {
             data.Load(reader);
         }
@@ -210,8 +203,8 @@ public class PersistenceManager<T> where T : SyncDataBase, new()
 
     private static void CloseLeftoverStream()
     {
-        var s = _s;
-        _s = null;
+        var s = S.Stream;
+        S.Stream = null;
         try
         {
             s?.Dispose();
@@ -253,5 +246,14 @@ public class PersistenceManager<T> where T : SyncDataBase, new()
         RentItem(id, periodInMinutes, true);
         SpendBlocks(price);
         return true;
+    }
+
+    /// <summary>The manager's class-wide state, held by the running engine.</summary>
+    private sealed class State
+    {
+        public T? Record;
+        public bool Dirty;
+        public FileStream? Stream;
+        public Action<int>? OnBlocksChanged;
     }
 }

@@ -24,13 +24,6 @@ public class Leaderboards : Behaviour
 
     private static readonly string[] _androidLeaderboardID = [LeaderBoardConst.leaderboard_endurance_high_score, LeaderBoardConst.leaderboard_high_score];
     private static readonly string[] _iosLeaderboardID = ["HBDLX_HS", "HBDLX_HS_NORMAL"];
-    private static List<ScoreData>?[] _localScores = new List<ScoreData>?[2];
-    private static int _totalBoards = 2;
-    private static int _maxScoresPerLeaderboard = 10;
-    private static int _version;
-    private static int _lastReportedLeadeboard;
-    private static int _lastReportedScore;
-    private static Leaderboards? _instance;
 
     /// <summary>Identifiers of boards 0 and 1 in the Android platform's leaderboard service.</summary>
     public static IReadOnlyList<string> AndroidLeaderboardIDs => _androidLeaderboardID;
@@ -39,13 +32,15 @@ public class Leaderboards : Behaviour
     public static IReadOnlyList<string> IosLeaderboardIDs => _iosLeaderboardID;
 
     /// <summary>The number of boards (raised for the run by a file that holds more).</summary>
-    public static int TotalBoards => _totalBoards;
+    public static int TotalBoards => S.TotalBoards;
+
+    private static State S => GameEngine.Slot<State>();
 
     private static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
     /// <summary>The entries of a board in board order, or null when the board has no list.</summary>
     public static IReadOnlyList<ScoreData>? GetScores(int leaderboard) =>
-        leaderboard >= 0 && leaderboard < _localScores.Length ? _localScores[leaderboard] : null;
+        leaderboard >= 0 && leaderboard < S.LocalScores.Length ? S.LocalScores[leaderboard] : null;
 
     /// <summary>Stores a score on a board, keeping the best ten (highest first when <paramref name="descending"/>), and saves.</summary>
     public static void SubmitScore(int leaderboard, long score, bool descending, bool storeLocal = true)
@@ -55,28 +50,28 @@ public class Leaderboards : Behaviour
             return;
         }
 
-        if (leaderboard < 0 || leaderboard >= _totalBoards)
+        if (leaderboard < 0 || leaderboard >= S.TotalBoards)
         {
-            throw new ArgumentOutOfRangeException(nameof(leaderboard), leaderboard, $"there are {_totalBoards} leaderboards");
+            throw new ArgumentOutOfRangeException(nameof(leaderboard), leaderboard, $"there are {S.TotalBoards} leaderboards");
         }
 
-        if (_localScores.Length < _totalBoards)
+        if (S.LocalScores.Length < S.TotalBoards)
         {
-            Array.Resize(ref _localScores, _totalBoards);
+            Array.Resize(ref S.LocalScores, S.TotalBoards);
         }
 
-        for (int i = 0; i < _totalBoards; i++)
+        for (int i = 0; i < S.TotalBoards; i++)
         {
-            _localScores[i] ??= new List<ScoreData>();
+            S.LocalScores[i] ??= new List<ScoreData>();
         }
 
-        var board = _localScores[leaderboard]!;
+        var board = S.LocalScores[leaderboard]!;
         board.Add(new ScoreData(unchecked((int)score), false));
         // Stable, so equal scores keep the order in which they were set and files stay repeatable.
         var sorted = descending ? board.OrderByDescending(e => e.Score).ToList() : board.OrderBy(e => e.Score).ToList();
         board.Clear();
         board.AddRange(sorted);
-        while (board.Count > _maxScoresPerLeaderboard)
+        while (board.Count > S.MaxScoresPerLeaderboard)
         {
             board.RemoveAt(board.Count - 1);
         }
@@ -95,7 +90,7 @@ public class Leaderboards : Behaviour
     public static void Authenticated(bool authenticated)
     {
         _ = authenticated;
-        _instance?.ShowLeaderboard();
+        S.Instance?.ShowLeaderboard();
     }
 
     /// <summary>Writes every board to the file in one piece.</summary>
@@ -107,14 +102,14 @@ public class Leaderboards : Behaviour
     /// </summary>
     public static void Load()
     {
-        var before = (_localScores, _totalBoards);
+        var before = (S.LocalScores, S.TotalBoards);
         FileRecovery.Load(
             FilePath,
             ReadFrom,
-            () => (_localScores, _totalBoards) = before,
+            () => (S.LocalScores, S.TotalBoards) = before,
             Log.Write,
-            () => (_localScores, _totalBoards),
-            partial => (_localScores, _totalBoards) = partial);
+            () => (S.LocalScores, S.TotalBoards),
+            partial => (S.LocalScores, S.TotalBoards) = partial);
     }
 
     /// <summary>The file's text for the current boards.</summary>
@@ -122,9 +117,9 @@ public class Leaderboards : Behaviour
     {
         var text = new StringBuilder();
         void Line(string s) => text.Append(s).Append('\n');
-        Line(_version.ToString(CultureInfo.InvariantCulture));
-        Line(_localScores.Length.ToString(CultureInfo.InvariantCulture));
-        foreach (var board in _localScores)
+        Line(S.Version.ToString(CultureInfo.InvariantCulture));
+        Line(S.LocalScores.Length.ToString(CultureInfo.InvariantCulture));
+        foreach (var board in S.LocalScores)
         {
             Line((board?.Count ?? 0).ToString(CultureInfo.InvariantCulture));
             foreach (var entry in board ?? [])
@@ -137,28 +132,17 @@ public class Leaderboards : Behaviour
         return text.ToString();
     }
 
-    internal static void ResetForTests()
-    {
-        _localScores = new List<ScoreData>?[2];
-        _totalBoards = 2;
-        _maxScoresPerLeaderboard = 10;
-        _version = 0;
-        _lastReportedLeadeboard = 0;
-        _lastReportedScore = 0;
-        _instance = null;
-    }
-
     /// <summary>Hook for the outside service's answer to a report.</summary>
     internal static void ScoreReported(bool success)
     {
-        if (!success || GetScores(_lastReportedLeadeboard) is not List<ScoreData> board)
+        if (!success || GetScores(S.LastReportedLeadeboard) is not List<ScoreData> board)
         {
             return;
         }
 
         foreach (var entry in board)
         {
-            if (entry.Score == _lastReportedScore)
+            if (entry.Score == S.LastReportedScore)
             {
                 entry.Reported = true;
             }
@@ -168,7 +152,7 @@ public class Leaderboards : Behaviour
     protected override void Awake()
     {
         Load();
-        _instance = this;
+        S.Instance = this;
     }
 
     /// <summary>
@@ -208,7 +192,7 @@ public class Leaderboards : Behaviour
                 : throw new InvalidDataException($"{FileName} line {lineNumber}: \"{line}\" is neither True nor False");
         }
 
-        if (NextInt() != _version)
+        if (NextInt() != S.Version)
         {
             return;
         }
@@ -219,13 +203,13 @@ public class Leaderboards : Behaviour
             throw new InvalidDataException($"{FileName} line 2: {boards} boards is more than {MaxBoards}");
         }
 
-        _totalBoards = Math.Max(_totalBoards, boards);
-        _localScores = new List<ScoreData>?[_totalBoards];
+        S.TotalBoards = Math.Max(S.TotalBoards, boards);
+        S.LocalScores = new List<ScoreData>?[S.TotalBoards];
         for (int b = 0; b < boards; b++)
         {
             int n = NextInt();
             var list = new List<ScoreData>();
-            _localScores[b] = list;
+            S.LocalScores[b] = list;
             for (int i = 0; i < n; i++)
             {
                 int score = NextInt();
@@ -233,15 +217,15 @@ public class Leaderboards : Behaviour
             }
         }
 
-        for (int b = Math.Max(boards, 0); b < _totalBoards; b++)
+        for (int b = Math.Max(boards, 0); b < S.TotalBoards; b++)
         {
-            _localScores[b] = new List<ScoreData>();
+            S.LocalScores[b] = new List<ScoreData>();
         }
     }
 
     private void ShowLeaderboard()
     {
-        if (_localScores.Length == 0 || _localScores[0] is not List<ScoreData> board)
+        if (S.LocalScores.Length == 0 || S.LocalScores[0] is not List<ScoreData> board)
         {
             return;
         }
@@ -269,5 +253,17 @@ public class Leaderboards : Behaviour
 
         /// <summary>The score has been handed to the outside service.</summary>
         public bool Reported { get; set; }
+    }
+
+    /// <summary>The boards and the live component, held by the running engine.</summary>
+    private sealed class State
+    {
+        public List<ScoreData>?[] LocalScores = new List<ScoreData>?[2];
+        public int TotalBoards = 2;
+        public int MaxScoresPerLeaderboard = 10;
+        public int Version = 0;
+        public int LastReportedLeadeboard = 0;
+        public int LastReportedScore = 0;
+        public Leaderboards? Instance;
     }
 }

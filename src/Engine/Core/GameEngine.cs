@@ -80,6 +80,9 @@ public sealed class GameEngine : IDisposable
 
     public AudioSystem Audio { get; }
 
+    /// <summary>Class-wide state of the game's static APIs, clean in every new engine.</summary>
+    public StateSlots State { get; } = new();
+
     /// <summary>Where custom analytics events go; hosts and tests may replace it.</summary>
     public IAnalytics Analytics { get; set; }
 
@@ -102,6 +105,9 @@ public sealed class GameEngine : IDisposable
         Current ?? throw new InvalidOperationException("No engine is running: create a GameEngine (or a HeadlessHost) first.");
 
     public void MakeCurrent() => Current = this;
+
+    /// <summary>The current engine's record of type <typeparamref name="T"/> (see <see cref="StateSlots"/>).</summary>
+    public static T Slot<T>() where T : class, new() => Require().State.Get<T>();
 
     public void Dispose()
     {

@@ -13,27 +13,39 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameStep = 1f / 60f;
     private readonly bool _ownsDataPath;
+    private readonly EngineOptions _options;
 
     public HeadlessHost(int? seed = 1, IReadOnlyList<string>? resourceFolders = null, string? dataPath = null)
     {
         _ownsDataPath = dataPath == null;
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "gillmoor-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
-        Engine = new GameEngine(new EngineOptions
+        _options = new EngineOptions
         {
             DataPath = DataPath,
             Seed = seed,
             ResourceFolders = resourceFolders ?? Array.Empty<string>(),
-        });
+        };
+        Engine = new GameEngine(_options);
     }
 
-    public GameEngine Engine { get; }
+    public GameEngine Engine { get; private set; }
 
     public string DataPath { get; }
 
     public IReadOnlyCollection<string> LogLines => Engine.Log.Lines;
 
     public float FrameStep { get; set; } = DefaultFrameStep;
+
+    /// <summary>
+    /// Starts the program again: a fresh engine (no class-wide state, no scene) over the same
+    /// data folder and resource folders; what was written to files is all that carries over.
+    /// </summary>
+    public void Restart()
+    {
+        Engine.Dispose();
+        Engine = new GameEngine(_options);
+    }
 
     public void LoadScene(string name) => Engine.LoadSceneNow(name);
 

@@ -34,10 +34,18 @@ public sealed class ShapeManager : Behaviour
     }
 
     /// <summary>Shape templates by <see cref="CellShapeList.SHAPE"/> value; null until loaded or when missing.</summary>
-    public static ObjectTemplate?[]? ShapePrefabs { get; private set; }
+    public static ObjectTemplate?[]? ShapePrefabs
+    {
+        get => S.ShapePrefabs;
+        private set => S.ShapePrefabs = value;
+    }
 
     /// <summary>Cell templates by <see cref="CELL"/> value.</summary>
-    public static ObjectTemplate?[]? CellPrefabs { get; private set; }
+    public static ObjectTemplate?[]? CellPrefabs
+    {
+        get => S.CellPrefabs;
+        private set => S.CellPrefabs = value;
+    }
 
     public STATE CurrentState => _state;
 
@@ -47,12 +55,6 @@ public sealed class ShapeManager : Behaviour
     public void Go() => _go = true;
 
     public bool IsDone() => _state == STATE.DONE;
-
-    internal static void ResetForTests()
-    {
-        ShapePrefabs = null;
-        CellPrefabs = null;
-    }
 
     protected override void Update()
     {
@@ -93,5 +95,14 @@ public sealed class ShapeManager : Behaviour
             case STATE.DONE:
                 break;
         }
+    }
+
+    private static State S => GameEngine.Slot<State>();
+
+    /// <summary>The loaded templates, held by the running engine.</summary>
+    private sealed class State
+    {
+        public ObjectTemplate?[]? ShapePrefabs;
+        public ObjectTemplate?[]? CellPrefabs;
     }
 }

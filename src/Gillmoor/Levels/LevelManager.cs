@@ -17,9 +17,6 @@ public class LevelManager : Behaviour
     public const string FormationsPath = "Levels/formations";
     public const string GroupsPath = "Levels/groups";
 
-    private static List<Group> _itemGroups = new();
-    private static List<Formation> _itemFormations = new();
-
     private int _currentItemIndex;
     private Spawner? _spawner;
     private float _timeToSpawn;
@@ -49,9 +46,9 @@ public class LevelManager : Behaviour
     /// <summary>The loaded level, or null before the load succeeded.</summary>
     public Level? CurrentLevel => _currentLevel;
 
-    public static IReadOnlyList<Formation> Formations => _itemFormations;
+    public static IReadOnlyList<Formation> Formations => S.ItemFormations;
 
-    public static IReadOnlyList<Group> Groups => _itemGroups;
+    public static IReadOnlyList<Group> Groups => S.ItemGroups;
 
     /// <summary>The resource path of a level ("Levels/set_007/level_003").</summary>
     public static string LevelPath(int set, int level) =>
@@ -65,12 +62,6 @@ public class LevelManager : Behaviour
 
     /// <summary>The stars a score earns on the loaded level; 0 without thresholds.</summary>
     public int GetStars(int score) => _levelScore?.GetStars(score) ?? 0;
-
-    internal static void ResetForTests()
-    {
-        _itemGroups = new List<Group>();
-        _itemFormations = new List<Formation>();
-    }
 
     protected override void Update()
     {
@@ -129,24 +120,24 @@ public class LevelManager : Behaviour
     private static void LoadFormations()
     {
         var doc = LoadDocument(FormationsPath);
-        _itemFormations = new List<Formation>();
+        S.ItemFormations = new List<Formation>();
         foreach (XmlNode node in doc.GetElementsByTagName(Formation.XML.FORMATION))
         {
             var formation = new Formation();
             formation.Load(node);
-            _itemFormations.Add(formation);
+            S.ItemFormations.Add(formation);
         }
     }
 
     private static void LoadGroups()
     {
         var doc = LoadDocument(GroupsPath);
-        _itemGroups = new List<Group>();
+        S.ItemGroups = new List<Group>();
         foreach (XmlNode node in doc.GetElementsByTagName(Group.XML.ITEM_GROUP))
         {
             var group = new Group();
-            group.Load(node, _itemFormations);
-            _itemGroups.Add(group);
+            group.Load(node, S.ItemFormations);
+            S.ItemGroups.Add(group);
         }
     }
 
@@ -179,7 +170,7 @@ public class LevelManager : Behaviour
         var loaded = new Level();
         if (doc.FirstChild != null)
         {
-            loaded.Load(doc.FirstChild, _itemGroups);
+            loaded.Load(doc.FirstChild, S.ItemGroups);
         }
 
         _currentLevel = loaded;
@@ -216,5 +207,14 @@ public class LevelManager : Behaviour
     {
         _timeToSpawn = 0f;
         _currentItemIndex = 0;
+    }
+
+    private static State S => GameEngine.Slot<State>();
+
+    /// <summary>The formation and group lists, held by the running engine.</summary>
+    private sealed class State
+    {
+        public List<Group> ItemGroups = new();
+        public List<Formation> ItemFormations = new();
     }
 }

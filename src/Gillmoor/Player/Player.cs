@@ -24,7 +24,11 @@ public sealed class Player : UpdateMaster
     }
 
     /// <summary>Mass of the first player cell; the enemies' markers compare against it.</summary>
-    public static float CurrentMass { get; set; }
+    public static float CurrentMass
+    {
+        get => S.CurrentMass;
+        set => S.CurrentMass = value;
+    }
 
     /// <summary>The cell found by the last largest-cell search.</summary>
     public Cell? LargestMassCell { get; private set; }
@@ -67,8 +71,6 @@ public sealed class Player : UpdateMaster
     }
 
     public void OnCellGrow(float grow, int group) => OnGrow?.Invoke(grow);
-
-    internal static void ResetForTests() => CurrentMass = 0f;
 
     protected override void Update()
     {
@@ -168,5 +170,13 @@ public sealed class Player : UpdateMaster
         }
 
         Log.Write("PWER UP!");
+    }
+
+    private static State S => GameEngine.Slot<State>();
+
+    /// <summary>The player's mass, held by the running engine.</summary>
+    private sealed class State
+    {
+        public float CurrentMass;
     }
 }

@@ -8,7 +8,4 @@ public sealed class GillmoorPersistence : PersistenceManager<SyncData>
     private GillmoorPersistence()
     {
     }
-
-    /// <summary>Forgets the record and the manager's state, so a test starts clean.</summary>
-    internal static new void ResetForTests() => PersistenceManager<SyncData>.ResetForTests();
 }

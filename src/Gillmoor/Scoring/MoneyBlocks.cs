@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Storage;
 
 namespace Gillmoor;
@@ -10,7 +11,11 @@ public static class MoneyBlocks
     private const int DefaultBlocks = 50;
 
     /// <summary>Raised with the new total after every change.</summary>
-    public static event Action<int>? OnChanged;
+    public static event Action<int>? OnChanged
+    {
+        add => S.OnChanged += value;
+        remove => S.OnChanged -= value;
+    }
 
     public static int Blocks => Preferences.GetInt(MONEY_BLOCKS, DefaultBlocks);
 
@@ -33,14 +38,20 @@ public static class MoneyBlocks
         return true;
     }
 
-    internal static void ResetForTests() => OnChanged = null;
-
     private static void Store(int total)
     {
         Preferences.SetInt(MONEY_BLOCKS, total);
 
         // Written at once: a pickup must survive the game being closed before anything else saves.
         Preferences.Save();
-        OnChanged?.Invoke(total);
+        S.OnChanged?.Invoke(total);
+    }
+
+    private static State S => GameEngine.Slot<State>();
+
+    /// <summary>The subscribers, held by the running engine.</summary>
+    private sealed class State
+    {
+        public Action<int>? OnChanged;
     }
 }

@@ -12,11 +12,6 @@ namespace Gillmoor;
 /// </summary>
 public sealed class ScoreManager : Behaviour
 {
-    private static ScoreManager? _instance;
-    private static int _score;
-    private static float _distance;
-    private static bool _measuringDistance;
-
     private int _highScore;
     private int _animatingScore;
     private LevelScore? _levelScore;
@@ -27,28 +22,32 @@ public sealed class ScoreManager : Behaviour
         DISTANCE = 1,
     }
 
-    public static SCORE_MODE ScoreMode { get; set; } = SCORE_MODE.SCORE;
+    public static SCORE_MODE ScoreMode
+    {
+        get => S.ScoreMode;
+        set => S.ScoreMode = value;
+    }
 
     /// <summary>The current score.</summary>
     public static int Score
     {
-        get => _score;
+        get => S.Score;
         private set
         {
-            var live = _instance;
+            var live = S.Instance;
             if (live?._levelScore != null)
             {
                 live.ScoreStars?.SetStars(live._levelScore.GetStars(value));
             }
 
-            _score = value;
+            S.Score = value;
         }
     }
 
     /// <summary>Seconds of play measured.</summary>
-    public static float Distance => _distance;
+    public static float Distance => S.Distance;
 
-    public static bool IsMeasuringDistance => _measuringDistance;
+    public static bool IsMeasuringDistance => S.MeasuringDistance;
 
     /// <summary>Shows the best score (may be absent: then neither it nor its stars change).</summary>
     public Text? HighScoreText { get; set; }
@@ -74,7 +73,7 @@ public sealed class ScoreManager : Behaviour
         _ = position;
         if (ScoreMode == SCORE_MODE.SCORE)
         {
-            Score = _score + (mass * Consts.FISH_SCORE);
+            Score = S.Score + (mass * Consts.FISH_SCORE);
         }
     }
 
@@ -83,14 +82,14 @@ public sealed class ScoreManager : Behaviour
         _ = position;
         if (ScoreMode == SCORE_MODE.SCORE)
         {
-            Score = _score + (mass * Consts.SHARK_SCORE);
+            Score = S.Score + (mass * Consts.SHARK_SCORE);
         }
     }
 
     /// <summary>Takes the selected level's star thresholds and shows its best score (0 when there is none).</summary>
     public static void SetHighScore(HiScore? hiScore)
     {
-        var live = _instance;
+        var live = S.Instance;
         if (live == null)
         {
             return;
@@ -103,67 +102,58 @@ public sealed class ScoreManager : Behaviour
 
     public static void StartDistanceMeasuring()
     {
-        _measuringDistance = true;
-        _distance = 0f;
+        S.MeasuringDistance = true;
+        S.Distance = 0f;
     }
 
-    public static void StopDistanceMeasuring() => _measuringDistance = false;
-
-    internal static void ResetForTests()
-    {
-        _instance = null;
-        _score = 0;
-        _distance = 0f;
-        _measuringDistance = false;
-        ScoreMode = SCORE_MODE.SCORE;
-    }
+    public static void StopDistanceMeasuring() => S.MeasuringDistance = false;
 
     protected override void Start()
     {
-        _instance = this;
+        S.Instance = this;
         Score = 0;
         ScoreStars?.SetStars(0);
-        _animatingScore = _score;
+        _animatingScore = S.Score;
         Show(ScoreText, 0);
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
+        if (S.Instance == this)
         {
-            _instance = null;
+            S.Instance = null;
         }
     }
 
     protected override void Update()
     {
-        if (_animatingScore < _score)
+        if (_animatingScore < S.Score)
         {
-            int d = _score - _animatingScore;
+            int d = S.Score - _animatingScore;
             int step = d <= 3 ? 1 : d / 4;
-            _animatingScore = Math.Min(_animatingScore + step, _score);
+            _animatingScore = Math.Min(_animatingScore + step, S.Score);
             Show(ScoreText, _animatingScore);
         }
-        else if (_score > _highScore)
+        else if (S.Score > _highScore)
         {
             // The best score follows only once the count-up has caught up.
-            UpdateHighScore(_score);
+            UpdateHighScore(S.Score);
         }
 
-        if (_score < _animatingScore)
+        if (S.Score < _animatingScore)
         {
-            _animatingScore = _score;
+            _animatingScore = S.Score;
             Show(ScoreText, _animatingScore);
         }
 
-        if (_measuringDistance)
+        if (S.MeasuringDistance)
         {
-            _distance += Time.DeltaTime;
+            S.Distance += Time.DeltaTime;
         }
 
         if (ScoreMode == SCORE_MODE.DISTANCE)
         {
-            Score = (int)_distance;
+            Score = (int)S.Distance;
         }
     }
 
@@ -182,5 +172,17 @@ public sealed class ScoreManager : Behaviour
 
         Show(HighScoreText, highScore);
         HiScoreStars?.SetStars(_levelScore?.GetStars(highScore) ?? 0);
+    }
+
+    private static State S => GameEngine.Slot<State>();
+
+    /// <summary>The score, the playing time and the live keeper, held by the running engine.</summary>
+    private sealed class State
+    {
+        public ScoreManager? Instance;
+        public int Score;
+        public float Distance;
+        public bool MeasuringDistance;
+        public SCORE_MODE ScoreMode = SCORE_MODE.SCORE;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Core;
 
 namespace Gillmoor;
 
@@ -11,18 +12,38 @@ namespace Gillmoor;
 public static class LaunchOptions
 {
     /// <summary>Set number of <c>--level</c>, or null.</summary>
-    public static int? LevelSet { get; set; }
+    public static int? LevelSet
+    {
+        get => S.LevelSet;
+        set => S.LevelSet = value;
+    }
 
     /// <summary>Level number of <c>--level</c>, or null.</summary>
-    public static int? Level { get; set; }
+    public static int? Level
+    {
+        get => S.Level;
+        set => S.Level = value;
+    }
 
     public static bool HasLevel => LevelSet != null && Level != null;
 
-    public static bool NoAds { get; set; }
+    public static bool NoAds
+    {
+        get => S.NoAds;
+        set => S.NoAds = value;
+    }
 
-    public static bool NoSound { get; set; }
+    public static bool NoSound
+    {
+        get => S.NoSound;
+        set => S.NoSound = value;
+    }
 
-    public static int? Seed { get; set; }
+    public static int? Seed
+    {
+        get => S.Seed;
+        set => S.Seed = value;
+    }
 
     /// <summary>Reads "S-L" (set and level, both 1 or more), e.g. "1-1" or "2-10".</summary>
     public static bool TryParseLevel(string? text, out int set, out int level)
@@ -40,12 +61,15 @@ public static class LaunchOptions
             && set >= 1 && level >= 1;
     }
 
-    internal static void ResetForTests()
+    private static State S => GameEngine.Slot<State>();
+
+    /// <summary>The options of this run, held by the running engine.</summary>
+    private sealed class State
     {
-        LevelSet = null;
-        Level = null;
-        NoAds = false;
-        NoSound = false;
-        Seed = null;
+        public int? LevelSet;
+        public int? Level;
+        public bool NoAds;
+        public bool NoSound;
+        public int? Seed;
     }
 }

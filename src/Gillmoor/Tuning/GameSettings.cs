@@ -47,8 +47,6 @@ public sealed class GameSettings : Behaviour
 
     private const float ShareTolerance = 0.00001f;
 
-    private static SettingTable? _table;
-
     private readonly float[] _spawnGroup = new float[GROUP_COUNT];
     private readonly Dictionary<InputField, (Color Text, Color Background)> _normalLook = new();
     private float _percentageOfSplitters;
@@ -98,7 +96,7 @@ public sealed class GameSettings : Behaviour
     /// <summary>The seven spawn-group shares, in group order.</summary>
     internal static IReadOnlyList<GameSetting> SpawnGroups => Table.SpawnGroups;
 
-    private static SettingTable Table => _table ??= new SettingTable();
+    private static SettingTable Table => S.Table ??= new SettingTable();
 
     /// <summary>One field per spawn group, in group order, showing percent (scene wiring).</summary>
     internal InputField?[] CellGroups { get; set; } = new InputField?[GROUP_COUNT];
@@ -245,9 +243,6 @@ public sealed class GameSettings : Behaviour
         }
     }
 
-    /// <summary>Forgets the loaded settings so the next use reads the current engine's preferences.</summary>
-    internal static void ResetForTests() => _table = null;
-
     /// <summary>One setting: a float under a preference key.</summary>
     public sealed class GameSetting
     {
@@ -300,5 +295,13 @@ public sealed class GameSettings : Behaviour
         public readonly GameSetting RiseSpeedMax = new(RISE_MAX, 3f);
         public readonly GameSetting RiseSpeedMin = new(RISE_MIN, 3f);
         public readonly GameSetting SplitFactor = new(SPLIT_FACTOR, 2f);
+    }
+
+    private static State S => GameEngine.Slot<State>();
+
+    /// <summary>The loaded settings, held by the running engine.</summary>
+    private sealed class State
+    {
+        public SettingTable? Table;
     }
 }

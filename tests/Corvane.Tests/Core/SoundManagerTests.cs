@@ -10,13 +10,7 @@ public sealed class SoundManagerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public SoundManagerTests() => SoundManager.ResetForTests();
-
-    public void Dispose()
-    {
-        SoundManager.ResetForTests();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void First_run_switches_sound_and_music_on_and_writes_both_keys()

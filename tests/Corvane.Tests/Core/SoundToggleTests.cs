@@ -10,13 +10,7 @@ public sealed class SoundToggleTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public SoundToggleTests() => SoundManager.ResetForTests();
-
-    public void Dispose()
-    {
-        SoundManager.ResetForTests();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void A_toggle_that_starts_while_sound_is_off_shows_the_off_graphics_in_its_first_frame()

@@ -12,15 +12,9 @@ public sealed class DamagedSaveFileTests : IDisposable
 
     private readonly HeadlessHost _host = new();
 
-    public DamagedSaveFileTests() => M.ResetForTests();
-
     private string FilePath => Path.Combine(_host.DataPath, "persistent.bin");
 
-    public void Dispose()
-    {
-        M.ResetForTests();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     public static TheoryData<string, byte[]> DamagedFiles()
     {

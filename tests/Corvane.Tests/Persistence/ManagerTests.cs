@@ -13,7 +13,6 @@ public sealed class ManagerTests : IDisposable
 
     public ManagerTests()
     {
-        M.ResetForTests();
         ItemBank.UtcNow = () => _now;
         M.Load();
     }
@@ -22,8 +21,6 @@ public sealed class ManagerTests : IDisposable
 
     public void Dispose()
     {
-        M.ResetForTests();
-        ItemBank.ResetForTests();
         _host.Dispose();
     }
 

@@ -13,15 +13,9 @@ public sealed class SaveFileLayoutTests : IDisposable
 
     private readonly HeadlessHost _host = new();
 
-    public SaveFileLayoutTests() => M.ResetForTests();
-
     private string FilePath => Path.Combine(_host.DataPath, "persistent.bin");
 
-    public void Dispose()
-    {
-        M.ResetForTests();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     public static TheoryData<string, byte[], int, int, long, bool> HeaderVersionFiles => new()
     {
@@ -114,21 +108,14 @@ public sealed class SaveFileLayoutTests : IDisposable
     public void Rental_stamps_are_written_in_utc_with_kind_bits_01()
     {
         ItemBank.UtcNow = () => new DateTime(Ticks2030, DateTimeKind.Utc);
-        try
-        {
-            M.Load();
-            M.RentItem("boat", 1.5, deferSave: false);
+        M.Load();
+        M.RentItem("boat", 1.5, deferSave: false);
 
-            var stamp = M.Data.Items.RentalEntries.Single().Value;
-            Assert.Equal(1L << 62, stamp & unchecked((long)0xC000_0000_0000_0000));
-            Assert.Equal(Ticks2030 + (90 * TimeSpan.TicksPerSecond), stamp & 0x3FFF_FFFF_FFFF_FFFF);
-            var file = File.ReadAllBytes(FilePath);
-            Assert.Equal(I64(stamp), file[^8..]);
-        }
-        finally
-        {
-            ItemBank.ResetForTests();
-        }
+        var stamp = M.Data.Items.RentalEntries.Single().Value;
+        Assert.Equal(1L << 62, stamp & unchecked((long)0xC000_0000_0000_0000));
+        Assert.Equal(Ticks2030 + (90 * TimeSpan.TicksPerSecond), stamp & 0x3FFF_FFFF_FFFF_FFFF);
+        var file = File.ReadAllBytes(FilePath);
+        Assert.Equal(I64(stamp), file[^8..]);
     }
 
     [Fact]
@@ -137,15 +124,8 @@ public sealed class SaveFileLayoutTests : IDisposable
         long localKind = Ticks2030 | unchecked((long)0x8000_0000_0000_0000);
         File.WriteAllBytes(FilePath, Join(I32(1), I32(2), Str("acc"), I64(0), [0], I32(1), I32(0), I32(1), Str("r"), I64(localKind)));
         ItemBank.UtcNow = () => new DateTime(Ticks2030, DateTimeKind.Utc).AddHours(-1);
-        try
-        {
-            M.Load();
-            Assert.True(M.Data.Items.IsRented("r", out var left));
-            Assert.Equal(TimeSpan.FromHours(1), left);
-        }
-        finally
-        {
-            ItemBank.ResetForTests();
-        }
+        M.Load();
+        Assert.True(M.Data.Items.IsRented("r", out var left));
+        Assert.Equal(TimeSpan.FromHours(1), left);
     }
 }

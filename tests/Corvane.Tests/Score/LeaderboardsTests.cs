@@ -8,15 +8,9 @@ public sealed class LeaderboardsTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public LeaderboardsTests() => Leaderboards.ResetForTests();
-
     private string FilePath => Path.Combine(_host.DataPath, "hs.dat");
 
-    public void Dispose()
-    {
-        Leaderboards.ResetForTests();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private static void Start() => new GameObject("Leaderboards").AddComponent<Leaderboards>();
 
@@ -168,7 +162,7 @@ public sealed class LeaderboardsTests : IDisposable
         Leaderboards.SubmitScore(0, 100, true);
         Leaderboards.SubmitScore(0, 200, true);
         File.WriteAllText(FilePath, text);
-        Leaderboards.ResetForTests();
+        _host.Restart();
 
         Start();
 
@@ -188,7 +182,7 @@ public sealed class LeaderboardsTests : IDisposable
         {
             File.WriteAllBytes(FilePath, file);
             File.WriteAllBytes(FilePath + ".bak", good);
-            Leaderboards.ResetForTests();
+            _host.Restart();
 
             Start();
 

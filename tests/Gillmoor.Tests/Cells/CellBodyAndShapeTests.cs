@@ -1,7 +1,9 @@
 using System.Numerics;
 using Corvane.CellEngine;
+using Corvane.Core;
 using Engine.Core;
 using Engine.Physics2D;
+using Gillmoor.Tests.Testing;
 
 namespace Gillmoor.Tests.Cells;
 
@@ -113,16 +115,17 @@ public sealed class CellBodyAndShapeTests : IDisposable
     [Fact]
     public void Without_preloaded_templates_a_cell_logs_and_lives_on_without_a_shape()
     {
-        ShapeManager.ResetForTests();
+        // A fresh engine of its own: nothing has been preloaded in it.
+        using var host = GameHost.Start(CellSea.Step);
         var go = new GameObject("Cell");
         go.AddComponent<Rigidbody2D>().GravityScale = 0f;
         go.AddComponent<CellShape>();
         var cell = go.AddComponent<Cell>();
-        cell.SetMaster(_sea.Master);
+        cell.SetMaster(new GameObject("Master").AddComponent<UpdateMaster>());
 
-        _sea.Frames(3);
+        host.Step(3);
 
-        Assert.Contains("NO SHAPES! SHARK", _sea.Host.LogLines);
+        Assert.Contains("NO SHAPES! SHARK", host.LogLines);
         Assert.Equal(Cell.STATE.ACTIVE, cell.CellState);
         Assert.Null(go.GetComponent<CellShape>()!.ShapeObject);
     }

@@ -7,13 +7,7 @@ public sealed class MoneyBlocksTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public MoneyBlocksTests() => MoneyBlocks.ResetForTests();
-
-    public void Dispose()
-    {
-        MoneyBlocks.ResetForTests();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void A_fresh_install_has_fifty_and_a_gain_is_on_disk_at_once()

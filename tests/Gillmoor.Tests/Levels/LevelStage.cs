@@ -13,8 +13,6 @@ internal sealed class LevelStage : IDisposable
 {
     public LevelStage(string fixture, int set = 1, int level = 1, string? resourceRoot = null)
     {
-        GillmoorPersistence.ResetForTests();
-        LevelManager.ResetForTests();
         var root = resourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Fixtures", "Levels", fixture);
         Host = new HeadlessHost(resourceFolders: new[] { root });
         PersistenceManager<SyncData>.Load();
@@ -59,7 +57,5 @@ internal sealed class LevelStage : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GillmoorPersistence.ResetForTests();
-        LevelManager.ResetForTests();
     }
 }

@@ -12,18 +12,13 @@ public sealed class PlaythroughTests : IDisposable
 
     public PlaythroughTests()
     {
-        ResetStatics();
         _host = new HeadlessHost(seed: 7);
         _host.Engine.Screen.Width = 1280;
         _host.Engine.Screen.Height = 720;
         GillmoorContent.Install(_host.Engine);
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        ResetStatics();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(1)]
@@ -51,17 +46,5 @@ public sealed class PlaythroughTests : IDisposable
         Assert.InRange(_host.Engine.Time.TimeSinceLevelLoad, 60f, 180f);
         Assert.True(Gillmoor.Player.CurrentMass > 30f, $"the fish grew only to {Gillmoor.Player.CurrentMass}");
         Assert.DoesNotContain(_host.LogLines, l => l.Contains("Exception", StringComparison.Ordinal));
-    }
-
-    private static void ResetStatics()
-    {
-        ShapeManager.ResetForTests();
-        ScoreManager.ResetForTests();
-        SoundManager.ResetForTests();
-        MoneyBlocks.ResetForTests();
-        Gillmoor.Player.ResetForTests();
-        GillmoorPersistence.ResetForTests();
-        LevelManager.ResetForTests();
-        LaunchOptions.ResetForTests();
     }
 }

@@ -11,13 +11,7 @@ public sealed class ShapeManagerTests : IDisposable
 
     private readonly HeadlessHost _host = new();
 
-    public ShapeManagerTests() => ShapeManager.ResetForTests();
-
-    public void Dispose()
-    {
-        ShapeManager.ResetForTests();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Loads_one_template_per_frame_and_is_done_on_the_eighteenth_frame()

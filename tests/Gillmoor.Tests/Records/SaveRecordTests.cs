@@ -8,11 +8,7 @@ public sealed class SaveRecordTests : IDisposable
     private readonly LevelFolder _levels = new();
     private HeadlessHost _host;
 
-    public SaveRecordTests()
-    {
-        GillmoorPersistence.ResetForTests();
-        _host = new HeadlessHost();
-    }
+    public SaveRecordTests() => _host = new HeadlessHost();
 
     private static SyncData Data => PersistenceManager<SyncData>.Data;
 
@@ -20,7 +16,6 @@ public sealed class SaveRecordTests : IDisposable
 
     public void Dispose()
     {
-        GillmoorPersistence.ResetForTests();
         _host.Dispose();
         _levels.Dispose();
     }
@@ -76,8 +71,8 @@ public sealed class SaveRecordTests : IDisposable
         GameStartup.Run();
         var first = File.ReadAllBytes(FilePath);
 
-        GillmoorPersistence.ResetForTests();
-        _host.Engine.Log.Clear();
+        _host.Restart();
+        UseLevels();
         GameStartup.Run();
 
         Assert.Equal(first, File.ReadAllBytes(FilePath));
@@ -98,7 +93,8 @@ public sealed class SaveRecordTests : IDisposable
         var good = File.ReadAllBytes(FilePath);
         File.WriteAllBytes(FilePath, good[..^9]);
 
-        GillmoorPersistence.ResetForTests();
+        _host.Restart();
+        UseLevels();
         Assert.Equal(LoadOutcome.RESTORED_FROM_BACKUP, GameStartup.Run());
 
         Assert.False(Data.IsLevelLocked(1, 2));

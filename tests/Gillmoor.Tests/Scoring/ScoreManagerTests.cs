@@ -15,17 +15,10 @@ public sealed class ScoreManagerTests : IDisposable
     private readonly LevelFolder _levels = new LevelFolder().AddSet(1, 1, Thresholds);
     private readonly HeadlessHost _host;
 
-    public ScoreManagerTests()
-    {
-        ScoreManager.ResetForTests();
-        GillmoorPersistence.ResetForTests();
-        _host = new HeadlessHost(resourceFolders: new[] { _levels.Root });
-    }
+    public ScoreManagerTests() => _host = new HeadlessHost(resourceFolders: new[] { _levels.Root });
 
     public void Dispose()
     {
-        ScoreManager.ResetForTests();
-        GillmoorPersistence.ResetForTests();
         _host.Dispose();
         _levels.Dispose();
     }

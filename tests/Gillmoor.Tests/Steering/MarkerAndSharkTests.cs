@@ -22,7 +22,6 @@ public sealed class MarkerAndSharkTests
 
         Assert.True(renderer.GameObject.ActiveSelf);
         Assert.Same(materials[expected], renderer.SharedMaterial);
-        Gillmoor.Player.ResetForTests();
     }
 
     [Theory]
@@ -37,7 +36,6 @@ public sealed class MarkerAndSharkTests
         marker.Set(mass, 3f);
 
         Assert.False(renderer.GameObject.ActiveSelf);
-        Gillmoor.Player.ResetForTests();
     }
 
     [Fact]

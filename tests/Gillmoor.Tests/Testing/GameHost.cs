@@ -3,13 +3,12 @@ using Gillmoor.Content;
 
 namespace Gillmoor.Tests.Testing;
 
-/// <summary>Headless engines over the game's own content, with the game's class-wide state cleared around them.</summary>
+/// <summary>Headless engines over the game's own content; each starts with clean class-wide game state.</summary>
 internal static class GameHost
 {
     /// <summary>A clean engine stepping <paramref name="frameStep"/> seconds a frame, the game's content installed.</summary>
     public static HeadlessHost Start(float frameStep = HeadlessHost.DefaultFrameStep)
     {
-        GameStatics.Reset();
         var host = new HeadlessHost { FrameStep = frameStep };
         GillmoorContent.Install(host.Engine);
         return host;
@@ -24,9 +23,5 @@ internal static class GameHost
         Assert.True(shapes.IsDone());
     }
 
-    public static void Stop(HeadlessHost host)
-    {
-        host.Dispose();
-        GameStatics.Reset();
-    }
+    public static void Stop(HeadlessHost host) => host.Dispose();
 }

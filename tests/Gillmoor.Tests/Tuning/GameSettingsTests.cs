@@ -6,11 +6,7 @@ public sealed class GameSettingsTests : IDisposable
 {
     private readonly HeadlessHost _host;
 
-    public GameSettingsTests()
-    {
-        GameSettings.ResetForTests();
-        _host = new HeadlessHost();
-    }
+    public GameSettingsTests() => _host = new HeadlessHost();
 
     public static TheoryData<string, float> Defaults => new()
     {
@@ -40,7 +36,6 @@ public sealed class GameSettingsTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        GameSettings.ResetForTests();
     }
 
     [Theory]
