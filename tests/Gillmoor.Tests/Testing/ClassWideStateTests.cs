@@ -14,7 +14,7 @@ public sealed class ClassWideStateTests
             ScoreManager.AddFishScore(5, Vector3.Zero);
             PersistenceManager<SyncData>.Load();
             PersistenceManager<SyncData>.Data.SelectedSet = 3;
-            Player.CurrentMass = 42f;
+            Gillmoor.Player.CurrentMass = 42f;
             LaunchOptions.Level = 4;
             Assert.NotEqual(0, ScoreManager.Score);
         }
@@ -23,7 +23,7 @@ public sealed class ClassWideStateTests
 
         Assert.Equal(0, ScoreManager.Score);
         Assert.False(PersistenceManager<SyncData>.HasData);
-        Assert.Equal(0f, Player.CurrentMass);
+        Assert.Equal(0f, Gillmoor.Player.CurrentMass);
         Assert.Null(LaunchOptions.Level);
     }
 }
