@@ -55,7 +55,6 @@ public sealed class DeterministicPlayTests
 
     private static (Func<RunRecord> Record, List<string> Samples) Play(Func<HeadlessHost, Func<RunRecord>> prepare, Func<HeadlessHost, int, float> step, bool pilot)
     {
-        GameStatics.Reset();
         var host = new HeadlessHost(seed: 99);
         try
         {
@@ -84,7 +83,6 @@ public sealed class DeterministicPlayTests
         }
         finally
         {
-            GameStatics.Reset();
             host.Dispose();
         }
     }
