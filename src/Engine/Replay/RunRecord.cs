@@ -1,10 +1,8 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
-using System.IO.Hashing;
 using System.Numerics;
 using System.Text;
 using Engine.Core;
 using Engine.Input;
+using Engine.Storage;
 
 namespace Engine.Replay;
 
@@ -13,8 +11,7 @@ namespace Engine.Replay;
 /// the start, each frame's step and every input change, frame by frame. Frame steps are whole tenths of
 /// a millisecond (the live run is stepped with the same rounded value), so a record stays small: about
 /// a byte per frame plus the pointer's moves, compressed.
-/// File layout: "GRUN", a version byte, the Brotli-compressed body's length (7-bit varint), the body,
-/// and the CRC-32 of everything before it (little endian).
+/// Stored as a <see cref="PackedFile"/> with the magic "GRUN".
 /// </summary>
 public sealed class RunRecord
 {
@@ -77,78 +74,18 @@ public sealed class RunRecord
             WriteBody(w);
         }
 
-        using var packed = new MemoryStream();
-        using (var brotli = new BrotliStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
-        {
-            body.Position = 0;
-            body.CopyTo(brotli);
-        }
-
-        using var file = new MemoryStream();
-        using (var w = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true))
-        {
-            w.Write(Magic);
-            w.Write(FormatVersion);
-            w.Write7BitEncodedInt((int)packed.Length);
-            w.Write(packed.GetBuffer(), 0, (int)packed.Length);
-        }
-
-        var crc = Crc32.HashToUInt32(file.GetBuffer().AsSpan(0, (int)file.Length));
-        Span<byte> tail = stackalloc byte[4];
-        BinaryPrimitives.WriteUInt32LittleEndian(tail, crc);
-        file.Write(tail);
-        return file.ToArray();
+        return PackedFile.Pack(Magic, FormatVersion, body.GetBuffer().AsSpan(0, (int)body.Length));
     }
 
     /// <summary>Reads a record; anything damaged, cut short or of another version throws <see cref="InvalidDataException"/>.</summary>
     public static RunRecord Decode(ReadOnlySpan<byte> data)
     {
-        if (data.Length < Magic.Length + 1 + 1 + 4 || !data[..Magic.Length].SequenceEqual(Magic))
-        {
-            throw new InvalidDataException("not a run record");
-        }
-
-        if (data[Magic.Length] != FormatVersion)
-        {
-            throw new InvalidDataException($"run record version {data[Magic.Length]} is not {FormatVersion}");
-        }
-
-        uint stored = BinaryPrimitives.ReadUInt32LittleEndian(data[^4..]);
-        if (Crc32.HashToUInt32(data[..^4]) != stored)
-        {
-            throw new InvalidDataException("run record checksum does not match");
-        }
-
+        var bytes = PackedFile.Unpack(data, Magic, FormatVersion, MaxBodyBytes, "run record");
         try
         {
-            using var file = new MemoryStream(data[..^4].ToArray());
-            using var r = new BinaryReader(file);
-            r.ReadBytes(Magic.Length + 1);
-            int packedLength = r.Read7BitEncodedInt();
-            if (packedLength < 0 || packedLength != file.Length - file.Position)
-            {
-                throw new InvalidDataException("run record length does not match");
-            }
-
-            using var body = new MemoryStream();
-            using (var brotli = new BrotliStream(file, CompressionMode.Decompress))
-            {
-                var buffer = new byte[81920];
-                int n;
-                while ((n = brotli.Read(buffer, 0, buffer.Length)) > 0)
-                {
-                    if (body.Length + n > MaxBodyBytes)
-                    {
-                        throw new InvalidDataException("run record is too large");
-                    }
-
-                    body.Write(buffer, 0, n);
-                }
-            }
-
-            body.Position = 0;
-            using var br = new BinaryReader(body, Encoding.UTF8);
-            var record = ReadBody(br);
+            using var body = new MemoryStream(bytes);
+            using var r = new BinaryReader(body, Encoding.UTF8);
+            var record = ReadBody(r);
             if (body.Position != body.Length)
             {
                 throw new InvalidDataException("run record has trailing bytes");

@@ -55,6 +55,7 @@ internal static class PrototypeLevel
         round.Set = set;
         round.Level = level;
         (round.Message, round.MessageBack) = BuildMessage();
+        GhostPieces.Build(player, levels);
         return round;
     }
 

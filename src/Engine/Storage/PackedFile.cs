@@ -1,0 +1,92 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.IO.Hashing;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// The envelope of the engine's small binary files: four magic bytes, a version byte, the
+/// Brotli-compressed body's length (7-bit varint), the body, and the CRC-32 of everything before it
+/// (little endian). Anything damaged, cut short, oversized or of another version is refused with
+/// <see cref="InvalidDataException"/>.
+/// </summary>
+public static class PackedFile
+{
+    private const int TailLength = 4;
+
+    public static byte[] Pack(ReadOnlySpan<byte> magic, byte version, ReadOnlySpan<byte> body)
+    {
+        using var packed = new MemoryStream();
+        using (var brotli = new BrotliStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            brotli.Write(body);
+        }
+
+        using var file = new MemoryStream();
+        using (var w = new BinaryWriter(file, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            w.Write(magic);
+            w.Write(version);
+            w.Write7BitEncodedInt((int)packed.Length);
+            w.Write(packed.GetBuffer(), 0, (int)packed.Length);
+        }
+
+        Span<byte> tail = stackalloc byte[TailLength];
+        BinaryPrimitives.WriteUInt32LittleEndian(tail, Crc32.HashToUInt32(file.GetBuffer().AsSpan(0, (int)file.Length)));
+        file.Write(tail);
+        return file.ToArray();
+    }
+
+    /// <summary>The body of a packed file, or <see cref="InvalidDataException"/> naming <paramref name="what"/>.</summary>
+    public static byte[] Unpack(ReadOnlySpan<byte> data, ReadOnlySpan<byte> magic, byte version, int maxBodyBytes, string what)
+    {
+        if (data.Length < magic.Length + 2 + TailLength || !data[..magic.Length].SequenceEqual(magic))
+        {
+            throw new InvalidDataException($"not a {what}");
+        }
+
+        if (data[magic.Length] != version)
+        {
+            throw new InvalidDataException($"{what} version {data[magic.Length]} is not {version}");
+        }
+
+        if (Crc32.HashToUInt32(data[..^TailLength]) != BinaryPrimitives.ReadUInt32LittleEndian(data[^TailLength..]))
+        {
+            throw new InvalidDataException($"{what} checksum does not match");
+        }
+
+        try
+        {
+            using var file = new MemoryStream(data[..^TailLength].ToArray());
+            using var r = new BinaryReader(file);
+            file.Position = magic.Length + 1;
+            int packedLength = r.Read7BitEncodedInt();
+            if (packedLength < 0 || packedLength != file.Length - file.Position)
+            {
+                throw new InvalidDataException($"{what} length does not match");
+            }
+
+            using var body = new MemoryStream();
+            using (var brotli = new BrotliStream(file, CompressionMode.Decompress))
+            {
+                var buffer = new byte[81920];
+                int n;
+                while ((n = brotli.Read(buffer, 0, buffer.Length)) > 0)
+                {
+                    if (body.Length + n > maxBodyBytes)
+                    {
+                        throw new InvalidDataException($"{what} is too large");
+                    }
+
+                    body.Write(buffer, 0, n);
+                }
+            }
+
+            return body.ToArray();
+        }
+        catch (Exception e) when (e is EndOfStreamException or FormatException or IOException)
+        {
+            throw new InvalidDataException($"{what} is damaged: {e.Message}", e);
+        }
+    }
+}
