@@ -3,7 +3,6 @@ using Engine.Storage;
 using Gillmoor.Content;
 using Gillmoor.Content.Scenes;
 using Gillmoor.Tests.Levels;
-using Gillmoor.Tests.Testing;
 
 namespace Gillmoor.Tests.Replay;
 
@@ -14,7 +13,6 @@ public sealed class GhostRunTests : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Reset();
         Directory.Delete(_data, recursive: true);
     }
 
@@ -52,7 +50,6 @@ public sealed class GhostRunTests : IDisposable
 
         // Played back in a fresh engine, hands off, the stored run earns its score again.
         var bytes = File.ReadAllBytes(file);
-        GameStatics.Reset();
         using (var host = Start())
         {
             RunCapture.Of(host.Engine).PlayBack(GhostRun.Decode(bytes));
@@ -88,7 +85,6 @@ public sealed class GhostRunTests : IDisposable
 
     private HeadlessHost Start()
     {
-        GameStatics.Reset();
         var host = new HeadlessHost(seed: 5, dataPath: _data);
         host.Engine.Screen.Width = 1280;
         host.Engine.Screen.Height = 720;
