@@ -1,0 +1,219 @@
+using Engine.Core;
+
+namespace Corvane.UI.Menu;
+
+/// <summary>
+/// Base of every menu: a per-frame state machine that initialises once and then cycles hidden,
+/// unveiling, showing, hiding. Subclasses fill the six hooks; requests (<see cref="Go"/>,
+/// <see cref="Show()"/>, <see cref="Hide"/>) are latched and taken in the next step, at most one
+/// transition per frame. The panel <see cref="Root"/> is on while the menu shows or hides.
+/// </summary>
+public abstract class MenuBase : Behaviour
+{
+    private readonly List<MenuButton> _buttons = new();
+    private STATE _state;
+    private bool _go;
+    private bool _show;
+    private bool _hide;
+    private bool _showBackButton;
+    private bool _hooked;
+
+    public enum STATE
+    {
+        LIMBO = 0,
+        INITIALIZING = 1,
+        UNVEILING = 2,
+        SHOWING = 3,
+        HIDING = 4,
+        HIDDEN = 5,
+    }
+
+    public event Action? OnReady;
+
+    public event Action? OnAppeared;
+
+    public event Action? OnHidden;
+
+    public event Action<BUTTON_ID, MENU_ID>? OnMenuButtonClick;
+
+    public MENU_ID ID { get; set; } = MENU_ID.NONE;
+
+    /// <summary>The menu's buttons: those set in the scene, then any a subclass adds while it initialises.</summary>
+    public List<MenuButton> Buttons => _buttons;
+
+    /// <summary>Back button whose visibility follows each show request; may be absent.</summary>
+    public MenuButton? BackButton { get; set; }
+
+    /// <summary>The menu's panel; may be absent.</summary>
+    public GameObject? Root { get; set; }
+
+    public BUTTON_ID LastPressedButtonID { get; private set; } = BUTTON_ID.NONE;
+
+    public STATE CurrentState => _state;
+
+    public void Go() => _go = true;
+
+    /// <summary>Past initialising: unveiling, showing, hiding or hidden.</summary>
+    public bool IsReady() => _state is STATE.UNVEILING or STATE.SHOWING or STATE.HIDING or STATE.HIDDEN;
+
+    public bool IsVisible() => _state == STATE.SHOWING;
+
+    public void Show() => Show(false);
+
+    public void Show(bool showBackButton)
+    {
+        _show = true;
+        _showBackButton = showBackButton;
+    }
+
+    public void Hide() => _hide = true;
+
+    public void ShowButtons(bool show)
+    {
+        foreach (var button in _buttons)
+        {
+            button.GameObject.SetActive(show);
+        }
+    }
+
+    /// <summary>
+    /// Adds <paramref name="button"/> to the menu. Once the menu has initialised it is hooked and
+    /// initialised at once; before that, initialisation hooks it with the others (never twice).
+    /// </summary>
+    public void AddButton(MenuButton button)
+    {
+        if (_hooked)
+        {
+            button.OnClicked += ButtonClickHandler;
+            button.Init();
+        }
+
+        _buttons.Add(button);
+    }
+
+    public virtual void ButtonClickHandler(BUTTON_ID buttonID)
+    {
+        LastPressedButtonID = buttonID;
+        OnMenuButtonClick?.Invoke(buttonID, ID);
+    }
+
+    /// <summary>Every frame while initialising; true ends it.</summary>
+    protected abstract bool InitializingUpdateCallback();
+
+    /// <summary>Once as a show request leaves hidden (true), and once as a hide request leaves showing (false).</summary>
+    protected abstract void ShowCallback(bool show);
+
+    /// <summary>Every frame while unveiling; true ends the show animation.</summary>
+    protected abstract bool UnveilingUpdateCallback();
+
+    /// <summary>Every frame while showing without a hide request.</summary>
+    protected abstract void ShowingUpdateCallback();
+
+    /// <summary>Every frame while hiding; true ends the hide animation.</summary>
+    protected abstract bool HidingCallback();
+
+    /// <summary>When unveiling or hiding completes, after the request flags were cleared.</summary>
+    protected abstract void ResetEventsCallback();
+
+    protected override void OnDestroy()
+    {
+        if (!_hooked)
+        {
+            return;
+        }
+
+        foreach (var button in _buttons)
+        {
+            button.OnClicked -= ButtonClickHandler;
+        }
+
+        _hooked = false;
+    }
+
+    protected override void Update()
+    {
+        // The new state is stored after the actions, so notifications see the old one.
+        switch (_state)
+        {
+            case STATE.LIMBO:
+                if (_go)
+                {
+                    _go = false;
+                    _state = STATE.INITIALIZING;
+                }
+
+                break;
+            case STATE.INITIALIZING:
+                if (InitializingUpdateCallback())
+                {
+                    HookButtons();
+                    OnReady?.Invoke();
+                    Root?.SetActive(false);
+                    _state = STATE.HIDDEN;
+                }
+
+                break;
+            case STATE.HIDDEN:
+                if (_show)
+                {
+                    ShowCallback(true);
+                    _state = STATE.UNVEILING;
+                }
+
+                break;
+            case STATE.UNVEILING:
+                if (UnveilingUpdateCallback())
+                {
+                    ClearRequests();
+                    ResetEventsCallback();
+                    BackButton?.GameObject.SetActive(_showBackButton);
+                    Root?.SetActive(true);
+                    OnAppeared?.Invoke();
+                    _state = STATE.SHOWING;
+                }
+
+                break;
+            case STATE.SHOWING:
+                if (_hide)
+                {
+                    ShowCallback(false);
+                    _state = STATE.HIDING;
+                }
+                else
+                {
+                    ShowingUpdateCallback();
+                }
+
+                break;
+            case STATE.HIDING:
+                if (HidingCallback())
+                {
+                    ClearRequests();
+                    ResetEventsCallback();
+                    Root?.SetActive(false);
+                    OnHidden?.Invoke();
+                    _state = STATE.HIDDEN;
+                }
+
+                break;
+        }
+    }
+
+    private void ClearRequests()
+    {
+        _go = false;
+        _show = false;
+        _hide = false;
+    }
+
+    private void HookButtons()
+    {
+        foreach (var button in _buttons)
+        {
+            button.OnClicked += ButtonClickHandler;
+            button.Init();
+        }
+
+        _hooked = true;
+    }
+}

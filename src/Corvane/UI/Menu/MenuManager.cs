@@ -1,0 +1,192 @@
+using Corvane.Core;
+using Engine.Core;
+
+namespace Corvane.UI.Menu;
+
+/// <summary>
+/// Shows a scene's menus one at a time. <see cref="Go"/> initialises every menu; once all are
+/// ready (<see cref="IsInitialized"/>) show requests are served oldest first, at most one per
+/// frame: the named menu is shown, every other one told to hide. Every button press of any menu
+/// reaches <see cref="OnButtonClicked"/>; a <see cref="BUTTON_ID.SOUND_TOGGLE"/> flips the sound
+/// switch before the listeners hear of it.
+/// </summary>
+public sealed class MenuManager : Behaviour
+{
+    private readonly List<SHOW_EVENT> _showMenu = new();
+    private MenuBase[] _menus = Array.Empty<MenuBase>();
+    private int _totalMenus;
+    private STATE _state;
+    private bool _go;
+    private bool _hide;
+    private bool _initialized;
+    private bool _hooked;
+
+    public enum STATE
+    {
+        LIMBO = 0,
+        LOADING = 1,
+        READY = 2,
+        TRANSITIONING = 3,
+        SHOWING_MENU = 4,
+        HIDING = 5,
+    }
+
+    public event Action<BUTTON_ID, MENU_ID>? OnButtonClicked;
+
+    /// <summary>Every menu of the scene, set before <see cref="Go"/>.</summary>
+    public IReadOnlyList<MenuBase> Menus
+    {
+        get => _menus;
+        set => _menus = value.ToArray();
+    }
+
+    public STATE CurrentState => _state;
+
+    /// <summary>Show requests not served yet, oldest first.</summary>
+    public int PendingRequests => _showMenu.Count;
+
+    public void Go() => _go = true;
+
+    public bool IsInitialized() => _initialized;
+
+    /// <summary>Queues a request to show <paramref name="menu"/>; served in a later step.</summary>
+    public void Show(MENU_ID menu, bool showBackButton = true) => _showMenu.Add(new SHOW_EVENT(menu, showBackButton));
+
+    public void Hide() => _hide = true;
+
+    protected override void Update()
+    {
+        switch (_state)
+        {
+            case STATE.LIMBO:
+                if (_go)
+                {
+                    _go = false;
+                    InitMenus();
+                    _state = STATE.LOADING;
+                }
+
+                break;
+            case STATE.LOADING:
+                if (AllReady())
+                {
+                    _initialized = true;
+                    _state = STATE.READY;
+                }
+
+                break;
+            case STATE.READY:
+                if (ServeRequest())
+                {
+                    _state = STATE.TRANSITIONING;
+                }
+
+                break;
+            case STATE.TRANSITIONING:
+                _go = false;
+                _hide = false;
+                _state = STATE.SHOWING_MENU;
+                break;
+            case STATE.SHOWING_MENU:
+                if (_hide)
+                {
+                    foreach (var menu in _menus)
+                    {
+                        menu.Hide();
+                    }
+
+                    _state = STATE.HIDING;
+                }
+                else if (ServeRequest())
+                {
+                    _state = STATE.TRANSITIONING;
+                }
+
+                break;
+            case STATE.HIDING:
+                _go = false;
+                _hide = false;
+                _state = STATE.READY;
+                break;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_hooked)
+        {
+            return;
+        }
+
+        foreach (var menu in _menus)
+        {
+            menu.OnMenuButtonClick -= ButtonClicked;
+        }
+
+        _hooked = false;
+    }
+
+    private void InitMenus()
+    {
+        _totalMenus = _menus.Length;
+        foreach (var menu in _menus)
+        {
+            menu.OnMenuButtonClick += ButtonClicked;
+            menu.Go();
+        }
+
+        _hooked = true;
+    }
+
+    private bool AllReady()
+    {
+        for (int i = 0; i < _totalMenus; i++)
+        {
+            if (!_menus[i].IsReady())
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool ServeRequest()
+    {
+        if (_showMenu.Count == 0)
+        {
+            return false;
+        }
+
+        var request = _showMenu[0];
+        bool matched = false;
+        foreach (var menu in _menus)
+        {
+            if (menu.ID == request.ID)
+            {
+                menu.Show(request.BackButton);
+                matched = true;
+            }
+            else
+            {
+                menu.Hide();
+            }
+        }
+
+        _showMenu.RemoveAt(0);
+        return matched;
+    }
+
+    private void ButtonClicked(BUTTON_ID button, MENU_ID menu)
+    {
+        if (button == BUTTON_ID.SOUND_TOGGLE)
+        {
+            SoundManager.ToggleSound();
+        }
+
+        OnButtonClicked?.Invoke(button, menu);
+    }
+
+    /// <summary>One show request: the menu and whether its back button shows.</summary>
+    public readonly record struct SHOW_EVENT(MENU_ID ID, bool BackButton);
+}
