@@ -14,18 +14,13 @@ public sealed class MenuFrameworkTests : IDisposable
 
     public MenuFrameworkTests()
     {
-        SoundManager.ResetForTests();
         _host.Engine.Screen.Width = 1920;
         _host.Engine.Screen.Height = 1080;
         _canvas = UiFactory.CreateCanvas();
         UiFactory.CreateEventSystem();
     }
 
-    public void Dispose()
-    {
-        SoundManager.ResetForTests();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void A_show_asked_for_while_loading_appears_once_every_menu_is_ready_with_its_panel_and_back_button()
