@@ -1,0 +1,138 @@
+using Engine.Core;
+
+namespace Corvane.Core.Timers;
+
+/// <summary>
+/// A timed effect with an active phase and a cool-down, on the scene's clock. <see cref="Init"/> (or
+/// <see cref="ReInitialize"/>) makes it ready; <see cref="Go"/> starts the active phase, which ends after
+/// the active time or at <see cref="Abort"/>; the cool-down follows, and then it is ready again. A
+/// <see cref="Go"/> during the cool-down is dropped; an <see cref="Abort"/> outside the active phase
+/// stays pending and ends the next active phase on its first frame.
+/// </summary>
+public class CooldownTimer : Behaviour
+{
+    private STATE _state;
+    private float _activeTime = 4f;
+    private float _cooldownTime = 5f;
+    private float _timeToRevert;
+    private float _timeToUnFreeze;
+    private bool _initialize;
+    private bool _go;
+    private bool _abort;
+
+    public enum STATE
+    {
+        LIMBO = 0,
+        IDLE = 1,
+        ACTIVE = 2,
+        COOLING_DOWN = 3,
+    }
+
+    public event Action? OnReady;
+
+    public event Action? OnStart;
+
+    public event Action? OnStop;
+
+    public STATE CurrentState => _state;
+
+    public bool Ready { get; private set; }
+
+    public bool Active { get; private set; }
+
+    public bool CoolingDown { get; private set; }
+
+    public float ActiveTime => _activeTime;
+
+    public float CooldownTime => _cooldownTime;
+
+    /// <summary>Stores both lengths (seconds of scene time) and requests initialisation.</summary>
+    public void Init(float activeTime, float cooldownTime)
+    {
+        _activeTime = activeTime;
+        _cooldownTime = cooldownTime;
+        _initialize = true;
+    }
+
+    public void ReInitialize() => _initialize = true;
+
+    public void Go() => _go = true;
+
+    public void Abort() => _abort = true;
+
+    /// <summary>The clock of the phases: time since the scene was loaded, never below 0.</summary>
+    protected virtual float Now => MathF.Max(0f, Time.TimeSinceLevelLoad);
+
+    protected override void Update()
+    {
+        float now = Now;
+        switch (_state)
+        {
+            case STATE.LIMBO:
+                // A Go made before the first initialisation stays pending.
+                if (_initialize)
+                {
+                    EnterReady();
+                }
+
+                break;
+
+            case STATE.IDLE:
+                if (_initialize)
+                {
+                    _go = false;
+                    EnterReady();
+                }
+                else if (_go)
+                {
+                    _go = false;
+                    _timeToRevert = now + _activeTime;
+                    Ready = false;
+                    Active = true;
+                    CoolingDown = false;
+                    OnStart?.Invoke();
+                    _state = STATE.ACTIVE;
+                }
+
+                break;
+
+            case STATE.ACTIVE:
+                if (_initialize)
+                {
+                    _go = false;
+                    EnterReady();
+                }
+                else if (_abort || now >= _timeToRevert)
+                {
+                    _abort = false;
+                    Ready = false;
+                    Active = false;
+                    CoolingDown = true;
+                    _timeToUnFreeze = now + _cooldownTime;
+                    OnStop?.Invoke();
+                    _state = STATE.COOLING_DOWN;
+                }
+
+                break;
+
+            case STATE.COOLING_DOWN:
+                if (_initialize || now >= _timeToUnFreeze)
+                {
+                    _go = false;
+                    EnterReady();
+                }
+
+                break;
+        }
+    }
+
+    private void EnterReady()
+    {
+        _initialize = false;
+        Ready = true;
+        Active = false;
+        CoolingDown = false;
+        OnReady?.Invoke();
+        _state = STATE.IDLE;
+    }
+}
