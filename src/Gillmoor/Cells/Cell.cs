@@ -97,6 +97,9 @@ public class Cell : CellBase
     /// <summary>Set when the cell's health has run out: it neither eats nor is eaten any more.</summary>
     public bool Eaten { get; set; }
 
+    /// <summary>The cell whose bite or sting killed this one, seen as it was then; null while alive or when nothing did.</summary>
+    public DeathCause? Cause { get; private set; }
+
     public bool KilledByPlayer { get; set; }
 
     public float Mass => _mass;
@@ -445,6 +448,9 @@ public class Cell : CellBase
             return false;
         }
 
+        var at = Transform.Position;
+        var from = other.Transform.Position;
+        Cause = new DeathCause(other, other._shape, other._function, other._mass, _mass, new System.Numerics.Vector2(at.X, at.Y), new System.Numerics.Vector2(from.X, from.Y));
         other.Grow(_mass * 0.5f);
         return true;
     }
