@@ -4,7 +4,7 @@ namespace Corvane.Persistence;
 /// Expiry stamps of the save file: bits 0-61 hold 100 ns ticks since 0001-01-01 (UTC), bits
 /// 62-63 the time kind. Instants are always written as UTC (kind 01); readers ignore the kind.
 /// </summary>
-internal static class StampCodec
+public static class StampCodec
 {
     private const long TicksMask = 0x3FFF_FFFF_FFFF_FFFF;
     private const long UtcKind = 0x4000_0000_0000_0000;

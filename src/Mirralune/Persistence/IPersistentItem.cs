@@ -1,0 +1,18 @@
+using System.Xml;
+using Mirralune.DataAssets;
+
+namespace Mirralune.Persistence;
+
+/// <summary>An object that lives in the toolkit's record document, keyed by an identifier.</summary>
+public interface IPersistentItem<T>
+{
+    Identifier? GetID();
+
+    bool IsEqual(T? other);
+
+    void Replace(T other);
+
+    void Load(XmlElement root, int version, List<Identifier> identifiers);
+
+    void Save(XmlDocument doc, XmlElement root);
+}

@@ -1,0 +1,185 @@
+using System.Globalization;
+using System.Text;
+using System.Xml;
+using Engine.Core;
+using Engine.Storage;
+using Mirralune.Audio;
+using Mirralune.DataAssets;
+using Mirralune.UI;
+
+namespace Mirralune.Persistence;
+
+/// <summary>
+/// The base of a toolkit save record: a save tag, the owning account, the first-run flag, a
+/// blocks balance, an item bank keyed by identifiers, the current language and the sound
+/// switches, stored as an XML document (scrambled unless <see cref="Encrypted"/> is false).
+/// A concrete record names its top element and writes its file in <see cref="SaveToFileCallback"/>.
+/// </summary>
+public abstract class SyncDataBase
+{
+    public const string XML_SAVE_VERSION = "SaveVersion";
+    public const string XML_HEADER_VERSION = "HeaderVersion";
+    public const string XML_GOOGLE_ID = "GoogleID";
+    public const string XML_SAVE_TAG = "SaveTag";
+    public const string XML_FIRST_TIME = "FirstTime";
+    public const string XML_BLOCKS = "Blocks";
+    public const string XML_LANGUAGE = "Language";
+
+    protected const int _headerVersion = 1;
+
+    private IdentifierSet? _identifiers;
+
+    public List<Identifier> PersistenceIdentifiers = new();
+
+    public long SaveTag;
+
+    public string GoogleID = "none";
+
+    public bool FirstTime = true;
+
+    public TextList? Texts;
+
+    public Identifier? DefaultLanguage;
+
+    public IdentifierReference? CurrentLanguage;
+
+    public PrefsToggle? SoundSetting;
+
+    public PrefsToggle? MusicSettings;
+
+    public ItemBank Items = new();
+
+    protected int _headerVersionFromFile = -1;
+
+    protected int _version = 1;
+
+    protected int _blocks = -1;
+
+    /// <summary>The identifiers the record knows (set in the editor).</summary>
+    public IdentifierSet? Identifiers
+    {
+        get => _identifiers;
+        set => _identifiers = value;
+    }
+
+    public int Version => _version;
+
+    public int HeaderVersionFromFile => _headerVersionFromFile;
+
+    public int Blocks => _blocks;
+
+    public virtual string FileName => "persistent.bin";
+
+    public abstract int SaveVersion { get; }
+
+    public virtual int DefaultBlocksAmount => 25;
+
+    /// <summary>Whether the file is scrambled.</summary>
+    public virtual bool Encrypted => true;
+
+    /// <summary>Writes the record to <paramref name="path"/>.</summary>
+    public abstract void SaveToFileCallback(string path);
+
+    public virtual void Load(XmlDocument doc, XmlElement root)
+    {
+        _version = XmlHelper.IntFromNode(root, XML_SAVE_VERSION, SaveVersion);
+        _headerVersionFromFile = XmlHelper.IntFromNode(root, XML_HEADER_VERSION, 1);
+        Log.Write("Header version:" + _headerVersionFromFile.ToString(CultureInfo.InvariantCulture));
+        GoogleID = (root[XML_GOOGLE_ID] ?? throw new InvalidDataException("the record has no " + XML_GOOGLE_ID)).InnerText;
+        SaveTag = XmlHelper.LongFromNode(root, XML_SAVE_TAG, 0);
+        FirstTime = XmlHelper.BoolFromNode(root, XML_FIRST_TIME, true);
+        _blocks = XmlHelper.IntFromNode(root, XML_BLOCKS, DefaultBlocksAmount);
+        Items.Load(root, 0, PersistenceIdentifiers);
+        CurrentLanguage?.Load(root[XML_LANGUAGE], Texts?.Languages ?? new List<Identifier>(), DefaultLanguage);
+    }
+
+    public virtual void Save(XmlDocument doc, XmlElement root)
+    {
+        Append(doc, root, XML_SAVE_VERSION, SaveVersion.ToString(CultureInfo.InvariantCulture));
+        Append(doc, root, XML_HEADER_VERSION, _headerVersion.ToString(CultureInfo.InvariantCulture));
+        Append(doc, root, XML_GOOGLE_ID, GoogleID);
+        Append(doc, root, XML_SAVE_TAG, SaveTag.ToString(CultureInfo.InvariantCulture));
+        Append(doc, root, XML_FIRST_TIME, FirstTime ? "True" : "False");
+        Append(doc, root, XML_BLOCKS, _blocks.ToString(CultureInfo.InvariantCulture));
+        _headerVersionFromFile = _headerVersion;
+        _version = SaveVersion;
+        Items.Save(doc, root);
+        Append(doc, root, XML_LANGUAGE, CurrentLanguage?.Variable?.GUID ?? string.Empty);
+    }
+
+    public virtual bool IsEqual(SyncDataBase? other, bool excludeSaveTag) =>
+        other != null
+        && (excludeSaveTag || SaveTag == other.SaveTag)
+        && _version == other._version
+        && _headerVersionFromFile == other._headerVersionFromFile
+        && string.Equals(GoogleID, other.GoogleID, StringComparison.Ordinal)
+        && _blocks == other._blocks
+        && Items.IsEqual(other.Items);
+
+    public virtual void Merge(SyncDataBase other)
+    {
+    }
+
+    public virtual void Replace(SyncDataBase other)
+    {
+        _headerVersionFromFile = other._headerVersionFromFile;
+        _version = other._version;
+        GoogleID = other.GoogleID;
+        SaveTag = other.SaveTag;
+        FirstTime = other.FirstTime;
+        _blocks = other._blocks;
+        Items.Replace(other.Items);
+    }
+
+    public virtual void SetToDefault(string googleID)
+    {
+        SaveTag = 0;
+        GoogleID = googleID;
+        _headerVersionFromFile = _headerVersion;
+        _version = SaveVersion;
+        FirstTime = true;
+        _blocks = DefaultBlocksAmount;
+        Items = new ItemBank();
+        if (CurrentLanguage != null)
+        {
+            CurrentLanguage.Variable = DefaultLanguage;
+        }
+    }
+
+    public void AddBlocks(int blocks) => _blocks += blocks;
+
+    public void DeductBlocks(int blocks) => _blocks -= blocks;
+
+    public Identifier? GetIdentifier(string guid) => IdentifierReference.Find(PersistenceIdentifiers, guid, null);
+
+    public void ResetIdentifiers()
+    {
+        if (_identifiers != null)
+        {
+            PersistenceIdentifiers = new List<Identifier>(_identifiers.Identifiers);
+        }
+    }
+
+    /// <summary>The record as a document whose top element is <paramref name="rootName"/>.</summary>
+    public XmlDocument ToDocument(string rootName)
+    {
+        var doc = new XmlDocument();
+        var root = doc.CreateElement(rootName);
+        doc.AppendChild(root);
+        Save(doc, root);
+        return doc;
+    }
+
+    /// <summary>The file's bytes: the document scrambled with <paramref name="key"/>, or as UTF-8 text when not <see cref="Encrypted"/>.</summary>
+    public byte[] ToFileBytes(string rootName, byte key)
+    {
+        var text = ToDocument(rootName).OuterXml;
+        return Encrypted ? RecordFile.Scramble(text, key) : new UTF8Encoding(false).GetBytes(text);
+    }
+
+    /// <summary>Writes the file in one piece (temporary file, flush, replace; the old one kept as ".bak").</summary>
+    protected void WriteFile(string path, string rootName, byte key) => SafeFile.WriteAllBytes(path, ToFileBytes(rootName, key));
+
+    protected static void Append(XmlDocument doc, XmlElement root, string name, string text) =>
+        root.AppendChild(doc.CreateElement(name))!.InnerText = text;
+}
