@@ -43,7 +43,7 @@ public class Cell : CellBase
     private GameObject? _lastStay;
     private Cell? _lastStayCell;
     private Cell? _enteringCell;
-    private float _timeToReactivate;
+    private readonly Countdown _reactivate = new(Countdown.CLOCK.GAME);
     private bool _die;
     private bool _split;
     private bool _refreshMass;
@@ -237,7 +237,7 @@ public class Cell : CellBase
                 StepActive();
                 break;
             case STATE.HANDLING:
-                if (Time.CurrentTime >= _timeToReactivate)
+                if (_reactivate.IsDone)
                 {
                     _cellState = STATE.ACTIVE;
                 }
@@ -373,7 +373,7 @@ public class Cell : CellBase
 
     private void Pause()
     {
-        _timeToReactivate = Time.CurrentTime + ReactivateDelay;
+        _reactivate.Start(ReactivateDelay);
         _cellState = STATE.HANDLING;
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Corvane.Core;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -11,7 +12,7 @@ public sealed class Points : Behaviour
     private STATE _state;
     private Vector3 _pos;
     private float _lifeTime = 1f;
-    private float _timeToDie;
+    private readonly Countdown _life = new(Countdown.CLOCK.SCENE);
 
     public enum STATE
     {
@@ -52,11 +53,11 @@ public sealed class Points : Behaviour
         switch (_state)
         {
             case STATE.LIMBO:
-                _timeToDie = Time.TimeSinceLevelLoad + _lifeTime;
+                _life.Start(_lifeTime);
                 _state = STATE.FLOATING;
                 break;
             case STATE.FLOATING:
-                if (Time.TimeSinceLevelLoad >= _timeToDie)
+                if (_life.IsDone)
                 {
                     Destroy(GameObject);
                     _state = STATE.DEAD;

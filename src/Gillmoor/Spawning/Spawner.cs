@@ -14,7 +14,7 @@ public class Spawner : UpdateMaster
 {
     private float _spawnX = 30f;
     private float _cleanUpInterval = 0.25f;
-    private float _timeToCleanUp;
+    private readonly Countdown _cleanUp = new(Countdown.CLOCK.SCENE);
     private ObjectTemplate? _prefab;
     private readonly List<CellAI> _cells = new();
     private Cell? _playerCell;
@@ -95,7 +95,7 @@ public class Spawner : UpdateMaster
                     _go = false;
                     _posRandom.Init();
                     _sizeRandom.Init();
-                    _timeToCleanUp = Time.TimeSinceLevelLoad + _cleanUpInterval;
+                    _cleanUp.Start(_cleanUpInterval);
                     _state = STATE.SPAWNING;
                 }
 
@@ -108,9 +108,9 @@ public class Spawner : UpdateMaster
                     break;
                 }
 
-                if (Time.TimeSinceLevelLoad >= _timeToCleanUp)
+                if (_cleanUp.IsDone)
                 {
-                    _timeToCleanUp = Time.TimeSinceLevelLoad + _cleanUpInterval;
+                    _cleanUp.Start(_cleanUpInterval);
                     _cells.RemoveAll(c => c.GameObject.IsDestroyed);
                 }
 
