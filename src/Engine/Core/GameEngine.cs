@@ -1,3 +1,4 @@
+using Engine.Advertising;
 using Engine.Analytics;
 using Engine.App;
 using Engine.Audio;
@@ -16,8 +17,9 @@ namespace Engine.Core;
 /// facades (<see cref="Time"/>, <see cref="Log"/>, ...) read <see cref="Current"/>, which a host
 /// or a test sets, so every test can start from a clean engine.
 ///
-/// One frame (<see cref="Step"/>): clocks and input; as many fixed steps as the scaled clock
-/// owes (each: starts, fixed updates, one physics step with its trigger reports); starts;
+/// One frame (<see cref="Step"/>): clocks and input; the advertising service's reports; as many
+/// fixed steps as the scaled clock owes (each: starts, fixed updates, one physics step with its
+/// trigger reports); starts;
 /// updates; UI dispatch; late updates; draw; end-of-frame destruction; last, a requested scene load.
 /// </summary>
 public sealed class GameEngine : IDisposable
@@ -83,6 +85,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>Class-wide state of the game's static APIs, clean in every new engine.</summary>
     public StateSlots State { get; } = new();
 
+    /// <summary>The advertising service (none by default); hosts and tests may replace it.</summary>
+    public IAdvertisingService Advertising { get; set; } = new UnsupportedAdvertising();
+
     /// <summary>Where custom analytics events go; hosts and tests may replace it.</summary>
     public IAnalytics Analytics { get; set; }
 
@@ -129,6 +134,7 @@ public sealed class GameEngine : IDisposable
         Time.BeginFrame(realDelta);
         Input.BeginFrame();
         Audio.Update(Time.UnscaledDeltaTime);
+        TickAdvertising();
 
         while (Time.TryBeginFixedStep())
         {
@@ -418,6 +424,18 @@ public sealed class GameEngine : IDisposable
             {
                 RefreshActivation(c);
             }
+        }
+    }
+
+    private void TickAdvertising()
+    {
+        try
+        {
+            Advertising.Tick(Time.UnscaledDeltaTime);
+        }
+        catch (Exception e)
+        {
+            ReportException(e);
         }
     }
 
