@@ -1,11 +1,16 @@
 namespace Gillmoor.Desktop;
 
-/// <summary>Echoes the engine's log lines to standard output and to "gillmoor.log" in the data folder (replaced at each start).</summary>
+/// <summary>
+/// Echoes the engine's log lines to standard output and to "gillmoor.log" in the data folder
+/// (replaced at each start). Logging never stops the game: an output that fails once (closed,
+/// full, a full disk) is given up for the rest of the run.
+/// </summary>
 internal sealed class LogFile : IDisposable
 {
     public const string FileName = "gillmoor.log";
 
-    private readonly StreamWriter? _writer;
+    private StreamWriter? _writer;
+    private TextWriter? _console = Console.Out;
 
     public LogFile(string dataFolder)
     {
@@ -15,23 +20,45 @@ internal sealed class LogFile : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Cannot write {FileName} in {dataFolder}: {e.Message}");
+            Write($"Cannot write {FileName} in {dataFolder}: {e.Message}");
         }
     }
 
     public void Write(string line)
     {
-        Console.Out.WriteLine(line);
-        Console.Out.Flush();
+        try
+        {
+            _console?.WriteLine(line);
+            _console?.Flush();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            _console = null;
+        }
+
         try
         {
             _writer?.WriteLine(line);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
         {
-            // A full disk must not stop the game; standard output still has the line.
+            DropFile();
         }
     }
 
-    public void Dispose() => _writer?.Dispose();
+    public void Dispose() => DropFile();
+
+    private void DropFile()
+    {
+        var writer = _writer;
+        _writer = null;
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            // The lines that could not be flushed are lost; the game is not.
+        }
+    }
 }

@@ -38,6 +38,12 @@ public static class Program
 
         using var log = new LogFile(dataPath);
         using var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = r.GetValue(o.Seed) });
+        // The engine's start (preferences, leftover writes) logs before anyone listens: echo that first.
+        foreach (var line in engine.Log.Lines)
+        {
+            log.Write(line);
+        }
+
         engine.Log.LineWritten += log.Write;
 
         // The options belong to this engine's run.

@@ -1,5 +1,6 @@
 using System.Text;
 using Engine.Core;
+using Engine.Storage;
 
 namespace Corvane.Persistence;
 
@@ -89,7 +90,19 @@ public class PersistenceManager<T> where T : SyncDataBase, new()
             S.Record.SaveTag++;
         }
 
-        S.Record.SaveToFileCallback();
+        try
+        {
+            S.Record.SaveToFileCallback();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk or a read-only folder: the old file is still whole, and the record in
+            // memory keeps the change for the next save.
+            Log.Write($"{S.Record.FileName} could not be saved ({e.Message}); the last saved file is kept");
+            S.Dirty = true;
+            return;
+        }
+
         S.Dirty = false;
     }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Corvane.Persistence;
 using Engine.App;
 using Engine.Core;
 using Engine.Storage;
@@ -94,7 +93,7 @@ public class Leaderboards : Behaviour
     }
 
     /// <summary>Writes every board to the file in one piece.</summary>
-    public static void Save() => SafeFile.WriteAllText(FilePath, ToText());
+    public static void Save() => SafeFile.TryWriteAllText(FilePath, ToText(), Log.Write);
 
     /// <summary>
     /// Reads the file. A damaged one is set aside as "hs.dat.corrupt" and its backup is used;

@@ -45,6 +45,12 @@ public sealed class GameEngine : IDisposable
             Resources.AddFolder(folder);
         }
 
+        if (options.DataPath != null)
+        {
+            // Writes that a killed run never finished; before anything reads the folder.
+            SafeFile.RemoveTemporaries(options.DataPath, Log.Write);
+        }
+
         Preferences = new PreferenceStore(options.DataPath, Log.Write);
         Physics = new PhysicsWorld2D(this);
         Render = new RenderWorld(this);

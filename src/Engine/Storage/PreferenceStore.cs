@@ -5,8 +5,9 @@ namespace Engine.Storage;
 
 /// <summary>
 /// Int and float values by key with defaults. Changes stay in memory until <see cref="Save"/>
-/// writes them to "preferences.json" in the data folder. A damaged file is kept as
-/// "preferences.json.corrupt" and the store starts empty.
+/// writes them to "preferences.json" in the data folder. The file is read through
+/// <see cref="FileRecovery"/>: a damaged one is kept as "preferences.json.corrupt" and its
+/// backup is used, else the store starts empty.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -15,11 +16,11 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly string? _path;
-    private readonly Action<string>? _log;
+    private readonly Action<string> _log;
 
     public PreferenceStore(string? dataFolder, Action<string>? log = null)
     {
-        _log = log;
+        _log = log ?? (_ => { });
         if (dataFolder != null)
         {
             _path = Path.Combine(dataFolder, FileName);
@@ -94,24 +95,37 @@ public sealed class PreferenceStore
             w.WriteEndObject();
         }
 
-        SafeFile.WriteAllBytes(_path, ms.ToArray());
+        SafeFile.TryWriteAllBytes(_path, ms.ToArray(), _log);
     }
+
+    /// <summary>How the last load of the file ended.</summary>
+    public LoadOutcome LoadOutcome { get; private set; }
 
     private void Load()
     {
-        if (_path == null || !File.Exists(_path))
+        LoadOutcome = FileRecovery.Load(_path!, ReadFrom, DeleteAll, _log);
+    }
+
+    private void ReadFrom(string path)
+    {
+        DeleteAll();
+        FileRecovery.CheckSize(path, MaxFileSize);
+        var bytes = File.ReadAllBytes(path);
+        // A byte-order mark is allowed in front of JSON text; the parser does not skip it by itself.
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
         {
-            return;
+            text = text[3..];
         }
 
         try
         {
-            if (new FileInfo(_path).Length > MaxFileSize)
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                throw new InvalidDataException("file is larger than 1 MiB");
+                throw new InvalidDataException("the file is not a JSON object");
             }
 
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
             if (doc.RootElement.TryGetProperty("int", out var ints))
             {
                 foreach (var p in ints.EnumerateObject())
@@ -128,12 +142,10 @@ public sealed class PreferenceStore
                 }
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or FormatException or IOException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
-            _ints.Clear();
-            _floats.Clear();
-            SafeFile.KeepCorruptCopy(_path);
-            _log?.Invoke(string.Format(CultureInfo.InvariantCulture, "Preferences unreadable ({0}); kept as {1}, using defaults.", e.Message, Path.GetFileName(SafeFile.CorruptPath(_path))));
+            DeleteAll();
+            throw new InvalidDataException(e.Message, e);
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Text;
 using System.Xml;
-using Corvane.Persistence;
 using Engine.App;
 using Engine.Core;
 using Engine.Storage;
@@ -131,7 +130,7 @@ public class HiScoreManager : Behaviour
         }
     }
 
-    private void Save() => SafeFile.WriteAllText(FilePath, ToXml(_scores));
+    private void Save() => SafeFile.TryWriteAllText(FilePath, ToXml(_scores), Log.Write);
 
     /// <summary>Element names of the file.</summary>
     public static class XML

@@ -1,5 +1,5 @@
 using System.Xml;
-using Corvane.Persistence;
+using Engine.Storage;
 
 namespace Gillmoor;
 

@@ -1,5 +1,6 @@
 using Corvane.Persistence;
 using Engine.Core;
+using Engine.Storage;
 
 namespace Gillmoor;
 

@@ -1,5 +1,6 @@
 using Corvane.Persistence;
 using Engine.Hosting;
+using Engine.Storage;
 using static Corvane.Tests.Persistence.Bytes;
 using M = Corvane.Persistence.PersistenceManager<Corvane.Tests.Persistence.TestRecord>;
 

@@ -63,6 +63,15 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(store.HasKey("A"));
         Assert.Equal(7, store.GetInt("A", 7));
         Assert.Equal(text, File.ReadAllText(FilePath + ".corrupt"));
-        Assert.Single(_log, l => l.StartsWith("Preferences unreadable (", StringComparison.Ordinal));
+        Assert.Single(_log, l => l.StartsWith("preferences.json unreadable (", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_in_front_of_the_json_is_allowed()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. "{\"int\":{\"A\":3}}"u8]);
+
+        Assert.Equal(3, Open().GetInt("A"));
+        Assert.Empty(_log);
     }
 }

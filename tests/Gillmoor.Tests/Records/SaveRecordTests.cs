@@ -1,5 +1,6 @@
 using Corvane.Persistence;
 using Engine.Hosting;
+using Engine.Storage;
 
 namespace Gillmoor.Tests.Records;
 

@@ -1,0 +1,163 @@
+using Corvane.Persistence;
+using Corvane.Score;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Storage;
+
+namespace Gillmoor.Tests.Records;
+
+/// <summary>
+/// The four stored files share one recovery: each case runs against every store, across
+/// restarts of the program over the same data folder.
+/// </summary>
+public sealed class StoredFileRecoveryTests : IDisposable
+{
+    private static readonly byte[] Damaged = [0xFF, 0x00, 0x01];
+
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    public static TheoryData<string> Stores() => new(Store.All.Keys);
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void A_damaged_file_gives_way_to_its_backup_and_never_reaches_the_backup_itself(string name)
+    {
+        var store = Store.All[name];
+        var path = SaveTwice(store);
+
+        File.WriteAllBytes(path, Damaged);
+        _host.Restart();
+
+        Assert.Equal(100, store.Read());
+        Assert.Equal(Damaged, File.ReadAllBytes(path + ".corrupt"));
+        Assert.Equal(File.ReadAllBytes(path + ".bak"), File.ReadAllBytes(path));
+        Assert.Contains($"{store.FileName} restored from {store.FileName}.bak", _host.LogLines);
+
+        store.Write(300);
+        Assert.NotEqual(Damaged, File.ReadAllBytes(path + ".bak"));
+        _host.Restart();
+        Assert.Equal(300, store.Read());
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void A_missing_file_beside_its_backup_is_recovered_not_started_afresh(string name)
+    {
+        var store = Store.All[name];
+        var path = SaveTwice(store);
+
+        File.Delete(path);
+        _host.Restart();
+
+        Assert.Equal(100, store.Read());
+        Assert.True(File.Exists(path));
+        Assert.Contains($"{store.FileName} is missing; trying {store.FileName}.bak", _host.LogLines);
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void With_both_copies_damaged_the_store_starts_empty_and_keeps_both(string name)
+    {
+        var store = Store.All[name];
+        var path = SaveTwice(store);
+
+        File.WriteAllBytes(path, Damaged);
+        File.WriteAllBytes(path + ".bak", Damaged[..2]);
+        _host.Restart();
+
+        Assert.Equal(store.Empty, store.Read());
+        Assert.Equal(Damaged, File.ReadAllBytes(path + ".corrupt"));
+        Assert.Equal(Damaged[..2], File.ReadAllBytes(path + ".bak.corrupt"));
+
+        store.Write(400);
+        _host.Restart();
+        Assert.Equal(400, store.Read());
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void A_damaged_file_that_cannot_be_copied_is_left_in_place_and_the_backup_still_serves(string name)
+    {
+        var store = Store.All[name];
+        var path = SaveTwice(store);
+        File.WriteAllBytes(path, Damaged);
+
+        // A folder where the copy would go: neither a copy nor a move can put the file there.
+        Directory.CreateDirectory(path + ".corrupt");
+        _host.Restart();
+
+        Assert.Equal(100, store.Read());
+        Assert.Equal(Damaged, File.ReadAllBytes(path));
+        Assert.Contains(_host.LogLines, l => l.StartsWith($"{store.FileName} unreadable (", StringComparison.Ordinal) && l.Contains("no copy could be kept", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Unfinished_writes_of_a_killed_run_are_removed_at_start()
+    {
+        var leftover = Path.Combine(_host.DataPath, ".persistent.bin." + Guid.NewGuid().ToString("N") + ".tmp");
+        var other = Path.Combine(_host.DataPath, ".notes.tmp");
+        File.WriteAllBytes(leftover, Damaged);
+        File.WriteAllBytes(other, Damaged);
+
+        _host.Restart();
+
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(other));
+        Assert.Contains("Removed the unfinished write " + Path.GetFileName(leftover), _host.LogLines);
+    }
+
+    /// <summary>Saves 100, then 200, so the file holds 200 and its backup 100.</summary>
+    private string SaveTwice(Store store)
+    {
+        store.Write(100);
+        store.Write(200);
+        _host.Restart();
+        Assert.Equal(200, store.Read());
+        return Path.Combine(_host.DataPath, store.FileName);
+    }
+
+    /// <summary>One stored file: write a marker value through the store's own API, read it back after a start.</summary>
+    private sealed record Store(string FileName, int Empty, Action<int> Write, Func<int> Read)
+    {
+        public static readonly IReadOnlyDictionary<string, Store> All = new Dictionary<string, Store>
+        {
+            ["save record"] = new("persistent.bin", 2500, WriteRecord, ReadRecord),
+            ["high scores"] = new("hiscores.xml", 0, m => HiScores().SetScore(1, 1, m, 0), () => HiScores().GetScore(1, 1)?.Score ?? 0),
+            ["leaderboards"] = new("hs.dat", 0, m => Leaderboards.SubmitScore(0, m, descending: true), ReadBoards),
+            ["preferences"] = new("preferences.json", 0, WritePreference, () => Preferences.GetInt("MARK")),
+        };
+
+        private static void WriteRecord(int marker)
+        {
+            if (!PersistenceManager<SyncData>.HasData)
+            {
+                PersistenceManager<SyncData>.LoadWithRecovery();
+            }
+
+            PersistenceManager<SyncData>.AddBlocks(marker - PersistenceManager<SyncData>.Data.Blocks);
+            PersistenceManager<SyncData>.Save(true);
+        }
+
+        private static int ReadRecord()
+        {
+            PersistenceManager<SyncData>.LoadWithRecovery();
+            return PersistenceManager<SyncData>.Data.Blocks;
+        }
+
+        private static HiScoreManager HiScores() => new GameObject("HiScores").AddComponent<HiScoreManager>();
+
+        private static int ReadBoards()
+        {
+            new GameObject("Leaderboards").AddComponent<Leaderboards>();
+            return Leaderboards.GetHighScore(0);
+        }
+
+        private static void WritePreference(int marker)
+        {
+            Preferences.SetInt("MARK", marker);
+            Preferences.Save();
+        }
+    }
+}
