@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Corvane.Persistence;
+using Engine.Storage;
 using Engine.App;
 using Engine.Core;
 using Mirralune.DataAssets;

@@ -1,5 +1,5 @@
 using System.Text;
-using LoadOutcome = Corvane.Persistence.LoadOutcome;
+using LoadOutcome = Engine.Storage.LoadOutcome;
 using StampCodec = Corvane.Persistence.StampCodec;
 using Engine.Hosting;
 using Mirralune.Audio;
