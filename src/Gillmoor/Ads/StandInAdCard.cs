@@ -1,0 +1,96 @@
+using System.Numerics;
+using Engine.Advertising;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Gillmoor.Content.Art;
+
+namespace Gillmoor;
+
+/// <summary>
+/// The desktop stand-in's card: the sea with the player's fish, one gameplay tip (the next one
+/// each time), a bar that fills while the card plays and, after a second, how to skip it. It
+/// covers the whole screen and takes every click while it is up.
+/// </summary>
+public sealed class StandInAdCard : IAdCard
+{
+    private GameObject? _root;
+    private RectTransform? _fill;
+    private GameObject? _skip;
+
+    public bool IsOpen => _root != null && !_root.IsDestroying && !_root.IsDestroyed;
+
+    public void Open()
+    {
+        var shared = GameEngine.Slot<CardState>();
+        var tip = FlowWords.Tips[shared.NextTip++ % FlowWords.Tips.Length];
+
+        var canvas = UiFactory.CreateCanvas("AdCard", sortOrder: 1000);
+        _root = canvas.GameObject;
+        var root = canvas.RectTransform;
+        var sea = UiFactory.CreatePanel(root, "Sea", Color.White);
+        sea.Texture = shared.Water ??= SeaArt.Water();
+
+        var fish = root.CreateChild("Fish");
+        fish.Place(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(420f, 300f));
+        var picture = fish.GameObject.AddComponent<Image>();
+        picture.Texture = ShapeArt.Skins("PlayerShark")[0];
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+
+        var band = root.CreateChild("Band");
+        band.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(1500f, 380f));
+        band.GameObject.AddComponent<Image>().Color = FlowUi.PanelColor;
+        var heading = FlowUi.Label(band, "Heading", FlowWords.Get(FlowWords.WORD.AD_HEADING), 64f, FlowUi.ButtonColor);
+        heading.RectTransform.Stretch(60f, 60f, 24f, 290f);
+        var text = FlowUi.Label(band, "Tip", FlowWords.Get(tip), 50f, FlowUi.Ink);
+        text.RectTransform.Stretch(60f, 60f, 110f, 40f);
+
+        var bar = root.CreateChild("Bar");
+        bar.Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(900f, 18f));
+        bar.GameObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.25f);
+        _fill = bar.CreateChild("Fill");
+        _fill.GameObject.AddComponent<Image>().Color = FlowUi.ButtonColor;
+        SetProgress(0f);
+
+        var wait = FlowUi.Label(root, "Wait", FlowWords.Get(FlowWords.WORD.AD_WAIT), 36f, FlowUi.SoftInk);
+        wait.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(1400f, 60f));
+        var skip = FlowUi.Label(root, "Skip", FlowWords.Get(FlowWords.WORD.AD_SKIP), 36f, FlowUi.Ink);
+        skip.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(1400f, 60f));
+        _skip = skip.GameObject;
+        _skip.SetActive(false);
+    }
+
+    public void ShowSkippable() => _skip?.SetActive(true);
+
+    public void SetProgress(float fraction)
+    {
+        if (_fill != null)
+        {
+            _fill.AnchorMin = Vector2.Zero;
+            _fill.AnchorMax = new Vector2(Math.Clamp(fraction, 0f, 1f), 1f);
+            _fill.OffsetMin = Vector2.Zero;
+            _fill.OffsetMax = Vector2.Zero;
+        }
+    }
+
+    public void Close()
+    {
+        if (_root != null)
+        {
+            GameObject.Destroy(_root);
+        }
+
+        _root = null;
+        _fill = null;
+        _skip = null;
+    }
+
+    /// <summary>Kept with the engine: which tip the next card shows, and the sea picture all cards share.</summary>
+    public sealed class CardState
+    {
+        public int NextTip { get; set; }
+
+        public Texture2D? Water { get; set; }
+    }
+}
