@@ -24,7 +24,7 @@ internal sealed class DesktopOptions
 
     public Option<int?> Seed { get; } = new("--seed") { Description = "Seed of the game's random numbers.", HelpName = "N" };
 
-    public Option<bool> NoAds { get; } = new("--no-ads") { Description = "Show no adverts." };
+    public Option<bool> NoAds { get; } = new("--no-ads") { Description = "Show no adverts (the advert breaks after a level are skipped at once)." };
 
     public Option<bool> NoSound { get; } = new("--no-sound") { Description = "Play no sound, even with a sound card." };
 

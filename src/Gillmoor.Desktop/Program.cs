@@ -74,6 +74,11 @@ public static class Program
         engine.App.UrlOpener = new DesktopUrlOpener(engine.Log.Write);
         GillmoorContent.Install(engine);
         ShowcaseScene.Register(engine);
+        if (LaunchOptions.NoAds)
+        {
+            // Every advert request then ends at once as not shown.
+            engine.Advertising = new Engine.Advertising.UnsupportedAdvertising();
+        }
 
         // Load the save record (with recovery), scan the level sets and unlock the first level.
         GameStartup.Run();
