@@ -6,4 +6,9 @@ public static class Screen
     public static int Width => GameEngine.Require().Screen.Width;
 
     public static int Height => GameEngine.Require().Screen.Height;
+
+    public static bool FullScreen => GameEngine.Require().Screen.FullScreen;
+
+    /// <summary>Asks the host for a new resolution (applied before the next frame).</summary>
+    public static void SetResolution(int width, int height, bool fullScreen) => GameEngine.Require().Screen.SetResolution(width, height, fullScreen);
 }

@@ -8,4 +8,24 @@ public sealed class ScreenInfo
     public int Height { get; set; } = 1080;
 
     public bool FullScreen { get; set; }
+
+    /// <summary>A resolution asked for by the game and not yet applied by the host.</summary>
+    public ResolutionRequest? PendingResolution { get; private set; }
+
+    /// <summary>Asks the host for a new resolution; the host applies it before the next frame.</summary>
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        if (width > 0 && height > 0)
+        {
+            PendingResolution = new ResolutionRequest(width, height, fullScreen);
+        }
+    }
+
+    /// <summary>The host takes the pending request (once).</summary>
+    public ResolutionRequest? TakeResolutionRequest()
+    {
+        var request = PendingResolution;
+        PendingResolution = null;
+        return request;
+    }
 }

@@ -64,6 +64,9 @@ public sealed class RenderWorld
         }
     }
 
+    /// <summary>The sorting layers by name.</summary>
+    public SortingLayers SortingLayers { get; } = new();
+
     /// <summary>Enabled renderers, in no particular order.</summary>
     public IReadOnlyList<Renderer> Renderers => _renderers;
 
