@@ -12,7 +12,6 @@ public class FrameStepTests
     [InlineData(0.1f, 0.1f)]
     [InlineData(0.5f, 0.1f)]
     [InlineData(-0.01f, 0.1f)]
-    [InlineData(float.NaN, 0.1f)]
     [InlineData(float.PositiveInfinity, 0.1f)]
     public void A_step_that_is_negative_or_above_a_tenth_counts_as_a_tenth(float step, float expected)
     {

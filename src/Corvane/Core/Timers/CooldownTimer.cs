@@ -14,8 +14,8 @@ public class CooldownTimer : Behaviour
     private STATE _state;
     private float _activeTime = 4f;
     private float _cooldownTime = 5f;
-    private float _timeToRevert;
-    private float _timeToUnFreeze;
+    private readonly Countdown _timeToRevert = new(Countdown.CLOCK.SCENE);
+    private readonly Countdown _timeToUnFreeze = new(Countdown.CLOCK.SCENE);
     private bool _initialize;
     private bool _go;
     private bool _abort;
@@ -60,12 +60,8 @@ public class CooldownTimer : Behaviour
 
     public void Abort() => _abort = true;
 
-    /// <summary>The clock of the phases: time since the scene was loaded, never below 0.</summary>
-    protected virtual float Now => MathF.Max(0f, Time.TimeSinceLevelLoad);
-
     protected override void Update()
     {
-        float now = Now;
         switch (_state)
         {
             case STATE.LIMBO:
@@ -86,7 +82,7 @@ public class CooldownTimer : Behaviour
                 else if (_go)
                 {
                     _go = false;
-                    _timeToRevert = now + _activeTime;
+                    _timeToRevert.Start(_activeTime);
                     Ready = false;
                     Active = true;
                     CoolingDown = false;
@@ -102,13 +98,13 @@ public class CooldownTimer : Behaviour
                     _go = false;
                     EnterReady();
                 }
-                else if (_abort || now >= _timeToRevert)
+                else if (_abort || _timeToRevert.IsDone)
                 {
                     _abort = false;
                     Ready = false;
                     Active = false;
                     CoolingDown = true;
-                    _timeToUnFreeze = now + _cooldownTime;
+                    _timeToUnFreeze.Start(_cooldownTime);
                     OnStop?.Invoke();
                     _state = STATE.COOLING_DOWN;
                 }
@@ -116,7 +112,7 @@ public class CooldownTimer : Behaviour
                 break;
 
             case STATE.COOLING_DOWN:
-                if (_initialize || now >= _timeToUnFreeze)
+                if (_initialize || _timeToUnFreeze.IsDone)
                 {
                     _go = false;
                     EnterReady();

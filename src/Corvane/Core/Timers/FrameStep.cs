@@ -9,11 +9,11 @@ namespace Corvane.Core.Timers;
 /// </summary>
 public static class FrameStep
 {
-    public const float MAX_STEP = 0.1f;
+    public const float MAX_STEP = Countdown.MaxStep;
 
     /// <summary>This frame's step under the cap rule; unscaled by the time scale when asked.</summary>
     public static float Take(bool unscaled) => Cap(unscaled ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     /// <summary>The cap rule alone, for helpers that read their step from another clock.</summary>
-    public static float Cap(float step) => step >= 0f && step <= MAX_STEP ? step : MAX_STEP;
+    public static float Cap(float step) => Countdown.CapStep(step);
 }
