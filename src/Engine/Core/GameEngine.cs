@@ -24,12 +24,14 @@ namespace Engine.Core;
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
-    private readonly List<GameObject> _roots = new();
+    private readonly RootList _roots = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _running = new();
     private readonly List<object> _destroyQueue = new();
     private readonly List<GameObject> _pending = new();
     private readonly List<GameObject> _collect = new();
+    private readonly List<GameObject> _treeBuffer = new();
+    private readonly List<Component> _componentBuffer = new();
     private int _constructionDepth;
     private int _previewDepth;
     private int _runningHoles;
@@ -101,7 +103,7 @@ public sealed class GameEngine : IDisposable
 
     public string ActiveSceneName { get; private set; } = string.Empty;
 
-    public IReadOnlyList<GameObject> RootObjects => _roots;
+    public IReadOnlyList<GameObject> RootObjects => _roots.Items;
 
     /// <summary>Sees every frame before it runs (run recording and replay); null for none.</summary>
     public IFrameTap? FrameTap { get; set; }
@@ -192,7 +194,7 @@ public sealed class GameEngine : IDisposable
         var build = Scenes.Get(name);
         MakeCurrent();
         _collect.Clear();
-        foreach (var root in _roots)
+        foreach (var root in _roots.Items)
         {
             if (!root.KeepAcrossLoads)
             {
@@ -236,7 +238,7 @@ public sealed class GameEngine : IDisposable
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var root in _roots)
+        foreach (var root in _roots.Items)
         {
             if (root.IsLive && !root.IsDestroyed)
             {
@@ -254,7 +256,7 @@ public sealed class GameEngine : IDisposable
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var root in _roots)
+        foreach (var root in _roots.Items)
         {
             if (root.IsLive && !root.IsDestroyed)
             {
@@ -270,7 +272,7 @@ public sealed class GameEngine : IDisposable
     {
         var slash = path.IndexOf('/');
         var rootName = slash < 0 ? path : path[..slash];
-        foreach (var root in _roots)
+        foreach (var root in _roots.Items)
         {
             if (root.Name == rootName && root.IsLive && !root.IsDestroyed)
             {
@@ -311,14 +313,13 @@ public sealed class GameEngine : IDisposable
         }
 
         bool isRoot = go.Transform.Parent == null;
-        int index = _roots.IndexOf(go);
-        if (isRoot && index < 0 && !go.IsDestroyed)
+        if (isRoot && !go.IsDestroyed)
         {
             _roots.Add(go);
         }
-        else if (!isRoot && index >= 0)
+        else if (!isRoot)
         {
-            _roots.RemoveAt(index);
+            _roots.Remove(go);
         }
     }
 
@@ -566,20 +567,39 @@ public sealed class GameEngine : IDisposable
         DestroyTree(go);
     }
 
-    private void DestroyTree(GameObject go)
+    private void DestroyTree(GameObject root)
     {
-        foreach (var child in go.Transform.Children.ToArray())
+        // Children before their parent, as they were when the destruction began; shared buffers with a
+        // start mark, because a destroy hook may destroy other trees while this one is being finished.
+        int start = _treeBuffer.Count;
+        CollectPostOrder(root.Transform);
+        for (int i = start; i < _treeBuffer.Count; i++)
         {
-            DestroyTree(child.GameObject);
+            var go = _treeBuffer[i];
+            int first = _componentBuffer.Count;
+            _componentBuffer.AddRange(go.Components);
+            for (int k = first; k < _componentBuffer.Count; k++)
+            {
+                FinishComponent(_componentBuffer[k]);
+            }
+
+            _componentBuffer.RemoveRange(first, _componentBuffer.Count - first);
+            go.IsDestroyed = true;
+            go.IsLive = false;
         }
 
-        foreach (var c in go.Components.ToArray())
+        _treeBuffer.RemoveRange(start, _treeBuffer.Count - start);
+    }
+
+    private void CollectPostOrder(Transform t)
+    {
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            FinishComponent(c);
+            CollectPostOrder(children[i]);
         }
 
-        go.IsDestroyed = true;
-        go.IsLive = false;
+        _treeBuffer.Add(t.GameObject);
     }
 
     private void DestroyComponentNow(Component c)

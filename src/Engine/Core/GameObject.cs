@@ -90,6 +90,9 @@ public sealed class GameObject
     /// <summary>Part of the running scene: lifecycle hooks are called.</summary>
     internal bool IsLive { get; set; }
 
+    /// <summary>Slot in the engine's root list, or -1 when not a root there.</summary>
+    internal int RootIndex { get; set; } = -1;
+
     internal bool IsPreview { get; set; }
 
     public static void Destroy(GameObject? gameObject)

@@ -38,10 +38,7 @@ public class Cell : CellBase
     private CellShape? _cellShape;
     private List<GrowEvent>? _grow;
     private CollisionEffect? _eatEffect;
-    private GameObject? _lastCollision;
-    private Cell? _lastCollisionCell;
-    private GameObject? _lastStay;
-    private Cell? _lastStayCell;
+    private readonly ContactCellCache _contactCells = new();
     private Cell? _enteringCell;
     private readonly Countdown _reactivate = new(Countdown.CLOCK.GAME);
     private bool _die;
@@ -563,27 +560,9 @@ public class Cell : CellBase
         }
     }
 
-    private void OnShapeEnter(GameObject other)
-    {
-        if (!ReferenceEquals(other, _lastCollision))
-        {
-            _lastCollision = other;
-            _lastCollisionCell = other.GetComponentInParent<Cell>();
-        }
+    private void OnShapeEnter(GameObject other) => Record(other, _contactCells.CellOf(other));
 
-        Record(other, _lastCollisionCell);
-    }
-
-    private void OnShapeStay(GameObject other)
-    {
-        if (!ReferenceEquals(other, _lastStay))
-        {
-            _lastStay = other;
-            _lastStayCell = other.GetComponentInParent<Cell>();
-        }
-
-        Record(other, _lastStayCell);
-    }
+    private void OnShapeStay(GameObject other) => Record(other, _contactCells.CellOf(other));
 
     private void Record(GameObject other, Cell? cell)
     {

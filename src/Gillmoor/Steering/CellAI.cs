@@ -202,7 +202,13 @@ public class CellAI : Behaviour
     {
         float r = body.Rotation;
         float k = Math.Clamp(Time.FixedDeltaTime * LevelOutRate, 0f, 1f);
-        body.Rotation = r + (ShortestTurn(r, _targetAngle) * k);
+        float next = r + (ShortestTurn(r, _targetAngle) * k);
+
+        // Writing the angle moves the body in the physics world even when it is unchanged: a levelled fish is left alone.
+        if (next != r)
+        {
+            body.Rotation = next;
+        }
     }
 
     private void Swim(Rigidbody2D body)
