@@ -247,6 +247,12 @@ public sealed class RaylibHost : IDisposable
 
     private void FeedInput(Engine.Core.Rect game)
     {
+        // Counted, scripted and replayed runs keep the focus they started with: only a watched window loses it.
+        if (_options.Frames == null)
+        {
+            _engine.App.SetFocused(Raylib_cs.Raylib.IsWindowFocused() && !Raylib_cs.Raylib.IsWindowMinimized());
+        }
+
         var input = _engine.Input;
         var m = Raylib_cs.Raylib.GetMousePosition();
         input.SetPointerPosition(new Vector2(m.X - game.X, game.Height - (m.Y - game.Y)));

@@ -19,7 +19,25 @@ public sealed class AppServices
     /// <summary>Addresses asked for, newest last (tests read them; the opener may be absent).</summary>
     public List<Uri> OpenedUrls { get; } = new();
 
+    /// <summary>Whether the window has the keyboard and pointer; true until a host says otherwise.</summary>
+    public bool IsFocused { get; private set; } = true;
+
+    /// <summary>Raised when <see cref="IsFocused"/> changes, with the new value.</summary>
+    public event Action<bool>? FocusChanged;
+
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Hosts report the window's focus here; only a change is passed on.</summary>
+    public void SetFocused(bool focused)
+    {
+        if (focused == IsFocused)
+        {
+            return;
+        }
+
+        IsFocused = focused;
+        FocusChanged?.Invoke(focused);
+    }
 
     /// <summary>Opens an http or https address without user info; anything else is refused.</summary>
     public bool OpenUrl(string address)

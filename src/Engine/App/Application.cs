@@ -11,6 +11,8 @@ public static class Application
 
     public static bool IsIOS => GameEngine.Require().App.IsIOS;
 
+    public static bool IsFocused => GameEngine.Require().App.IsFocused;
+
     public static void Quit() => GameEngine.Require().App.Quit();
 
     public static bool OpenUrl(string address) => GameEngine.Require().App.OpenUrl(address);
