@@ -84,14 +84,28 @@ public static class Program
         GameStartup.Run();
 
         var chosen = r.GetValue(o.Scene);
-        if (chosen == null && !LaunchOptions.HasLevel)
+        if (LaunchOptions.HasLevel)
+        {
+            // --level S-L plays that level in the game scene, as if it had been picked in the level select.
+            var data = Corvane.Persistence.PersistenceManager<SyncData>.Data;
+            var set = data.LevelSets.Find(s => s.Set == LaunchOptions.LevelSet);
+            if (set == null || LaunchOptions.Level > set.Levels)
+            {
+                Console.Error.WriteLine($"There is no level {LaunchOptions.LevelSet}-{LaunchOptions.Level}. Sets: {string.Join(", ", data.LevelSets.Select(s => $"{s.Set} (levels 1-{s.Levels})"))}.");
+                return 2;
+            }
+
+            data.SelectedSet = LaunchOptions.LevelSet!.Value;
+            data.SelectedLevel = LaunchOptions.Level!.Value;
+        }
+        else if (chosen == null)
         {
             // Until the menus exist, a plain start plays set 1 level 1.
             LaunchOptions.LevelSet = 1;
             LaunchOptions.Level = 1;
         }
 
-        var scene = chosen ?? DefaultScene;
+        var scene = chosen ?? (LaunchOptions.HasLevel && r.GetValue(o.Level) != null ? Gillmoor.Content.Scenes.GameScene.Name : DefaultScene);
         if (!engine.Scenes.Contains(scene))
         {
             Console.Error.WriteLine($"Unknown scene '{scene}'. Registered scenes: {string.Join(", ", engine.Scenes.Names.Order(StringComparer.Ordinal))}.");

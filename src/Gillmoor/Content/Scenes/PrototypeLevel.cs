@@ -36,6 +36,21 @@ internal static class PrototypeLevel
         data.SelectedSet = set;
         data.SelectedLevel = level;
 
+        var (manager, levels) = BuildSpawning();
+        var round = manager.GameObject.AddComponent<LevelRound>();
+        round.Player = player;
+        round.Spawning = manager;
+        round.Levels = levels;
+        round.Set = set;
+        round.Level = level;
+        (round.Message, round.MessageBack) = BuildMessage();
+        GhostPieces.Build(player, levels);
+        return round;
+    }
+
+    /// <summary>The five spawners under one spawn manager, and the level manager that feeds the fish spawner.</summary>
+    internal static (SpawnManager Manager, LevelManager Levels) BuildSpawning()
+    {
         var root = new GameObject("Spawning");
         var prefab = Resources.Load<ObjectTemplate>(ShapeManager.CellPrefab(ShapeManager.CELL.FISH));
         var manager = root.AddComponent<SpawnManager>();
@@ -47,16 +62,7 @@ internal static class PrototypeLevel
 
         var levels = root.AddComponent<LevelManager>();
         levels.Spawner = manager.Fishes;
-
-        var round = root.AddComponent<LevelRound>();
-        round.Player = player;
-        round.Spawning = manager;
-        round.Levels = levels;
-        round.Set = set;
-        round.Level = level;
-        (round.Message, round.MessageBack) = BuildMessage();
-        GhostPieces.Build(player, levels);
-        return round;
+        return (manager, levels);
     }
 
     private static Spawner AddSpawner(GameObject parent, string name, ObjectTemplate? prefab)

@@ -72,7 +72,7 @@ public sealed class PrototypeScene : IContentModule
     }
 
     /// <summary>The rig carries the tracker; the camera sits on it, looking at the sea from z = -10.</summary>
-    private static (Camera Camera, KeepTargetInView Tracker) BuildCameraRig()
+    internal static (Camera Camera, KeepTargetInView Tracker) BuildCameraRig()
     {
         var rig = new GameObject("CameraRig");
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -98,7 +98,7 @@ public sealed class PrototypeScene : IContentModule
     }
 
     /// <summary>Water, surface light, sandy floor and seaweed, behind everything else.</summary>
-    private static void BuildSea(SeaPictures pictures)
+    internal static void BuildSea(SeaPictures pictures)
     {
         var sea = new GameObject("Sea");
         AddPicture(sea, "Water", pictures.Water, new Vector2(0f, (SurfaceY + FloorY) / 2f), new Vector2(SeaWidth, SurfaceY - FloorY + 2f), -100);
@@ -119,21 +119,21 @@ public sealed class PrototypeScene : IContentModule
     }
 
     /// <summary>Solid bars on the stop layer that the player's steering cannot cross.</summary>
-    private static void BuildBorders()
+    internal static void BuildBorders()
     {
         var borders = new GameObject("Borders");
         AddBorder(borders, "BorderTop", SurfaceY - (BorderThickness / 2f));
         AddBorder(borders, "BorderBottom", FloorY + (BorderThickness / 2f));
     }
 
-    private static void BuildCleanupZone() =>
+    internal static void BuildCleanupZone() =>
         Resources.Load<ObjectTemplate>(CleanupZoneTemplate.Path)?.Instantiate(new Vector3(CleanupX, 0f, 0f), Quaternion.Identity);
 
     /// <summary>
     /// The player's group with its cell, its shield ring and its steering. The group starts when
     /// the controller calls <see cref="Player.Go"/>.
     /// </summary>
-    private static Player BuildPlayer(Camera camera, KeepTargetInView tracker)
+    internal static Player BuildPlayer(Camera camera, KeepTargetInView tracker)
     {
         var group = new GameObject("Player");
         var player = group.AddComponent<Player>();
@@ -219,7 +219,7 @@ public sealed class PrototypeScene : IContentModule
         border.AddComponent<BoxCollider2D>().Size = new Vector2(SeaWidth, BorderThickness);
     }
 
-    private static void AddPicture(GameObject parent, string name, Sprite sprite, Vector2 centre, Vector2 size, int order)
+    internal static void AddPicture(GameObject parent, string name, Sprite sprite, Vector2 centre, Vector2 size, int order)
     {
         var picture = new GameObject(name);
         picture.Transform.SetParent(parent.Transform, worldPositionStays: false);
@@ -231,7 +231,7 @@ public sealed class PrototypeScene : IContentModule
     }
 
     /// <summary>The sea's pictures, made once and shared by every load of the scene.</summary>
-    private sealed class SeaPictures
+    internal sealed class SeaPictures
     {
         public readonly Sprite Water = Make(SeaArt.Water());
         public readonly Sprite Surface = Make(SeaArt.Surface());

@@ -1,0 +1,32 @@
+namespace Gillmoor.Content.Scenes;
+
+/// <summary>The words of the game scene's screens, in one place until they move to the text table.</summary>
+internal static class GameTexts
+{
+    public const string Score = "SCORE";
+    public const string Best = "BEST";
+    public const string Level = "LEVEL";
+    public const string Health = "HEALTH";
+    public const string Size = "SIZE";
+    public const string LevelComplete = "LEVEL COMPLETE!";
+    public const string Result = "LEVEL COMPLETE";
+    public const string NextLevel = "NEXT LEVEL";
+    public const string Retry = "PLAY AGAIN";
+    public const string GameCompleteTitle = "CONGRATULATIONS!";
+    public const string GameCompleteLine = "You have completed every level of the sea.";
+    public const string MainMenu = "MAIN MENU";
+    public const string Paused = "PAUSED";
+    public const string Resume = "RESUME";
+    public const string Restart = "RESTART";
+    public const string GameOver = "GAME OVER";
+    public const string FishEaten = "YOUR FISH WAS EATEN!";
+    public const string Loading = "LOADING...";
+    public const string HintTitle = "TIP";
+
+    public static readonly string[] Hints =
+    {
+        "Fish with a green tick are lighter than you: swim into them to eat them and grow.",
+        "A red warning triangle means danger: that fish is heavy enough to eat you.",
+        "Power-ups give your fish shields that circle it and keep sharks away.",
+    };
+}

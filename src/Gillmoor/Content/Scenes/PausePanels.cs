@@ -1,0 +1,152 @@
+using System.Numerics;
+using Corvane.Core;
+using Corvane.UI;
+using Engine.Cameras;
+using Engine.Core;
+using Engine.Physics2D;
+using Engine.Rendering;
+using Gillmoor.Content.Art;
+
+namespace Gillmoor.Content.Scenes;
+
+/// <summary>
+/// The pause and game-over panels: world objects in front of the camera, so they stay in view
+/// wherever the camera follows the fish, with touch buttons that the camera's rays pick. A dim
+/// veil and the sound switch come with either panel; the game-over message shows on its own
+/// first, then with its panel.
+/// </summary>
+internal static class PausePanels
+{
+    /// <summary>The layer of the panels' buttons; no cell layer touches it.</summary>
+    public const int Layer = 5;
+
+    private const float Depth = 5f;
+    private const int Order = 1000;
+    private static readonly Color PanelColor = new(0.04f, 0.12f, 0.24f, 0.95f);
+    private static readonly Color ButtonColor = new(0.13f, 0.5f, 0.78f, 1f);
+    private static readonly Color AccentColor = new(0.96f, 0.6f, 0.14f, 1f);
+    private static readonly Color VeilColor = new(0.01f, 0.03f, 0.08f, 0.6f);
+    private static readonly Vector3 Pressed = new(0.93f, 0.93f, 1f);
+
+    public static PauseMenu Build(GameObject root, Camera camera, GameObject loading)
+    {
+        var holder = Child(camera.GameObject, "Panels", new Vector2(0f, 0f));
+        holder.Transform.LocalPosition = new Vector3(0f, 0f, Depth);
+        var menu = root.AddComponent<PauseMenu>();
+        menu.Loading = loading;
+
+        var options = Child(holder, "OptionsMenu", Vector2.Zero);
+        Quad(options, "Veil", new Vector2(40f, 16f), VeilColor, Order);
+        menu.SoundToggleButton = SoundButton(options, new Vector2(5.2f, 3.9f), out var toggle);
+        menu.SoundToggle = toggle;
+
+        var pause = Panel(holder, "PauseMenu", GameTexts.Paused, 8.4f);
+        menu.PausePanel = pause;
+        menu.ResumeButton = Button(pause, "ResumeButton", GameTexts.Resume, new Vector2(0f, 0.9f), AccentColor);
+        menu.RestartButtonPause = Button(pause, "RestartButton", GameTexts.Restart, new Vector2(0f, -0.7f), ButtonColor);
+        menu.MainMenuButtonPause = Button(pause, "MainMenuButton", GameTexts.MainMenu, new Vector2(0f, -2.3f), ButtonColor);
+
+        var over = Panel(holder, "GameOverMenu", GameTexts.GameOver, 7f);
+        menu.GameOverMenu = over;
+        menu.RestartButtonGameOver = Button(over, "RestartButton", GameTexts.Restart, new Vector2(0f, 0.2f), AccentColor);
+        menu.MainMenuButtonGameOver = Button(over, "MainMenuButton", GameTexts.MainMenu, new Vector2(0f, -1.5f), ButtonColor);
+
+        // Above the game-over panel, and on its own in the middle before the advert.
+        var message = Child(holder, "GameOverMessage", new Vector2(0f, 4.6f));
+        Quad(message, "Band", new Vector2(40f, 1.6f), PanelColor, Order + 1);
+        Words(message, "Text", GameTexts.FishEaten, 0.95f, Vector2.Zero, Palette.Danger, Order + 3);
+        menu.GameOverMessage = message;
+
+        var touch = root.AddComponent<TouchInput>();
+        touch.Camera = camera;
+        foreach (var panel in new[] { options, pause, over, message })
+        {
+            panel.SetActive(false);
+        }
+
+        return menu;
+    }
+
+    private static GameObject Panel(GameObject parent, string name, string title, float height)
+    {
+        var panel = Child(parent, name, Vector2.Zero);
+        Quad(panel, "Back", new Vector2(7.6f, height), PanelColor, Order + 1);
+        Words(panel, "Title", title, 0.9f, new Vector2(0f, (height / 2f) - 0.95f), Palette.Gold, Order + 3);
+        return panel;
+    }
+
+    private static Touch Button(GameObject panel, string name, string label, Vector2 at, Color color)
+    {
+        var size = new Vector2(5.6f, 1.3f);
+        var button = Child(panel, name, at);
+        button.Layer = Layer;
+        button.AddComponent<BoxCollider2D>().Size = size;
+        var graphic = Child(button, "Graphic", Vector2.Zero);
+        Quad(graphic, "Back", size, color, Order + 2);
+        Words(graphic, "Label", label, 0.6f, Vector2.Zero, Color.White, Order + 3);
+        var touch = button.AddComponent<Touch>();
+        touch.GraphicContainer = graphic.Transform;
+        touch.DownScale = Pressed;
+        return touch;
+    }
+
+    private static Touch SoundButton(GameObject parent, Vector2 at, out SoundToggle toggle)
+    {
+        var size = new Vector2(1.3f, 1.3f);
+        var button = Child(parent, "SoundButton", at);
+        button.Layer = Layer;
+        button.AddComponent<BoxCollider2D>().Size = size;
+        var graphic = Child(button, "Graphic", Vector2.Zero);
+        Quad(graphic, "Back", size, ButtonColor, Order + 2);
+        var on = Icon(graphic, "On", FlowArt.SoundOn, 1f, Order + 3);
+        var off = Icon(graphic, "Off", FlowArt.SoundOff, 1f, Order + 3);
+        toggle = button.AddComponent<SoundToggle>();
+        toggle.On = new Renderer[] { on };
+        toggle.Off = new Renderer[] { off };
+        var touch = button.AddComponent<Touch>();
+        touch.GraphicContainer = graphic.Transform;
+        touch.DownScale = Pressed;
+        return touch;
+    }
+
+    private static GameObject Child(GameObject parent, string name, Vector2 at)
+    {
+        var child = new GameObject(name) { Layer = parent.Layer };
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = new Vector3(at, 0f);
+        return child;
+    }
+
+    private static void Quad(GameObject parent, string name, Vector2 size, Color color, int order)
+    {
+        var quad = Child(parent, name, Vector2.Zero);
+        quad.Transform.LocalScale = new Vector3(size, 1f);
+        var look = quad.AddComponent<SpriteRenderer>();
+        look.Sprite = FlowArt.White;
+        look.Color = color;
+        look.SortingOrder = order;
+    }
+
+    private static SpriteRenderer Icon(GameObject parent, string name, Sprite sprite, float size, int order)
+    {
+        var icon = Child(parent, name, Vector2.Zero);
+        icon.Transform.LocalScale = new Vector3(size / sprite.Size.X, size / sprite.Size.Y, 1f);
+        var look = icon.AddComponent<SpriteRenderer>();
+        look.Sprite = sprite;
+        look.SortingOrder = order;
+        return look;
+    }
+
+    private static void Words(GameObject parent, string name, string text, float height, Vector2 at, Color color, int order)
+    {
+        var label = Child(parent, name, at);
+        var words = label.AddComponent<TextMesh>();
+        words.Text = text;
+        words.FontSize = 64;
+        words.CharacterSize = height * 10f / 64f;
+        words.Anchor = TextAnchor.MiddleCenter;
+        words.Alignment = TextAlignment.Center;
+        words.Color = color;
+        words.SortingOrder = order;
+    }
+}
