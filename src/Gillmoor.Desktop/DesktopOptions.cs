@@ -1,12 +1,24 @@
 using System.CommandLine;
 using System.Globalization;
+using Engine.Hosting;
 
 namespace Gillmoor.Desktop;
 
-/// <summary>The executable's command-line options.</summary>
+/// <summary>
+/// The executable's command-line options. Each option is parsed and checked in one place, its
+/// own parser (<see cref="OptionParsers"/>, <see cref="LaunchChecks"/>), so a value that reaches
+/// the game is already good; <see cref="Check"/> turns every parse error into one line, and the
+/// executable exits with 2 before anything opens a window or writes a file of the player's.
+/// </summary>
 internal sealed class DesktopOptions
 {
-    public Option<string?> DataDir { get; } = new("--data-dir") { Description = "Folder for saves, preferences and gillmoor.log (default: $XDG_DATA_HOME/gillmoor, else ~/.local/share/gillmoor).", HelpName = "DIR" };
+    /// <summary>Exit code of a malformed command line.</summary>
+    public const int UsageError = 2;
+
+    /// <summary>A day of frames at 60 per second, far beyond any scripted run.</summary>
+    public const int MaxFrames = 60 * 60 * 60 * 24;
+
+    public Option<string?> DataDir { get; } = OptionParsers.Parsed("--data-dir", "Folder for saves, preferences and gillmoor.log (default: $XDG_DATA_HOME/gillmoor, else ~/.local/share/gillmoor).", "DIR", LaunchChecks.WritableFolder);
 
     public Option<string?> Scene { get; } = new("--scene") { Description = "Scene to start in (default: the game's first scene).", HelpName = "NAME" };
 
@@ -14,63 +26,25 @@ internal sealed class DesktopOptions
 
     public Option<bool> FullScreen { get; } = new("--fullscreen") { Description = "Start full screen (F11 or Alt+Enter toggles)." };
 
-    public Option<string?> Size { get; } = new("--size") { Description = "Window size in pixels, e.g. 1920x1080 (default 1280x720).", HelpName = "WxH" };
+    public Option<(int Width, int Height)?> Size { get; } = OptionParsers.ParsedValue("--size", "Window size in pixels, e.g. 1920x1080 (default 1280x720).", "WxH", LaunchChecks.WindowSize);
 
-    public Option<string?> Screenshot { get; } = new("--screenshot") { Description = "Save a PNG picture of the last frame to FILE and exit (with --frames; 120 frames when not given).", HelpName = "FILE" };
+    public Option<string?> Screenshot { get; } = OptionParsers.Parsed("--screenshot", "Save a PNG picture of the last frame to FILE and exit (with --frames; 120 frames when not given).", "FILE", LaunchChecks.PictureFile);
 
-    public Option<int?> Frames { get; } = new("--frames") { Description = "Run N frames of exactly 1/60 s each, then exit.", HelpName = "N" };
+    public Option<int?> Frames { get; } = OptionParsers.Integer("--frames", 1, MaxFrames, "Run N frames of exactly 1/60 s each, then exit.");
 
-    public Option<string?> InputScript { get; } = new("--input-script") { Description = "Replay pointer and key input from FILE instead of the mouse and keyboard: one event per line, 'FRAME down X Y', 'FRAME move X Y', 'FRAME up', 'FRAME key NAME'; X and Y in pixels from the bottom-left, or in % of the screen.", HelpName = "FILE" };
+    public Option<InputScript?> InputScript { get; } = OptionParsers.Parsed("--input-script", "Replay pointer and key input from FILE instead of the mouse and keyboard: one event per line, 'FRAME down X Y', 'FRAME move X Y', 'FRAME up', 'FRAME key NAME'; X and Y in pixels from the bottom-left, or in % of the screen.", "FILE", LaunchChecks.Script);
 
-    public Option<int?> Seed { get; } = new("--seed") { Description = "Seed of the game's random numbers.", HelpName = "N" };
+    public Option<int?> Seed { get; } = OptionParsers.Integer("--seed", int.MinValue, int.MaxValue, "Seed of the game's random numbers.");
 
-    public Option<bool> NoAds { get; } = new("--no-ads") { Description = "Show no adverts (the advert breaks after a level are skipped at once)." };
+    public Option<bool> NoAds { get; } = new("--no-ads") { Description = "Show no adverts." };
 
     public Option<bool> NoSound { get; } = new("--no-sound") { Description = "Play no sound, even with a sound card." };
 
-    public Option<string?> Level { get; } = new("--level") { Description = "Start in level L of set S, e.g. 1-1.", HelpName = "S-L" };
+    public Option<(int Set, int Level)?> Level { get; } = OptionParsers.ParsedValue("--level", "Start in level L of set S, e.g. 1-1; the level must be one the game ships.", "S-L", LaunchChecks.ShippedLevel);
 
-    public RootCommand Build(Func<DesktopOptions, System.CommandLine.ParseResult, int> run)
-    {
-        var root = new RootCommand("Gillmoor: steer a fish through the sea, eat what is lighter, flee what is heavier.");
-        foreach (var o in new Option[] { DataDir, Scene, Windowed, FullScreen, Size, Screenshot, Frames, InputScript, Seed, NoAds, NoSound, Level })
-        {
-            root.Options.Add(o);
-        }
-
-        Size.Validators.Add(r =>
-        {
-            var v = r.GetValueOrDefault<string?>();
-            if (v != null && !TryParseSize(v, out _, out _))
-            {
-                r.AddError($"--size wants WIDTHxHEIGHT of at least 640x360 and at most 7680x4320, e.g. 1920x1080 (got '{v}').");
-            }
-        });
-        Frames.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 1)
-            {
-                r.AddError("--frames wants a number of 1 or more.");
-            }
-        });
-        Level.Validators.Add(r =>
-        {
-            var v = r.GetValueOrDefault<string?>();
-            if (v != null && !LaunchOptions.TryParseLevel(v, out _, out _))
-            {
-                r.AddError($"--level wants SET-LEVEL with numbers of 1 or more, e.g. 1-1 (got '{v}').");
-            }
-        });
-        root.Validators.Add(r =>
-        {
-            if (r.GetValue(Windowed) && r.GetValue(FullScreen))
-            {
-                r.AddError("Choose one of --windowed and --fullscreen.");
-            }
-        });
-        root.SetAction(result => run(this, result));
-        return root;
-    }
+    /// <summary>The one line to print for a command line that did not parse, or null when it did.</summary>
+    public static string? Check(ParseResult result) =>
+        result.Errors.Count == 0 ? null : "gillmoor: " + result.Errors[0].Message + " See --help.";
 
     public static bool TryParseSize(string text, out int width, out int height)
     {
@@ -80,5 +54,24 @@ internal sealed class DesktopOptions
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
             && width is >= 640 and <= 7680 && height is >= 360 and <= 4320;
+    }
+
+    public RootCommand Build(Func<DesktopOptions, ParseResult, int> run)
+    {
+        var root = new RootCommand("Gillmoor: steer a fish through the sea, eat what is lighter, flee what is heavier.");
+        foreach (var o in new Option[] { DataDir, Scene, Windowed, FullScreen, Size, Screenshot, Frames, InputScript, Seed, NoAds, NoSound, Level })
+        {
+            root.Options.Add(o);
+        }
+
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(Windowed) && r.GetValue(FullScreen))
+            {
+                r.AddError("Choose one of --windowed and --fullscreen.");
+            }
+        });
+        root.SetAction(result => run(this, result));
+        return root;
     }
 }

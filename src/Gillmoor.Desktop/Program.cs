@@ -10,7 +10,7 @@ namespace Gillmoor.Desktop;
 
 /// <summary>
 /// Entry point of the desktop game: options, data folder, engine, content, window, first scene,
-/// frame loop. Exit codes: 0 done, 1 failure, 2 unknown scene (and the parser's codes for bad options).
+/// frame loop. Exit codes: 0 done, 1 failure, 2 a malformed command line (one line on standard error, before any window).
 /// </summary>
 public static class Program
 {
@@ -20,7 +20,22 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = new DesktopOptions();
-        return options.Build(Run).Parse(args).Invoke();
+        var parsed = options.Build(Run).Parse(args);
+        if (DesktopOptions.Check(parsed) is { } error)
+        {
+            try
+            {
+                Console.Error.WriteLine(error);
+            }
+            catch (IOException)
+            {
+                // The exit code still says it.
+            }
+
+            return DesktopOptions.UsageError;
+        }
+
+        return parsed.Invoke();
     }
 
     private static int Run(DesktopOptions o, System.CommandLine.ParseResult r)
@@ -47,9 +62,8 @@ public static class Program
         engine.Log.LineWritten += log.Write;
 
         // The options belong to this engine's run.
-        LaunchOptions.TryParseLevel(r.GetValue(o.Level), out int set, out int level);
-        LaunchOptions.LevelSet = set > 0 ? set : null;
-        LaunchOptions.Level = level > 0 ? level : null;
+        LaunchOptions.LevelSet = r.GetValue(o.Level)?.Set;
+        LaunchOptions.Level = r.GetValue(o.Level)?.Level;
         LaunchOptions.NoAds = r.GetValue(o.NoAds);
         LaunchOptions.NoSound = r.GetValue(o.NoSound);
         LaunchOptions.Seed = r.GetValue(o.Seed);
@@ -80,21 +94,22 @@ public static class Program
             engine.Advertising = new Engine.Advertising.UnsupportedAdvertising();
         }
 
+        var chosen = r.GetValue(o.Scene);
+        var scene = chosen ?? (r.GetValue(o.Level) != null ? Gillmoor.Content.Scenes.GameScene.Name : DefaultScene);
+        if (!engine.Scenes.Contains(scene))
+        {
+            Console.Error.WriteLine($"gillmoor: --scene: unknown scene '{scene}'; the scenes are {string.Join(", ", engine.Scenes.Names.Order(StringComparer.Ordinal))}. See --help.");
+            return DesktopOptions.UsageError;
+        }
+
         // Load the save record (with recovery), scan the level sets and unlock the first level.
         GameStartup.Run();
 
-        var chosen = r.GetValue(o.Scene);
         if (LaunchOptions.HasLevel)
         {
             // --level S-L plays that level in the game scene, as if it had been picked in the level select.
+            // The option's parser has checked that the shipped sets have it.
             var data = Corvane.Persistence.PersistenceManager<SyncData>.Data;
-            var set = data.LevelSets.Find(s => s.Set == LaunchOptions.LevelSet);
-            if (set == null || LaunchOptions.Level > set.Levels)
-            {
-                Console.Error.WriteLine($"There is no level {LaunchOptions.LevelSet}-{LaunchOptions.Level}. Sets: {string.Join(", ", data.LevelSets.Select(s => $"{s.Set} (levels 1-{s.Levels})"))}.");
-                return 2;
-            }
-
             data.SelectedSet = LaunchOptions.LevelSet!.Value;
             data.SelectedLevel = LaunchOptions.Level!.Value;
         }
@@ -105,39 +120,8 @@ public static class Program
             LaunchOptions.Level = 1;
         }
 
-        var scene = chosen ?? (LaunchOptions.HasLevel && r.GetValue(o.Level) != null ? Gillmoor.Content.Scenes.GameScene.Name : DefaultScene);
-        if (!engine.Scenes.Contains(scene))
-        {
-            Console.Error.WriteLine($"Unknown scene '{scene}'. Registered scenes: {string.Join(", ", engine.Scenes.Names.Order(StringComparer.Ordinal))}.");
-            return 2;
-        }
-
-        var size = r.GetValue(o.Size);
-        int width = 1280, height = 720;
-        if (size != null)
-        {
-            DesktopOptions.TryParseSize(size, out width, out height);
-        }
-
-        Engine.Hosting.InputScript? script = null;
-        if (r.GetValue(o.InputScript) is { } scriptPath)
-        {
-            try
-            {
-                script = Engine.Hosting.InputScript.Load(scriptPath);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
-            {
-                Console.Error.WriteLine("Cannot use the input script: " + e.Message);
-                return 1;
-            }
-        }
-
+        var (width, height) = r.GetValue(o.Size) ?? (1280, 720);
         var screenshot = r.GetValue(o.Screenshot);
-        if (screenshot != null)
-        {
-            screenshot = Path.GetFullPath(screenshot);
-        }
 
         // raylib saves a picture to the working folder when F12 is pressed: let it land in the data folder.
         Directory.SetCurrentDirectory(engine.DataPath);
@@ -150,7 +134,7 @@ public static class Program
             NoSound = LaunchOptions.NoSound,
             Frames = frames,
             ScreenshotPath = screenshot,
-            InputScript = script,
+            InputScript = r.GetValue(o.InputScript),
         });
         host.Renderer.DefaultFont = engine.Resources.Load<Font>("Fonts/NotoSansCJKsc-Regular-Subset");
         engine.LoadSceneNow(scene);

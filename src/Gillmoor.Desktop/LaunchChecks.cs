@@ -1,0 +1,104 @@
+using Engine.Hosting;
+using Engine.Resources;
+using Gillmoor.Content;
+
+namespace Gillmoor.Desktop;
+
+/// <summary>
+/// The checks behind the options that name files, folders or content: each returns the value,
+/// or an error message for the one line that the executable prints before it exits with 2.
+/// </summary>
+internal static class LaunchChecks
+{
+    /// <summary>A folder that exists or can be made, and can be written to.</summary>
+    public static (string? Value, string? Error) WritableFolder(string text)
+    {
+        try
+        {
+            var full = Path.GetFullPath(text);
+            Directory.CreateDirectory(full);
+            ProbeWrite(full);
+            return (full, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return (null, "the folder cannot be written: " + e.Message);
+        }
+    }
+
+    /// <summary>A PNG file in an existing folder that can be written to.</summary>
+    public static (string? Value, string? Error) PictureFile(string text)
+    {
+        try
+        {
+            var full = Path.GetFullPath(text);
+            if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase))
+            {
+                return (null, "the picture is saved as PNG, so the file name must end in .png");
+            }
+
+            if (Directory.Exists(full))
+            {
+                return (null, "that is a folder, not a file");
+            }
+
+            var dir = Path.GetDirectoryName(full)!;
+            if (!Directory.Exists(dir))
+            {
+                return (null, $"the folder {dir} does not exist");
+            }
+
+            ProbeWrite(dir);
+            if (File.Exists(full))
+            {
+                using var _ = new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+            }
+
+            return (full, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return (null, "the file cannot be written: " + e.Message);
+        }
+    }
+
+    /// <summary>An input script that can be read and parsed.</summary>
+    public static (InputScript? Value, string? Error) Script(string text)
+    {
+        try
+        {
+            return (InputScript.Load(text), null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException or NotSupportedException)
+        {
+            return (null, e.Message);
+        }
+    }
+
+    /// <summary>SET-LEVEL naming a level that the shipped level sets have.</summary>
+    public static ((int Set, int Level)? Value, string? Error) ShippedLevel(string text)
+    {
+        if (!LaunchOptions.TryParseLevel(text, out int set, out int level))
+        {
+            return (null, "expected SET-LEVEL with numbers of 1 or more, e.g. 1-1");
+        }
+
+        var resources = new ResourceStore();
+        resources.AddFolder(GillmoorContent.ResourceFolder);
+        return ShippedLevels.Contains(resources, set, level)
+            ? ((set, level), null)
+            : (null, "there is no such level; the game has " + ShippedLevels.Describe(resources));
+    }
+
+    /// <summary>WIDTHxHEIGHT within the sizes a window can have.</summary>
+    public static ((int Width, int Height)? Value, string? Error) WindowSize(string text) =>
+        DesktopOptions.TryParseSize(text, out int w, out int h)
+            ? ((w, h), null)
+            : (null, "expected WIDTHxHEIGHT of at least 640x360 and at most 7680x4320, e.g. 1920x1080");
+
+    private static void ProbeWrite(string folder)
+    {
+        var probe = Path.Combine(folder, ".gillmoor-write-check." + Guid.NewGuid().ToString("N") + ".tmp");
+        using var _ = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+    }
+}
