@@ -34,7 +34,10 @@ public sealed class TheTime : Behaviour
         }
     }
 
-    private static State S => ToolkitSlots.Get<State>();
+    private static State S => GameEngine.Slot<State>();
+
+    /// <summary>The step a toolkit animation takes this frame.</summary>
+    public static float Step(bool unscaled) => unscaled ? UnscaledDeltaTime : DeltaTime;
 
     protected override void Start()
     {

@@ -37,7 +37,7 @@ public sealed class TransformMover
     /// <summary>One step towards the target; true (snapped to the target) when no axis had further to go than one step.</summary>
     public bool Move(bool ignoreTimeScale)
     {
-        float step = ignoreTimeScale ? TheTime.UnscaledDeltaTime : TheTime.DeltaTime;
+        float step = TheTime.Step(ignoreTimeScale);
         bool moved = false;
         for (int axis = 0; axis < 3; axis++)
         {

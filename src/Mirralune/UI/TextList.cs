@@ -1,4 +1,4 @@
-using Mirralune.Core;
+using Engine.Core;
 using Mirralune.DataAssets;
 
 namespace Mirralune.UI;
@@ -30,7 +30,7 @@ public sealed class TextList : DataAsset
         set => _currentLanguage = value;
     }
 
-    private static State S => ToolkitSlots.Get<State>();
+    private static State S => GameEngine.Slot<State>();
 
     /// <summary>Makes <paramref name="reference"/> the current language and announces it once.</summary>
     public static void Init(IdentifierReference? reference)
