@@ -241,6 +241,27 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal(new[] { 0, 1, 2, 0 }, shown);
     }
 
+    [Fact]
+    public void The_intro_plays_once_when_asked_for_and_play_waits_for_its_end()
+    {
+        Game.SkipIntro = false;
+        _rig.Play().StepUntil(Game.STATE.SHOWING_INTRO);
+        _rig.Host.Step();
+        var intro = _rig.Game.IntroObject!;
+        Assert.True(intro.ActiveSelf);
+        Assert.True(Game.SkipIntro);
+        _rig.Host.StepSeconds(1.5f);
+        Assert.Equal(Game.STATE.SHOWING_INTRO, _rig.Game.CurrentState);
+        _rig.StepUntil(Game.STATE.IDLE, 60);
+        Assert.False(intro.ActiveSelf);
+
+        // The next load skips it: play starts two frames after the controller is ready.
+        _rig.Play().StepUntil(Game.STATE.SHOWING_HINT);
+        _rig.Host.Step(2);
+        Assert.Equal(Game.STATE.IDLE, _rig.Game.CurrentState);
+        Assert.False(_rig.Game.IntroObject!.ActiveSelf);
+    }
+
     private void UseSets(int[] sets)
     {
         _rig.Dispose();

@@ -67,6 +67,7 @@ public sealed class GameScene : IContentModule
         game.ShapeManager = shapes;
         game.Hints = screens.Hints;
         game.HintBackground = screens.HintBackground;
+        game.IntroObject = screens.Intro;
         game.LevelManager = levels;
         game.Ads = ads;
         screens.Result.HiScoreManager = hiScores;

@@ -42,6 +42,8 @@ internal static class GameScreens
         public required GameObject HintBackground { get; init; }
 
         public required GameObject Loading { get; init; }
+
+        public required GameObject Intro { get; init; }
     }
 
     public static Built Build(GameObject root, Player player)
@@ -57,6 +59,7 @@ internal static class GameScreens
         var complete = BuildGameComplete(menusCanvas.RectTransform);
         manager.Menus = new MenuBase[] { inGame, banner, result, complete };
 
+        var intro = BuildIntro(menusCanvas.RectTransform);
         var top = UiFactory.CreateCanvas("Loading", 40);
         var (hints, hintBack) = BuildHints(top.RectTransform);
         var loading = Label(top.RectTransform, "LoadingText", GameTexts.Loading, 40f, new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(600f, 70f), TextAnchor.MiddleRight, Color.White);
@@ -69,6 +72,7 @@ internal static class GameScreens
             Hints = hints,
             HintBackground = hintBack,
             Loading = loading.GameObject,
+            Intro = intro,
         };
     }
 
@@ -95,11 +99,7 @@ internal static class GameScreens
 
     private static InGameMenu BuildInGameMenu(RectTransform canvas)
     {
-        var panel = canvas.CreateChild("InGameMenu");
-        var menu = panel.GameObject.AddComponent<InGameMenu>();
-        menu.ID = MENU_ID.IN_GAME_MENU;
-        var root = panel.CreateChild("Root");
-        menu.Root = root.GameObject;
+        var menu = Menu<InGameMenu>(canvas, MENU_ID.IN_GAME_MENU, out var root);
         var pause = UiFactory.CreateButton(root, "PauseButton", null, new Vector2(112f, 112f));
         pause.RectTransform.Place(TopRight, new Vector2(-28f, -28f), new Vector2(112f, 112f));
         pause.GetComponent<Image>()!.Color = ButtonColor;
@@ -113,11 +113,7 @@ internal static class GameScreens
 
     private static LevelComplete BuildLevelComplete(RectTransform canvas)
     {
-        var panel = canvas.CreateChild("LevelComplete");
-        var menu = panel.GameObject.AddComponent<LevelComplete>();
-        menu.ID = MENU_ID.LEVEL_COMPLETE;
-        var root = panel.CreateChild("Root");
-        menu.Root = root.GameObject;
+        var menu = Menu<LevelComplete>(canvas, MENU_ID.LEVEL_COMPLETE, out var root);
         var band = UiFactory.CreatePanel(root, "Band", PanelColor);
         band.RaycastTarget = false;
         band.RectTransform.Place(Centre, new Vector2(0f, 120f), new Vector2(1920f, 180f));
@@ -127,15 +123,8 @@ internal static class GameScreens
 
     private static LevelCompleteMenu BuildResult(RectTransform canvas)
     {
-        var panel = canvas.CreateChild("LevelCompleteMenu");
-        var menu = panel.GameObject.AddComponent<LevelCompleteMenu>();
-        menu.ID = MENU_ID.LEVEL_COMPLETE_MENU;
-        var root = panel.CreateChild("Root");
-        menu.Root = root.GameObject;
-        UiFactory.CreatePanel(root, "Dim", Dim);
-        var box = UiFactory.CreatePanel(root, "Panel", PanelColor).RectTransform;
-        box.Place(Centre, Vector2.Zero, new Vector2(1040f, 720f));
-        Label(box, "Title", GameTexts.Result, 80f, Top, new Vector2(0f, -40f), new Vector2(980f, 110f), TextAnchor.MiddleCenter, Palette.Gold);
+        var menu = Menu<LevelCompleteMenu>(canvas, MENU_ID.LEVEL_COMPLETE_MENU, out var root);
+        var box = Dialog(root, GameTexts.Result, 720f, out var buttons);
 
         Label(box, "ScoreCaption", GameTexts.Score, 44f, Top, new Vector2(-250f, -190f), new Vector2(420f, 70f), TextAnchor.MiddleLeft, Caption);
         menu.UiScore = Label(box, "Score", string.Empty, 72f, Top, new Vector2(-250f, -260f), new Vector2(420f, 90f), TextAnchor.MiddleLeft, Color.White);
@@ -145,8 +134,6 @@ internal static class GameScreens
         menu.UiHiScore = Label(box, "BestScore", string.Empty, 52f, Top, new Vector2(-250f, -428f), new Vector2(420f, 70f), TextAnchor.MiddleLeft, Caption);
         menu.UiHiScoreStars = Stars(box, "BestStars", Top, new Vector2(160f, -400f), 66f);
 
-        var buttons = box.CreateChild("Buttons");
-        buttons.Place(new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(960f, 120f));
         menu.Buttons.Add(TextButton(buttons, "RetryButton", GameTexts.Retry, BUTTON_ID.RETRY, new Vector2(-235f, 0f), ButtonColor));
         menu.Buttons.Add(TextButton(buttons, "NextLevelButton", GameTexts.NextLevel, BUTTON_ID.NEXT_LEVEL, new Vector2(235f, 0f), AccentButtonColor));
         return menu;
@@ -154,20 +141,24 @@ internal static class GameScreens
 
     private static GameCompleteMenu BuildGameComplete(RectTransform canvas)
     {
-        var panel = canvas.CreateChild("GameCompleteMenu");
-        var menu = panel.GameObject.AddComponent<GameCompleteMenu>();
-        menu.ID = MENU_ID.GAME_COMPLETE;
-        var root = panel.CreateChild("Root");
-        menu.Root = root.GameObject;
-        UiFactory.CreatePanel(root, "Dim", Dim);
-        var box = UiFactory.CreatePanel(root, "Panel", PanelColor).RectTransform;
-        box.Place(Centre, Vector2.Zero, new Vector2(1040f, 560f));
-        Label(box, "Title", GameTexts.GameCompleteTitle, 84f, Top, new Vector2(0f, -50f), new Vector2(980f, 120f), TextAnchor.MiddleCenter, Palette.Gold);
+        var menu = Menu<GameCompleteMenu>(canvas, MENU_ID.GAME_COMPLETE, out var root);
+        var box = Dialog(root, GameTexts.GameCompleteTitle, 560f, out var buttons);
         Label(box, "Line", GameTexts.GameCompleteLine, 44f, Top, new Vector2(0f, -200f), new Vector2(940f, 140f), TextAnchor.MiddleCenter, Color.White);
-        var buttons = box.CreateChild("Buttons");
-        buttons.Place(new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(960f, 120f));
         menu.Buttons.Add(TextButton(buttons, "MainMenuButton", GameTexts.MainMenu, BUTTON_ID.MAIN_MENU, Vector2.Zero, AccentButtonColor));
         return menu;
+    }
+
+    /// <summary>The intro: "get ready" over the sea for a moment before play starts; off until the controller plays it.</summary>
+    private static GameObject BuildIntro(RectTransform canvas)
+    {
+        var band = UiFactory.CreatePanel(canvas, "Intro", PanelColor);
+        band.RaycastTarget = false;
+        band.RectTransform.Place(Centre, new Vector2(0f, 120f), new Vector2(1920f, 180f));
+        Label(band.RectTransform, "Title", GameTexts.GetReady, 96f, Centre, Vector2.Zero, new Vector2(1800f, 160f), TextAnchor.MiddleCenter, Color.White);
+        band.GameObject.AddComponent<Intro>();
+        band.GameObject.AddComponent<IntroSequence>();
+        band.GameObject.SetActive(false);
+        return band.GameObject;
     }
 
     /// <summary>One panel per hint over a shared backdrop, all on while the scene loads; the controller hides them.</summary>
@@ -185,6 +176,29 @@ internal static class GameScreens
         }
 
         return (hints, back.GameObject);
+    }
+
+    /// <summary>A menu of type <typeparamref name="T"/> named after it, with its panel <paramref name="root"/>.</summary>
+    private static T Menu<T>(RectTransform canvas, MENU_ID id, out RectTransform root) where T : MenuBase, new()
+    {
+        var holder = canvas.CreateChild(typeof(T).Name);
+        var menu = holder.GameObject.AddComponent<T>();
+        menu.ID = id;
+        root = holder.CreateChild("Root");
+        menu.Root = root.GameObject;
+        return menu;
+    }
+
+    /// <summary>A titled box over a dimmed screen, with a row for its buttons along the bottom.</summary>
+    private static RectTransform Dialog(RectTransform root, string title, float height, out RectTransform buttons)
+    {
+        UiFactory.CreatePanel(root, "Dim", Dim);
+        var box = UiFactory.CreatePanel(root, "Panel", PanelColor).RectTransform;
+        box.Place(Centre, Vector2.Zero, new Vector2(1040f, height));
+        Label(box, "Title", title, 80f, Top, new Vector2(0f, -40f), new Vector2(980f, 120f), TextAnchor.MiddleCenter, Palette.Gold);
+        buttons = box.CreateChild("Buttons");
+        buttons.Place(new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(960f, 120f));
+        return box;
     }
 
     private static MenuButton TextButton(RectTransform parent, string name, string label, BUTTON_ID id, Vector2 position, Color color)

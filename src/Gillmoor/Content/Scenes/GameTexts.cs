@@ -22,6 +22,7 @@ internal static class GameTexts
     public const string FishEaten = "YOUR FISH WAS EATEN!";
     public const string Loading = "LOADING...";
     public const string HintTitle = "TIP";
+    public const string GetReady = "GET READY!";
 
     public static readonly string[] Hints =
     {

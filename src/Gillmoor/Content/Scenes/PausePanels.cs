@@ -22,7 +22,7 @@ internal static class PausePanels
 
     private const float Depth = 5f;
     private const int Order = 1000;
-    private static readonly Color PanelColor = new(0.04f, 0.12f, 0.24f, 0.95f);
+    private static readonly Color PanelColor = new(0.04f, 0.12f, 0.24f, 1f);
     private static readonly Color ButtonColor = new(0.13f, 0.5f, 0.78f, 1f);
     private static readonly Color AccentColor = new(0.96f, 0.6f, 0.14f, 1f);
     private static readonly Color VeilColor = new(0.01f, 0.03f, 0.08f, 0.6f);
@@ -36,23 +36,25 @@ internal static class PausePanels
         menu.Loading = loading;
 
         var options = Child(holder, "OptionsMenu", Vector2.Zero);
+        menu.OptionsMenu = options;
         Quad(options, "Veil", new Vector2(40f, 16f), VeilColor, Order);
-        menu.SoundToggleButton = SoundButton(options, new Vector2(5.2f, 3.9f), out var toggle);
+        // In the corner, clear of both panels and the game-over message.
+        menu.SoundToggleButton = SoundButton(options, new Vector2(10.9f, -5.7f), out var toggle);
         menu.SoundToggle = toggle;
 
-        var pause = Panel(holder, "PauseMenu", GameTexts.Paused, 8.4f);
+        var pause = Panel(holder, "PauseMenu", GameTexts.Paused, 7.6f);
         menu.PausePanel = pause;
-        menu.ResumeButton = Button(pause, "ResumeButton", GameTexts.Resume, new Vector2(0f, 0.9f), AccentColor);
-        menu.RestartButtonPause = Button(pause, "RestartButton", GameTexts.Restart, new Vector2(0f, -0.7f), ButtonColor);
-        menu.MainMenuButtonPause = Button(pause, "MainMenuButton", GameTexts.MainMenu, new Vector2(0f, -2.3f), ButtonColor);
+        menu.ResumeButton = Button(pause, "ResumeButton", GameTexts.Resume, new Vector2(0f, 0.7f), AccentColor);
+        menu.RestartButtonPause = Button(pause, "RestartButton", GameTexts.Restart, new Vector2(0f, -0.9f), ButtonColor);
+        menu.MainMenuButtonPause = Button(pause, "MainMenuButton", GameTexts.MainMenu, new Vector2(0f, -2.5f), ButtonColor);
 
-        var over = Panel(holder, "GameOverMenu", GameTexts.GameOver, 7f);
+        var over = Panel(holder, "GameOverMenu", GameTexts.GameOver, 5.8f);
         menu.GameOverMenu = over;
-        menu.RestartButtonGameOver = Button(over, "RestartButton", GameTexts.Restart, new Vector2(0f, 0.2f), AccentColor);
-        menu.MainMenuButtonGameOver = Button(over, "MainMenuButton", GameTexts.MainMenu, new Vector2(0f, -1.5f), ButtonColor);
+        menu.RestartButtonGameOver = Button(over, "RestartButton", GameTexts.Restart, new Vector2(0f, 0f), AccentColor);
+        menu.MainMenuButtonGameOver = Button(over, "MainMenuButton", GameTexts.MainMenu, new Vector2(0f, -1.65f), ButtonColor);
 
         // Above the game-over panel, and on its own in the middle before the advert.
-        var message = Child(holder, "GameOverMessage", new Vector2(0f, 4.6f));
+        var message = Child(holder, "GameOverMessage", new Vector2(0f, 4.2f));
         Quad(message, "Band", new Vector2(40f, 1.6f), PanelColor, Order + 1);
         Words(message, "Text", GameTexts.FishEaten, 0.95f, Vector2.Zero, Palette.Danger, Order + 3);
         menu.GameOverMessage = message;
