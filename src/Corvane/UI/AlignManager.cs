@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Cameras;
 using Engine.Core;
 
@@ -11,8 +10,6 @@ namespace Corvane.UI;
 /// </summary>
 public class AlignManager : Behaviour
 {
-    private static readonly ConditionalWeakTable<GameEngine, Subscribers> PerEngine = new();
-
     public Camera?[] CameraList = Array.Empty<Camera?>();
 
     private int _total;
@@ -37,7 +34,7 @@ public class AlignManager : Behaviour
 
     public STATE CurrentState => _state;
 
-    private static Subscribers Current => PerEngine.GetOrCreateValue(GameEngine.Require());
+    private static Subscribers Current => GameEngine.Slot<Subscribers>();
 
     protected override void Update()
     {
