@@ -3,15 +3,22 @@ using Engine.Rendering;
 
 namespace Gillmoor;
 
-/// <summary>The burst shown when a cell grows by eating.</summary>
+/// <summary>
+/// The burst shown when a cell grows by eating: one from the sea's pool of eat bursts; a cell of a scene without that pool plays its own burst when it has one.
+/// </summary>
 public sealed class CollisionEffect : Behaviour
 {
-    /// <summary>The particle burst (set in the shape template).</summary>
+    /// <summary>The cell's own particle burst, for scenes without a pool; none in the shape templates.</summary>
     public ParticleBurst? EatEffect { get; set; }
 
-    /// <summary>Clears the burst and starts it again.</summary>
+    /// <summary>Pops a burst at the cell.</summary>
     public void PlayEatEffect()
     {
+        if (EatBursts.Play(Transform.Position))
+        {
+            return;
+        }
+
         if (EatEffect == null)
         {
             return;

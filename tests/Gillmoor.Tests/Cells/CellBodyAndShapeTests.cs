@@ -151,7 +151,8 @@ public sealed class CellBodyAndShapeTests : IDisposable
             var collider = root.GetComponent<Collider2D>()!;
             Assert.True(collider.IsTrigger, template.Name);
             Assert.NotNull(root.GetComponent<CellCollider>());
-            Assert.NotNull(root.GetComponent<CollisionEffect>()!.EatEffect);
+            Assert.NotNull(root.GetComponent<CollisionEffect>());
+            Assert.Null(root.GetComponentInChildren<Engine.Rendering.ParticleBurst>());
             Assert.Equal(template.Name.StartsWith("Fish", StringComparison.Ordinal), root.GetComponent<CellSkin>() != null);
             Assert.Equal(template.Name == "Shark", root.Transform.Find("Nose") != null);
         }
@@ -170,20 +171,6 @@ public sealed class CellBodyAndShapeTests : IDisposable
 
         Assert.Same(skins[1], renderer.SharedMaterial);
         Assert.NotSame(skins[0].MainTexture, skins[1].MainTexture);
-    }
-
-    [Fact]
-    public void The_eat_effect_restarts_its_burst()
-    {
-        var fish = _sea.Fish(10f, new Vector2(0f, 0f));
-        _sea.Frames(3);
-        var effect = fish.GetComponentInChildren<CollisionEffect>()!;
-
-        effect.PlayEatEffect();
-        _sea.Frames(5);
-        effect.PlayEatEffect();
-
-        Assert.Equal(effect.EatEffect!.Count, effect.EatEffect.AliveCount);
     }
 
     [Fact]

@@ -56,6 +56,7 @@ public sealed class PrototypeScene : IContentModule
         BuildSea(_pictures);
         BuildBorders();
         BuildCleanupZone();
+        EatBurstTemplate.Build();
         var player = BuildPlayer(camera, tracker);
         BuildHud(player);
         var enemies = new GameObject("Enemies").AddComponent<UpdateMaster>();

@@ -22,7 +22,6 @@ public sealed partial class ShapeTemplates : IContentModule
     /// <summary>Name of the shark's nose child, looked up by attacking enemies.</summary>
     public const string NoseName = "Nose";
 
-    public const string EatEffectName = "EatEffect";
 
     /// <summary>Name of the child that carries a shape's picture.</summary>
     public const string ModelName = "Model";
@@ -75,8 +74,8 @@ public sealed partial class ShapeTemplates : IContentModule
             skin.Renderer = renderer;
         }
 
-        var effect = Child(root, EatEffectName, Vector2.Zero);
-        root.AddComponent<CollisionEffect>().EatEffect = EatBurst(effect, recipe.SortingOrder + 1);
+        // The burst itself comes from the sea's pool (EatBurstTemplate), so a spawned cell carries none.
+        root.AddComponent<CollisionEffect>();
 
         if (recipe.Nose is { } nose)
         {
@@ -98,25 +97,6 @@ public sealed partial class ShapeTemplates : IContentModule
             _ => root.AddComponent(new PolygonCollider2D { Points = outline.Points }),
         };
         collider.IsTrigger = true;
-    }
-
-    // Bubbles that pop out of the eater and rise.
-    private static ParticleBurst EatBurst(GameObject effect, int order)
-    {
-        var burst = effect.AddComponent<ParticleBurst>();
-        burst.Texture = MarkerArt.Bubble();
-        burst.Count = 14;
-        burst.Lifetime = 0.55f;
-        burst.MinSpeed = 1.5f;
-        burst.MaxSpeed = 4.5f;
-        burst.Drag = 2.5f;
-        burst.Gravity = new Vector2(0f, 2f);
-        burst.StartSize = 0.7f;
-        burst.EndSize = 0.2f;
-        burst.StartColor = Color.White.WithAlpha(0.95f);
-        burst.EndColor = Color.White.WithAlpha(0f);
-        burst.SortingOrder = order;
-        return burst;
     }
 
     private static GameObject Child(GameObject root, string name, Vector2 at)

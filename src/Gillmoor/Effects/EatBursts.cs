@@ -1,0 +1,54 @@
+using System.Numerics;
+using Corvane.ResourceManagement;
+using Engine.Core;
+
+namespace Gillmoor;
+
+/// <summary>
+/// The sea's eat bursts: a pool of them made when the scene starts, so eating makes no new objects. A
+/// bite asks <see cref="Play"/>; when every burst is still in the air the bite shows none.
+/// </summary>
+public sealed class EatBursts : Behaviour
+{
+    private Pool? _pool;
+
+    /// <summary>The pool of <see cref="EatBurst"/> copies (set in the scene).</summary>
+    public Pool? Pool
+    {
+        get => _pool;
+        set => _pool = value;
+    }
+
+    /// <summary>Pops a burst from the running scene's pool; false when there is no pool or no free burst.</summary>
+    public static bool Play(Vector3 position)
+    {
+        var live = GameEngine.Current?.State.Peek<State>()?.Live;
+        if (live?._pool?.GetObject() is not EatBurst burst)
+        {
+            return false;
+        }
+
+        burst.Play(live._pool, position);
+        return true;
+    }
+
+    protected override void Start()
+    {
+        _pool?.Initialize();
+        GameEngine.Slot<State>().Live = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        var state = GameEngine.Current?.State.Peek<State>();
+        if (state?.Live == this)
+        {
+            state.Live = null;
+        }
+    }
+
+    private sealed class State
+    {
+        public EatBursts? Live;
+    }
+}
