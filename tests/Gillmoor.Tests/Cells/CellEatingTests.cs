@@ -13,6 +13,7 @@ public sealed class CellEatingTests : IDisposable
     [Fact]
     public void The_lighter_fish_is_eaten_shrinks_away_and_the_heavier_grows_by_half_its_mass()
     {
+        Gillmoor.Content.Templates.EatBurstTemplate.Build();
         var eater = _sea.Fish(30f, new Vector2(0f, 0f));
         var victim = _sea.Fish(10f, new Vector2(1f, 0f));
         var died = new List<Cell>();
@@ -37,7 +38,7 @@ public sealed class CellEatingTests : IDisposable
         Assert.True(_sea.FramesUntil(() => grew.Count > 0, 5));
         Assert.Equal(new[] { (5f, 0) }, grew);
         Assert.Equal(35f, eater.Mass);
-        Assert.True(eater.GetComponentInChildren<ParticleBurst>()!.IsPlaying);
+        Assert.Single(_sea.Host.Engine.FindObjectsOfType<EatBurst>(), b => b.Burst!.IsPlaying);
         Assert.Single(died);
     }
 
