@@ -42,6 +42,8 @@ internal sealed class DesktopOptions
 
     public Option<(int Set, int Level)?> Level { get; } = OptionParsers.ParsedValue("--level", "Start in level L of set S, e.g. 1-1; the level must be one the game ships.", "S-L", LaunchChecks.ShippedLevel);
 
+    public Option<(int Set, int Level)?> Replay { get; } = OptionParsers.ParsedValue("--replay", "Play the stored best run of level L of set S back, hands off, e.g. 1-1.", "S-L", LaunchChecks.ShippedLevel);
+
     /// <summary>The one line to print for a command line that did not parse, or null when it did.</summary>
     public static string? Check(ParseResult result) =>
         result.Errors.Count == 0 ? null : "gillmoor: " + result.Errors[0].Message + " See --help.";
@@ -59,7 +61,7 @@ internal sealed class DesktopOptions
     public RootCommand Build(Func<DesktopOptions, ParseResult, int> run)
     {
         var root = new RootCommand("Gillmoor: steer a fish through the sea, eat what is lighter, flee what is heavier.");
-        foreach (var o in new Option[] { DataDir, Scene, Windowed, FullScreen, Size, Screenshot, Frames, InputScript, Seed, NoAds, NoSound, Level })
+        foreach (var o in new Option[] { DataDir, Scene, Windowed, FullScreen, Size, Screenshot, Frames, InputScript, Seed, NoAds, NoSound, Level, Replay })
         {
             root.Options.Add(o);
         }

@@ -120,6 +120,18 @@ public static class Program
             LaunchOptions.Level = 1;
         }
 
+        if (r.GetValue(o.Replay) is { } replay)
+        {
+            // Checked here, before any window: the run must be stored.
+            if (!ReplayLaunch.TryStart(engine, replay.Set, replay.Level, out var why))
+            {
+                Console.Error.WriteLine("gillmoor: --replay: " + why);
+                return DesktopOptions.UsageError;
+            }
+
+            scene = Gillmoor.Content.Scenes.GameScene.Name;
+        }
+
         var (width, height) = r.GetValue(o.Size) ?? (1280, 720);
         var screenshot = r.GetValue(o.Screenshot);
 

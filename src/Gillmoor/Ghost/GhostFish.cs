@@ -72,9 +72,10 @@ public sealed class GhostFish : Behaviour
                 _state = _run != null ? STATE.WAITING : STATE.GONE;
                 break;
             case STATE.WAITING:
-                if (_clock.Read(Player!) != null && Player!.LargestMassCell is { } fish)
+                // The fish's look is built in its first steps: copy it once it has pictures.
+                if (_clock.Read(Player!) != null && Player!.LargestMassCell is { } fish && MakeLook(fish) is { } look)
                 {
-                    _look = MakeLook(fish);
+                    _look = look;
                     _state = STATE.SWIMMING;
                     Swim();
                 }
@@ -125,12 +126,18 @@ public sealed class GhostFish : Behaviour
     }
 
     /// <summary>The player's fish as it looks now, every picture copied translucent and without any collider.</summary>
-    private static GameObject MakeLook(Cell fish)
+    private static GameObject? MakeLook(Cell fish)
     {
+        var renderers = fish.GetComponentsInChildren<MeshRenderer>();
+        if (!renderers.Any(r => r.GetComponent<MeshFilter>()?.SharedMesh != null && r.SharedMaterial != null))
+        {
+            return null;
+        }
+
         var ghost = new GameObject("Ghost");
         var root = fish.Transform;
         Matrix4x4.Invert(root.LocalToWorldMatrix, out var toFish);
-        foreach (var renderer in fish.GetComponentsInChildren<MeshRenderer>())
+        foreach (var renderer in renderers)
         {
             var mesh = renderer.GetComponent<MeshFilter>()?.SharedMesh;
             if (mesh == null || renderer.SharedMaterial == null)

@@ -42,6 +42,10 @@ public sealed class GhostRunTests : IDisposable
             Assert.Equal(GhostFish.STATE.SWIMMING, ghost.CurrentState);
             Assert.InRange(ghost.Current.X, at.X - 1f, at.X + 1f);
             Assert.StartsWith("GHOST ", ghost.ScoreLabel!.Value, StringComparison.Ordinal);
+            var look = host.Engine.Find("Ghost")!.GetComponentsInChildren<Engine.Rendering.MeshRenderer>();
+            Assert.NotEmpty(look);
+            Assert.All(look, r => Assert.InRange(r.SharedMaterial!.Color.A, 0.2f, 0.6f));
+            Assert.Empty(host.Engine.Find("Ghost")!.GetComponentsInChildren<Engine.Physics2D.Collider2D>());
             var second = host.Engine.FindObjectOfType<LevelRound>()!;
             host.StepUntil(() => second.CurrentState is LevelRound.STATE.LEVEL_DONE or LevelRound.STATE.PLAYER_DEAD, MaxFrames);
             Assert.True(ScoreManager.Score < best);
