@@ -373,9 +373,13 @@ public sealed class Game : Behaviour
         Log.Write("Completed set:" + set.ToString(CultureInfo.InvariantCulture) + " level:" + level.ToString(CultureInfo.InvariantCulture) + " stars:" + stars.ToString(CultureInfo.InvariantCulture));
         try
         {
-            HiScoreManager?.SetScore(set, level, score, stars);
-            Leaderboards.SubmitScore(0, score, true, true);
-            data.UnlockNextLevel(set, level);
+            // A replay shows how a stored result was made; it is not a new result.
+            if (!RunCapture.Of(GameEngine.Require()).IsReplaying)
+            {
+                HiScoreManager?.SetScore(set, level, score, stars);
+                Leaderboards.SubmitScore(0, score, true, true);
+                data.UnlockNextLevel(set, level);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
