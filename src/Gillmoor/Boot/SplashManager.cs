@@ -1,0 +1,68 @@
+using Engine.Core;
+using Engine.Scenes;
+using Gillmoor;
+
+namespace Corvane;
+
+/// <summary>
+/// The splash: on "Go" runs the game's start-up (save record with recovery, level sets, the
+/// first level unlocked), holds for <see cref="HoldTime"/> seconds, shows the loading indicator
+/// for one frame and loads <see cref="LevelToLoad"/>.
+/// </summary>
+public sealed class SplashManager : Behaviour
+{
+    private STATE _state;
+    private float _timeToGo;
+    private bool _go;
+
+    public enum STATE
+    {
+        LIMBO = 0,
+        HOLDING = 1,
+        INITIALIZING_LOAD = 2,
+        LOADING = 3,
+    }
+
+    /// <summary>Seconds the splash stays after start.</summary>
+    public float HoldTime { get; set; } = 1f;
+
+    public string LevelToLoad { get; set; } = Gillmoor.Content.Scenes.MainMenuScene.Name;
+
+    /// <summary>Loading indicator; may be absent.</summary>
+    public GameObject? Loading { get; set; }
+
+    public STATE CurrentState => _state;
+
+    public void Go() => _go = true;
+
+    protected override void Awake() => Time.TargetFrameRate = 60;
+
+    protected override void Update()
+    {
+        switch (_state)
+        {
+            case STATE.LIMBO:
+                if (_go)
+                {
+                    _go = false;
+                    GameStartup.Run();
+                    _timeToGo = Time.TimeSinceLevelLoad + HoldTime;
+                    _state = STATE.HOLDING;
+                }
+
+                break;
+            case STATE.HOLDING:
+                if (Time.TimeSinceLevelLoad >= _timeToGo)
+                {
+                    Loading?.SetActive(true);
+                    _state = STATE.INITIALIZING_LOAD;
+                }
+
+                break;
+            case STATE.INITIALIZING_LOAD:
+                _state = STATE.LOADING;
+                SceneManager.LoadScene(LevelToLoad);
+                break;
+        }
+    }
+}
