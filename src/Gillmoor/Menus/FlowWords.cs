@@ -31,6 +31,7 @@ public static class FlowWords
         TIP_SHIELDS = 17,
         TIP_HAZARDS = 18,
         TIP_STARS = 19,
+        TITLE = 20,
     }
 
     private static readonly string[] Codes = { "en", "ru", "es", "fr", "de", "nl", "it", "zh", "pt", "ko" };
@@ -129,6 +130,7 @@ public static class FlowWords
             "Quanto maior a sua pontuação, mais estrelas o nível dá: até três.",
             "점수가 높을수록 레벨에서 받는 별이 많아집니다. 최대 세 개까지요.",
         },
+        new[] { "GILLMOOR", "GILLMOOR", "GILLMOOR", "GILLMOOR", "GILLMOOR", "GILLMOOR", "GILLMOOR", "GILLMOOR", "GILLMOOR", "GILLMOOR" },
     };
 
     /// <summary>The tips the advert card picks from.</summary>

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Corvane.Core;
+using Corvane.UI;
+using Corvane.UI.Menu;
+using Engine.Cameras;
+using Engine.Core;
+using Engine.Physics2D;
+using Engine.Rendering;
+using Engine.Resources;
+using Engine.UI;
+using Gillmoor.Content.Art;
+using Gillmoor.Content.Audio;
+using Gillmoor.Content.Templates;
+
+namespace Gillmoor.Content.Scenes;
+
+/// <summary>
+/// "main_menu": the sea behind the start screen (title, play, more games, privacy policy), the
+/// sound switch in the top right corner, the level select shown through the menu manager, the
+/// quit confirmation and the loading indicator. The root carries the main-menu controller, the
+/// menu manager, the high-score table and the privacy-policy opener; a boot step sends it "Go".
+/// </summary>
+public sealed class MainMenuScene : IContentModule
+{
+    public const string Name = "main_menu";
+
+    /// <summary>Where the sound switch sits in the world, in the top right corner of a 16:9 view.</summary>
+    public static readonly Vector3 SoundSwitchAt = new(8.05f, 4.15f, 0f);
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public void Install(GameEngine engine) => engine.Scenes.Register(Name, () => Build(engine));
+
+    private static void Build(GameEngine engine)
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.BackgroundColor = SeaArt.Deep;
+        camera.GameObject.AddComponent<TouchInput>().Camera = camera;
+        UiFactory.CreateEventSystem();
+
+        var root = new GameObject("MainMenu");
+        var menu = root.AddComponent<MainMenu>();
+        var manager = root.AddComponent<MenuManager>();
+        var scores = root.AddComponent<HiScoreManager>();
+        var privacy = root.AddComponent<PrivacyPolicy>();
+        root.AddComponent<SoundManager>().Clips = SoundEffectClips.ClipList(engine);
+
+        menu.Background = MenuBackground.Build();
+        menu.SoundToggleButton = SoundSwitch(out var display);
+        menu.SoundToggle = display;
+
+        var start = UiFactory.CreateCanvas("StartCanvas", 10);
+        menu.CanvasRoot = start.GameObject;
+        menu.StartMenu = StartScreen(start.RectTransform, menu, privacy);
+
+        var menus = UiFactory.CreateCanvas("MenuCanvas", 20);
+        manager.Menus = new MenuBase[] { LevelSelectScreen.Build(menus.RectTransform, scores) };
+        menu.MenuManager = manager;
+
+        var overlay = UiFactory.CreateCanvas("Overlay", 50);
+        menu.Quitter = QuitConfirmation(overlay.RectTransform, root);
+        var loading = FlowUi.Label(overlay.RectTransform, "Loading", FlowWords.Get(FlowWords.WORD.LOADING), 44f, FlowUi.Ink, TextAnchor.MiddleRight);
+        loading.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-50f, 40f), new Vector2(700f, 70f));
+        menu.Loading = loading.GameObject;
+
+        new GameObject("Boot").AddComponent<SceneBooter>().Root = root;
+    }
+
+    private static GameObject StartScreen(RectTransform canvas, MainMenu menu, PrivacyPolicy privacy)
+    {
+        var screen = canvas.CreateChild("StartMenu");
+        var title = FlowUi.Label(screen, "Title", FlowWords.Get(FlowWords.WORD.TITLE), 170f, FlowUi.Ink);
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1500f, 190f));
+        var line = FlowUi.Label(screen, "Tagline", FlowWords.Get(FlowWords.WORD.TAGLINE), 52f, FlowUi.SoftInk);
+        line.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(1500f, 76f));
+
+        var play = FlowUi.Button(screen, "Play", FlowWords.Get(FlowWords.WORD.PLAY), new Vector2(640f, 130f), FlowUi.ButtonColor, FlowUi.ButtonInk, 64f);
+        play.RectTransform.Place(Centre, new Vector2(0f, -40f), new Vector2(640f, 130f));
+        play.OnClick += menu.OnStart;
+
+        var more = FlowUi.Button(screen, "MoreGames", FlowWords.Get(FlowWords.WORD.MORE_GAMES), new Vector2(640f, 96f), FlowUi.QuietButtonColor, FlowUi.Ink, 42f);
+        more.RectTransform.Place(Centre, new Vector2(0f, -200f), new Vector2(640f, 96f));
+        more.OnClick += menu.OnMoreGames;
+
+        var policy = FlowUi.Button(screen, "PrivacyPolicy", FlowWords.Get(FlowWords.WORD.PRIVACY_POLICY), new Vector2(640f, 96f), FlowUi.QuietButtonColor, FlowUi.Ink, 42f);
+        policy.RectTransform.Place(Centre, new Vector2(0f, -320f), new Vector2(640f, 96f));
+        policy.OnClick += privacy.Show;
+        return screen.GameObject;
+    }
+
+    /// <summary>A world button that flips the sound switch; its picture follows the switch.</summary>
+    private static Touch SoundSwitch(out SoundToggle display)
+    {
+        var button = new GameObject("SoundSwitch");
+        button.Transform.Position = SoundSwitchAt;
+        button.AddComponent<BoxCollider2D>().Size = new Vector2(1.3f, 1.3f);
+        var plate = new GameObject("Plate");
+        plate.Transform.SetParent(button.Transform, worldPositionStays: false);
+        plate.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
+        var plateLook = plate.AddComponent<SpriteRenderer>();
+        plateLook.Sprite = FlowArt.White;
+        plateLook.Color = FlowUi.PanelColor;
+        plateLook.SortingOrder = 10;
+
+        var graphic = new GameObject("Graphic");
+        graphic.Transform.SetParent(button.Transform, worldPositionStays: false);
+        var on = Icon(graphic, "On", FlowArt.SoundOn);
+        var off = Icon(graphic, "Off", FlowArt.SoundOff);
+        display = button.AddComponent<SoundToggle>();
+        display.On = new Renderer[] { on };
+        display.Off = new Renderer[] { off };
+
+        var touch = button.AddComponent<Touch>();
+        touch.GraphicContainer = graphic.Transform;
+        touch.DownScale = new Vector3(0.85f, 0.85f, 1f);
+        return touch;
+    }
+
+    private static SpriteRenderer Icon(GameObject parent, string name, Sprite sprite)
+    {
+        var icon = new GameObject(name);
+        icon.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        var look = icon.AddComponent<SpriteRenderer>();
+        look.Sprite = sprite;
+        look.SortingOrder = 11;
+        return look;
+    }
+
+    /// <summary>The "leave the game?" panel over everything, with yes and no; the main menu passes the back key to it.</summary>
+    private static Quitter QuitConfirmation(RectTransform canvas, GameObject root)
+    {
+        var veil = UiFactory.CreatePanel(canvas, "QuitConfirmation", new Color(0.01f, 0.03f, 0.08f, 0.7f));
+        var box = veil.RectTransform.CreateChild("Box");
+        box.Place(Centre, Vector2.Zero, new Vector2(1000f, 420f));
+        box.GameObject.AddComponent<Image>().Color = new Color(0.04f, 0.12f, 0.24f, 0.97f);
+        var question = FlowUi.Label(box, "Question", FlowWords.Get(FlowWords.WORD.QUIT_QUESTION), 64f, FlowUi.Ink);
+        question.RectTransform.Stretch(50f, 50f, 50f, 220f);
+        var yes = FlowUi.Button(box, "Yes", FlowWords.Get(FlowWords.WORD.YES), new Vector2(360f, 110f), FlowUi.QuietButtonColor, FlowUi.Ink, 48f);
+        yes.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-210f, 60f), new Vector2(360f, 110f));
+        var no = FlowUi.Button(box, "No", FlowWords.Get(FlowWords.WORD.NO), new Vector2(360f, 110f), FlowUi.ButtonColor, FlowUi.ButtonInk, 48f);
+        no.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(210f, 60f), new Vector2(360f, 110f));
+
+        veil.GameObject.SetActive(false);
+        var quitter = root.AddComponent<Quitter>();
+        quitter.WatchBackKey = false;
+        quitter.Confirmation = veil.GameObject;
+        quitter.YesButton = yes;
+        quitter.NoButton = no;
+        return quitter;
+    }
+}

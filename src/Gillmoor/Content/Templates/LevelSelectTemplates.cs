@@ -1,0 +1,102 @@
+using System.Numerics;
+using Corvane.UI.Menu;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Resources;
+using Engine.UI;
+using Gillmoor.Content.Art;
+
+namespace Gillmoor.Content.Templates;
+
+/// <summary>
+/// The level select's templates: a set's title line, the grid that holds a set's buttons, and
+/// one level button (its number, three star places, the best score under its caption, and the
+/// lock veil).
+/// </summary>
+public sealed class LevelSelectTemplates : IContentModule
+{
+    public const string ItemPath = "Prefabs/Menu/LevelButton";
+    public const string SetTitlePath = "Prefabs/Menu/SetTitle";
+    public const string SetPath = "Prefabs/Menu/SetBlock";
+
+    /// <summary>A level button's size in canvas units.</summary>
+    public static readonly Vector2 ButtonSize = new(260f, 260f);
+
+    public static readonly Vector2 ButtonSpacing = new(30f, 30f);
+
+    private static readonly Color Plate = new(0.13f, 0.42f, 0.68f, 1f);
+
+    public void Install(GameEngine engine)
+    {
+        engine.Resources.Register(ItemPath, new ObjectTemplate("LevelButton", BuildItem));
+        engine.Resources.Register(SetTitlePath, new ObjectTemplate("SetTitle", BuildTitle));
+        engine.Resources.Register(SetPath, new ObjectTemplate("SetBlock", BuildSet));
+    }
+
+    private static void BuildTitle(GameObject root)
+    {
+        var rt = RectTransform.Of(root);
+        rt.SetSize(new Vector2(0f, 90f));
+        var label = FlowUi.Label(rt, "Label", string.Empty, 54f, FlowUi.ButtonColor, TextAnchor.MiddleLeft);
+        label.RectTransform.Stretch(left: 20f);
+    }
+
+    private static void BuildSet(GameObject root)
+    {
+        var grid = root.AddComponent<GridLayoutGroup>();
+        grid.CellSize = ButtonSize;
+        grid.Spacing = ButtonSpacing;
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        grid.FitContent = true;
+        grid.Padding = new RectOffset(0f, 0f, 10f, 20f);
+    }
+
+    private static void BuildItem(GameObject root)
+    {
+        var rt = RectTransform.Of(root);
+        rt.SetSize(ButtonSize);
+        root.AddComponent<Image>().Color = Plate;
+        var button = root.AddComponent<Button>();
+
+        var number = FlowUi.Label(rt, "Number", string.Empty, 96f, FlowUi.Ink);
+        number.RectTransform.Stretch(10f, 10f, 8f, 150f);
+
+        var stars = rt.CreateChild("Stars");
+        stars.Stretch(30f, 30f, 112f, 96f);
+        var row = stars.GameObject.AddComponent<ScoreStarsUI>();
+        var images = new Image[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var slot = stars.CreateChild("Slot" + i);
+            slot.Place(new Vector2((i + 0.5f) / 3f, 0.5f), Vector2.Zero, new Vector2(56f, 56f));
+            var empty = slot.GameObject.AddComponent<Image>();
+            empty.Sprite = FlowArt.StarSlot;
+            empty.RaycastTarget = false;
+            var star = slot.CreateChild("Star");
+            images[i] = star.GameObject.AddComponent<Image>();
+            images[i].Sprite = FlowArt.Star;
+            images[i].RaycastTarget = false;
+        }
+
+        row.Stars = images;
+        var caption = FlowUi.Label(rt, "BestCaption", FlowWords.Get(FlowWords.WORD.BEST), 28f, FlowUi.SoftInk);
+        caption.RectTransform.Stretch(10f, 10f, 168f, 52f);
+        var best = FlowUi.Label(rt, "Best", string.Empty, 40f, FlowUi.Ink);
+        best.RectTransform.Stretch(10f, 10f, 206f, 8f);
+
+        var veil = rt.CreateChild("Lock");
+        veil.Stretch();
+        var lockImage = veil.GameObject.AddComponent<Image>();
+        lockImage.Texture = MenuArt.Lock;
+        lockImage.RaycastTarget = false;
+
+        var item = root.AddComponent<LevelSelectMenuItem>();
+        item.Button = button;
+        item.LevelNumber = number;
+        item.HighScore = best;
+        item.Stars = row;
+        item.LockedImage = lockImage;
+        item.Tint = new Graphic[] { number, caption, best };
+        item.ID = BUTTON_ID.LEVEL_SET;
+    }
+}
