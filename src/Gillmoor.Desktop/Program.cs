@@ -15,7 +15,7 @@ namespace Gillmoor.Desktop;
 public static class Program
 {
     /// <summary>The scene shown when no --scene is given.</summary>
-    public const string DefaultScene = Gillmoor.Content.Scenes.PrototypeScene.Name;
+    public const string DefaultScene = SceneNames.BOOT;
 
     public static int Main(string[] args)
     {
@@ -102,8 +102,12 @@ public static class Program
             return DesktopOptions.UsageError;
         }
 
-        // Load the save record (with recovery), scan the level sets and unlock the first level.
-        GameStartup.Run();
+        // The first scene's splash runs the start-up itself (save record with recovery, level
+        // sets, first level unlocked); a scene, level or replay started directly needs it first.
+        if (scene != SceneNames.BOOT || LaunchOptions.HasLevel || r.GetValue(o.Replay) != null)
+        {
+            GameStartup.Run();
+        }
 
         if (LaunchOptions.HasLevel)
         {
@@ -112,12 +116,6 @@ public static class Program
             var data = Corvane.Persistence.PersistenceManager<SyncData>.Data;
             data.SelectedSet = LaunchOptions.LevelSet!.Value;
             data.SelectedLevel = LaunchOptions.Level!.Value;
-        }
-        else if (chosen == null)
-        {
-            // Until the menus exist, a plain start plays set 1 level 1.
-            LaunchOptions.LevelSet = 1;
-            LaunchOptions.Level = 1;
         }
 
         if (r.GetValue(o.Replay) is { } replay)

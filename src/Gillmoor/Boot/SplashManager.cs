@@ -26,7 +26,7 @@ public sealed class SplashManager : Behaviour
     /// <summary>Seconds the splash stays after start.</summary>
     public float HoldTime { get; set; } = 1f;
 
-    public string LevelToLoad { get; set; } = Gillmoor.Content.Scenes.MainMenuScene.Name;
+    public string LevelToLoad { get; set; } = SceneNames.MAIN_MENU;
 
     /// <summary>Loading indicator; may be absent.</summary>
     public GameObject? Loading { get; set; }

@@ -16,9 +16,6 @@ namespace Gillmoor;
 /// </summary>
 public sealed class MainMenu : Behaviour
 {
-    /// <summary>The scene a chosen level is played in.</summary>
-    public const string GameSceneName = "game";
-
     private STATE _state;
     private bool _go;
     private bool _start;
@@ -152,7 +149,7 @@ public sealed class MainMenu : Behaviour
                 _state = STATE.LEAVING_SCENE;
                 break;
             case STATE.LEAVING_SCENE:
-                SceneManager.LoadScene(GameSceneName);
+                SceneManager.LoadScene(SceneNames.GAME);
                 break;
         }
     }

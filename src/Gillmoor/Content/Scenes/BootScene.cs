@@ -15,7 +15,7 @@ namespace Gillmoor.Content.Scenes;
 /// </summary>
 public sealed class BootScene : IContentModule
 {
-    public const string Name = "boot";
+    public const string Name = SceneNames.BOOT;
 
     public void Install(GameEngine engine) => engine.Scenes.Register(Name, Build);
 

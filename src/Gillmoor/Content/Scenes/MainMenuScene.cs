@@ -22,7 +22,7 @@ namespace Gillmoor.Content.Scenes;
 /// </summary>
 public sealed class MainMenuScene : IContentModule
 {
-    public const string Name = "main_menu";
+    public const string Name = SceneNames.MAIN_MENU;
 
     /// <summary>Where the sound switch sits in the world, in the top right corner of a 16:9 view.</summary>
     public static readonly Vector3 SoundSwitchAt = new(8.05f, 4.15f, 0f);

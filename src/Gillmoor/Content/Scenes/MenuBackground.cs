@@ -18,7 +18,7 @@ internal static class MenuBackground
         (-6.6f, 1.3f, 1.6f, "Fish2", false),
         (-4.2f, -2.3f, 1.1f, "Fish1", false),
         (5.9f, 0.6f, 2.4f, "Fish6", true),
-        (3.6f, -3.1f, 1.0f, "Fish4", true),
+        (5.2f, -3.4f, 1.0f, "Fish4", true),
         (-7.8f, -3.4f, 0.8f, "Fish3", false),
         (7.2f, -2.2f, 1.3f, "Fish7", true),
     };
