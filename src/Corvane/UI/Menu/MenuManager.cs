@@ -52,7 +52,21 @@ public sealed class MenuManager : Behaviour
     /// <summary>Queues a request to show <paramref name="menu"/>; served in a later step.</summary>
     public void Show(MENU_ID menu, bool showBackButton = true) => _showMenu.Add(new SHOW_EVENT(menu, showBackButton));
 
-    public void Hide() => _hide = true;
+    /// <summary>
+    /// Hides every menu in a later step. A hide that follows a show request is never lost to it:
+    /// asked for while requests wait, it queues behind them; asked for in the step after a show
+    /// was served, it hides that menu. One made while nothing shows is dropped by the next show.
+    /// </summary>
+    public void Hide()
+    {
+        if (_showMenu.Count > 0)
+        {
+            _showMenu.Add(new SHOW_EVENT(MENU_ID.NONE, false, HideAll: true));
+            return;
+        }
+
+        _hide = true;
+    }
 
     protected override void Update()
     {
@@ -83,8 +97,9 @@ public sealed class MenuManager : Behaviour
 
                 break;
             case STATE.TRANSITIONING:
+                // A hide made before the request just served was dropped when it was served; one
+                // made since is for the menu now showing and stays for the next step.
                 _go = false;
-                _hide = false;
                 _state = STATE.SHOWING_MENU;
                 break;
             case STATE.SHOWING_MENU:
@@ -162,7 +177,7 @@ public sealed class MenuManager : Behaviour
         bool matched = false;
         foreach (var menu in _menus)
         {
-            if (menu.ID == request.ID)
+            if (!request.HideAll && menu.ID == request.ID)
             {
                 menu.Show(request.BackButton);
                 matched = true;
@@ -174,6 +189,11 @@ public sealed class MenuManager : Behaviour
         }
 
         _showMenu.RemoveAt(0);
+        if (matched)
+        {
+            _hide = false;
+        }
+
         return matched;
     }
 
@@ -187,6 +207,6 @@ public sealed class MenuManager : Behaviour
         OnButtonClicked?.Invoke(button, menu);
     }
 
-    /// <summary>One show request: the menu and whether its back button shows.</summary>
-    public readonly record struct SHOW_EVENT(MENU_ID ID, bool BackButton);
+    /// <summary>One show request: the menu and whether its back button shows; or a hide of every menu queued behind earlier requests.</summary>
+    public readonly record struct SHOW_EVENT(MENU_ID ID, bool BackButton, bool HideAll = false);
 }

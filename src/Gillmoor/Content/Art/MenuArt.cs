@@ -16,12 +16,11 @@ internal static class MenuArt
     {
         var c = new PixelCanvas(Size);
         c.Fill(Sdf.Box(Vector2.Zero, new Vector2(1f, 1f)), new Color(0.02f, 0.05f, 0.12f, 0.62f));
-        var shackle = Sdf.Subtract(
-            Sdf.Intersect(p => MathF.Abs(Vector2.Distance(p, new Vector2(0f, 0.12f)) - 0.24f) - 0.06f, p => -(p.Y - 0.1f)),
-            Sdf.Box(new Vector2(0f, -0.5f), new Vector2(1f, 0.5f)));
-        var body = Sdf.Box(new Vector2(0f, -0.2f), new Vector2(0.36f, 0.28f), 0.06f);
+        // The padlock sits below the button's number, which stays readable through the veil.
+        var shackle = Sdf.Intersect(p => MathF.Abs(Vector2.Distance(p, new Vector2(0f, -0.1f)) - 0.2f) - 0.05f, p => -(p.Y + 0.12f));
+        var body = Sdf.Box(new Vector2(0f, -0.4f), new Vector2(0.3f, 0.24f), 0.05f);
         c.FillOutlined(Sdf.Union(shackle, body), Palette.Neutral, Palette.Outline, 0.03f);
-        c.Fill(Sdf.Union(Sdf.Circle(new Vector2(0f, -0.14f), 0.07f), Sdf.Box(new Vector2(0f, -0.27f), new Vector2(0.03f, 0.1f))), Palette.Outline);
+        c.Fill(Sdf.Union(Sdf.Circle(new Vector2(0f, -0.35f), 0.06f), Sdf.Box(new Vector2(0f, -0.46f), new Vector2(0.025f, 0.09f))), Palette.Outline);
         return c.ToTexture("menu_lock");
     }
 }

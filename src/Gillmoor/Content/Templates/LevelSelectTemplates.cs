@@ -20,9 +20,9 @@ public sealed class LevelSelectTemplates : IContentModule
     public const string SetPath = "Prefabs/Menu/SetBlock";
 
     /// <summary>A level button's size in canvas units.</summary>
-    public static readonly Vector2 ButtonSize = new(260f, 260f);
+    public static readonly Vector2 ButtonSize = new(240f, 250f);
 
-    public static readonly Vector2 ButtonSpacing = new(30f, 30f);
+    public static readonly Vector2 ButtonSpacing = new(24f, 28f);
 
     private static readonly Color Plate = new(0.13f, 0.42f, 0.68f, 1f);
 
@@ -59,10 +59,10 @@ public sealed class LevelSelectTemplates : IContentModule
         var button = root.AddComponent<Button>();
 
         var number = FlowUi.Label(rt, "Number", string.Empty, 96f, FlowUi.Ink);
-        number.RectTransform.Stretch(10f, 10f, 8f, 150f);
+        number.RectTransform.Stretch(10f, 10f, 6f, 146f);
 
         var stars = rt.CreateChild("Stars");
-        stars.Stretch(30f, 30f, 112f, 96f);
+        stars.Stretch(24f, 24f, 106f, 92f);
         var row = stars.GameObject.AddComponent<ScoreStarsUI>();
         var images = new Image[3];
         for (int i = 0; i < 3; i++)
@@ -80,9 +80,9 @@ public sealed class LevelSelectTemplates : IContentModule
 
         row.Stars = images;
         var caption = FlowUi.Label(rt, "BestCaption", FlowWords.Get(FlowWords.WORD.BEST), 28f, FlowUi.SoftInk);
-        caption.RectTransform.Stretch(10f, 10f, 168f, 52f);
+        caption.RectTransform.Stretch(10f, 10f, 160f, 52f);
         var best = FlowUi.Label(rt, "Best", string.Empty, 40f, FlowUi.Ink);
-        best.RectTransform.Stretch(10f, 10f, 206f, 8f);
+        best.RectTransform.Stretch(10f, 10f, 198f, 6f);
 
         var veil = rt.CreateChild("Lock");
         veil.Stretch();

@@ -143,6 +143,26 @@ public sealed class MenuFrameworkTests : IDisposable
     }
 
     [Fact]
+    public void A_hide_asked_for_while_a_show_still_waits_is_served_after_it_and_not_lost()
+    {
+        var (manager, menus) = ReadyManager(MENU_ID.MAIN_MENU, MENU_ID.LEVEL_SELECT_MENU);
+        manager.Show(MENU_ID.LEVEL_SELECT_MENU);
+        manager.Hide();
+        _host.Step(8);
+        Assert.All(menus, m => Assert.Equal(MenuBase.STATE.HIDDEN, m.CurrentState));
+        Assert.Equal(0, manager.PendingRequests);
+
+        manager.Show(MENU_ID.MAIN_MENU);
+        Assert.True(_host.StepUntil(() => manager.CurrentState == MenuManager.STATE.TRANSITIONING, 5));
+        manager.Hide();
+        _host.Step(6);
+        Assert.All(menus, m => Assert.Equal(MenuBase.STATE.HIDDEN, m.CurrentState));
+
+        manager.Show(MENU_ID.MAIN_MENU);
+        Assert.True(_host.StepUntil(menus[0].IsVisible, 10));
+    }
+
+    [Fact]
     public void Requests_that_reach_a_menu_mid_animation_are_dropped_when_the_animation_ends()
     {
         var menu = Menu(MENU_ID.MAIN_MENU);

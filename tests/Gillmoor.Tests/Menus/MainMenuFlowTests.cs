@@ -1,0 +1,191 @@
+using System.Numerics;
+using Corvane;
+using Corvane.Core;
+using Corvane.Persistence;
+using Corvane.UI;
+using Corvane.UI.Menu;
+using Engine.Core;
+using Engine.UI;
+using Gillmoor.Content.Scenes;
+using Gillmoor.Tests.Ads;
+
+namespace Gillmoor.Tests.Menus;
+
+public sealed class MainMenuFlowTests : IDisposable
+{
+    private readonly MenuRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private static SyncData Data => PersistenceManager<SyncData>.Data;
+
+    [Fact]
+    public void The_first_scene_shows_the_splash_for_a_second_runs_the_start_up_and_reaches_the_main_menu_by_itself()
+    {
+        _rig.Host.LoadScene(SceneNames.BOOT);
+        _rig.Host.Step(50);
+        Assert.Equal(SceneNames.BOOT, _rig.Scene);
+        Assert.Equal(60, Time.TargetFrameRate);
+        Assert.False(Data.IsLevelLocked(1, 1));
+        Assert.True(File.Exists(Path.Combine(_rig.Host.DataPath, "persistent.bin")));
+
+        Assert.True(_rig.StepUntilScene(SceneNames.MAIN_MENU, 40));
+        var menu = _rig.Find<MainMenu>();
+        Assert.True(_rig.Host.StepUntil(() => menu.CurrentState == MainMenu.STATE.SHOWING_START_MENU, 10));
+        Assert.True(_rig.Object("StartCanvas/StartMenu").ActiveInHierarchy);
+        Assert.False(menu.Loading!.ActiveSelf);
+        Assert.False(MainMenu.FirstTime);
+    }
+
+    [Theory]
+    [InlineData("absent", 0f)]
+    [InlineData("reports in the call", 0f)]
+    [InlineData("fails", 0f)]
+    [InlineData("never reports", 30f)]
+    public void The_boot_step_sends_go_once_the_advertising_service_reported_or_after_thirty_seconds(string service, float seconds)
+    {
+        var scripted = new ScriptedAdvertising { IsInitialized = false, CompletesInitializeAtOnce = service == "reports in the call" };
+        _rig.Host.Engine.Advertising = scripted;
+        var root = new GameObject("Root").AddComponent<GoCounter>();
+        var booter = new GameObject("Boot").AddComponent<Corvane.SceneBooter>();
+        booter.Root = root.GameObject;
+        if (service != "absent")
+        {
+            booter.Ads = booter.GameObject.AddComponent<AdsInitializer>();
+        }
+
+        _rig.Host.Step();
+        if (service == "fails")
+        {
+            scripted.Initializer!.OnInitializationFailed(Engine.Advertising.AdError.UNKNOWN, "offline");
+        }
+
+        _rig.Host.StepSeconds(seconds - 0.1f);
+        Assert.Equal(0, root.Count);
+        _rig.Host.StepSeconds(0.15f);
+        Assert.Equal(1, root.Count);
+        _rig.Host.Step(5);
+        Assert.Equal(1, root.Count);
+    }
+
+    [Fact]
+    public void Play_opens_the_level_select_a_locked_level_does_nothing_and_an_unlocked_one_starts_the_game()
+    {
+        var menu = StartMainMenu();
+        _rig.Click(_rig.Object("StartCanvas/StartMenu/Play"));
+        Assert.Equal(MainMenu.STATE.SHOWING_LEVEL_SELECT, menu.CurrentState);
+        var select = _rig.Find<LevelSelectMenu>();
+        Assert.True(_rig.Host.StepUntil(select.IsVisible, 10));
+        Assert.False(menu.Background!.ActiveSelf);
+        Assert.False(menu.StartMenu!.ActiveInHierarchy);
+
+        var items = select.Buttons.OfType<LevelSelectMenuItem>().ToList();
+        _rig.Click(items[1].GameObject);
+        _rig.Host.Step(5);
+        Assert.Equal(MainMenu.STATE.SHOWING_LEVEL_SELECT, menu.CurrentState);
+        Assert.Equal(SceneNames.MAIN_MENU, _rig.Scene);
+
+        Data.SelectedSet = 9;
+        _rig.Click(items[0].GameObject);
+        Assert.Equal((1, 1), (Data.SelectedSet, Data.SelectedLevel));
+        Assert.True(_rig.StepUntilScene(SceneNames.GAME, 5));
+    }
+
+    [Fact]
+    public void Escape_walks_back_from_the_level_select_to_the_start_screen_and_then_only_asks_before_leaving()
+    {
+        var menu = StartMainMenu();
+        var quitter = _rig.Find<Quitter>();
+        _rig.Click(_rig.Object("StartCanvas/StartMenu/Play"));
+
+        _rig.Back();
+        Assert.Equal(MainMenu.STATE.SHOWING_START_MENU, menu.CurrentState);
+        Assert.True(menu.Background!.ActiveSelf && menu.StartMenu!.ActiveInHierarchy);
+        Assert.True(_rig.Host.StepUntil(() => !_rig.Find<LevelSelectMenu>().IsVisible(), 5));
+
+        _rig.Back();
+        Assert.True(quitter.IsConfirming());
+        _rig.Back();
+        Assert.False(quitter.IsConfirming());
+        Assert.False(_rig.Host.Engine.App.QuitRequested);
+
+        _rig.Back();
+        _rig.Click(quitter.NoButton!.GameObject);
+        Assert.False(quitter.IsConfirming());
+        _rig.Back();
+        _rig.Click(quitter.YesButton!.GameObject);
+        Assert.True(_rig.Host.Engine.App.QuitRequested);
+    }
+
+    [Fact]
+    public void The_back_button_of_the_level_select_returns_to_the_start_screen()
+    {
+        var menu = StartMainMenu();
+        _rig.Click(_rig.Object("StartCanvas/StartMenu/Play"));
+        var select = _rig.Find<LevelSelectMenu>();
+        _rig.Host.StepUntil(select.IsVisible, 10);
+        Assert.True(select.BackButton!.GameObject.ActiveInHierarchy);
+
+        _rig.Click(select.BackButton.GameObject);
+        Assert.Equal(MainMenu.STATE.SHOWING_START_MENU, menu.CurrentState);
+    }
+
+    [Fact]
+    public void The_sound_switch_flips_the_sound_and_its_picture_follows()
+    {
+        var menu = StartMainMenu();
+        Assert.True(SoundManager.IsSoundOn);
+        _rig.ClickWorld(MainMenuScene.SoundSwitchAt);
+        Assert.False(SoundManager.IsSoundOn);
+        Assert.Equal(SoundToggle.STATE.OFF, menu.SoundToggle!.CurrentState);
+        _rig.ClickWorld(MainMenuScene.SoundSwitchAt);
+        Assert.True(SoundManager.IsSoundOn);
+    }
+
+    [Fact]
+    public void More_games_and_the_privacy_policy_open_their_https_addresses()
+    {
+        StartMainMenu();
+        _rig.Click(_rig.Object("StartCanvas/StartMenu/MoreGames"));
+        _rig.Click(_rig.Object("StartCanvas/StartMenu/PrivacyPolicy"));
+        Assert.Equal(new[] { GameLinks.MoreGames, GameLinks.PrivacyPolicy }, _rig.Host.Engine.App.OpenedUrls.Select(u => u.AbsoluteUri));
+        Assert.All(_rig.Host.Engine.App.OpenedUrls, u => Assert.Equal("https", u.Scheme));
+    }
+
+    [Fact]
+    public void The_level_select_lists_each_set_under_its_title_with_numbers_locks_best_scores_and_stars()
+    {
+        File.WriteAllText(Path.Combine(_rig.Host.DataPath, "hiscores.xml"), "<hiScores><hiScore><levelSet>1</levelSet><level>1</level><score>1250</score><stars>2</stars></hiScore></hiScores>");
+        StartMainMenu();
+        var select = _rig.Find<LevelSelectMenu>();
+        var content = select.ScrollContent!;
+
+        Assert.Equal("1. " + Data.LevelSets[0].Title, content.GetChild(0).GameObject.GetComponentInChildren<Text>(includeInactive: true)!.Value);
+        Assert.Equal(BUTTON_ID.BACK, select.Buttons[0].ID);
+        var items = select.Buttons.OfType<LevelSelectMenuItem>().ToList();
+        Assert.Equal(Enumerable.Range(1001, Data.LevelSets[0].Levels), items.Select(i => (int)i.ID));
+        Assert.All(items, i => Assert.Same(content.GetChild(1), i.Transform.Parent));
+
+        Assert.Equal(("1", "1250", 2, false), Show(items[0]));
+        Assert.Equal(("2", "0", 0, true), Show(items[1]));
+    }
+
+    private static (string Number, string Best, int Stars, bool Locked) Show(LevelSelectMenuItem item) =>
+        (item.LevelNumber!.Value, item.HighScore!.Value, item.Stars!.Stars.Count(s => s.Enabled), item.LockedImage!.Enabled);
+
+    private MainMenu StartMainMenu()
+    {
+        GameStartup.Run();
+        _rig.Host.LoadScene(SceneNames.MAIN_MENU);
+        var menu = _rig.Find<MainMenu>();
+        Assert.True(_rig.Host.StepUntil(() => menu.CurrentState == MainMenu.STATE.SHOWING_START_MENU && menu.MenuManager!.IsInitialized(), 20));
+        return menu;
+    }
+
+    private sealed class GoCounter : Behaviour
+    {
+        public int Count { get; private set; }
+
+        public void Go() => Count++;
+    }
+}
