@@ -5,8 +5,9 @@ namespace Corvane.Core;
 /// <summary>
 /// Forwards its per-frame and per-physics-step calls to a growable slot table of receivers, so
 /// one engine callback drives many cells. Slots keep their index until deleted; deleting is a
-/// single slot write, so a receiver may leave the table while it is being walked. Derived
-/// masters that override <see cref="Update"/> call the base first.
+/// single slot write, so a receiver may leave the table while it is being walked. A receiver
+/// whose step throws is logged and skipped for that walk alone; the others are still served.
+/// Derived masters that override <see cref="Update"/> call the base first.
 /// </summary>
 public class UpdateMaster : Behaviour
 {
@@ -55,7 +56,20 @@ public class UpdateMaster : Behaviour
         // The table is read afresh at every slot: slaves may add or delete themselves mid-walk.
         for (int i = 0; _slaves != null && i < _slaves.Length; i++)
         {
-            _slaves[i]?.SlaveUpdate();
+            var slave = _slaves[i];
+            if (slave == null)
+            {
+                continue;
+            }
+
+            try
+            {
+                slave.SlaveUpdate();
+            }
+            catch (Exception e)
+            {
+                GameEngine.Require().ReportException(e);
+            }
         }
     }
 
@@ -64,7 +78,20 @@ public class UpdateMaster : Behaviour
     {
         for (int i = 0; _slaves != null && i < _slaves.Length; i++)
         {
-            _slaves[i]?.SlaveFixedUpdate();
+            var slave = _slaves[i];
+            if (slave == null)
+            {
+                continue;
+            }
+
+            try
+            {
+                slave.SlaveFixedUpdate();
+            }
+            catch (Exception e)
+            {
+                GameEngine.Require().ReportException(e);
+            }
         }
     }
 

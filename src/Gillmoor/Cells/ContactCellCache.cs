@@ -5,7 +5,8 @@ namespace Gillmoor;
 /// <summary>
 /// The cells behind the last few shape objects a cell touched. A fish in a shoal touches a handful of
 /// others step after step; finding each one's cell by walking its parents every step is the costly part
-/// of a contact, so the last <see cref="Size"/> answers are kept.
+/// of a contact, so the last <see cref="Size"/> answers are kept. A shield's contact is the shield's:
+/// it orbits as a child of the player's cell, yet touching it is never touching that cell.
 /// </summary>
 internal sealed class ContactCellCache
 {
@@ -25,7 +26,7 @@ internal sealed class ContactCellCache
             }
         }
 
-        var cell = other.GetComponentInParent<Cell>();
+        var cell = other.GetComponentInParent<Shield>() == null ? other.GetComponentInParent<Cell>() : null;
         _objects[_next] = other;
         _cells[_next] = cell;
         _next = (_next + 1) % Size;

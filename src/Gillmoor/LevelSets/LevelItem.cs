@@ -39,7 +39,8 @@ public class LevelItem
 
     /// <summary>
     /// Fills the fields from the children of an "item" element of the formations file. A value
-    /// that does not read is a content error (<see cref="InvalidDataException"/>).
+    /// that does not read, or lies outside its range (masses and speeds above 0; delay, damage
+    /// and health not negative), is a content error (<see cref="InvalidDataException"/>).
     /// </summary>
     public void Load(XmlNode node)
     {
@@ -52,16 +53,16 @@ public class LevelItem
 
             switch (child.Name)
             {
-                case XML.DELAY: SpawnDelayInSeconds = LevelXml.ReadFloat(child); break;
+                case XML.DELAY: SpawnDelayInSeconds = LevelXml.ReadNonNegative(child); break;
                 case XML.OFFSET_X: SpawnPosX = LevelXml.ReadFloat(child); break;
                 case XML.OFFSET_Y: SpawnPosY = LevelXml.ReadFloat(child); break;
                 case XML.SHAPE: Shape = LevelXml.ReadEnum<CellShapeList.SHAPE>(child); break;
-                case XML.MASS: Mass = LevelXml.ReadFloat(child); break;
+                case XML.MASS: Mass = LevelXml.ReadPositive(child); break;
                 case XML.FUNCTION: Function = LevelXml.ReadEnum<CellShapeList.FUNCTION>(child); break;
-                case XML.ATTACK_SPEED: AttackSpeed = LevelXml.ReadFloat(child); break;
-                case XML.SPEED: Speed = LevelXml.ReadFloat(child); break;
-                case XML.DAMAGE: Damage = LevelXml.ReadFloat(child); break;
-                case XML.HEALTH: Health = LevelXml.ReadInt(child); break;
+                case XML.ATTACK_SPEED: AttackSpeed = LevelXml.ReadPositive(child); break;
+                case XML.SPEED: Speed = LevelXml.ReadPositive(child); break;
+                case XML.DAMAGE: Damage = LevelXml.ReadNonNegative(child); break;
+                case XML.HEALTH: Health = LevelXml.ReadCount(child); break;
                 case XML.MOVE_PATTERN: MovePattern = LevelXml.ReadEnum<MOVE_PATTERN>(child); break;
                 case XML.POWER_UP: PowerUp = LevelXml.ReadEnum<POWER_UP>(child); break;
             }

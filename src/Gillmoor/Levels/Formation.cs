@@ -42,18 +42,22 @@ public class Formation
         var list = new List<LevelSpawnItem>(Items.Count);
         for (int i = 0; i < Items.Count; i++)
         {
-            list.Add(new LevelSpawnItem
-            {
-                Item = Items[i],
-                OffsetY = offsetY,
-                MassOverride = mass,
-                ShapeOverride = shapeOverride,
-                DelayInSeconds = i == 0 ? delay : 0f,
-            });
+            list.Add(GetItem(i, offsetY, delay, mass, shapeOverride));
         }
 
         return list;
     }
+
+    /// <summary>The entry <see cref="GetItems"/> makes for item <paramref name="i"/>.</summary>
+    public LevelSpawnItem GetItem(int i, float offsetY, float delay, float mass, CellShapeList.SHAPE shapeOverride) =>
+        new()
+        {
+            Item = Items[i],
+            OffsetY = offsetY,
+            MassOverride = mass,
+            ShapeOverride = shapeOverride,
+            DelayInSeconds = i == 0 ? delay : 0f,
+        };
 
     /// <summary>Element names of the formations file.</summary>
     public static class XML

@@ -57,6 +57,32 @@ public class Group
         return list;
     }
 
+    /// <summary>How many entries <see cref="GetItems"/> would make, counted without making them.</summary>
+    public long CountItems()
+    {
+        long count = 0;
+        foreach (var f in _formations)
+        {
+            count += f.Formation.Items.Count;
+        }
+
+        return count;
+    }
+
+    /// <summary>The first entry <see cref="GetItems"/> would make, or null; made without expanding the rest.</summary>
+    public LevelSpawnItem? GetFirstItem(float offsetY, float delay, float mass, CellShapeList.SHAPE shapeOverride)
+    {
+        for (int k = 0; k < _formations.Count; k++)
+        {
+            if (_formations[k].Formation.Items.Count > 0)
+            {
+                return _formations[k].GetFirstItem(offsetY, k == 0 ? delay : 0f, mass, shapeOverride);
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Element names of the groups file.</summary>
     public static class XML
     {

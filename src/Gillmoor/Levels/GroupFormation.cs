@@ -39,6 +39,10 @@ public class GroupFormation
     public List<LevelSpawnItem> GetItems(float offsetY, float delay, float mass, CellShapeList.SHAPE shapeOverride) =>
         Formation.GetItems(OffsetY + offsetY, Delay + delay, mass, shapeOverride);
 
+    /// <summary>The first entry of <see cref="GetItems"/>; the formation must have an item.</summary>
+    public LevelSpawnItem GetFirstItem(float offsetY, float delay, float mass, CellShapeList.SHAPE shapeOverride) =>
+        Formation.GetItem(0, OffsetY + offsetY, Delay + delay, mass, shapeOverride);
+
     /// <summary>Element names of a group's item.</summary>
     public static class XML
     {

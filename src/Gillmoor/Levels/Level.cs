@@ -5,13 +5,20 @@ namespace Gillmoor.Levels;
 /// <summary>A level's whole timeline in playback order, and the watchers of its bonus groups.</summary>
 public class Level
 {
+    /// <summary>
+    /// Most entries a level's timeline may hold: formations, groups and spawn groups multiply,
+    /// and a small file must not expand into millions of entries.
+    /// </summary>
+    public const int MaxEntries = 20000;
+
     public List<LevelSpawnItem> SpawnList = new();
 
     public List<GroupWatcher> GroupWatchers = new();
 
     /// <summary>
     /// Expands the "spawnGroup" children of <paramref name="root"/> against the groups. A spawn
-    /// group naming no group adds nothing; a value that does not read is a content error.
+    /// group naming no group adds nothing; a value that does not read, or a timeline beyond
+    /// <see cref="MaxEntries"/>, is a content error.
     /// </summary>
     public void Load(XmlNode root, List<Group> groups)
     {
@@ -42,7 +49,7 @@ public class Level
             {
                 case XML.GROUP_ID: groupId = child.InnerText; break;
                 case XML.OFFSET_Y: offsetY = LevelXml.ReadFloat(child); break;
-                case XML.DELAY: delay = LevelXml.ReadFloat(child); break;
+                case XML.DELAY: delay = LevelXml.ReadNonNegative(child); break;
                 case XML.MASS: mass = LevelXml.ReadFloat(child); break;
                 case XML.SHAPE: shape = LevelXml.ReadEnum<CellShapeList.SHAPE>(child); break;
             }
@@ -54,6 +61,11 @@ public class Level
             return;
         }
 
+        if (SpawnList.Count + group.CountItems() > MaxEntries)
+        {
+            throw new InvalidDataException($"the timeline would hold more than {MaxEntries} entries (spawn group \"{groupId}\" adds {group.CountItems()} to {SpawnList.Count})");
+        }
+
         var entries = group.GetItems(offsetY, delay, mass, shape);
         if (!string.IsNullOrWhiteSpace(group.BonusId))
         {
@@ -63,11 +75,7 @@ public class Level
             if (bonus != null)
             {
                 // The bonus keeps its own shape: the spawn group's shape never reaches it.
-                var bonusEntries = bonus.GetItems(offsetY, delay, mass, CellShapeList.SHAPE.NONE);
-                if (bonusEntries.Count > 0)
-                {
-                    watcher.BonusItem = bonusEntries[0];
-                }
+                watcher.BonusItem = bonus.GetFirstItem(offsetY, delay, mass, CellShapeList.SHAPE.NONE);
             }
 
             foreach (var entry in entries)

@@ -24,6 +24,7 @@ public class LevelManager : Behaviour
     private LevelScore? _levelScore;
     private STATE _state;
     private bool _restart;
+    private string? _lastContentError;
 
     public enum STATE
     {
@@ -156,9 +157,14 @@ public class LevelManager : Behaviour
         }
         catch (InvalidDataException e)
         {
-            // One line per failed attempt; the next frame tries the whole load again.
+            // The next frame tries the whole load again; the same error is logged once, not every frame.
             var message = e.Message.StartsWith(step, StringComparison.Ordinal) ? e.Message : step + ": " + e.Message;
-            Log.Write("Level content error: " + message);
+            if (message != _lastContentError)
+            {
+                _lastContentError = message;
+                Log.Write("Level content error: " + message);
+            }
+
             return false;
         }
     }

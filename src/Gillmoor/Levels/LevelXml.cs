@@ -6,12 +6,14 @@ namespace Gillmoor.Levels;
 /// <summary>
 /// The value readers of the level files: inner texts as numbers (strict ones fail with a
 /// content error, the lenient one gives 0) and enumeration values by exact name or by number.
+/// Numbers are finite: "NaN", "Infinity" and values beyond a float are content errors, as is a
+/// value outside the range its reader names, or an enumeration's TOTAL, which names no member.
 /// </summary>
 internal static class LevelXml
 {
     private const NumberStyles FloatStyle = NumberStyles.Float;
 
-    /// <summary>A decimal; a text that does not read is a content error.</summary>
+    /// <summary>A finite decimal; a text that does not read is a content error.</summary>
     public static float ReadFloat(XmlNode node)
     {
         var text = node.InnerText;
@@ -20,15 +22,34 @@ internal static class LevelXml
             throw new InvalidDataException($"\"{node.Name}\" holds \"{text}\", which is not a number");
         }
 
+        if (!float.IsFinite(value))
+        {
+            throw new InvalidDataException($"\"{node.Name}\" holds \"{text}\", which is not a finite number");
+        }
+
         return value;
     }
 
-    /// <summary>A decimal, or 0 when the text does not read.</summary>
-    public static float ReadFloatOrZero(XmlNode? node) =>
-        node != null && float.TryParse(node.InnerText, FloatStyle, CultureInfo.InvariantCulture, out var value) ? value : 0f;
+    /// <summary>A finite decimal above zero (masses, speeds).</summary>
+    public static float ReadPositive(XmlNode node)
+    {
+        var value = ReadFloat(node);
+        return value > 0f ? value : throw OutOfRange(node, "above 0");
+    }
 
-    /// <summary>A decimal integer; anything else is a content error.</summary>
-    public static int ReadInt(XmlNode node)
+    /// <summary>A finite decimal of zero or more (delays, damage).</summary>
+    public static float ReadNonNegative(XmlNode node)
+    {
+        var value = ReadFloat(node);
+        return value >= 0f ? value : throw OutOfRange(node, "0 or more");
+    }
+
+    /// <summary>A finite decimal, or 0 when the text does not read as one.</summary>
+    public static float ReadFloatOrZero(XmlNode? node) =>
+        node != null && float.TryParse(node.InnerText, FloatStyle, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) ? value : 0f;
+
+    /// <summary>A decimal integer of zero or more (counts such as health); anything else is a content error.</summary>
+    public static int ReadCount(XmlNode node)
     {
         var text = node.InnerText;
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
@@ -36,12 +57,12 @@ internal static class LevelXml
             throw new InvalidDataException($"\"{node.Name}\" holds \"{text}\", which is not an integer");
         }
 
-        return value;
+        return value >= 0 ? value : throw OutOfRange(node, "0 or more");
     }
 
     /// <summary>
     /// An enumeration value written as its exact, case-sensitive name, or as the decimal number
-    /// of a defined value. Anything else is a content error.
+    /// of a defined value other than the count TOTAL. Anything else is a content error.
     /// </summary>
     public static T ReadEnum<T>(XmlNode node) where T : struct, Enum
     {
@@ -49,7 +70,7 @@ internal static class LevelXml
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
         {
             var value = (T)Enum.ToObject(typeof(T), number);
-            if (Enum.IsDefined(value))
+            if (Enum.IsDefined(value) && !IsCount(value))
             {
                 return value;
             }
@@ -58,7 +79,7 @@ internal static class LevelXml
         {
             foreach (var value in Enum.GetValues<T>())
             {
-                if (string.Equals(value.ToString(), text, StringComparison.Ordinal))
+                if (!IsCount(value) && string.Equals(value.ToString(), text, StringComparison.Ordinal))
                 {
                     return value;
                 }
@@ -67,4 +88,9 @@ internal static class LevelXml
 
         throw new InvalidDataException($"\"{node.Name}\" holds \"{text}\", which is no {typeof(T).Name} value");
     }
+
+    private static bool IsCount<T>(T value) where T : struct, Enum => value.ToString() == "TOTAL";
+
+    private static InvalidDataException OutOfRange(XmlNode node, string range) =>
+        new($"\"{node.Name}\" holds \"{node.InnerText}\"; it must be {range}");
 }

@@ -35,8 +35,9 @@ internal static class SafeXml
             using var reader = XmlReader.Create(new MemoryStream(bytes, writable: false), settings);
             doc.Load(reader);
         }
-        catch (XmlException e)
+        catch (Exception e) when (e is XmlException or ArgumentException or InvalidOperationException or NotSupportedException)
         {
+            // A bad declaration ("version=\"1.0.0\"", an unknown encoding) is not an XmlException.
             throw new InvalidDataException($"{label} is not well-formed XML: {e.Message}", e);
         }
 

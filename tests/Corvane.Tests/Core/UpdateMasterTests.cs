@@ -135,6 +135,29 @@ public class UpdateMasterTests
     }
 
     [Fact]
+    public void A_slave_that_throws_is_logged_and_skipped_for_that_walk_and_the_others_are_served()
+    {
+        using var host = new HeadlessHost();
+        var master = new GameObject("Master").AddComponent<UpdateMaster>();
+        var calls = new List<string>();
+        master.Add(new Slave("a", calls));
+        var broken = new Slave("b", calls)
+        {
+            OnUpdate = () => throw new InvalidOperationException("broken cell"),
+            OnFixedUpdate = () => throw new InvalidOperationException("broken body"),
+        };
+        master.Add(broken);
+        master.Add(new Slave("c", calls));
+
+        host.Step(2, 0.02f);
+
+        Assert.Equal(new[] { "fixed a", "fixed b", "fixed c", "update a", "update b", "update c" }, calls.Take(6));
+        Assert.Equal(12, calls.Count);
+        Assert.Equal(2, host.LogLines.Count(l => l.StartsWith("System.InvalidOperationException: broken cell", StringComparison.Ordinal)));
+        Assert.Equal(2, host.LogLines.Count(l => l.StartsWith("System.InvalidOperationException: broken body", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Same_slave_added_twice_is_called_twice()
     {
         using var host = new HeadlessHost();
@@ -166,6 +189,12 @@ public class UpdateMasterTests
             OnUpdate?.Invoke();
         }
 
-        public void SlaveFixedUpdate() => _calls?.Add("fixed " + _name);
+        public Action? OnFixedUpdate { get; set; }
+
+        public void SlaveFixedUpdate()
+        {
+            _calls?.Add("fixed " + _name);
+            OnFixedUpdate?.Invoke();
+        }
     }
 }

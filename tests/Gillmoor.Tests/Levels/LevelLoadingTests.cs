@@ -77,7 +77,7 @@ public sealed class LevelLoadingTests
         Assert.Equal(3, dup.Health);
         Assert.Equal(2.9f, dup.Damage);
         Assert.Equal(15f, dup.Speed);
-        Assert.Equal(-2f, dup.AttackSpeed);
+        Assert.Equal(0.25f, dup.AttackSpeed);
         Assert.Equal(0.5f, dup.SpawnPosX);
 
         // The group's first kept item carries the spawn group's delay; its unreadable delay is 0.
@@ -97,7 +97,7 @@ public sealed class LevelLoadingTests
     }
 
     [Fact]
-    public void A_malformed_file_keeps_the_manager_loading_with_one_line_per_frame()
+    public void A_malformed_file_keeps_the_manager_loading_and_its_error_is_logged_once()
     {
         using var stage = new LevelStage("malformed");
 
@@ -105,8 +105,7 @@ public sealed class LevelLoadingTests
 
         Assert.Equal(LevelManager.STATE.LOADING, stage.Manager.CurrentState);
         var errors = stage.Host.LogLines.Where(l => l.StartsWith("Level content error: ", StringComparison.Ordinal)).ToList();
-        Assert.Equal(5, errors.Count);
-        Assert.All(errors, e => Assert.StartsWith("Level content error: Levels/formations", e, StringComparison.Ordinal));
+        Assert.StartsWith("Level content error: Levels/formations", Assert.Single(errors), StringComparison.Ordinal);
         Assert.DoesNotContain("LOADING!", stage.Host.LogLines);
     }
 
@@ -118,30 +117,73 @@ public sealed class LevelLoadingTests
         stage.Host.Step(4);
 
         Assert.Equal(LevelManager.STATE.LOADING, stage.Manager.CurrentState);
-        Assert.Equal(3, stage.Host.LogLines.Count(l => l == "Level content error: Levels/set_001/level_099: the file is missing"));
+        Assert.Equal(1, stage.Host.LogLines.Count(l => l == "Level content error: Levels/set_001/level_099: the file is missing"));
     }
 
     [Theory]
     [InlineData("<shape>fish_1</shape>", "no SHAPE value")]
     [InlineData("<shape>99</shape>", "no SHAPE value")]
+    [InlineData("<shape>TOTAL</shape>", "no SHAPE value")]
+    [InlineData("<movePattern>3</movePattern>", "no MOVE_PATTERN value")]
+    [InlineData("<powerUp>TOTAL</powerUp>", "no POWER_UP value")]
+    [InlineData("<function>TOTAL</function>", "no FUNCTION value")]
     [InlineData("<mass>heavy</mass>", "not a number")]
+    [InlineData("<mass>NaN</mass>", "not a finite number")]
+    [InlineData("<mass>-3</mass>", "it must be above 0")]
+    [InlineData("<mass>0</mass>", "it must be above 0")]
+    [InlineData("<speed>1e39</speed>", "not a finite number")]
+    [InlineData("<attackSpeed>0</attackSpeed>", "it must be above 0")]
+    [InlineData("<delay>Infinity</delay>", "not a finite number")]
+    [InlineData("<delay>-1</delay>", "it must be 0 or more")]
+    [InlineData("<damage>-1</damage>", "it must be 0 or more")]
+    [InlineData("<offsetY>-Infinity</offsetY>", "not a finite number")]
     [InlineData("<health>1.5</health>", "not an integer")]
-    public void A_value_that_does_not_read_is_a_content_error(string element, string reason)
+    [InlineData("<health>-1</health>", "it must be 0 or more")]
+    public void A_value_that_does_not_read_is_a_content_error(string element, string reason) =>
+        AssertContentError($"<f><formation><id>a</id><item>{element}</item></formation></f>", "<g/>", "<level/>", "Levels/formations", reason);
+
+    public static TheoryData<string, string, string, string, string> BrokenFiles()
+    {
+        string Many(string element, int n) => string.Concat(Enumerable.Repeat(element, n));
+        return new()
+        {
+            { "<?xml version=\"1.0.0\"?><f/>", "<g/>", "<level/>", "Levels/formations", "not well-formed XML" },
+            { "<f/>", "<?xml version=\"1.0\" encoding=\"nonsense\"?><g/>", "<level/>", "Levels/groups", "not well-formed XML" },
+            { "<f><formation><id>a</id><item/></formation></f>", "<g><itemGroup><id>g</id><item><formation_id>a</formation_id></item></itemGroup></g>", "<level><spawnGroup><groupId>g</groupId><delay>NaN</delay></spawnGroup></level>", "Levels/set_001/level_001", "not a finite number" },
+            { "<f><formation><id>a</id><item/></formation></f>", "<g><itemGroup><id>g</id><item><formation_id>a</formation_id></item></itemGroup></g>", "<level><spawnGroup><groupId>g</groupId><delay>-2</delay></spawnGroup></level>", "Levels/set_001/level_001", "it must be 0 or more" },
+            {
+                "<f><formation><id>a</id>" + Many("<item/>", 150) + "</formation></f>",
+                "<g><itemGroup><id>g</id>" + Many("<item><formation_id>a</formation_id></item>", 150) + "</itemGroup></g>",
+                "<level>" + Many("<spawnGroup><groupId>g</groupId></spawnGroup>", 2) + "</level>",
+                "Levels/set_001/level_001",
+                "the timeline would hold more than 20000 entries"
+            },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_broken_file_is_a_content_error_of_that_file(string formations, string groups, string level, string file, string reason) =>
+        AssertContentError(formations, groups, level, file, reason);
+
+    private static void AssertContentError(string formations, string groups, string level, string file, string reason)
     {
         var root = Path.Combine(Path.GetTempPath(), "gillmoor-badlevel-" + Guid.NewGuid().ToString("N"));
         var levels = Path.Combine(root, "Levels");
         Directory.CreateDirectory(Path.Combine(levels, "set_001"));
         try
         {
-            File.WriteAllText(Path.Combine(levels, "formations.xml"), $"<f><formation><id>a</id><item>{element}</item></formation></f>");
-            File.WriteAllText(Path.Combine(levels, "groups.xml"), "<g/>");
-            File.WriteAllText(Path.Combine(levels, "set_001", "level_001.xml"), "<level/>");
+            File.WriteAllText(Path.Combine(levels, "formations.xml"), formations);
+            File.WriteAllText(Path.Combine(levels, "groups.xml"), groups);
+            File.WriteAllText(Path.Combine(levels, "set_001", "level_001.xml"), level);
             using var stage = new LevelStage("none", resourceRoot: root);
 
-            stage.Host.Step(2);
+            stage.Host.Step(3);
 
             Assert.Equal(LevelManager.STATE.LOADING, stage.Manager.CurrentState);
-            Assert.Contains(stage.Host.LogLines, l => l.StartsWith("Level content error: Levels/formations", StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal));
+            var error = Assert.Single(stage.Host.LogLines, l => l.StartsWith("Level content error: ", StringComparison.Ordinal));
+            Assert.StartsWith("Level content error: " + file, error, StringComparison.Ordinal);
+            Assert.Contains(reason, error, StringComparison.Ordinal);
         }
         finally
         {

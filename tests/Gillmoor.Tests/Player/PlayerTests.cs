@@ -140,6 +140,33 @@ public sealed class PlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_shark_touching_only_a_shield_is_hurt_by_it_and_never_eaten_by_the_player_behind_it()
+    {
+        // Heavy enough to eat the shark, but the shark touches the shield alone.
+        var cell = AddCell(new Vector2(-20f, 0f));
+        _ring.RotationSpeed = 0f;
+        _player.Go();
+        _sea.Frames(3);
+        cell.SetMass(150f);
+        _sea.Frames(3);
+        _ring.AddShield(cell.GameObject);
+        _sea.Frames(2);
+        var shield = _ring.Shields[0]!;
+        float shieldX = shield.Transform.Position.X;
+
+        var shark = _sea.Spawn(ShapeManager.CELL.SHARK, CellShapeList.SHAPE.SHARK, CellShapeList.FUNCTION.EAT, 40f, new Vector2(shieldX + 1.5f, 8f), health: 3);
+        _sea.Frames(5);
+        shark.Body!.Position = new Vector2(shieldX + 1.5f, 0f);
+        Assert.True(_sea.FramesUntil(() => shield.Health < 4, 30));
+        _sea.Frames(20);
+
+        Assert.Equal(Cell.STATE.ACTIVE, shark.CellState);
+        Assert.Equal(2, shark.Health);
+        Assert.Equal(40f, shark.Mass);
+        Assert.Equal(150f, cell.Mass);
+    }
+
+    [Fact]
     public void The_player_is_dead_as_soon_as_its_last_cell_starts_dying()
     {
         Assert.False(_player.IsDead());
