@@ -147,6 +147,11 @@ public static class Program
             InputScript = r.GetValue(o.InputScript),
         });
         host.Renderer.DefaultFont = engine.Resources.Load<Font>("Fonts/NotoSansCJKsc-Regular-Subset");
+        if (r.GetValue(o.CheckArt))
+        {
+            engine.Render.Backend = new MagnificationCheck(host.Renderer, engine.Log.Write);
+        }
+
         engine.LoadSceneNow(scene);
         return host.Run();
     }

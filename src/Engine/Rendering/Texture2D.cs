@@ -40,6 +40,12 @@ public sealed class Texture2D
 
     public TextureWrapMode WrapMode { get; set; } = TextureWrapMode.Clamp;
 
+    /// <summary>
+    /// Made to be stretched (a smooth gradient or a flat fill): drawing it larger than its pixels
+    /// loses nothing, so the art check does not report it.
+    /// </summary>
+    public bool SmoothFill { get; set; }
+
     /// <summary>Decodes a PNG file's bytes.</summary>
     public static Texture2D FromPng(string name, byte[] png)
     {

@@ -8,9 +8,9 @@ namespace Gillmoor.Content.Art;
 /// </summary>
 internal static class CellMaterials
 {
-    /// <summary>One material per skin of the shape template, skin 0 first.</summary>
-    public static Material[] Skins(string templateName) =>
-        ShapeArt.Skins(templateName).Select(t => new Material(t.Name, t)).ToArray();
+    /// <summary>One material per skin of the shape, skin 0 first.</summary>
+    public static Material[] Skins(ShapeLook look) =>
+        look.Skins.Select(t => new Material(t.Name, t)).ToArray();
 
     public static Material Eatable() => new("marker_eatable", MarkerArt.Eatable());
 

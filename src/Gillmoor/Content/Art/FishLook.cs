@@ -1,4 +1,4 @@
-using Engine.Rendering;
+using SkiaSharp;
 
 namespace Gillmoor.Content.Art;
 
@@ -9,10 +9,12 @@ internal sealed record FishLook(
     FishLook.TAIL Tail,
     float Dorsal,
     int Stripes,
-    Color Body,
-    Color Belly,
-    Color Fin,
-    Color Stripe)
+    SKColor Body,
+    SKColor Belly,
+    SKColor Fin,
+    SKColor Stripe,
+    bool Bands = false,
+    float EyeScale = 1f)
 {
     public enum TAIL
     {
@@ -21,6 +23,6 @@ internal sealed record FishLook(
         SPADE = 2,
     }
 
-    public FishLook WithColours(Color body, Color belly, Color fin, Color stripe) =>
+    public FishLook WithColours(SKColor body, SKColor belly, SKColor fin, SKColor stripe) =>
         this with { Body = body, Belly = belly, Fin = fin, Stripe = stripe };
 }

@@ -1,21 +1,24 @@
 using System.Numerics;
 using Engine.Rendering;
+using SkiaSharp;
 
 namespace Gillmoor.Content.Art;
 
 /// <summary>
 /// The badges over enemies. Each differs in outline shape and glyph as well as colour, so they
-/// read without colour vision: eatable is a round badge with a tick, dangerous a warning
-/// triangle with an exclamation mark, neutral a small diamond with a bar.
+/// read without colour vision: eatable is a round blue badge with a tick, dangerous an orange
+/// warning triangle with an exclamation mark, neutral a small grey diamond with a bar.
 /// </summary>
 internal static class MarkerArt
 {
-    public const int Size = 64;
+    /// <summary>Pixels across: the badges are shown at most <c>MarkerScaler.MaxScreenPixels</c> high.</summary>
+    public const int Size = 96;
 
-    private static readonly Lazy<Texture2D> EatableTexture = new(PaintEatable);
-    private static readonly Lazy<Texture2D> DangerousTexture = new(PaintDangerous);
-    private static readonly Lazy<Texture2D> NeutralTexture = new(PaintNeutral);
-    private static readonly Lazy<Texture2D> BubbleTexture = new(PaintBubble);
+    private const float Rim = 0.12f;
+
+    private static readonly Lazy<Texture2D> EatableTexture = new(() => ArtCanvas.Picture("marker_eatable", Size, PaintEatable));
+    private static readonly Lazy<Texture2D> DangerousTexture = new(() => ArtCanvas.Picture("marker_dangerous", Size, PaintDangerous));
+    private static readonly Lazy<Texture2D> NeutralTexture = new(() => ArtCanvas.Picture("marker_neutral", Size, PaintNeutral));
 
     public static Texture2D Eatable() => EatableTexture.Value;
 
@@ -23,43 +26,56 @@ internal static class MarkerArt
 
     public static Texture2D Neutral() => NeutralTexture.Value;
 
-    /// <summary>A soft bubble for the eat burst.</summary>
-    public static Texture2D Bubble() => BubbleTexture.Value;
-
-    private static Texture2D PaintEatable()
+    private static void PaintEatable(ArtCanvas c)
     {
-        var c = new PixelCanvas(Size);
-        float rim = 0.14f;
-        c.FillOutlined(Sdf.Circle(Vector2.Zero, 0.78f), Palette.Eatable, Palette.Outline, rim);
-        c.Fill(Sdf.Union(Sdf.Segment(new(-0.4f, 0.02f), new(-0.1f, -0.3f), 0.11f), Sdf.Segment(new(-0.1f, -0.3f), new(0.42f, 0.36f), 0.11f)), Palette.Neutral);
-        return c.ToTexture("marker_eatable");
+        using var badge = new SKPath();
+        badge.AddCircle(0f, 0f, 0.8f);
+        using var fill = Ink.Radial(new Vector2(-0.2f, 0.3f), 1f, Ink.Mix(Palette.Eatable, SKColors.White, 0.35f), Palette.Eatable);
+        c.FillOutlined(badge, fill, Palette.Ink, Rim * 2f);
+        using var tick = new SKPath();
+        tick.MoveTo(-0.4f, 0.02f);
+        tick.LineTo(-0.1f, -0.3f);
+        tick.LineTo(0.42f, 0.34f);
+        using var ink = Ink.Stroke(Palette.Ink, 0.3f);
+        c.Canvas.DrawPath(tick, ink);
+        using var white = Ink.Stroke(SKColors.White, 0.17f);
+        c.Canvas.DrawPath(tick, white);
     }
 
-    private static Texture2D PaintDangerous()
+    private static void PaintDangerous(ArtCanvas c)
     {
-        var c = new PixelCanvas(Size);
-        float rim = 0.14f;
-        c.FillOutlined(Sdf.Polygon(new(0f, 0.9f), new(-0.88f, -0.72f), new(0.88f, -0.72f)), Palette.Danger, Palette.Outline, rim);
-        c.Fill(Sdf.Segment(new(0f, 0.42f), new(0f, -0.16f), 0.1f), Palette.Neutral);
-        c.Fill(Sdf.Circle(new(0f, -0.46f), 0.11f), Palette.Neutral);
-        return c.ToTexture("marker_dangerous");
+        using var badge = new SKPath();
+        badge.MoveTo(0f, 0.86f);
+        badge.LineTo(-0.86f, -0.68f);
+        badge.LineTo(0.86f, -0.68f);
+        badge.Close();
+        using var fill = Ink.Linear(new Vector2(0f, 0.86f), new Vector2(0f, -0.68f), new[] { Ink.Mix(Palette.Danger, SKColors.White, 0.3f), Palette.Danger });
+        using var round = Ink.Stroke(Palette.Ink, Rim * 2f);
+        c.Canvas.DrawPath(badge, round);
+        c.Fill(badge, fill);
+        using var bar = new SKPath();
+        bar.MoveTo(0f, 0.36f);
+        bar.LineTo(0f, -0.18f);
+        using var ink = Ink.Stroke(Palette.Ink, 0.2f);
+        c.Canvas.DrawPath(bar, ink);
+        using var dot = Ink.Solid(Palette.Ink);
+        c.Canvas.DrawCircle(0f, -0.44f, 0.11f, dot);
     }
 
-    private static Texture2D PaintNeutral()
+    private static void PaintNeutral(ArtCanvas c)
     {
-        var c = new PixelCanvas(Size);
-        float rim = 0.14f;
-        c.FillOutlined(Sdf.Polygon(new(0f, 0.6f), new(-0.6f, 0f), new(0f, -0.6f), new(0.6f, 0f)), Palette.Neutral, Palette.Outline, rim);
-        c.Fill(Sdf.Box(Vector2.Zero, new(0.3f, 0.07f)), Palette.Outline);
-        return c.ToTexture("marker_neutral");
-    }
-
-    private static Texture2D PaintBubble()
-    {
-        var c = new PixelCanvas(16);
-        c.Fill(Sdf.Circle(Vector2.Zero, 0.85f), Palette.Bubble.WithAlpha(0.35f));
-        c.Fill(Sdf.Subtract(Sdf.Circle(Vector2.Zero, 0.85f), Sdf.Circle(Vector2.Zero, 0.6f)), Palette.Bubble);
-        c.Fill(Sdf.Circle(new(-0.3f, 0.3f), 0.2f), Palette.EyeWhite);
-        return c.ToTexture("bubble");
+        using var badge = new SKPath();
+        badge.MoveTo(0f, 0.62f);
+        badge.LineTo(-0.62f, 0f);
+        badge.LineTo(0f, -0.62f);
+        badge.LineTo(0.62f, 0f);
+        badge.Close();
+        using var fill = Ink.Solid(Palette.Neutral);
+        c.FillOutlined(badge, fill, Palette.Ink, Rim * 2f);
+        using var bar = new SKPath();
+        bar.MoveTo(-0.26f, 0f);
+        bar.LineTo(0.26f, 0f);
+        using var ink = Ink.Stroke(Palette.Ink, 0.14f);
+        c.Canvas.DrawPath(bar, ink);
     }
 }

@@ -1,15 +1,21 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Engine.Core;
 using Engine.Rendering;
+using SkiaSharp;
 
 namespace Gillmoor.Content.Art;
 
 /// <summary>
-/// The pictures of the 13 shape templates by template name, one per skin (skin 0 first).
-/// Painted once per process and shared: the pictures never change.
+/// The pictures of the 13 shape templates by template name. Painted once per process, all
+/// shapes at once on the thread pool, and shared: the pictures never change.
 /// </summary>
 internal static class ShapeArt
 {
-    private static readonly Dictionary<string, Texture2D[]> Cache = new(StringComparer.Ordinal);
-    private static readonly object Gate = new();
+    public static readonly string[] Names =
+    {
+        "Fish1", "Fish2", "Fish3", "Fish4", "Fish5", "Fish6", "Fish7", "Fish8", "Shark", "Money", "SeaUrchin", "PlayerShark", "Barrel",
+    };
 
     private static readonly FishLook[] Fish =
     {
@@ -24,7 +30,7 @@ internal static class ShapeArt
     };
 
     /// <summary>Skin 1 of each fish: the same fish in a second colouring.</summary>
-    private static readonly (Color Body, Color Belly, Color Fin, Color Stripe)[] AltColours =
+    private static readonly (SKColor Body, SKColor Belly, SKColor Fin, SKColor Stripe)[] AltColours =
     {
         (C(120, 230, 255), C(220, 250, 255), C(40, 150, 220), C(0, 0, 0)),
         (C(255, 200, 60), C(255, 240, 190), C(230, 130, 30), C(120, 60, 20)),
@@ -36,52 +42,191 @@ internal static class ShapeArt
         (C(190, 140, 80), C(240, 215, 170), C(130, 90, 50), C(100, 70, 40)),
     };
 
-    public static int FishCount => Fish.Length;
+    /// <summary>The player's own fish: round, banded, big-eyed, facing right.</summary>
+    private static readonly FishLook Hero = new(0.6f, 0.44f, FishLook.TAIL.FAN, 0.24f, 2, Palette.HeroBody, Palette.HeroBelly, Palette.HeroFin, Palette.HeroBand, Bands: true, EyeScale: 1.25f);
 
-    /// <summary>The body ellipse of fish <paramref name="index"/> (0 = "Fish1") in picture units.</summary>
-    public static (System.Numerics.Vector2 Centre, float Rx, float Ry) FishBody(int index) => CreatureArt.FishBody(Fish[index]);
+    private static readonly Lazy<ConcurrentDictionary<string, ShapeLook>> All = new(PaintAll);
 
-    public static System.Numerics.Vector2[] SharkBody(bool faceRight) => CreatureArt.SharkBody(faceRight);
-
-    public static System.Numerics.Vector2 SharkNose(bool faceRight) => CreatureArt.SharkNose(faceRight);
-
-    public static Texture2D[] Skins(string templateName)
+    /// <summary>
+    /// The trigger outline of a shape in frame units, fitted to the drawn body, and the shark's
+    /// nose. Cheap: made from the shapes' paths without painting them.
+    /// </summary>
+    public static (ShapeOutline Outline, Vector2? Nose) Outline(string templateName)
     {
-        lock (Gate)
+        if (templateName.StartsWith("Fish", StringComparison.Ordinal) || templateName == "PlayerShark")
         {
-            if (!Cache.TryGetValue(templateName, out var skins))
+            var look = templateName == "PlayerShark" ? Hero : Fish[int.Parse(templateName.AsSpan(4), System.Globalization.CultureInfo.InvariantCulture) - 1];
+            using var body = FishArt.Body(look);
+            var points = Art.Outline.Fit(body, FishArt.BodyCentre, 8, MathF.PI / 8f);
+            if (templateName == "PlayerShark")
             {
-                skins = Paint(templateName);
-                Cache[templateName] = skins;
+                points = points.Select(p => new Vector2(-p.X, p.Y)).Reverse().ToArray();
             }
 
-            return skins;
+            return (new ShapeOutline(points, Vector2.Zero, 0f), null);
+        }
+
+        switch (templateName)
+        {
+            case "Shark":
+            {
+                using var body = SharkArt.Body();
+                return (new ShapeOutline(Art.Outline.Fit(body, SharkArt.BodyCentre, 8, MathF.PI / 8f), Vector2.Zero, 0f), SharkArt.Nose);
+            }
+
+            case "SeaUrchin":
+                // The circle takes in the spikes' roots, where they are solid; the thin tips stay out.
+                return (new ShapeOutline(Array.Empty<Vector2>(), Vector2.Zero, 0.64f), null);
+            case "Money":
+            {
+                using var chest = PropArt.Chest();
+                return (new ShapeOutline(Art.Outline.Fit(chest, Vector2.Zero, 8, MathF.PI / 8f), Vector2.Zero, 0f), null);
+            }
+
+            case "Barrel":
+            {
+                using var barrel = PropArt.Barrel();
+                return (new ShapeOutline(Art.Outline.Fit(barrel, Vector2.Zero, 8, MathF.PI / 8f), Vector2.Zero, 0f), null);
+            }
+
+            default:
+                throw new ArgumentException("No picture for " + templateName, nameof(templateName));
         }
     }
 
-    private static Texture2D[] Paint(string name)
+    public static ShapeLook Look(string templateName) =>
+        All.Value.TryGetValue(templateName, out var look) ? look : throw new ArgumentException("No picture for " + templateName, nameof(templateName));
+
+    private static ConcurrentDictionary<string, ShapeLook> PaintAll()
     {
-        if (name.StartsWith("Fish", StringComparison.Ordinal) && int.TryParse(name.AsSpan(4), out int n) && n >= 1 && n <= Fish.Length)
+        var looks = new ConcurrentDictionary<string, ShapeLook>(StringComparer.Ordinal);
+        Parallel.ForEach(Names, name => looks[name] = Paint(name));
+        return looks;
+    }
+
+    private static ShapeLook Paint(string name)
+    {
+        float ppu = ArtSizes.PixelsPerUnit(name);
+        if (name.StartsWith("Fish", StringComparison.Ordinal))
         {
-            var look = Fish[n - 1];
-            var alt = AltColours[n - 1];
-            return new[]
-            {
-                CreatureArt.Fish(name, look),
-                CreatureArt.Fish(name + "_1", look.WithColours(alt.Body, alt.Belly, alt.Fin, alt.Stripe)),
-            };
+            int n = int.Parse(name.AsSpan(4), System.Globalization.CultureInfo.InvariantCulture) - 1;
+            var alt = AltColours[n];
+            return PaintFish(name, ppu, false, Fish[n], Fish[n].WithColours(alt.Body, alt.Belly, alt.Fin, alt.Stripe));
         }
 
         return name switch
         {
-            "Shark" => new[] { CreatureArt.Shark(name, Palette.SharkBack, Palette.SharkBelly, faceRight: false) },
-            "PlayerShark" => new[] { CreatureArt.Shark(name, Palette.PlayerBack, Palette.PlayerBelly, faceRight: true) },
-            "Money" => new[] { CreatureArt.MoneyBox(name) },
-            "SeaUrchin" => new[] { CreatureArt.SeaUrchin(name) },
-            "Barrel" => new[] { CreatureArt.Barrel(name) },
+            "PlayerShark" => PaintFish(name, ppu, true, Hero),
+            "Shark" => PaintShark(name, ppu),
+            "Money" => Single(name, ppu, FrameRect.Around(new Vector2(0f, -0.04f), 0.8f, 0.64f), PropArt.PaintChest),
+            "SeaUrchin" => Single(name, ppu, FrameRect.Around(Vector2.Zero, 0.98f, 0.98f), PropArt.PaintUrchin),
+            "Barrel" => Single(name, ppu, FrameRect.Around(Vector2.Zero, 0.72f, 0.92f), PropArt.PaintBarrel),
             _ => throw new ArgumentException("No picture for " + name, nameof(name)),
         };
     }
 
-    private static Color C(byte r, byte g, byte b) => Color.FromBytes(r, g, b);
+    private static ShapeLook PaintFish(string name, float ppu, bool mirrored, params FishLook[] skins)
+    {
+        var first = skins[0];
+        var bodyFrame = Mirror(FishArt.BodyFrame(first), mirrored);
+        var (tailPath, tailFrameLeft) = FishArt.Tail(first);
+        tailPath.Dispose();
+        var tailFrame = Mirror(tailFrameLeft, mirrored);
+        var atlases = new Texture2D[skins.Length];
+        Rect bodyPixels = default, tailPixels = default;
+        for (int s = 0; s < skins.Length; s++)
+        {
+            var atlas = new AtlasBuilder();
+            using (var body = new ArtCanvas(bodyFrame, ppu))
+            {
+                FishArt.PaintBody(body, skins[s], mirrored);
+                bodyPixels = atlas.Add(body.ToTexture(name));
+            }
+
+            using (var tail = new ArtCanvas(tailFrame, ppu))
+            {
+                FishArt.PaintTail(tail, skins[s], mirrored);
+                tailPixels = atlas.Add(tail.ToTexture(name));
+            }
+
+            atlases[s] = atlas.Build(s == 0 ? name : name + "_" + s);
+        }
+
+        var mouth = FishArt.Mouth(first);
+        var root = FishArt.TailRoot(first);
+        if (mirrored)
+        {
+            mouth.X = -mouth.X;
+            root.X = -root.X;
+        }
+
+        return new ShapeLook
+        {
+            Name = name,
+            Skins = atlases,
+            Body = new PicturePart(bodyFrame, bodyPixels, Vector2.Zero),
+            Tail = new PicturePart(tailFrame, tailPixels, root),
+            MouthPoint = mouth,
+            PixelsPerUnit = ppu,
+        };
+    }
+
+    private static ShapeLook PaintShark(string name, float ppu)
+    {
+        var atlas = new AtlasBuilder();
+        Rect body, tail;
+        using (var c = new ArtCanvas(SharkArt.BodyFrame, ppu))
+        {
+            SharkArt.PaintBody(c);
+            body = atlas.Add(c.ToTexture(name));
+        }
+
+        using (var c = new ArtCanvas(SharkArt.TailFrame, ppu))
+        {
+            SharkArt.PaintTail(c);
+            tail = atlas.Add(c.ToTexture(name));
+        }
+
+        var mouth = new PicturePart[SharkArt.MouthFrames];
+        for (int f = 0; f < mouth.Length; f++)
+        {
+            using var c = new ArtCanvas(SharkArt.MouthFrame, ppu);
+            SharkArt.PaintMouth(c, f);
+            mouth[f] = new PicturePart(SharkArt.MouthFrame, atlas.Add(c.ToTexture(name)), Vector2.Zero);
+        }
+
+        return new ShapeLook
+        {
+            Name = name,
+            Skins = new[] { atlas.Build(name) },
+            Body = new PicturePart(SharkArt.BodyFrame, body, Vector2.Zero),
+            Tail = new PicturePart(SharkArt.TailFrame, tail, SharkArt.TailRoot),
+            Mouth = mouth,
+            MouthPoint = SharkArt.Nose,
+            PixelsPerUnit = ppu,
+        };
+    }
+
+    private static ShapeLook Single(string name, float ppu, FrameRect frame, Action<ArtCanvas> paint)
+    {
+        var atlas = new AtlasBuilder();
+        Rect pixels;
+        using (var c = new ArtCanvas(frame, ppu))
+        {
+            paint(c);
+            pixels = atlas.Add(c.ToTexture(name));
+        }
+
+        return new ShapeLook
+        {
+            Name = name,
+            Skins = new[] { atlas.Build(name) },
+            Body = new PicturePart(frame, pixels, Vector2.Zero),
+            PixelsPerUnit = ppu,
+        };
+    }
+
+    private static FrameRect Mirror(FrameRect r, bool mirrored) => mirrored ? new FrameRect(-r.X1, r.Y0, -r.X0, r.Y1) : r;
+
+    private static SKColor C(byte r, byte g, byte b) => new(r, g, b);
 }

@@ -41,7 +41,7 @@ public sealed class EatBurstTemplate : IContentModule
     private static void BuildBurst(GameObject root)
     {
         var particles = root.AddComponent<ParticleBurst>();
-        particles.Texture = MarkerArt.Bubble();
+        particles.Texture = EffectArt.Bubble();
         particles.Count = 14;
         particles.Lifetime = 0.55f;
         particles.MinSpeed = 1.5f;

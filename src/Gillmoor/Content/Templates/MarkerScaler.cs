@@ -1,24 +1,39 @@
 using System.Numerics;
+using Engine.Cameras;
 using Engine.Core;
+using Engine.Rendering;
 
 namespace Gillmoor.Content.Templates;
 
 /// <summary>
-/// Keeps an enemy's marker badge readable: it grows and shrinks with its cell, but never below
-/// <see cref="MinWorldSize"/> nor above <see cref="MaxWorldSize"/> world units across, and it
-/// floats just above the top of the cell's picture.
+/// Keeps an enemy's marker badge readable at a glance: upright whatever the cell's turn, a size
+/// that follows the cell but stays between <see cref="MinWorldSize"/> and
+/// <see cref="MaxWorldSize"/> world units (about 30 to 54 pixels on a 1080-pixel screen), just
+/// above the drawn picture. Where it would cover the player's fish or reach into the band at
+/// the top of the view (the HUD and the round's messages), it moves under the cell, and when
+/// there is no clear place it is not drawn.
 /// </summary>
 public sealed class MarkerScaler : Behaviour
 {
-    public const float MinWorldSize = 0.55f;
+    public const float MinWorldSize = 0.4f;
 
-    public const float MaxWorldSize = 2.2f;
+    public const float MaxWorldSize = 0.7f;
 
-    /// <summary>Top of a shape's picture above the cell's centre, in cell-object units.</summary>
-    public const float ShapeTop = 3.4f;
+    /// <summary>Badge size per world unit of the cell's picture width.</summary>
+    public const float SizePerPictureWidth = 0.09f;
 
-    /// <summary>World units between the picture's top and the badge.</summary>
-    public const float Gap = 0.1f;
+    /// <summary>World units between the picture and the badge.</summary>
+    public const float Gap = 0.12f;
+
+    /// <summary>The top part of the view kept clear for the HUD, as a fraction of the view's height.</summary>
+    public const float HudBand = 0.14f;
+
+    private Renderer? _self;
+    private Renderer? _picture;
+    private Player? _player;
+    private bool _lookedForPlayer;
+    private Cell? _playerCell;
+    private Renderer? _playerModel;
 
     /// <summary>Side of the badge in its own units (at local scale 1).</summary>
     public float Size { get; set; } = CellTemplates.MarkerSize;
@@ -26,15 +41,103 @@ public sealed class MarkerScaler : Behaviour
     protected override void LateUpdate()
     {
         var parent = Transform.Parent;
-        float cellScale = parent == null ? 1f : MathF.Abs(parent.LossyScale.X);
-        if (cellScale <= 1e-6f || Size <= 0f)
+        _self ??= GetComponent<Renderer>();
+        if (parent == null || _self == null || Size <= 0f)
         {
             return;
         }
 
-        float world = Math.Clamp(Size * cellScale, MinWorldSize, MaxWorldSize);
+        float cellScale = MathF.Abs(parent.LossyScale.X);
+        if (cellScale <= 1e-6f)
+        {
+            return;
+        }
+
+        var picture = Picture(parent);
+        var bounds = picture?.Bounds ?? new Bounds(parent.Position, new Vector3(cellScale * ShapeTemplates.ModelSize * 0.3f));
+        float world = Math.Clamp(bounds.Size.X * SizePerPictureWidth * 1.6f, MinWorldSize, MaxWorldSize);
         float local = world / (Size * cellScale);
+        Transform.Rotation = Quaternion.Identity;
         Transform.LocalScale = new Vector3(local, local, 1f);
-        Transform.LocalPosition = new Vector3(0f, ShapeTop + (((world * 0.5f) + Gap) / cellScale), 0f);
+
+        float half = world * 0.5f;
+        var above = new Vector3(bounds.Center.X, bounds.Max.Y + Gap + half, parent.Position.Z);
+        var below = new Vector3(bounds.Center.X, bounds.Min.Y - Gap - half, parent.Position.Z);
+        var place = Clear(above, half) ? above : Clear(below, half) ? below : (Vector3?)null;
+        _self.Enabled = place != null;
+        if (place is { } p)
+        {
+            Transform.Position = p;
+        }
+    }
+
+    // The drawn picture of the cell: its shape's model.
+    private Renderer? Picture(Transform cell)
+    {
+        if (_picture != null && !_picture.IsDestroyed && _picture.Transform.IsChildOf(cell))
+        {
+            return _picture;
+        }
+
+        _picture = Model(cell);
+        return _picture;
+    }
+
+    private bool Clear(Vector3 centre, float half)
+    {
+        var camera = Camera.Main;
+        if (camera != null && camera.Orthographic)
+        {
+            float top = camera.Transform.Position.Y + camera.OrthographicSize;
+            if (centre.Y + half > top - (2f * camera.OrthographicSize * HudBand))
+            {
+                return false;
+            }
+        }
+
+        var player = PlayerPicture();
+        if (player == null)
+        {
+            return true;
+        }
+
+        var b = player.Bounds;
+        return centre.X + half < b.Min.X || centre.X - half > b.Max.X || centre.Y + half < b.Min.Y || centre.Y - half > b.Max.Y;
+    }
+
+    private Renderer? PlayerPicture()
+    {
+        if (!_lookedForPlayer)
+        {
+            _lookedForPlayer = true;
+            _player = GameEngine.Current?.FindObjectOfType<Player>();
+        }
+
+        var cell = _player?.LargestMassCell;
+        if (cell == null || cell.IsDestroyed)
+        {
+            return null;
+        }
+
+        if (!ReferenceEquals(cell, _playerCell) || _playerModel == null || _playerModel.IsDestroyed)
+        {
+            _playerCell = cell;
+            _playerModel = Model(cell.Transform);
+        }
+
+        return _playerModel;
+    }
+
+    private static MeshRenderer? Model(Transform cell)
+    {
+        foreach (var r in cell.GameObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.GameObject.Name == ShapeTemplates.ModelName)
+            {
+                return r;
+            }
+        }
+
+        return null;
     }
 }

@@ -26,6 +26,13 @@ public sealed partial class ShapeTemplates : IContentModule
     /// <summary>Name of the child that carries a shape's picture.</summary>
     public const string ModelName = "Model";
 
+    /// <summary>Names of the picture's moving parts, children of the model.</summary>
+    public const string TailName = "Tail";
+
+    public const string MouthName = "Mouth";
+
+    public const string ChompName = "Chomp";
+
     // Picture frame units ([-1, 1] across the picture) to shape-object units.
     private const float U = ModelSize / 2f;
 
@@ -33,14 +40,15 @@ public sealed partial class ShapeTemplates : IContentModule
 
     public void Install(GameEngine engine)
     {
-        var mesh = QuadMesh.Create("shape", ModelSize, ModelSize);
         for (int i = 0; i < Recipes.Length; i++)
         {
             var recipe = Recipes[i];
-            var skins = CellMaterials.Skins(recipe.Name);
+            var look = ShapeArt.Look(recipe.Name);
+            var skins = CellMaterials.Skins(look);
+            var parts = new ShapeParts(look, skins);
             engine.Resources.Register(
                 CellShapeList.ShapePrefab((CellShapeList.SHAPE)i),
-                new ObjectTemplate(recipe.Name, root => Build(root, recipe, skins, mesh)));
+                new ObjectTemplate(recipe.Name, root => Build(root, recipe, parts)));
         }
     }
 
@@ -52,25 +60,65 @@ public sealed partial class ShapeTemplates : IContentModule
     /// template is built, with its model child (the part that tilts) and its contact collider.
     /// Implemented beside this file by the enemy steering.
     /// </summary>
-    static partial void DecorateShark(GameObject shapeRoot, GameObject model, CellCollider collider);
+    static partial void DecorateShark(GameObject shapeRoot, GameObject model, CellCollider collider, SpriteAnimator? mouth);
 
-    private static void Build(GameObject root, ShapeRecipe recipe, Material[] skins, QuadMesh mesh)
+    private static void Build(GameObject root, ShapeRecipe recipe, ShapeParts parts)
     {
         root.Layer = (int)recipe.Layer;
 
-        // The picture sits on a child so that it can tilt without turning the trigger outline.
+        // The picture sits on a child so that it can tilt, beat its tail and squash without
+        // turning or stretching the trigger outline.
         var model = Child(root, ModelName, Vector2.Zero);
-        model.AddComponent<MeshFilter>().Mesh = mesh;
+        model.AddComponent<MeshFilter>().Mesh = parts.BodyMesh;
         var renderer = model.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = skins[0];
+        renderer.SharedMaterial = parts.Skins[0];
         renderer.SortingOrder = recipe.SortingOrder;
+
+        Transform? tail = null;
+        if (parts.TailMesh != null)
+        {
+            var tailObject = Child(model, TailName, parts.TailPivot);
+            tailObject.AddComponent<MeshFilter>().Mesh = parts.TailMesh;
+            var tailRenderer = tailObject.AddComponent<MeshRenderer>();
+            tailRenderer.SharedMaterial = parts.Skins[0];
+
+            // Behind the body, so the tail's root hides under it while it beats.
+            tailRenderer.SortingOrder = recipe.SortingOrder - 1;
+            tailObject.AddComponent<SkinFollower>().Source = renderer;
+            tail = tailObject.Transform;
+        }
+
+        SpriteAnimator? mouth = null;
+        if (parts.MouthClips != null)
+        {
+            var mouthObject = Child(model, MouthName, Vector2.Zero);
+            var mouthRenderer = mouthObject.AddComponent<SpriteRenderer>();
+            mouthRenderer.SortingOrder = recipe.SortingOrder + 1;
+            mouth = mouthObject.AddComponent<SpriteAnimator>();
+            foreach (var clip in parts.MouthClips)
+            {
+                mouth.AddClip(clip);
+            }
+        }
+
+        var chomp = Child(model, ChompName, parts.Mouth);
+        var chompRenderer = chomp.AddComponent<SpriteRenderer>();
+        chompRenderer.Sprite = parts.Chomp;
+        chompRenderer.SortingOrder = recipe.SortingOrder + 2;
+        chompRenderer.Enabled = false;
+
+        var swim = model.AddComponent<SwimMotion>();
+        swim.Tail = tail;
+        var feel = model.AddComponent<CellFeedback>();
+        feel.Body = renderer;
+        feel.Chomp = chompRenderer;
 
         AddTrigger(root, recipe.Outline);
         var collider = root.AddComponent<CellCollider>();
-        if (skins.Length > 1)
+        if (parts.Skins.Length > 1)
         {
             var skin = root.AddComponent<CellSkin>();
-            skin.Skins = skins;
+            skin.Skins = parts.Skins;
             skin.Renderer = renderer;
         }
 
@@ -84,7 +132,7 @@ public sealed partial class ShapeTemplates : IContentModule
 
         if (recipe.Name == "Shark")
         {
-            DecorateShark(root, model, collider);
+            DecorateShark(root, model, collider, mouth);
         }
     }
 
@@ -109,18 +157,24 @@ public sealed partial class ShapeTemplates : IContentModule
 
     private static ShapeRecipe[] MakeRecipes()
     {
-        var recipes = new ShapeRecipe[(int)CellShapeList.SHAPE.TOTAL];
-        for (int i = 0; i < ShapeArt.FishCount; i++)
+        var layers = new[]
         {
-            var (centre, rx, ry) = ShapeArt.FishBody(i);
-            recipes[i] = new ShapeRecipe("Fish" + (i + 1), LAYERS.FISH_CELL, ColliderOutline.Ellipse(centre * U, rx * U, ry * U));
+            LAYERS.FISH_CELL, LAYERS.FISH_CELL, LAYERS.FISH_CELL, LAYERS.FISH_CELL, LAYERS.FISH_CELL, LAYERS.FISH_CELL, LAYERS.FISH_CELL, LAYERS.FISH_CELL,
+            LAYERS.SHARK_CELL, LAYERS.CELL, LAYERS.SPLITTER_CELL, LAYERS.PLAYER_CELL, LAYERS.CELL,
+        };
+        var recipes = new ShapeRecipe[(int)CellShapeList.SHAPE.TOTAL];
+        for (int i = 0; i < recipes.Length; i++)
+        {
+            string name = ShapeArt.Names[i];
+            var (outline, nose) = ShapeArt.Outline(name);
+            recipes[i] = new ShapeRecipe(
+                name,
+                layers[i],
+                outline.Radius > 0f ? ColliderOutline.Circle(outline.Centre * U, outline.Radius * U) : ColliderOutline.Polygon(outline.Points.Select(p => p * U).ToArray()),
+                Nose: nose * U,
+                SortingOrder: name == "PlayerShark" ? 10 : 0);
         }
 
-        recipes[(int)CellShapeList.SHAPE.SHARK] = new ShapeRecipe("Shark", LAYERS.SHARK_CELL, ColliderOutline.Polygon(ShapeArt.SharkBody(faceRight: false).Select(p => p * U).ToArray()), Nose: ShapeArt.SharkNose(faceRight: false) * U);
-        recipes[(int)CellShapeList.SHAPE.MONEY] = new ShapeRecipe("Money", LAYERS.CELL, ColliderOutline.Box(new Vector2(0f, -0.05f) * U, new Vector2(1.4f, 1.1f) * U));
-        recipes[(int)CellShapeList.SHAPE.SEA_URCHIN] = new ShapeRecipe("SeaUrchin", LAYERS.SPLITTER_CELL, ColliderOutline.Circle(Vector2.Zero, 0.72f * U));
-        recipes[(int)CellShapeList.SHAPE.PLAYER_SHARK] = new ShapeRecipe("PlayerShark", LAYERS.PLAYER_CELL, ColliderOutline.Polygon(ShapeArt.SharkBody(faceRight: true).Select(p => p * U).ToArray()), SortingOrder: 10);
-        recipes[(int)CellShapeList.SHAPE.BARREL] = new ShapeRecipe("Barrel", LAYERS.CELL, ColliderOutline.Box(Vector2.Zero, new Vector2(1.24f, 1.7f) * U));
         return recipes;
     }
 }

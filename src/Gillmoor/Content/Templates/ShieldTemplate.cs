@@ -33,7 +33,8 @@ public sealed class ShieldTemplate : IContentModule
             engine.Physics.IgnoreLayerCollision(ShieldLayer, layer, ignore: layer != (int)LAYERS.SHARK_CELL);
         }
 
-        var sprite = Sprite.Create(ShieldArt.Shield(), ShieldArt.Size);
+        var texture = EffectArt.Shield();
+        var sprite = Sprite.Create(texture, texture.Width);
         engine.Resources.Register(Path, new ObjectTemplate(Name, root => Build(root, sprite)));
     }
 

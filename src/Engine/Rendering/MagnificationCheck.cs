@@ -1,0 +1,71 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Wraps a render backend and reports every texture that a frame draws more than
+/// <see cref="Tolerance"/> larger than its own pixels: one line "magnified: NAME FACTOR" per
+/// texture, the first time. Textures marked <see cref="Texture2D.SmoothFill"/> are left out.
+/// </summary>
+public sealed class MagnificationCheck : IRenderBackend
+{
+    /// <summary>Largest magnification that goes unreported (10 %).</summary>
+    public const float Tolerance = 1.1f;
+
+    private readonly IRenderBackend _inner;
+    private readonly Action<string> _log;
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly MagnificationCheckScreen _screen;
+
+    public MagnificationCheck(IRenderBackend inner, Action<string> log)
+    {
+        _inner = inner;
+        _log = log;
+        _screen = new MagnificationCheckScreen(inner.Screen, this);
+    }
+
+    public IScreenDrawer Screen => _screen;
+
+    /// <summary>The names reported so far.</summary>
+    public IReadOnlyCollection<string> Reported => _reported;
+
+    /// <summary>How much larger than its pixels a quad shows a texture (1 = pixel for pixel).</summary>
+    public static float Factor(Texture2D texture, in QuadVertices q)
+    {
+        float texelsX = MathF.Abs(q.U1 - q.U0) * texture.Width;
+        float texelsY = MathF.Abs(q.V1 - q.V0) * texture.Height;
+        float pixelsX = Vector2.Distance(q.TopLeft, q.TopRight);
+        float pixelsY = Vector2.Distance(q.TopLeft, q.BottomLeft);
+        return MathF.Max(Ratio(pixelsX, texelsX), Ratio(pixelsY, texelsY));
+    }
+
+    public void BeginView(Rect pixelRect, bool clear, Color clearColor) => _inner.BeginView(pixelRect, clear, clearColor);
+
+    public void DrawQuad(Texture2D? texture, in QuadVertices quad, Color tint)
+    {
+        if (texture != null)
+        {
+            Check(texture, Factor(texture, quad));
+        }
+
+        _inner.DrawQuad(texture, quad, tint);
+    }
+
+    public void DrawText(Font? font, TextRun text, in TextPlacement placement, Color color) => _inner.DrawText(font, text, placement, color);
+
+    public Vector2 MeasureText(Font? font, TextRun text) => _inner.MeasureText(font, text);
+
+    public void EndView() => _inner.EndView();
+
+    internal void Check(Texture2D texture, float factor)
+    {
+        if (factor > Tolerance && !texture.SmoothFill && _reported.Add(texture.Name))
+        {
+            _log("magnified: " + texture.Name + " " + factor.ToString("0.00", CultureInfo.InvariantCulture));
+        }
+    }
+
+    internal static float Ratio(float pixels, float texels) => texels <= 0f ? 0f : pixels / texels;
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Gillmoor.Content.Art;
+
+/// <summary>
+/// Fits a body's trigger outline to the path it is drawn from: corners on the drawn edge, found
+/// by casting rays from the body's centre, so what touches is what is seen.
+/// </summary>
+internal static class Outline
+{
+    /// <summary>
+    /// A convex polygon of <paramref name="corners"/> corners (counter-clockwise) whose corners
+    /// lie on the edge of <paramref name="path"/>, seen from <paramref name="centre"/>.
+    /// </summary>
+    public static Vector2[] Fit(SKPath path, Vector2 centre, int corners = 8, float turn = 0f)
+    {
+        var points = new Vector2[corners];
+        for (int i = 0; i < corners; i++)
+        {
+            float a = turn + (MathF.PI * 2f * i / corners);
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            points[i] = centre + (dir * EdgeDistance(path, centre, dir));
+        }
+
+        return points;
+    }
+
+    /// <summary>Distance from <paramref name="from"/> along <paramref name="dir"/> to the path's edge (binary search, to 1/2000 of a frame unit).</summary>
+    public static float EdgeDistance(SKPath path, Vector2 from, Vector2 dir)
+    {
+        float lo = 0f, hi = 2f;
+        for (int k = 0; k < 24; k++)
+        {
+            float mid = (lo + hi) * 0.5f;
+            var p = from + (dir * mid);
+            if (path.Contains(p.X, p.Y))
+            {
+                lo = mid;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        return lo;
+    }
+}

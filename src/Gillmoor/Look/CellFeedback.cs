@@ -1,0 +1,189 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Gillmoor;
+
+/// <summary>
+/// What a cell's picture does when something happens to it: growth eases in instead of jumping,
+/// eating squashes the body and snaps a chomp at the mouth, a hit flashes red, and a dying fish
+/// turns belly-up and fades while it shrinks away. Only the picture moves; the cell's trigger
+/// outline follows the cell's own scale, as the game's rules want.
+/// </summary>
+public sealed class CellFeedback : Behaviour
+{
+    public const float GrowTime = 0.3f;
+    public const float SquashTime = 0.18f;
+    public const float FlashTime = 0.15f;
+    public const float ChompTime = 0.26f;
+    public const float DeathTime = 0.25f;
+
+    /// <summary>Largest and smallest size of the chomp, in world units, whatever the eater's size.</summary>
+    public const float ChompMaxWorld = 1.6f;
+
+    public const float ChompMinWorld = 0.6f;
+
+    private static readonly Color HitTint = new(1f, 0.45f, 0.4f, 1f);
+
+    private Cell? _cell;
+    private Material? _own;
+    private Material? _tinted;
+    private float _lastScale;
+    private int _lastHealth;
+    private float _growFrom = 1f;
+    private float _growT = 1f;
+    private float _squashT = 1f;
+    private float _flashT = 1f;
+    private float _chompT = 1f;
+    private float _deathT = -1f;
+
+    public MeshRenderer? Body { get; set; }
+
+    public SpriteRenderer? Chomp { get; set; }
+
+    /// <summary>The picture's size relative to the cell's, while growth eases in (1 when settled).</summary>
+    public float GrowthScale => Lerp(_growFrom, 1f, EaseOut(_growT));
+
+    protected override void Start()
+    {
+        _cell = GetComponentInParent<Cell>();
+        if (_cell != null)
+        {
+            _cell.OnGrow += HandleGrow;
+            _cell.OnDie += HandleDie;
+            _lastHealth = _cell.Health;
+            _lastScale = _cell.Transform.LocalScale.X;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_cell != null)
+        {
+            _cell.OnGrow -= HandleGrow;
+            _cell.OnDie -= HandleDie;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_cell == null)
+        {
+            return;
+        }
+
+        float dt = Time.DeltaTime;
+        float scale = _cell.Transform.LocalScale.X;
+        if (_deathT < 0f && scale > _lastScale * 1.001f && _lastScale > 0f)
+        {
+            // The cell jumped to its new size: start the picture from where it was seen.
+            _growFrom = GrowthScale * _lastScale / scale;
+            _growT = 0f;
+        }
+
+        _lastScale = scale;
+        if (_cell.Health < _lastHealth && _deathT < 0f)
+        {
+            _flashT = 0f;
+        }
+
+        _lastHealth = _cell.Health;
+        _growT = Step(_growT, dt, GrowTime);
+        _squashT = Step(_squashT, dt, SquashTime);
+        _flashT = Step(_flashT, dt, FlashTime);
+
+        float g = GrowthScale;
+        float squash = MathF.Sin(MathF.PI * _squashT) * (_squashT < 1f ? 1f : 0f);
+        var size = new Vector3(g * (1f + (0.14f * squash)), g * (1f - (0.12f * squash)), 1f);
+        var tint = Color.White;
+        if (_deathT >= 0f)
+        {
+            _deathT = MathF.Min(1f, _deathT + (dt / DeathTime));
+            size.Y *= MathF.Cos(MathF.PI * _deathT);
+            tint = new Color(1f, 1f, 1f, 1f - (0.7f * _deathT));
+        }
+        else if (_flashT < 1f)
+        {
+            tint = HitTint;
+        }
+
+        Transform.LocalScale = size;
+        Tint(tint);
+        UpdateChomp(dt, scale);
+    }
+
+    private void HandleGrow(float amount, int group)
+    {
+        if (amount <= 0f)
+        {
+            return;
+        }
+
+        _squashT = 0f;
+        _chompT = 0f;
+    }
+
+    private void HandleDie(Cell cell) => _deathT = 0f;
+
+    private void UpdateChomp(float dt, float cellScale)
+    {
+        if (Chomp == null)
+        {
+            return;
+        }
+
+        _chompT = Step(_chompT, dt, ChompTime);
+        bool on = _chompT < 1f;
+        Chomp.Enabled = on;
+        if (!on || Chomp.Sprite == null)
+        {
+            return;
+        }
+
+        float world = Math.Clamp(0.3f * 8f * cellScale, ChompMinWorld, ChompMaxWorld);
+        float local = world / (Chomp.Sprite.Size.X * MathF.Max(0.01f, cellScale * GrowthScale));
+        float grow = Lerp(0.6f, 1.1f, EaseOut(_chompT));
+        Chomp.Transform.LocalScale = new Vector3(local * grow, local * grow, 1f);
+        Chomp.Color = new Color(1f, 1f, 1f, 1f - (_chompT * _chompT));
+    }
+
+    // Tints the body (the tail follows it) through a material of its own, so other cells of the same look stay untouched.
+    private void Tint(Color tint)
+    {
+        if (Body == null)
+        {
+            return;
+        }
+
+        var current = Body.SharedMaterial;
+        if (tint == Color.White)
+        {
+            if (_own != null && ReferenceEquals(current, _tinted))
+            {
+                Body.SharedMaterial = _own;
+            }
+
+            return;
+        }
+
+        if (current == null)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(current, _tinted))
+        {
+            _own = current;
+            _tinted = current.Clone();
+        }
+
+        _tinted!.Color = tint;
+        Body.SharedMaterial = _tinted;
+    }
+
+    private static float Step(float t, float dt, float length) => MathF.Min(1f, t + (dt / length));
+
+    private static float EaseOut(float t) => 1f - ((1f - t) * (1f - t) * (1f - t));
+
+    private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
+}
