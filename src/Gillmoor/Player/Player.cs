@@ -110,7 +110,9 @@ public sealed class Player : UpdateMaster
             Attach(cell);
         }
 
-        Tracker?.SetTarget(FindLargestCell()?.GameObject);
+        // The search runs even without a tracker: others read LargestMassCell.
+        var largest = FindLargestCell();
+        Tracker?.SetTarget(largest?.GameObject);
         first.WakeUp();
         first.Master = this;
         first.SpawnerIndex = Add(first);
@@ -156,7 +158,9 @@ public sealed class Player : UpdateMaster
         _cells.Remove(cell);
         if (_cells.Count > 0)
         {
-            Tracker?.SetTarget(FindLargestCell()?.GameObject);
+            // The search runs even without a tracker: others read LargestMassCell.
+        var largest = FindLargestCell();
+        Tracker?.SetTarget(largest?.GameObject);
         }
 
         OnDie?.Invoke();

@@ -182,20 +182,41 @@ public sealed class CellBodyAndShapeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(10f, 0.5692f)]
-    [InlineData(1f, 0.55f)]
-    [InlineData(100f, 1.8f)]
-    [InlineData(1000f, 2.2f)]
-    public void An_enemy_marker_stays_readable_whatever_the_cells_size(float mass, float worldSize)
+    [InlineData(1f)]
+    [InlineData(10f)]
+    [InlineData(100f)]
+    [InlineData(1000f)]
+    public void An_enemy_marker_stays_upright_bounded_and_clear_above_its_fish(float mass)
     {
         var fish = _sea.Fish(mass, new Vector2(0f, 0f));
+        var marker = fish.Transform.Find(Gillmoor.Content.Templates.CellTemplates.MarkerName)!;
+        marker.GameObject.SetActive(true);
+        _sea.Frames(3);
+        fish.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.6f);
+        _sea.Frames(2);
+
+        float size = marker.LossyScale.X * Gillmoor.Content.Templates.CellTemplates.MarkerSize;
+        Assert.InRange(size, Gillmoor.Content.Templates.MarkerScaler.MinWorldSize - 1e-3f, Gillmoor.Content.Templates.MarkerScaler.MaxWorldSize + 1e-3f);
+        Assert.Equal(0f, marker.Rotation.Z, 3);
+        var picture = fish.Transform.Find("Fish1(Clone)/Model")!.GameObject.GetComponent<Engine.Rendering.MeshRenderer>()!.Bounds;
+        Assert.True(marker.Position.Y - (size / 2f) > picture.Max.Y, "the badge sits above the drawn fish");
+    }
+
+    [Fact]
+    public void An_enemy_marker_moves_under_its_fish_rather_than_cover_the_player()
+    {
+        var fish = _sea.Fish(2f, new Vector2(0f, 0f));
+        var group = new GameObject("Player");
+        var player = group.AddComponent<Gillmoor.Player>();
+        var cell = ShapeManager.CellPrefabs![(int)ShapeManager.CELL.FISH]!.Instantiate(new Vector3(0f, 1.2f, 0f), Quaternion.Identity, group.Transform).GetComponent<Cell>()!;
+        cell.SetShape(CellShapeList.SHAPE.PLAYER_SHARK, 0);
+        cell.SetFunction(CellShapeList.FUNCTION.PLAYER);
+        player.Go();
         var marker = fish.Transform.Find(Gillmoor.Content.Templates.CellTemplates.MarkerName)!;
         marker.GameObject.SetActive(true);
 
         _sea.Frames(3);
 
-        Assert.Equal(worldSize, marker.LossyScale.X * Gillmoor.Content.Templates.CellTemplates.MarkerSize, 3);
-        float top = fish.Transform.Position.Y + (Gillmoor.Content.Templates.MarkerScaler.ShapeTop * fish.Transform.LocalScale.Y);
-        Assert.Equal(top + Gillmoor.Content.Templates.MarkerScaler.Gap + (worldSize / 2f), marker.Position.Y, 3);
+        Assert.True(marker.Position.Y < fish.Transform.Position.Y, "the badge went under the fish");
     }
 }

@@ -7,7 +7,7 @@ namespace Gillmoor.Content.Art;
 /// <summary>The small effects: the eat burst's bubble, the chomp at a mouth, the orbiting shield.</summary>
 internal static class EffectArt
 {
-    private static readonly Lazy<Texture2D> BubbleTexture = new(() => ArtCanvas.Picture("bubble", 96, PaintBubble, Palette.Bubble));
+    private static readonly Lazy<Texture2D> BubbleTexture = new(() => ArtCanvas.Picture("bubble", 96, PaintBubble, Tones.Bubble));
     private static readonly Lazy<Texture2D> ChompTexture = new(() => ArtCanvas.Picture("chomp", 192, PaintChomp, SKColors.White));
     private static readonly Lazy<Texture2D> ShieldTexture = new(() => ArtCanvas.Picture("orbit_shield", 288, PaintShield));
 
@@ -19,9 +19,9 @@ internal static class EffectArt
 
     private static void PaintBubble(ArtCanvas c)
     {
-        using var fill = Ink.Radial(new Vector2(0.1f, -0.1f), 0.9f, Ink.Alpha(Palette.Bubble, 0.12f), Ink.Alpha(Palette.Bubble, 0.45f));
+        using var fill = Ink.Radial(new Vector2(0.1f, -0.1f), 0.9f, Ink.Alpha(Tones.Bubble, 0.12f), Ink.Alpha(Tones.Bubble, 0.45f));
         c.Canvas.DrawCircle(0f, 0f, 0.84f, fill);
-        using var ring = Ink.Stroke(Ink.Alpha(Palette.Bubble, 0.95f), 0.1f);
+        using var ring = Ink.Stroke(Ink.Alpha(Tones.Bubble, 0.95f), 0.1f);
         c.Canvas.DrawCircle(0f, 0f, 0.84f, ring);
         using var glint = Ink.Solid(Ink.Alpha(SKColors.White, 0.95f));
         c.Canvas.DrawOval(-0.32f, 0.34f, 0.18f, 0.12f, glint);
@@ -47,7 +47,7 @@ internal static class EffectArt
         }
 
         using var white = Ink.Solid(SKColors.White);
-        c.FillOutlined(jaws, white, Palette.Ink, 0.09f);
+        c.FillOutlined(jaws, white, Tones.Ink, 0.09f);
         using var burst = new SKPath();
         for (int i = 0; i < 8; i++)
         {
@@ -65,7 +65,7 @@ internal static class EffectArt
     {
         using var outer = Hexagon(0.86f);
         using var rim = Ink.Linear(new Vector2(0f, 0.86f), new Vector2(0f, -0.86f), new[] { new SKColor(240, 252, 255), new SKColor(120, 200, 240) });
-        c.FillOutlined(outer, rim, Palette.Ink, 0.1f);
+        c.FillOutlined(outer, rim, Tones.Ink, 0.1f);
         using var inner = Hexagon(0.66f);
         using var glass = Ink.Radial(new Vector2(-0.2f, 0.25f), 0.9f, new SKColor(170, 235, 255, 220), new SKColor(40, 150, 230, 210));
         c.Fill(inner, glass);

@@ -97,13 +97,13 @@ internal static class FishArt
         pelvic.Close();
 
         using var finPaint = Ink.Linear(new Vector2(0f, h + f.Dorsal), new Vector2(0f, h * 0.5f), new[] { Ink.Mix(f.Fin, SKColors.White, 0.25f), f.Fin });
-        c.FillOutlined(dorsal, finPaint, Palette.Ink, Rim * 2f);
+        c.FillOutlined(dorsal, finPaint, Tones.Ink, Rim * 2f);
         using var pelvicPaint = Ink.Solid(f.Fin);
-        c.FillOutlined(pelvic, pelvicPaint, Palette.Ink, Rim * 2f);
+        c.FillOutlined(pelvic, pelvicPaint, Tones.Ink, Rim * 2f);
         FinRays(c, dorsal, new Vector2(cx - (0.3f * l), 0.7f * h), new Vector2(cx + (0.15f * l), h + f.Dorsal), new Vector2(cx + (0.4f * l), 0.6f * h));
 
-        using var bodyPaint = Ink.Linear(new Vector2(0f, h), new Vector2(0f, -h), new[] { Ink.Mix(f.Body, Palette.Ink, 0.28f), f.Body, f.Belly }, new[] { 0f, 0.45f, 1f });
-        c.FillOutlined(body, bodyPaint, Palette.Ink, Rim * 2f);
+        using var bodyPaint = Ink.Linear(new Vector2(0f, h), new Vector2(0f, -h), new[] { Ink.Mix(f.Body, Tones.Ink, 0.28f), f.Body, f.Belly }, new[] { 0f, 0.45f, 1f });
+        c.FillOutlined(body, bodyPaint, Tones.Ink, Rim * 2f);
 
         // Markings, clipped to the body.
         for (int s = 0; s < f.Stripes; s++)
@@ -118,7 +118,7 @@ internal static class FishArt
             stripe.Close();
             if (f.Bands)
             {
-                using var edge = Ink.Stroke(Palette.Ink, Rim * 1.2f);
+                using var edge = Ink.Stroke(Tones.Ink, Rim * 1.2f);
                 c.FillInside(body, stripe, edge);
             }
 
@@ -138,7 +138,7 @@ internal static class FishArt
         using var gill = new SKPath();
         gill.MoveTo(cx - (0.42f * l), 0.5f * h);
         gill.QuadTo(cx - (0.28f * l), 0f, cx - (0.42f * l), -0.5f * h);
-        using var gillPaint = Ink.Stroke(Ink.Alpha(Palette.Ink, 0.55f), Rim * 0.9f);
+        using var gillPaint = Ink.Stroke(Ink.Alpha(Tones.Ink, 0.55f), Rim * 0.9f);
         c.FillInside(body, gill, gillPaint);
         using var pectoral = new SKPath();
         pectoral.MoveTo(cx - (0.3f * l), -0.1f * h);
@@ -146,14 +146,14 @@ internal static class FishArt
         pectoral.CubicTo(cx, -0.4f * h, cx - (0.2f * l), -0.3f * h, cx - (0.3f * l), -0.1f * h);
         pectoral.Close();
         using var pectoralPaint = Ink.Solid(Ink.Alpha(f.Fin, 0.9f));
-        c.FillOutlined(pectoral, pectoralPaint, Palette.Ink, Rim * 1.2f);
+        c.FillOutlined(pectoral, pectoralPaint, Tones.Ink, Rim * 1.2f);
 
         float er = MathF.Min(0.13f, 0.3f * h) * f.EyeScale;
         Eye(c, new Vector2(cx - (0.6f * l), 0.2f * h), er);
         using var mouth = new SKPath();
         mouth.MoveTo(cx - (0.98f * l), -0.16f * h);
         mouth.QuadTo(cx - (0.9f * l), -0.3f * h, cx - (0.78f * l), -0.26f * h);
-        using var mouthPaint = Ink.Stroke(Palette.Ink, Rim * 1.1f);
+        using var mouthPaint = Ink.Stroke(Tones.Ink, Rim * 1.1f);
         k.DrawPath(mouth, mouthPaint);
         k.Restore();
     }
@@ -171,7 +171,7 @@ internal static class FishArt
         using (tail)
         {
             using var paint = Ink.Linear(new Vector2(frame.X0, 0f), new Vector2(frame.X1, 0f), new[] { f.Fin, Ink.Mix(f.Fin, SKColors.White, 0.3f) });
-            c.FillOutlined(tail, paint, Palette.Ink, Rim * 2f);
+            c.FillOutlined(tail, paint, Tones.Ink, Rim * 2f);
             var root = TailRoot(f);
             FinRays(c, tail, root, new Vector2(frame.X1, frame.Y1 * 0.7f), new Vector2(frame.X1, frame.Y0 * 0.7f));
         }
@@ -183,11 +183,11 @@ internal static class FishArt
     {
         using var eye = new SKPath();
         eye.AddCircle(at.X, at.Y, r);
-        using var white = Ink.Radial(at + new Vector2(0.2f * r, 0.3f * r), r * 1.2f, Palette.EyeWhite, Ink.Mix(Palette.EyeWhite, Palette.Ink, 0.15f));
-        c.FillOutlined(eye, white, Palette.Ink, r * 0.45f);
-        using var pupil = Ink.Solid(Palette.Pupil);
+        using var white = Ink.Radial(at + new Vector2(0.2f * r, 0.3f * r), r * 1.2f, Tones.EyeWhite, Ink.Mix(Tones.EyeWhite, Tones.Ink, 0.15f));
+        c.FillOutlined(eye, white, Tones.Ink, r * 0.45f);
+        using var pupil = Ink.Solid(Tones.Pupil);
         c.Canvas.DrawCircle(at.X - (0.22f * r), at.Y - (0.02f * r), r * 0.58f, pupil);
-        using var glint = Ink.Solid(Palette.EyeWhite);
+        using var glint = Ink.Solid(Tones.EyeWhite);
         c.Canvas.DrawCircle(at.X - (0.38f * r), at.Y + (0.25f * r), r * 0.2f, glint);
     }
 
@@ -202,7 +202,7 @@ internal static class FishArt
             rays.LineTo(end.X, end.Y);
         }
 
-        using var paint = Ink.Stroke(Ink.Alpha(Palette.Ink, 0.22f), Rim * 0.5f);
+        using var paint = Ink.Stroke(Ink.Alpha(Tones.Ink, 0.22f), Rim * 0.5f);
         c.FillInside(fin, rays, paint);
     }
 
@@ -220,7 +220,7 @@ internal static class FishArt
             }
         }
 
-        using var paint = Ink.Stroke(Ink.Alpha(Palette.Ink, 0.1f), Rim * 0.45f);
+        using var paint = Ink.Stroke(Ink.Alpha(Tones.Ink, 0.1f), Rim * 0.45f);
         c.FillInside(body, arcs, paint);
     }
 }

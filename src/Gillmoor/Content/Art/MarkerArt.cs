@@ -30,13 +30,13 @@ internal static class MarkerArt
     {
         using var badge = new SKPath();
         badge.AddCircle(0f, 0f, 0.8f);
-        using var fill = Ink.Radial(new Vector2(-0.2f, 0.3f), 1f, Ink.Mix(Palette.Eatable, SKColors.White, 0.35f), Palette.Eatable);
-        c.FillOutlined(badge, fill, Palette.Ink, Rim * 2f);
+        using var fill = Ink.Radial(new Vector2(-0.2f, 0.3f), 1f, Ink.Mix(Tones.Eatable, SKColors.White, 0.35f), Tones.Eatable);
+        c.FillOutlined(badge, fill, Tones.Ink, Rim * 2f);
         using var tick = new SKPath();
         tick.MoveTo(-0.4f, 0.02f);
         tick.LineTo(-0.1f, -0.3f);
         tick.LineTo(0.42f, 0.34f);
-        using var ink = Ink.Stroke(Palette.Ink, 0.3f);
+        using var ink = Ink.Stroke(Tones.Ink, 0.3f);
         c.Canvas.DrawPath(tick, ink);
         using var white = Ink.Stroke(SKColors.White, 0.17f);
         c.Canvas.DrawPath(tick, white);
@@ -49,16 +49,16 @@ internal static class MarkerArt
         badge.LineTo(-0.86f, -0.68f);
         badge.LineTo(0.86f, -0.68f);
         badge.Close();
-        using var fill = Ink.Linear(new Vector2(0f, 0.86f), new Vector2(0f, -0.68f), new[] { Ink.Mix(Palette.Danger, SKColors.White, 0.3f), Palette.Danger });
-        using var round = Ink.Stroke(Palette.Ink, Rim * 2f);
+        using var fill = Ink.Linear(new Vector2(0f, 0.86f), new Vector2(0f, -0.68f), new[] { Ink.Mix(Tones.Danger, SKColors.White, 0.3f), Tones.Danger });
+        using var round = Ink.Stroke(Tones.Ink, Rim * 2f);
         c.Canvas.DrawPath(badge, round);
         c.Fill(badge, fill);
         using var bar = new SKPath();
         bar.MoveTo(0f, 0.36f);
         bar.LineTo(0f, -0.18f);
-        using var ink = Ink.Stroke(Palette.Ink, 0.2f);
+        using var ink = Ink.Stroke(Tones.Ink, 0.2f);
         c.Canvas.DrawPath(bar, ink);
-        using var dot = Ink.Solid(Palette.Ink);
+        using var dot = Ink.Solid(Tones.Ink);
         c.Canvas.DrawCircle(0f, -0.44f, 0.11f, dot);
     }
 
@@ -70,12 +70,12 @@ internal static class MarkerArt
         badge.LineTo(0f, -0.62f);
         badge.LineTo(0.62f, 0f);
         badge.Close();
-        using var fill = Ink.Solid(Palette.Neutral);
-        c.FillOutlined(badge, fill, Palette.Ink, Rim * 2f);
+        using var fill = Ink.Solid(Tones.Neutral);
+        c.FillOutlined(badge, fill, Tones.Ink, Rim * 2f);
         using var bar = new SKPath();
         bar.MoveTo(-0.26f, 0f);
         bar.LineTo(0.26f, 0f);
-        using var ink = Ink.Stroke(Palette.Ink, 0.14f);
+        using var ink = Ink.Stroke(Tones.Ink, 0.14f);
         c.Canvas.DrawPath(bar, ink);
     }
 }

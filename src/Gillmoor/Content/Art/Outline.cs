@@ -11,15 +11,20 @@ internal static class Outline
 {
     /// <summary>
     /// A convex polygon of <paramref name="corners"/> corners (counter-clockwise) whose corners
-    /// lie on the edge of <paramref name="path"/>, seen from <paramref name="centre"/>.
+    /// lie on the edge of <paramref name="path"/>, seen from <paramref name="centre"/>. The rays
+    /// are spread as on an ellipse of the path's proportions, so a long body gets its corners
+    /// along its length rather than bunched at its middle; the first points straight right.
     /// </summary>
-    public static Vector2[] Fit(SKPath path, Vector2 centre, int corners = 8, float turn = 0f)
+    public static Vector2[] Fit(SKPath path, Vector2 centre, int corners = 8)
     {
+        var b = path.Bounds;
+        float rx = MathF.Max(b.Right - centre.X, centre.X - b.Left);
+        float ry = MathF.Max(b.Bottom - centre.Y, centre.Y - b.Top);
         var points = new Vector2[corners];
         for (int i = 0; i < corners; i++)
         {
-            float a = turn + (MathF.PI * 2f * i / corners);
-            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            float a = MathF.PI * 2f * i / corners;
+            var dir = Vector2.Normalize(new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry));
             points[i] = centre + (dir * EdgeDistance(path, centre, dir));
         }
 

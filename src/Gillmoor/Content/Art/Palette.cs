@@ -1,39 +1,30 @@
-using SkiaSharp;
+using Engine.Rendering;
 
 namespace Gillmoor.Content.Art;
 
-/// <summary>
-/// The creatures' shared colours: one dark ink for every rim, warm saturated bodies, so the
-/// creatures stay the brightest things on the blue water of every set.
-/// </summary>
+/// <summary>The engine-colour palette of the pictures still painted with the pixel canvas (sea sandbox, screen icons).</summary>
 internal static class Palette
 {
-    public static readonly SKColor Ink = new(18, 26, 48);
-    public static readonly SKColor EyeWhite = new(252, 252, 246);
-    public static readonly SKColor Pupil = new(12, 14, 24);
-    public static readonly SKColor Shine = new(255, 255, 255, 150);
-    public static readonly SKColor MouthInside = new(120, 24, 40);
-    public static readonly SKColor Tooth = new(250, 250, 240);
+    public static readonly Color Outline = Color.FromBytes(16, 24, 44);
+    public static readonly Color EyeWhite = Color.FromBytes(250, 250, 245);
+    public static readonly Color Pupil = Color.FromBytes(10, 12, 20);
+    public static readonly Color Shine = Color.FromBytes(255, 255, 255, 150);
 
-    public static readonly SKColor SharkBack = new(92, 110, 140);
-    public static readonly SKColor SharkBelly = new(228, 234, 240);
-    public static readonly SKColor HeroBody = new(255, 132, 32);
-    public static readonly SKColor HeroBelly = new(255, 214, 130);
-    public static readonly SKColor HeroBand = new(252, 250, 244);
-    public static readonly SKColor HeroFin = new(236, 84, 26);
-    public static readonly SKColor Gold = new(255, 204, 40);
-    public static readonly SKColor GoldDark = new(196, 126, 20);
-    public static readonly SKColor Wood = new(156, 96, 50);
-    public static readonly SKColor WoodDark = new(100, 60, 30);
-    public static readonly SKColor Iron = new(74, 80, 92);
-    public static readonly SKColor Hazard = new(250, 210, 30);
-    public static readonly SKColor Urchin = new(96, 42, 126);
-    public static readonly SKColor UrchinTips = new(214, 124, 236);
+    public static readonly Color SharkBack = Color.FromBytes(96, 112, 138);
+    public static readonly Color SharkBelly = Color.FromBytes(226, 232, 238);
+    public static readonly Color PlayerBack = Color.FromBytes(255, 136, 36);
+    public static readonly Color PlayerBelly = Color.FromBytes(255, 226, 150);
+    public static readonly Color Gold = Color.FromBytes(255, 204, 40);
+    public static readonly Color GoldDark = Color.FromBytes(196, 128, 20);
+    public static readonly Color Wood = Color.FromBytes(150, 92, 48);
+    public static readonly Color WoodDark = Color.FromBytes(98, 58, 30);
+    public static readonly Color Iron = Color.FromBytes(70, 76, 86);
+    public static readonly Color Hazard = Color.FromBytes(250, 210, 30);
+    public static readonly Color Urchin = Color.FromBytes(92, 40, 120);
+    public static readonly Color UrchinTips = Color.FromBytes(210, 120, 230);
 
-    // Marker colours: blue, orange and grey stay apart for every kind of colour vision; the
-    // shapes (circle, triangle, diamond) tell them apart without colour at all.
-    public static readonly SKColor Eatable = new(40, 170, 255);
-    public static readonly SKColor Danger = new(255, 120, 20);
-    public static readonly SKColor Neutral = new(226, 230, 238);
-    public static readonly SKColor Bubble = new(220, 245, 255);
+    public static readonly Color Eatable = Color.FromBytes(70, 220, 110);
+    public static readonly Color Danger = Color.FromBytes(240, 60, 50);
+    public static readonly Color Neutral = Color.FromBytes(235, 235, 240);
+    public static readonly Color Bubble = Color.FromBytes(220, 245, 255);
 }

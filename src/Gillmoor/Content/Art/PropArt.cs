@@ -18,28 +18,28 @@ internal static class PropArt
     public static void PaintChest(ArtCanvas c)
     {
         using var chest = Chest();
-        using var wood = Ink.Linear(new Vector2(0f, 0.5f), new Vector2(0f, -0.6f), new[] { Ink.Mix(Palette.Wood, SKColors.White, 0.15f), Palette.WoodDark });
-        c.FillOutlined(chest, wood, Palette.Ink, Rim * 2f);
+        using var wood = Ink.Linear(new Vector2(0f, 0.5f), new Vector2(0f, -0.6f), new[] { Ink.Mix(Tones.Wood, SKColors.White, 0.15f), Tones.WoodDark });
+        c.FillOutlined(chest, wood, Tones.Ink, Rim * 2f);
 
         // The lid, a golden trim and a lock plate with a coin.
         using var lid = new SKPath();
         lid.AddRoundRect(SKRect.Create(-0.72f, 0.08f, 1.44f, 0.44f), 0.14f, 0.14f);
-        using var lidPaint = Ink.Linear(new Vector2(0f, 0.52f), new Vector2(0f, 0.08f), new[] { Ink.Mix(Palette.Wood, SKColors.White, 0.25f), Palette.Wood });
+        using var lidPaint = Ink.Linear(new Vector2(0f, 0.52f), new Vector2(0f, 0.08f), new[] { Ink.Mix(Tones.Wood, SKColors.White, 0.25f), Tones.Wood });
         c.FillInside(chest, lid, lidPaint);
         using var trim = new SKPath();
         trim.AddRect(SKRect.Create(-0.8f, 0.02f, 1.6f, 0.1f));
         trim.AddRect(SKRect.Create(-0.55f, -0.7f, 0.1f, 1.3f));
         trim.AddRect(SKRect.Create(0.45f, -0.7f, 0.1f, 1.3f));
-        using var gold = Ink.Linear(new Vector2(0f, 0.6f), new Vector2(0f, -0.6f), new[] { Palette.Gold, Palette.GoldDark });
+        using var gold = Ink.Linear(new Vector2(0f, 0.6f), new Vector2(0f, -0.6f), new[] { Tones.Gold, Tones.GoldDark });
         c.FillInside(chest, trim, gold);
-        using var trimRim = Ink.Stroke(Ink.Alpha(Palette.Ink, 0.6f), Rim * 0.8f);
+        using var trimRim = Ink.Stroke(Ink.Alpha(Tones.Ink, 0.6f), Rim * 0.8f);
         c.FillInside(chest, trim, trimRim);
 
         using var coin = new SKPath();
         coin.AddCircle(0f, 0.02f, 0.24f);
-        using var coinPaint = Ink.Radial(new Vector2(-0.08f, 0.1f), 0.3f, Ink.Mix(Palette.Gold, SKColors.White, 0.5f), Palette.Gold);
-        c.FillOutlined(coin, coinPaint, Palette.Ink, Rim * 1.6f);
-        using var inner = Ink.Stroke(Palette.GoldDark, Rim * 1.2f);
+        using var coinPaint = Ink.Radial(new Vector2(-0.08f, 0.1f), 0.3f, Ink.Mix(Tones.Gold, SKColors.White, 0.5f), Tones.Gold);
+        c.FillOutlined(coin, coinPaint, Tones.Ink, Rim * 1.6f);
+        using var inner = Ink.Stroke(Tones.GoldDark, Rim * 1.2f);
         c.Canvas.DrawCircle(0f, 0.02f, 0.16f, inner);
         using var mark = new SKPath();
         mark.MoveTo(0f, 0.13f);
@@ -72,12 +72,12 @@ internal static class PropArt
             spikes.Close();
         }
 
-        using var tips = Ink.Radial(Vector2.Zero, 0.93f, Palette.Urchin, Palette.UrchinTips);
-        c.FillOutlined(spikes, tips, Palette.Ink, Rim * 1.6f);
+        using var tips = Ink.Radial(Vector2.Zero, 0.93f, Tones.Urchin, Tones.UrchinTips);
+        c.FillOutlined(spikes, tips, Tones.Ink, Rim * 1.6f);
         using var core = UrchinCore();
-        using var corePaint = Ink.Radial(new Vector2(-0.18f, 0.2f), 0.7f, Ink.Mix(Palette.Urchin, Palette.UrchinTips, 0.5f), Palette.Urchin);
-        c.FillOutlined(core, corePaint, Palette.Ink, Rim * 2f);
-        using var dots = Ink.Solid(Ink.Alpha(Palette.UrchinTips, 0.5f));
+        using var corePaint = Ink.Radial(new Vector2(-0.18f, 0.2f), 0.7f, Ink.Mix(Tones.Urchin, Tones.UrchinTips, 0.5f), Tones.Urchin);
+        c.FillOutlined(core, corePaint, Tones.Ink, Rim * 2f);
+        using var dots = Ink.Solid(Ink.Alpha(Tones.UrchinTips, 0.5f));
         for (int i = 0; i < 9; i++)
         {
             float a = i * 2.4f;
@@ -98,7 +98,7 @@ internal static class PropArt
         brows.LineTo(0.06f, 0.15f);
         brows.MoveTo(-0.12f, -0.22f);
         brows.QuadTo(0f, -0.15f, 0.12f, -0.22f);
-        using var ink = Ink.Stroke(Palette.Ink, Rim * 1.5f);
+        using var ink = Ink.Stroke(Tones.Ink, Rim * 1.5f);
         c.Canvas.DrawPath(brows, ink);
     }
 
@@ -117,8 +117,8 @@ internal static class PropArt
     public static void PaintBarrel(ArtCanvas c)
     {
         using var barrel = Barrel();
-        using var wood = Ink.Linear(new Vector2(-0.65f, 0f), new Vector2(0.65f, 0f), new[] { Palette.WoodDark, Ink.Mix(Palette.Wood, SKColors.White, 0.2f), Palette.Wood, Palette.WoodDark }, new[] { 0f, 0.35f, 0.6f, 1f });
-        c.FillOutlined(barrel, wood, Palette.Ink, Rim * 2f);
+        using var wood = Ink.Linear(new Vector2(-0.65f, 0f), new Vector2(0.65f, 0f), new[] { Tones.WoodDark, Ink.Mix(Tones.Wood, SKColors.White, 0.2f), Tones.Wood, Tones.WoodDark }, new[] { 0f, 0.35f, 0.6f, 1f });
+        c.FillOutlined(barrel, wood, Tones.Ink, Rim * 2f);
         using var staves = new SKPath();
         for (int s = -2; s <= 2; s++)
         {
@@ -127,7 +127,7 @@ internal static class PropArt
             staves.QuadTo(x * 1.25f, 0f, x * 0.8f, -0.9f);
         }
 
-        using var stavePaint = Ink.Stroke(Ink.Alpha(Palette.WoodDark, 0.8f), Rim * 0.8f);
+        using var stavePaint = Ink.Stroke(Ink.Alpha(Tones.WoodDark, 0.8f), Rim * 0.8f);
         c.FillInside(barrel, staves, stavePaint);
 
         using var hoops = new SKPath();
@@ -136,13 +136,13 @@ internal static class PropArt
             hoops.AddRect(SKRect.Create(-0.8f, y - 0.06f, 1.6f, 0.12f));
         }
 
-        using var iron = Ink.Linear(new Vector2(0f, 0.1f), new Vector2(0f, -0.1f), new[] { Ink.Mix(Palette.Iron, SKColors.White, 0.3f), Palette.Iron });
+        using var iron = Ink.Linear(new Vector2(0f, 0.1f), new Vector2(0f, -0.1f), new[] { Ink.Mix(Tones.Iron, SKColors.White, 0.3f), Tones.Iron });
         c.FillInside(barrel, hoops, iron);
 
         // The hazard band: diagonal black and yellow stripes.
         using var band = new SKPath();
         band.AddRect(SKRect.Create(-0.8f, -0.22f, 1.6f, 0.44f));
-        using var yellow = Ink.Solid(Palette.Hazard);
+        using var yellow = Ink.Solid(Tones.Hazard);
         c.FillInside(barrel, band, yellow);
         using var stripes = new SKPath();
         for (int k = -4; k <= 4; k++)
@@ -157,10 +157,10 @@ internal static class PropArt
 
         c.Canvas.Save();
         c.Canvas.ClipPath(band, SKClipOperation.Intersect, true);
-        using var black = Ink.Solid(Palette.Ink);
+        using var black = Ink.Solid(Tones.Ink);
         c.FillInside(barrel, stripes, black);
         c.Canvas.Restore();
-        using var edge = Ink.Stroke(Palette.Ink, Rim);
+        using var edge = Ink.Stroke(Tones.Ink, Rim);
         c.FillInside(barrel, band, edge);
         using var shine = new SKPath();
         shine.AddRoundRect(SKRect.Create(-0.4f, -0.75f, 0.1f, 1.5f), 0.05f, 0.05f);

@@ -43,7 +43,7 @@ internal static class ShapeArt
     };
 
     /// <summary>The player's own fish: round, banded, big-eyed, facing right.</summary>
-    private static readonly FishLook Hero = new(0.6f, 0.44f, FishLook.TAIL.FAN, 0.24f, 2, Palette.HeroBody, Palette.HeroBelly, Palette.HeroFin, Palette.HeroBand, Bands: true, EyeScale: 1.25f);
+    private static readonly FishLook Hero = new(0.68f, 0.3f, FishLook.TAIL.FAN, 0.24f, 2, Tones.HeroBody, Tones.HeroBelly, Tones.HeroFin, Tones.HeroBand, Bands: true, EyeScale: 1.25f);
 
     private static readonly Lazy<ConcurrentDictionary<string, ShapeLook>> All = new(PaintAll);
 
@@ -57,7 +57,7 @@ internal static class ShapeArt
         {
             var look = templateName == "PlayerShark" ? Hero : Fish[int.Parse(templateName.AsSpan(4), System.Globalization.CultureInfo.InvariantCulture) - 1];
             using var body = FishArt.Body(look);
-            var points = Art.Outline.Fit(body, FishArt.BodyCentre, 8, MathF.PI / 8f);
+            var points = Art.Outline.Fit(body, FishArt.BodyCentre);
             if (templateName == "PlayerShark")
             {
                 points = points.Select(p => new Vector2(-p.X, p.Y)).Reverse().ToArray();
@@ -71,27 +71,67 @@ internal static class ShapeArt
             case "Shark":
             {
                 using var body = SharkArt.Body();
-                return (new ShapeOutline(Art.Outline.Fit(body, SharkArt.BodyCentre, 8, MathF.PI / 8f), Vector2.Zero, 0f), SharkArt.Nose);
+                return (new ShapeOutline(Art.Outline.Fit(body, SharkArt.BodyCentre), Vector2.Zero, 0f), SharkArt.Nose);
             }
 
             case "SeaUrchin":
                 // The circle takes in the spikes' roots, where they are solid; the thin tips stay out.
-                return (new ShapeOutline(Array.Empty<Vector2>(), Vector2.Zero, 0.64f), null);
+                return (new ShapeOutline(Array.Empty<Vector2>(), Vector2.Zero, 0.6f), null);
             case "Money":
             {
                 using var chest = PropArt.Chest();
-                return (new ShapeOutline(Art.Outline.Fit(chest, Vector2.Zero, 8, MathF.PI / 8f), Vector2.Zero, 0f), null);
+                return (new ShapeOutline(Art.Outline.Fit(chest, Vector2.Zero), Vector2.Zero, 0f), null);
             }
 
             case "Barrel":
             {
                 using var barrel = PropArt.Barrel();
-                return (new ShapeOutline(Art.Outline.Fit(barrel, Vector2.Zero, 8, MathF.PI / 8f), Vector2.Zero, 0f), null);
+                return (new ShapeOutline(Art.Outline.Fit(barrel, Vector2.Zero), Vector2.Zero, 0f), null);
             }
 
             default:
                 throw new ArgumentException("No picture for " + templateName, nameof(templateName));
         }
+    }
+
+    /// <summary>
+    /// The whole creature in one picture (tail, body and closed mouth together), for the screens:
+    /// <paramref name="pixels"/> across the shape's frame. Made on each call; callers keep it.
+    /// </summary>
+    public static Texture2D Portrait(string templateName, int pixels)
+    {
+        using var c = new ArtCanvas(FrameRect.Whole, pixels / 2f);
+        if (templateName.StartsWith("Fish", StringComparison.Ordinal) || templateName == "PlayerShark")
+        {
+            bool hero = templateName == "PlayerShark";
+            var look = hero ? Hero : Fish[int.Parse(templateName.AsSpan(4), System.Globalization.CultureInfo.InvariantCulture) - 1];
+            FishArt.PaintTail(c, look, hero);
+            FishArt.PaintBody(c, look, hero);
+        }
+        else
+        {
+            switch (templateName)
+            {
+                case "Shark":
+                    SharkArt.PaintTail(c);
+                    SharkArt.PaintBody(c);
+                    SharkArt.PaintMouth(c, 0);
+                    break;
+                case "Money":
+                    PropArt.PaintChest(c);
+                    break;
+                case "SeaUrchin":
+                    PropArt.PaintUrchin(c);
+                    break;
+                case "Barrel":
+                    PropArt.PaintBarrel(c);
+                    break;
+                default:
+                    throw new ArgumentException("No picture for " + templateName, nameof(templateName));
+            }
+        }
+
+        return c.ToTexture(templateName + "_portrait");
     }
 
     public static ShapeLook Look(string templateName) =>

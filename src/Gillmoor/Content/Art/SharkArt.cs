@@ -42,14 +42,14 @@ internal static class SharkArt
         using var second = Path((0.4f, 0.13f), (0.45f, 0.18f), (0.5f, 0.24f), (0.54f, 0.26f), (0.54f, 0.18f), (0.55f, 0.12f), (0.58f, 0.08f));
         using var anal = Path((0.38f, -0.14f), (0.43f, -0.19f), (0.48f, -0.24f), (0.52f, -0.27f), (0.52f, -0.19f), (0.53f, -0.12f), (0.56f, -0.08f));
         using var pectoral = Path((-0.4f, -0.17f), (-0.32f, -0.34f), (-0.2f, -0.5f), (-0.08f, -0.6f), (-0.1f, -0.42f), (-0.06f, -0.28f), (0f, -0.2f));
-        using var back = Ink.Linear(new Vector2(0f, 0.7f), new Vector2(0f, 0f), new[] { Ink.Mix(Palette.SharkBack, Palette.Ink, 0.3f), Palette.SharkBack });
+        using var back = Ink.Linear(new Vector2(0f, 0.7f), new Vector2(0f, 0f), new[] { Ink.Mix(Tones.SharkBack, Tones.Ink, 0.3f), Tones.SharkBack });
         foreach (var fin in new[] { dorsal, second, anal })
         {
-            c.FillOutlined(fin, back, Palette.Ink, Rim * 2f);
+            c.FillOutlined(fin, back, Tones.Ink, Rim * 2f);
         }
 
-        using var bodyPaint = Ink.Linear(new Vector2(0f, 0.3f), new Vector2(0f, -0.1f), new[] { Ink.Mix(Palette.SharkBack, Palette.Ink, 0.25f), Palette.SharkBack });
-        c.FillOutlined(body, bodyPaint, Palette.Ink, Rim * 2f);
+        using var bodyPaint = Ink.Linear(new Vector2(0f, 0.3f), new Vector2(0f, -0.1f), new[] { Ink.Mix(Tones.SharkBack, Tones.Ink, 0.25f), Tones.SharkBack });
+        c.FillOutlined(body, bodyPaint, Tones.Ink, Rim * 2f);
 
         // The pale belly under a soft wavy line.
         using var belly = new SKPath();
@@ -59,7 +59,7 @@ internal static class SharkArt
         belly.LineTo(0.7f, -0.5f);
         belly.LineTo(-0.95f, -0.5f);
         belly.Close();
-        using var bellyPaint = Ink.Linear(new Vector2(0f, -0.02f), new Vector2(0f, -0.26f), new[] { Palette.SharkBelly, Ink.Mix(Palette.SharkBelly, Palette.SharkBack, 0.25f) });
+        using var bellyPaint = Ink.Linear(new Vector2(0f, -0.02f), new Vector2(0f, -0.26f), new[] { Tones.SharkBelly, Ink.Mix(Tones.SharkBelly, Tones.SharkBack, 0.25f) });
         c.FillInside(body, belly, bellyPaint);
 
         using var shine = new SKPath();
@@ -75,16 +75,16 @@ internal static class SharkArt
             gills.QuadTo(x + 0.03f, 0f, x + 0.005f, -0.1f);
         }
 
-        using var gillPaint = Ink.Stroke(Ink.Alpha(Palette.Ink, 0.7f), Rim * 0.9f);
+        using var gillPaint = Ink.Stroke(Ink.Alpha(Tones.Ink, 0.7f), Rim * 0.9f);
         c.FillInside(body, gills, gillPaint);
 
-        c.FillOutlined(pectoral, back, Palette.Ink, Rim * 2f);
+        c.FillOutlined(pectoral, back, Tones.Ink, Rim * 2f);
 
         FishArt.Eye(c, new Vector2(-0.66f, 0.08f), 0.058f);
         using var brow = new SKPath();
         brow.MoveTo(-0.74f, 0.16f);
         brow.LineTo(-0.6f, 0.13f);
-        using var browPaint = Ink.Stroke(Palette.Ink, Rim * 1.6f);
+        using var browPaint = Ink.Stroke(Tones.Ink, Rim * 1.6f);
         c.Canvas.DrawPath(brow, browPaint);
     }
 
@@ -97,8 +97,8 @@ internal static class SharkArt
         tail.CubicTo(0.9f, -0.15f, 0.93f, -0.3f, 0.95f, -0.42f);
         tail.CubicTo(0.82f, -0.3f, 0.7f, -0.15f, 0.56f, -0.05f);
         tail.Close();
-        using var paint = Ink.Linear(new Vector2(0f, 0.62f), new Vector2(0f, -0.42f), new[] { Ink.Mix(Palette.SharkBack, Palette.Ink, 0.3f), Palette.SharkBack, Ink.Mix(Palette.SharkBack, Palette.SharkBelly, 0.4f) });
-        c.FillOutlined(tail, paint, Palette.Ink, Rim * 2f);
+        using var paint = Ink.Linear(new Vector2(0f, 0.62f), new Vector2(0f, -0.42f), new[] { Ink.Mix(Tones.SharkBack, Tones.Ink, 0.3f), Tones.SharkBack, Ink.Mix(Tones.SharkBack, Tones.SharkBelly, 0.4f) });
+        c.FillOutlined(tail, paint, Tones.Ink, Rim * 2f);
     }
 
     /// <summary>Mouth frame <paramref name="frame"/>: 0 is closed, the last is wide open.</summary>
@@ -112,7 +112,7 @@ internal static class SharkArt
         upper.QuadTo(-0.72f, -0.1f, Hinge.X, Hinge.Y);
         if (open <= 0f)
         {
-            using var line = Ink.Stroke(Palette.Ink, Rim * 1.6f);
+            using var line = Ink.Stroke(Tones.Ink, Rim * 1.6f);
             k.DrawPath(upper, line);
             Teeth(c, Vector2.Zero, 0f, down: true, small: true);
             return;
@@ -126,8 +126,8 @@ internal static class SharkArt
         inside.QuadTo(-0.72f, -0.1f, Hinge.X, Hinge.Y);
         inside.LineTo(turned[0].X, turned[0].Y);
         inside.Close();
-        using var insidePaint = Ink.Radial(new Vector2(-0.62f, -0.12f), 0.35f, Ink.Mix(Palette.MouthInside, Palette.Ink, 0.5f), Palette.MouthInside);
-        c.FillOutlined(inside, insidePaint, Palette.Ink, Rim * 2f);
+        using var insidePaint = Ink.Radial(new Vector2(-0.62f, -0.12f), 0.35f, Ink.Mix(Tones.MouthInside, Tones.Ink, 0.5f), Tones.MouthInside);
+        c.FillOutlined(inside, insidePaint, Tones.Ink, Rim * 2f);
         Teeth(c, Vector2.Zero, 0f, down: true, small: false);
 
         using var lower = new SKPath();
@@ -136,8 +136,8 @@ internal static class SharkArt
         lower.QuadTo(turned[1].X, turned[1].Y, turned[2].X, turned[2].Y);
         lower.LineTo(turned[3].X, turned[3].Y);
         lower.Close();
-        using var jawPaint = Ink.Solid(Palette.SharkBelly);
-        c.FillOutlined(lower, jawPaint, Palette.Ink, Rim * 2f);
+        using var jawPaint = Ink.Solid(Tones.SharkBelly);
+        c.FillOutlined(lower, jawPaint, Tones.Ink, Rim * 2f);
         Teeth(c, Hinge, angle, down: false, small: false);
     }
 
@@ -158,8 +158,8 @@ internal static class SharkArt
             teeth.Close();
         }
 
-        using var paint = Ink.Solid(Palette.Tooth);
-        c.FillOutlined(teeth, paint, Palette.Ink, Rim * 0.8f);
+        using var paint = Ink.Solid(Tones.Tooth);
+        c.FillOutlined(teeth, paint, Tones.Ink, Rim * 0.8f);
     }
 
     private static Vector2 Turn(Vector2 p, float angle) => Turn(p, angle, Hinge);
