@@ -23,11 +23,18 @@ public sealed class CellFeedback : Behaviour
 
     public const float ChompMinWorld = 0.6f;
 
-    private static readonly Color HitTint = new(1f, 0.45f, 0.4f, 1f);
+    /// <summary>Columns of <see cref="Looks"/>: the skin as painted, hit, and fading away.</summary>
+    public const int PLAIN = 0;
+
+    public const int HIT = 1;
+
+    public const int FADED = 2;
+
+    public static readonly Color HitTint = new(1f, 0.45f, 0.4f, 1f);
+
+    public static readonly Color FadeTint = new(1f, 1f, 1f, 0.55f);
 
     private Cell? _cell;
-    private Material? _own;
-    private Material? _tinted;
     private float _lastScale;
     private int _lastHealth;
     private float _growFrom = 1f;
@@ -40,6 +47,9 @@ public sealed class CellFeedback : Behaviour
     public MeshRenderer? Body { get; set; }
 
     public SpriteRenderer? Chomp { get; set; }
+
+    /// <summary>The body's materials: one row per skin, columns <see cref="PLAIN"/>, <see cref="HIT"/>, <see cref="FADED"/>.</summary>
+    public Material[,]? Looks { get; set; }
 
     /// <summary>The picture's size relative to the cell's, while growth eases in (1 when settled).</summary>
     public float GrowthScale => Lerp(_growFrom, 1f, EaseOut(_growT));
@@ -95,20 +105,20 @@ public sealed class CellFeedback : Behaviour
         float g = GrowthScale;
         float squash = MathF.Sin(MathF.PI * _squashT) * (_squashT < 1f ? 1f : 0f);
         var size = new Vector3(g * (1f + (0.14f * squash)), g * (1f - (0.12f * squash)), 1f);
-        var tint = Color.White;
+        int look = PLAIN;
         if (_deathT >= 0f)
         {
             _deathT = MathF.Min(1f, _deathT + (dt / DeathTime));
             size.Y *= MathF.Cos(MathF.PI * _deathT);
-            tint = new Color(1f, 1f, 1f, 1f - (0.7f * _deathT));
+            look = FADED;
         }
         else if (_flashT < 1f)
         {
-            tint = HitTint;
+            look = HIT;
         }
 
         Transform.LocalScale = size;
-        Tint(tint);
+        Tint(look);
         UpdateChomp(dt, scale);
     }
 
@@ -147,38 +157,31 @@ public sealed class CellFeedback : Behaviour
         Chomp.Color = new Color(1f, 1f, 1f, 1f - (_chompT * _chompT));
     }
 
-    // Tints the body (the tail follows it) through a material of its own, so other cells of the same look stay untouched.
-    private void Tint(Color tint)
+    // Shows the body (the tail follows it) in the tinted variant of its skin: shared materials
+    // made with the template, so a hit or a death makes no new objects.
+    private void Tint(int look)
     {
-        if (Body == null)
+        if (Body == null || Looks == null)
         {
             return;
         }
 
         var current = Body.SharedMaterial;
-        if (tint == Color.White)
+        for (int skin = 0; skin < Looks.GetLength(0); skin++)
         {
-            if (_own != null && ReferenceEquals(current, _tinted))
+            for (int k = 0; k < Looks.GetLength(1); k++)
             {
-                Body.SharedMaterial = _own;
+                if (ReferenceEquals(current, Looks[skin, k]))
+                {
+                    if (k != look)
+                    {
+                        Body.SharedMaterial = Looks[skin, look];
+                    }
+
+                    return;
+                }
             }
-
-            return;
         }
-
-        if (current == null)
-        {
-            return;
-        }
-
-        if (!ReferenceEquals(current, _tinted))
-        {
-            _own = current;
-            _tinted = current.Clone();
-        }
-
-        _tinted!.Color = tint;
-        Body.SharedMaterial = _tinted;
     }
 
     private static float Step(float t, float dt, float length) => MathF.Min(1f, t + (dt / length));

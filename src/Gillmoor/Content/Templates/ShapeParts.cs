@@ -37,7 +37,17 @@ internal sealed class ShapeParts
         }
 
         Chomp = Sprite.Create(EffectArt.Chomp());
+        Looks = new Material[skins.Length, 3];
+        for (int i = 0; i < skins.Length; i++)
+        {
+            Looks[i, CellFeedback.PLAIN] = skins[i];
+            Looks[i, CellFeedback.HIT] = Tinted(skins[i], "_hit", CellFeedback.HitTint);
+            Looks[i, CellFeedback.FADED] = Tinted(skins[i], "_fade", CellFeedback.FadeTint);
+        }
     }
+
+    /// <summary>Each skin as painted, hit and fading (see <see cref="CellFeedback.Looks"/>).</summary>
+    public Material[,] Looks { get; }
 
     public Material[] Skins { get; }
 
@@ -53,6 +63,14 @@ internal sealed class ShapeParts
     public Vector2 Mouth { get; }
 
     public Sprite Chomp { get; }
+
+    private static Material Tinted(Material skin, string suffix, Color tint)
+    {
+        var m = skin.Clone();
+        m.Name = skin.Name + suffix;
+        m.Color = tint;
+        return m;
+    }
 
     // A part's quad, with its pivot at the origin of the child that carries it.
     private static QuadMesh Quad(string name, PicturePart part, Texture2D atlas)

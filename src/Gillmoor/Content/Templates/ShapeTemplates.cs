@@ -112,6 +112,7 @@ public sealed partial class ShapeTemplates : IContentModule
         var feel = model.AddComponent<CellFeedback>();
         feel.Body = renderer;
         feel.Chomp = chompRenderer;
+        feel.Looks = parts.Looks;
 
         AddTrigger(root, recipe.Outline);
         var collider = root.AddComponent<CellCollider>();
