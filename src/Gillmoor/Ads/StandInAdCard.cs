@@ -34,7 +34,7 @@ public sealed class StandInAdCard : IAdCard
         var fish = root.CreateChild("Fish");
         fish.Place(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(420f, 300f));
         var picture = fish.GameObject.AddComponent<Image>();
-        picture.Texture = shared.Hero ??= ShapeArt.Portrait("PlayerShark", 512);
+        picture.Texture = ShapeArt.Picture("PlayerShark");
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
 
@@ -92,7 +92,5 @@ public sealed class StandInAdCard : IAdCard
         public int NextTip { get; set; }
 
         public Texture2D? Water { get; set; }
-
-        public Texture2D? Hero { get; set; }
     }
 }

@@ -46,6 +46,14 @@ internal static class ShapeArt
     private static readonly FishLook Hero = new(0.68f, 0.3f, FishLook.TAIL.FAN, 0.24f, 2, Tones.HeroBody, Tones.HeroBelly, Tones.HeroFin, Tones.HeroBand, Bands: true, EyeScale: 1.25f);
 
     private static readonly Lazy<ConcurrentDictionary<string, ShapeLook>> All = new(PaintAll);
+    private static readonly ConcurrentDictionary<string, Lazy<Texture2D>> Pictures = new(StringComparer.Ordinal);
+
+    /// <summary>Side of <see cref="Picture"/> in pixels.</summary>
+    public const int PicturePixels = 512;
+
+    /// <summary>The whole creature in one shared picture of <see cref="PicturePixels"/> across, for menus, splash and cards.</summary>
+    public static Texture2D Picture(string templateName) =>
+        Pictures.GetOrAdd(templateName, n => new Lazy<Texture2D>(() => Portrait(n, PicturePixels))).Value;
 
     /// <summary>
     /// The trigger outline of a shape in frame units, fitted to the drawn body, and the shark's

@@ -50,7 +50,7 @@ public sealed class BootScene : IContentModule
         var fish = root.CreateChild("Fish");
         fish.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 190f), new Vector2(360f, 260f));
         var picture = fish.GameObject.AddComponent<Image>();
-        picture.Texture = ShapeArt.Skins("PlayerShark")[0];
+        picture.Texture = ShapeArt.Picture("PlayerShark");
         picture.PreserveAspect = true;
 
         var title = FlowUi.Label(root, "Title", FlowWords.Get(FlowWords.WORD.TITLE), 180f, FlowUi.Ink);

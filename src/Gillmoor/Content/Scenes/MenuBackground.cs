@@ -76,7 +76,7 @@ internal static class MenuBackground
         {
             if (!_fish.TryGetValue(shape, out var sprite))
             {
-                sprite = Make(ShapeArt.Skins(shape)[0]);
+                sprite = Make(ShapeArt.Picture(shape));
                 _fish[shape] = sprite;
             }
 
