@@ -88,6 +88,7 @@ public static class Program
         engine.App.UrlOpener = new DesktopUrlOpener(engine.Log.Write);
         GillmoorContent.Install(engine);
         ShowcaseScene.Register(engine);
+        Toolkit.ToolkitScene.Register(engine);
         if (LaunchOptions.NoAds)
         {
             // Every advert request then ends at once as not shown.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Tools.Motion;
 using Engine.Core;
 using Engine.UI;
 using Mirralune.Core;
@@ -37,20 +38,7 @@ public sealed class TransformMover
     /// <summary>One step towards the target; true (snapped to the target) when no axis had further to go than one step.</summary>
     public bool Move(bool ignoreTimeScale)
     {
-        float step = TheTime.Step(ignoreTimeScale);
-        bool moved = false;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float remaining = _targetPos[axis] - _currentPos[axis];
-            float advance = _speed[axis] * step;
-            if (MathF.Abs(remaining) > advance)
-            {
-                _currentPos[axis] += MathF.Sign(remaining) * advance;
-                moved = true;
-            }
-        }
-
-        if (!moved)
+        if (MotionStep.Toward(ref _currentPos, _targetPos, _speed, TheTime.Step(ignoreTimeScale)))
         {
             SnapToEnd();
             return true;

@@ -1,0 +1,48 @@
+using System.Globalization;
+using System.Xml;
+using Mirralune.Persistence;
+
+namespace Gillmoor.Desktop.Toolkit;
+
+/// <summary>The toolkit scene's save record: the toolkit's fields and how many times the scene has started.</summary>
+public sealed class ToolkitRecord : SyncDataBase
+{
+    public const string ROOT = "ToolkitRecord";
+    public const string XML_STARTS = "Starts";
+
+    /// <summary>The byte the file is scrambled with.</summary>
+    public const byte KEY = 0x6D;
+
+    public int Starts;
+
+    public override int SaveVersion => 1;
+
+    public override void SaveToFileCallback(string path) => WriteFile(path, ROOT, KEY);
+
+    public override void Load(XmlDocument doc, XmlElement root)
+    {
+        base.Load(doc, root);
+        Starts = XmlHelper.IntFromNode(root, XML_STARTS, 0);
+    }
+
+    public override void Save(XmlDocument doc, XmlElement root)
+    {
+        base.Save(doc, root);
+        Append(doc, root, XML_STARTS, Starts.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public override void SetToDefault(string googleID)
+    {
+        base.SetToDefault(googleID);
+        Starts = 0;
+    }
+
+    public override void Replace(SyncDataBase other)
+    {
+        base.Replace(other);
+        if (other is ToolkitRecord record)
+        {
+            Starts = record.Starts;
+        }
+    }
+}

@@ -1,0 +1,2 @@
+// Engine state is ambient (one current engine per test); tests must not overlap.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
