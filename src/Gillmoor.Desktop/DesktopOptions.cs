@@ -46,6 +46,8 @@ internal sealed class DesktopOptions
 
     public Option<(int Set, int Level)?> Replay { get; } = OptionParsers.ParsedValue("--replay", "Play the stored best run of level L of set S back, hands off, e.g. 1-1.", "S-L", LaunchChecks.ShippedLevel);
 
+    public Option<string?> Lang { get; } = OptionParsers.Parsed("--lang", "Take CODE as the desktop's language for this run (" + string.Join(", ", Corvane.Language.Texts.Codes) + "); a language chosen in the game still wins.", "CODE", LaunchChecks.LanguageCode);
+
     /// <summary>The one line to print for a command line that did not parse, or null when it did.</summary>
     public static string? Check(ParseResult result) =>
         result.Errors.Count == 0 ? null : "gillmoor: " + result.Errors[0].Message + " See --help.";
@@ -63,7 +65,7 @@ internal sealed class DesktopOptions
     public RootCommand Build(Func<DesktopOptions, ParseResult, int> run)
     {
         var root = new RootCommand("Gillmoor: steer a fish through the sea, eat what is lighter, flee what is heavier.");
-        foreach (var o in new Option[] { DataDir, Scene, Windowed, FullScreen, Size, Screenshot, Frames, InputScript, Seed, NoAds, NoSound, Level, Replay, CheckArt })
+        foreach (var o in new Option[] { DataDir, Scene, Windowed, FullScreen, Size, Screenshot, Frames, InputScript, Seed, NoAds, NoSound, Level, Replay, CheckArt, Lang })
         {
             root.Options.Add(o);
         }

@@ -90,6 +90,15 @@ internal static class LaunchChecks
             : (null, "there is no such level; the game has " + ShippedLevels.Describe(resources));
     }
 
+    /// <summary>One of the game's ten language codes ("en", "ru", "zh", ...), in any case.</summary>
+    public static (string? Value, string? Error) LanguageCode(string text)
+    {
+        var code = text.Trim().ToLowerInvariant();
+        return Corvane.Language.Texts.Codes.Contains(code)
+            ? (code, null)
+            : (null, "the game speaks " + string.Join(", ", Corvane.Language.Texts.Codes));
+    }
+
     /// <summary>WIDTHxHEIGHT within the sizes a window can have.</summary>
     public static ((int Width, int Height)? Value, string? Error) WindowSize(string text) =>
         DesktopOptions.TryParseSize(text, out int w, out int h)

@@ -67,6 +67,11 @@ public static class Program
         LaunchOptions.NoAds = r.GetValue(o.NoAds);
         LaunchOptions.NoSound = r.GetValue(o.NoSound);
         LaunchOptions.Seed = r.GetValue(o.Seed);
+        if (r.GetValue(o.Lang) is { } language)
+        {
+            engine.App.SystemLanguage = language;
+        }
+
         try
         {
             return RunGame(o, r, engine);

@@ -8,7 +8,7 @@ public sealed class AppServices
     public bool QuitRequested { get; private set; }
 
     /// <summary>Two-letter ISO language of the system, e.g. "en".</summary>
-    public string SystemLanguage { get; set; } = DetectLanguage();
+    public string SystemLanguage { get; set; } = DetectLanguage(Environment.GetEnvironmentVariable);
 
     public bool IsIOS => false;
 
@@ -55,17 +55,22 @@ public sealed class AppServices
         return true;
     }
 
-    private static string DetectLanguage()
+    /// <summary>
+    /// The desktop's language: the first of LC_ALL, LC_MESSAGES and LANG that is set ("de_DE.UTF-8"
+    /// gives "de"; "C" and "POSIX" name none), else the UI culture's. A desktop has one Chinese
+    /// setting: every "zh_*" locale gives "zh".
+    /// </summary>
+    public static string DetectLanguage(Func<string, string?> environment)
     {
-        var lang = Environment.GetEnvironmentVariable("LC_ALL");
+        var lang = environment("LC_ALL");
         if (string.IsNullOrEmpty(lang))
         {
-            lang = Environment.GetEnvironmentVariable("LC_MESSAGES");
+            lang = environment("LC_MESSAGES");
         }
 
         if (string.IsNullOrEmpty(lang))
         {
-            lang = Environment.GetEnvironmentVariable("LANG");
+            lang = environment("LANG");
         }
 
         if (!string.IsNullOrEmpty(lang) && lang.Length >= 2 && char.IsLetter(lang[0]) && char.IsLetter(lang[1]) && lang != "C" && !lang.StartsWith("POSIX", StringComparison.Ordinal))

@@ -17,6 +17,8 @@ public sealed class Text : Graphic
     private readonly TextLayout _layout = new();
     private string _value = string.Empty;
     private int _number;
+    private float _laidWidth;
+    private float _laidHeight;
     private bool _showsNumber;
 
     /// <summary>The text shown; setting the same text again costs nothing.</summary>
@@ -51,11 +53,34 @@ public sealed class Text : Graphic
     /// <summary>Distance from one line to the next, in font sizes.</summary>
     public float LineSpacing { get; set; } = 1f + TextRun.LineGap;
 
+    /// <summary>Colour of the outline drawn around every glyph when <see cref="OutlineWidth"/> is above 0.</summary>
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>Outline thickness in canvas units; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+
     /// <summary>Break lines at spaces to fit the width.</summary>
     public bool Wrap { get; set; } = true;
 
     /// <summary>The size used by the last layout (the best-fit result when best fit is on), in canvas units.</summary>
     public float ResolvedFontSize => _layout.FontSizePixels / Math.Max(_layout.Scale, 1e-6f);
+
+    /// <summary>True when the last layout is wider or taller than the rectangle (even best fit could not make it fit).</summary>
+    public bool Overflows
+    {
+        get
+        {
+            int lines = _layout.Lines.Count;
+            if (lines == 0)
+            {
+                return false;
+            }
+
+            float size = _layout.FontSizePixels;
+            float height = size + (size * LineSpacing * (lines - 1));
+            return _layout.Widths.Max() > _laidWidth + 0.5f || height > _laidHeight + 0.5f;
+        }
+    }
 
     /// <summary>The lines of the last layout.</summary>
     public IReadOnlyList<string> Lines => _layout.Lines;
@@ -114,12 +139,31 @@ public sealed class Text : Graphic
                 _ => dest.XMax - w,
             };
 
-            drawer.DrawText(Font, _layout.Lines[i], new Vector2(x, top + (step * i)), size, color);
+            var at = new Vector2(x, top + (step * i));
+            if (OutlineWidth > 0f && OutlineColor.A > 0f)
+            {
+                DrawOutline(drawer, _layout.Lines[i], at, size, OutlineWidth * scale, OutlineColor * new Color(1f, 1f, 1f, color.A));
+            }
+
+            drawer.DrawText(Font, _layout.Lines[i], at, size, color);
+        }
+    }
+
+    // Eight copies around the glyphs, under them: an outline with any backend and any font.
+    private void DrawOutline(IScreenDrawer drawer, string line, Vector2 at, float size, float width, Color color)
+    {
+        float d = MathF.Max(width, 1f);
+        for (int k = 0; k < 8; k++)
+        {
+            float angle = k * MathF.PI / 4f;
+            drawer.DrawText(Font, line, at + new Vector2(MathF.Round(MathF.Cos(angle) * d), MathF.Round(MathF.Sin(angle) * d)), size, color);
         }
     }
 
     private void Layout(IScreenDrawer? drawer, float width, float height, float scale)
     {
+        _laidWidth = width;
+        _laidHeight = height;
         _layout.Update(drawer, _value, Font, FontSize * scale, BestFit, MinFontSize * scale, MaxFontSize * scale, LineSpacing, Wrap, width, height, scale);
     }
 }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Numerics;
+using Corvane.Language;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
@@ -23,22 +23,22 @@ internal static class ShowcasePanel
         panel.Place(new Vector2(1f, 0f), new Vector2(-40f, 60f), new Vector2(560f, 680f));
         panel.GameObject.AddComponent<Image>().Color = PanelColor;
 
-        var title = Label(panel, "Title", bold, "Screen UI", 44f, Color.White);
+        var title = Label(panel, "Title", bold, Texts.Get(GAME_TEXTS.SHOWCASE_PANEL), 44f, Color.White);
         title.RectTransform.Place(new Vector2(0f, 1f), new Vector2(30f, -24f), new Vector2(500f, 60f));
 
-        var status = Label(panel, "Status", font, "Press a button", 26f, Color.FromBytes(190, 220, 255));
+        var status = Label(panel, "Status", font, Texts.Get(GAME_TEXTS.SHOWCASE_STATUS), 26f, Color.FromBytes(190, 220, 255));
         status.RectTransform.Place(new Vector2(0f, 1f), new Vector2(30f, -88f), new Vector2(500f, 36f));
 
         int plays = 0;
         bool sound = true;
-        var play = MakeButton(panel, "Play", font, "Play", new Vector2(30f, -140f));
-        play.OnClick += () => status.Value = "Played " + (++plays).ToString(CultureInfo.InvariantCulture) + " time(s)";
-        var soundButton = MakeButton(panel, "Sound", font, "Sound: on", new Vector2(290f, -140f));
+        var play = MakeButton(panel, "Play", font, Texts.Get(GAME_TEXTS.SHOWCASE_PLAY), new Vector2(30f, -140f));
+        play.OnClick += () => status.Value = Texts.Format(GAME_TEXTS.SHOWCASE_PLAYED, ++plays);
+        var soundButton = MakeButton(panel, "Sound", font, Texts.Get(GAME_TEXTS.SOUND_ON), new Vector2(290f, -140f));
         var soundLabel = soundButton.GetComponentInChildren<Text>()!;
         soundButton.OnClick += () =>
         {
             sound = !sound;
-            soundLabel.Value = sound ? "Sound: on" : "Sound: off";
+            soundLabel.Value = Texts.Get(sound ? GAME_TEXTS.SOUND_ON : GAME_TEXTS.SOUND_OFF);
             Engine.Audio.AudioListener.Volume = sound ? 1f : 0f;
         };
 
@@ -58,7 +58,7 @@ internal static class ShowcasePanel
             var row = content.CreateChild("Row" + i);
             row.Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(480f, 44f));
             row.GameObject.AddComponent<Image>().Color = RowColor;
-            var text = Label(row, "Text", font, $"Level {1 + (i / 8)}-{1 + (i % 8)}    {1000 + (i * 250)} points", 24f, Color.White);
+            var text = Label(row, "Text", font, Texts.Format(GAME_TEXTS.SHOWCASE_ROW, 1 + (i / 8), 1 + (i % 8), 1000 + (i * 250)), 24f, Color.White);
             text.RectTransform.Stretch(left: 14f, top: 6f);
         }
 
@@ -76,16 +76,16 @@ internal static class ShowcasePanel
         var fieldText = Label(field, "Text", font, string.Empty, 30f, Color.FromBytes(20, 30, 50));
         fieldText.RectTransform.Stretch(left: 16f, right: 16f, top: 14f, bottom: 10f);
         fieldText.Wrap = false;
-        var hint = Label(field, "Hint", font, "Your name", 30f, Color.FromBytes(120, 130, 150));
+        var hint = Label(field, "Hint", font, Texts.Get(GAME_TEXTS.SHOWCASE_NAME_HINT), 30f, Color.FromBytes(120, 130, 150));
         hint.RectTransform.Stretch(left: 16f, right: 16f, top: 14f, bottom: 10f);
         var input = field.GameObject.AddComponent<InputField>();
         input.TextComponent = fieldText;
         input.Placeholder = hint;
         input.CharacterLimit = 24;
-        input.OnEndEdit += name => status.Value = name.Length == 0 ? "Press a button" : "Hello, " + name + "!";
+        input.OnEndEdit += name => status.Value = name.Length == 0 ? Texts.Get(GAME_TEXTS.SHOWCASE_STATUS) : Texts.Format(GAME_TEXTS.SHOWCASE_HELLO, name);
         field.GameObject.AddComponent<ShowcaseTyping>().Field = input;
 
-        var keys = Label(panel, "Keys", font, "Esc: back  ·  F11 / Alt+Enter: full screen", 22f, Color.FromBytes(150, 175, 210));
+        var keys = Label(panel, "Keys", font, Texts.Get(GAME_TEXTS.SHOWCASE_KEYS), 22f, Color.FromBytes(150, 175, 210));
         keys.RectTransform.Place(new Vector2(0f, 1f), new Vector2(30f, -626f), new Vector2(500f, 32f));
     }
 

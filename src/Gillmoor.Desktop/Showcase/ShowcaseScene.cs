@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Language;
 using Engine.Audio;
 using Engine.Cameras;
 using Engine.Core;
@@ -117,11 +118,11 @@ public static class ShowcaseScene
         voice.Clip = Blip();
         voice.Volume = 0.3f;
 
-        Label("Title", bold, "Gillmoor engine showcase", new Vector3(-8.6f, 4.7f, 0f), TextAnchor.UpperLeft, 0.5f, Color.White);
-        Label("Latin", font, "Sprites · text · particles", new Vector3(-8.6f, 3.75f, 0f), TextAnchor.UpperLeft, 0.3f, Color.FromBytes(200, 230, 255));
-        Label("Cyrillic", font, "Привет, море!", new Vector3(0.8f, 0f, 0f), TextAnchor.LowerCenter, 0.4f, Color.FromBytes(255, 240, 170));
-        Label("Chinese", font, "你好，海洋", new Vector3(-5f, -2.6f, 0f), TextAnchor.MiddleCenter, 0.45f, Color.White);
-        var korean = Label("Korean", font, "안녕, 바다", new Vector3(-2.6f, 1.2f, 0f), TextAnchor.MiddleCenter, 0.45f, Color.FromBytes(190, 255, 210));
+        Label("Title", bold, Texts.Get(GAME_TEXTS.SHOWCASE_TITLE), new Vector3(-8.6f, 4.7f, 0f), TextAnchor.UpperLeft, 0.5f, Color.White);
+        Label("Latin", font, Texts.Get(GAME_TEXTS.SHOWCASE_SUBTITLE), new Vector3(-8.6f, 3.75f, 0f), TextAnchor.UpperLeft, 0.3f, Color.FromBytes(200, 230, 255));
+        Label("Cyrillic", font, Texts.GetIn(GAME_TEXTS.SHOWCASE_GREETING, LANGUAGE.RUSSIAN), new Vector3(0.8f, 0f, 0f), TextAnchor.LowerCenter, 0.4f, Color.FromBytes(255, 240, 170));
+        Label("Chinese", font, Texts.GetIn(GAME_TEXTS.SHOWCASE_GREETING, LANGUAGE.CHINESE), new Vector3(-5f, -2.6f, 0f), TextAnchor.MiddleCenter, 0.45f, Color.White);
+        var korean = Label("Korean", font, Texts.GetIn(GAME_TEXTS.SHOWCASE_GREETING, LANGUAGE.KOREAN), new Vector3(-2.6f, 1.2f, 0f), TextAnchor.MiddleCenter, 0.45f, Color.FromBytes(190, 255, 210));
         korean.Transform.EulerAngles = new Vector3(0f, 0f, 8f);
 
         ShowcasePanel.Build(font, bold);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Corvane.Language;
 using Corvane.Persistence;
 using Engine.Core;
 using Engine.Rendering;
@@ -39,7 +40,7 @@ public sealed class GhostFish : Behaviour
     public Text? ScoreLabel { get; set; }
 
     /// <summary>What the score line says before the number (from the text tables).</summary>
-    public Func<string> Caption { get; set; } = () => GhostWords.Caption;
+    public Func<string> Caption { get; set; } = () => Texts.Get(GAME_TEXTS.GHOST);
 
     public STATE CurrentState => _state;
 

@@ -24,7 +24,7 @@ public sealed class PrototypeLevelTests : IDisposable
         _host.LoadScene(PrototypeScene.Name);
         Assert.True(_host.StepUntil(() => Round.CurrentState == LevelRound.STATE.PLAYING, 200));
         Assert.Contains("Analytics event: Levels/set_001/level_001", _host.LogLines);
-        var message = _host.Engine.Find("RoundMessage/Message")!.GetComponent<Engine.UI.Text>()!;
+        var message = _host.Engine.Find("RoundMessage/Message/Text")!.GetComponent<Engine.UI.Text>()!;
         Assert.Equal("Level 1-1", message.Value);
         _host.StepSeconds(LevelRound.TitleTime + 0.5f);
         Assert.False(message.GameObject.ActiveInHierarchy);
@@ -38,7 +38,7 @@ public sealed class PrototypeLevelTests : IDisposable
         Assert.True(_host.Engine.Find("RoundMessage/MessageBack")!.ActiveInHierarchy);
         Assert.StartsWith("Level 1-1 complete", message.Value, StringComparison.Ordinal);
         _host.Step(30);
-        Assert.Equal(ScoreManager.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), _host.Engine.Find("Hud/Score")!.GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal(ScoreManager.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), _host.Engine.Find("Hud/Score/Text")!.GetComponent<Engine.UI.Text>()!.Value);
         Assert.Contains($"score {ScoreManager.Score},", message.Value, StringComparison.Ordinal);
 
         var finished = Round;
@@ -60,7 +60,7 @@ public sealed class PrototypeLevelTests : IDisposable
         var player = _host.Engine.FindObjectOfType<Gillmoor.Player>()!;
         player.LargestMassCell!.Die(killedByPlayer: false);
         Assert.True(_host.StepUntil(() => Round.CurrentState == LevelRound.STATE.PLAYER_DEAD, 300));
-        var message = _host.Engine.Find("RoundMessage/Message")!.GetComponent<Engine.UI.Text>()!;
+        var message = _host.Engine.Find("RoundMessage/Message/Text")!.GetComponent<Engine.UI.Text>()!;
         Assert.StartsWith("Your fish was eaten in level 1-3", message.Value, StringComparison.Ordinal);
 
         // A click still meant for the fish does not replay; the sandbox never restarts by itself.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Language;
 using Corvane.Persistence;
 using Engine.Hosting;
 
@@ -16,6 +17,7 @@ public sealed class ClassWideStateTests
             PersistenceManager<SyncData>.Data.SelectedSet = 3;
             Gillmoor.Player.CurrentMass = 42f;
             LaunchOptions.Level = 4;
+            Texts.CurrentLanguage = LANGUAGE.KOREAN;
             Assert.NotEqual(0, ScoreManager.Score);
         }
 
@@ -25,5 +27,7 @@ public sealed class ClassWideStateTests
         Assert.False(PersistenceManager<SyncData>.HasData);
         Assert.Equal(0f, Gillmoor.Player.CurrentMass);
         Assert.Null(LaunchOptions.Level);
+        next.Engine.App.SystemLanguage = "en";
+        Assert.Equal(LANGUAGE.ENGLISH, Texts.CurrentLanguage);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.UI.Kit;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
@@ -19,13 +20,7 @@ public static class GhostPieces
 
         var canvas = new GameObject("GhostHud").AddComponent<Canvas>();
         canvas.SortOrder = 5;
-        var line = canvas.RectTransform.CreateChild("GhostScore");
-        line.Place(new Vector2(1f, 1f), new Vector2(-260f, -40f), new Vector2(440f, 56f));
-        var text = line.GameObject.AddComponent<Text>();
-        text.FontSize = 36f;
-        text.Color = new Color(0.75f, 0.9f, 1f, 0.85f);
-        text.Alignment = TextAnchor.MiddleRight;
-        text.RaycastTarget = false;
+        var text = UiKit.Value(canvas.RectTransform, "GhostScore", GameStyles.HUD_GHOST).Place(new Vector2(1f, 1f), new Vector2(-260f, -40f), new Vector2(440f, 56f)).Text;
 
         var ghost = root.AddComponent<GhostFish>();
         ghost.Player = player;

@@ -1,4 +1,5 @@
-using System.Globalization;
+using Corvane.Language;
+using Corvane.UI.Kit;
 using Engine.Core;
 using Engine.Input;
 using Engine.Scenes;
@@ -42,7 +43,7 @@ public sealed class LevelRound : Behaviour
     internal LevelManager? Levels { get; set; }
 
     /// <summary>The line that tells how the round ended; empty while playing.</summary>
-    internal Text? Message { get; set; }
+    internal UiLabel? Message { get; set; }
 
     /// <summary>The band behind <see cref="Message"/>, shown with it.</summary>
     internal GameObject? MessageBack { get; set; }
@@ -59,7 +60,7 @@ public sealed class LevelRound : Behaviour
         switch (_state)
         {
             case STATE.LIMBO:
-                Show(string.Empty);
+                Show(TextId.None);
                 _state = STATE.WAITING_FOR_PLAYER;
                 break;
             case STATE.WAITING_FOR_PLAYER:
@@ -69,7 +70,7 @@ public sealed class LevelRound : Behaviour
                     Spawning.PlayerCell = Player;
                     Spawning.Go();
                     Levels.RestartLevel();
-                    Show(string.Format(CultureInfo.InvariantCulture, "Level {0}-{1}", Set, Level));
+                    Show(GAME_TEXTS.ROUND_LEVEL, Set, Level);
                     _titleUntil = Time.TimeSinceLevelLoad + TitleTime;
                     _state = STATE.PLAYING;
                 }
@@ -79,19 +80,19 @@ public sealed class LevelRound : Behaviour
                 if (_titleUntil > 0f && Time.TimeSinceLevelLoad >= _titleUntil)
                 {
                     _titleUntil = 0f;
-                    Show(string.Empty);
+                    Show(TextId.None);
                 }
 
                 if (Levels!.IsDone())
                 {
                     int score = ScoreManager.Score - _scoreAtStart;
-                    Show(string.Format(CultureInfo.InvariantCulture, "Level {0}-{1} complete: score {2}, {3} of 3 stars. Click or press R to play it again.", Set, Level, score, Levels.GetStars(score)));
+                    Show(GAME_TEXTS.ROUND_COMPLETE, Set, Level, score, Levels.GetStars(score));
                     _endedAt = Time.TimeSinceLevelLoad;
                     _state = STATE.LEVEL_DONE;
                 }
                 else if (Player == null || Player.IsDead())
                 {
-                    Show(string.Format(CultureInfo.InvariantCulture, "Your fish was eaten in level {0}-{1}. Click or press R to try again.", Set, Level));
+                    Show(GAME_TEXTS.ROUND_EATEN, Set, Level);
                     _endedAt = Time.TimeSinceLevelLoad;
                     _state = STATE.PLAYER_DEAD;
                 }
@@ -108,14 +109,10 @@ public sealed class LevelRound : Behaviour
         }
     }
 
-    private void Show(string line)
+    private void Show(TextId line, params object?[] args)
     {
-        if (Message != null)
-        {
-            Message.Value = line;
-            Message.GameObject.SetActive(line.Length > 0);
-        }
-
-        MessageBack?.SetActive(line.Length > 0);
+        Message?.SetText(line, args);
+        Message?.SetActive(!line.IsNone);
+        MessageBack?.SetActive(!line.IsNone);
     }
 }

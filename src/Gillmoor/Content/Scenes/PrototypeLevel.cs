@@ -1,5 +1,7 @@
 using System.Numerics;
+using Corvane.Language;
 using Corvane.Persistence;
+using Corvane.UI.Kit;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Resources;
@@ -75,7 +77,7 @@ internal static class PrototypeLevel
         return spawner;
     }
 
-    private static (Text Line, GameObject Back) BuildMessage()
+    private static (UiLabel Line, GameObject Back) BuildMessage()
     {
         var canvas = new GameObject("RoundMessage").AddComponent<Canvas>();
         canvas.SortOrder = 10;
@@ -83,18 +85,12 @@ internal static class PrototypeLevel
         // High in the view, on a dark band: the fish swims at mid-height and would hide the words.
         var anchor = new Vector2(0.5f, 0.5f);
         var position = new Vector2(0f, 230f);
-        var back = UiFactory.CreatePanel(canvas.RectTransform, "MessageBack", new Color(0.02f, 0.07f, 0.15f, 0.72f));
-        back.RaycastTarget = false;
-        back.RectTransform.Place(anchor, position, new Vector2(1400f, 104f));
-        var line = canvas.RectTransform.CreateChild("Message");
-        line.Place(anchor, position, new Vector2(1700f, 140f));
-        var text = line.GameObject.AddComponent<Text>();
-        text.FontSize = 52f;
-        text.Color = Color.White;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-        line.GameObject.SetActive(false);
+        var size = new Vector2(1500f, 150f);
+        var back = UiKit.Panel(canvas.RectTransform, "MessageBack", GameStyles.ROUND_BAND);
+        back.RectTransform.Place(anchor, position, size);
+        var line = UiKit.Label(canvas.RectTransform, "Message", GameStyles.ROUND_MESSAGE, TextId.None).Place(anchor, position, size);
+        line.SetActive(false);
         back.GameObject.SetActive(false);
-        return (text, back.GameObject);
+        return (line, back.GameObject);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Core;
+using Corvane.UI.Kit;
 using Engine.Cameras;
 using Engine.Core;
 using Engine.Physics2D;
@@ -162,39 +163,18 @@ public sealed class PrototypeScene : IContentModule
     {
         var canvas = new GameObject("Hud").AddComponent<Canvas>();
         var root = canvas.RectTransform;
-        player.UiHealth = AddLabelPair(root, "Health", "HEALTH", 0);
-        player.UiSize = AddLabelPair(root, "Size", "SIZE", 1);
-        canvas.GameObject.AddComponent<ScoreManager>().ScoreText = AddLabelPair(root, "Score", "SCORE", 2);
-
-        var hint = root.CreateChild("Hint");
-        hint.Place(Vector2.Zero, new Vector2(36f, 24f), new Vector2(900f, 50f));
-        var text = hint.GameObject.AddComponent<Text>();
-        text.Value = "DRAG TO SWIM   /   T: TUNING";
-        text.FontSize = 28f;
-        text.Color = new Color(0.8f, 0.92f, 1f, 0.6f);
-        text.Alignment = TextAnchor.MiddleLeft;
-        text.RaycastTarget = false;
+        player.UiHealth = AddLabelPair(root, "Health", GAME_TEXTS.HUD_HEALTH, 0);
+        player.UiSize = AddLabelPair(root, "Size", GAME_TEXTS.HUD_SIZE, 1);
+        canvas.GameObject.AddComponent<ScoreManager>().ScoreText = AddLabelPair(root, "Score", GAME_TEXTS.HUD_SCORE, 2);
+        UiKit.Label(root, "Hint", GameStyles.HUD_HINT, GAME_TEXTS.HUD_HINT).Place(Vector2.Zero, new Vector2(36f, 24f), new Vector2(1100f, 50f));
     }
 
-    private static Text AddLabelPair(RectTransform root, string name, string caption, int row)
+    private static Text AddLabelPair(RectTransform root, string name, GAME_TEXTS caption, int row)
     {
         var topLeft = new Vector2(0f, 1f);
         float y = -30f - (row * 64f);
-        var captionText = root.CreateChild(name + "Caption");
-        captionText.Place(topLeft, new Vector2(36f, y), new Vector2(180f, 56f));
-        var c = captionText.GameObject.AddComponent<Text>();
-        c.Value = caption;
-        c.FontSize = 34f;
-        c.Color = new Color(0.8f, 0.92f, 1f, 0.85f);
-        c.Alignment = TextAnchor.MiddleLeft;
-
-        var valueText = root.CreateChild(name);
-        valueText.Place(topLeft, new Vector2(220f, y), new Vector2(240f, 56f));
-        var v = valueText.GameObject.AddComponent<Text>();
-        v.FontSize = 44f;
-        v.Color = Color.White;
-        v.Alignment = TextAnchor.MiddleLeft;
-        return v;
+        UiKit.Label(root, name + "Caption", GameStyles.HUD_CAPTION, caption).Place(topLeft, new Vector2(36f, y), new Vector2(200f, 56f));
+        return UiKit.Value(root, name, GameStyles.HUD_VALUE).Place(topLeft, new Vector2(244f, y), new Vector2(240f, 56f)).Text;
     }
 
     /// <summary>Sound, template preloading and the sandbox's own flow (start, restart after death, tuning key).</summary>

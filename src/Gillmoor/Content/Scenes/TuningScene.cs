@@ -1,7 +1,7 @@
-using System.Globalization;
 using System.Numerics;
+using Corvane.Language;
+using Corvane.UI.Kit;
 using Engine.Core;
-using Engine.Rendering;
 using Engine.UI;
 
 namespace Gillmoor.Content.Scenes;
@@ -19,11 +19,10 @@ public sealed class TuningScene : IContentModule
     private const float ColumnX = 430f;
     private const float FirstRowY = -240f;
     private const float RowStep = 78f;
-    private static readonly Vector2 LabelSize = new(380f, 64f);
+    private static readonly Vector2 LabelSize = new(400f, 64f);
     private static readonly Vector2 FieldSize = new(240f, 64f);
-    private static readonly Color Background = Color.FromBytes(12, 36, 70);
-    private static readonly Color Ink = Color.FromBytes(225, 240, 255);
-    private static readonly Color Heading = Color.FromBytes(255, 204, 40);
+    private static readonly Vector2 HeadingSize = new(760f, 70f);
+    private static readonly Vector2 TopCentre = new(0.5f, 1f);
 
     public void Install(GameEngine engine) => engine.Scenes.Register(Name, Build);
 
@@ -32,10 +31,10 @@ public sealed class TuningScene : IContentModule
         UiFactory.CreateEventSystem();
         var canvas = UiFactory.CreateCanvas("TuningCanvas");
         var root = canvas.RectTransform;
-        UiFactory.CreatePanel(root, "Background", Background).RaycastTarget = false;
+        UiKit.Panel(root, "Background", GameStyles.SCREEN_BACKGROUND);
         var settings = new GameObject("Tuning").AddComponent<GameSettings>();
 
-        AddText(root, "Title", "TUNING", new Vector2(0f, -90f), new Vector2(900f, 100f), 72f, Heading, TextAnchor.MiddleCenter);
+        UiKit.Label(root, "Title", GameStyles.SCREEN_TITLE, GAME_TEXTS.TUNING_TITLE).Place(TopCentre, new Vector2(0f, -90f), new Vector2(900f, 100f));
         BuildGroupColumn(root, settings);
         BuildSpawnColumn(root, settings);
         BuildButtons(root, settings);
@@ -44,67 +43,50 @@ public sealed class TuningScene : IContentModule
     private static void BuildGroupColumn(RectTransform root, GameSettings settings)
     {
         float x = -ColumnX;
-        AddText(root, "GroupsHeading", "SPAWN GROUPS (%)", new Vector2(x, FirstRowY + RowStep), new Vector2(700f, 70f), 40f, Heading, TextAnchor.MiddleCenter);
+        UiKit.Label(root, "GroupsHeading", GameStyles.SCREEN_HEADING, GAME_TEXTS.TUNING_GROUPS).Place(TopCentre, new Vector2(x, FirstRowY + RowStep), HeadingSize);
         var fields = new InputField?[GameSettings.GROUP_COUNT];
         for (int i = 0; i < fields.Length; i++)
         {
-            string number = (i + 1).ToString(CultureInfo.InvariantCulture);
-            fields[i] = AddRow(root, settings, "Group" + number, "GROUP " + number, x, Row(i));
+            fields[i] = AddRow(root, settings, "Group" + (i + 1), GAME_TEXTS.TUNING_GROUP, x, Row(i), i + 1);
         }
 
         settings.CellGroups = fields;
-        AddText(root, "TotalLabel", "TOTAL", new Vector2(x - 60f, Row(fields.Length)), LabelSize, 38f, Ink, TextAnchor.MiddleLeft);
-        settings.Total = AddText(root, "Total", string.Empty, new Vector2(x + 170f, Row(fields.Length)), FieldSize, 40f, Ink, TextAnchor.MiddleLeft);
+        UiKit.Label(root, "TotalLabel", GameStyles.SCREEN_LABEL, GAME_TEXTS.TUNING_TOTAL).Place(TopCentre, new Vector2(x - 70f, Row(fields.Length)), LabelSize);
+        settings.Total = UiKit.Value(root, "Total", GameStyles.SCREEN_VALUE).Place(TopCentre, new Vector2(x + 190f, Row(fields.Length)), FieldSize).Text;
     }
 
     private static void BuildSpawnColumn(RectTransform root, GameSettings settings)
     {
         float x = ColumnX;
-        AddText(root, "SpawnHeading", "SPAWNING", new Vector2(x, FirstRowY + RowStep), new Vector2(700f, 70f), 40f, Heading, TextAnchor.MiddleCenter);
-        settings.Splitters = AddRow(root, settings, "Splitters", "SPLITTERS (%)", x, Row(0));
-        settings.Interval = AddRow(root, settings, "Interval", "INTERVAL (S)", x, Row(1));
-        settings.CellsPerIntervalField = AddRow(root, settings, "CellsPerInterval", "CELLS PER INTERVAL", x, Row(2));
-        settings.MinSpeedField = AddRow(root, settings, "MinSpeed", "MIN SPEED", x, Row(3));
-        settings.MaxSpeedField = AddRow(root, settings, "MaxSpeed", "MAX SPEED", x, Row(4));
+        UiKit.Label(root, "SpawnHeading", GameStyles.SCREEN_HEADING, GAME_TEXTS.TUNING_SPAWNING).Place(TopCentre, new Vector2(x, FirstRowY + RowStep), HeadingSize);
+        settings.Splitters = AddRow(root, settings, "Splitters", GAME_TEXTS.TUNING_SPLITTERS, x, Row(0));
+        settings.Interval = AddRow(root, settings, "Interval", GAME_TEXTS.TUNING_INTERVAL, x, Row(1));
+        settings.CellsPerIntervalField = AddRow(root, settings, "CellsPerInterval", GAME_TEXTS.TUNING_CELLS_PER_INTERVAL, x, Row(2));
+        settings.MinSpeedField = AddRow(root, settings, "MinSpeed", GAME_TEXTS.TUNING_MIN_SPEED, x, Row(3));
+        settings.MaxSpeedField = AddRow(root, settings, "MaxSpeed", GAME_TEXTS.TUNING_MAX_SPEED, x, Row(4));
     }
 
     private static void BuildButtons(RectTransform root, GameSettings settings)
     {
-        var set = AddButton(root, "Set", "SET", new Vector2(-170f, 60f));
+        var bottom = new Vector2(0.5f, 0f);
+        var size = new Vector2(300f, 90f);
+        var set = UiKit.Button(root, "Set", GameStyles.SCREEN_BUTTON, GAME_TEXTS.TUNING_SET, size).Place(bottom, new Vector2(-180f, 60f), size);
         set.OnClick += () => settings.OnSet(0);
-        var back = AddButton(root, "Back", "BACK", new Vector2(170f, 60f));
+        var back = UiKit.Button(root, "Back", GameStyles.SCREEN_BUTTON, GAME_TEXTS.TUNING_BACK, size).Place(bottom, new Vector2(180f, 60f), size);
         back.OnClick += settings.OnBack;
     }
 
     private static float Row(int index) => FirstRowY - (index * RowStep);
 
     /// <summary>A caption and a number field beside it; the field stores the screen when its edit ends.</summary>
-    private static InputField AddRow(RectTransform root, GameSettings settings, string name, string caption, float x, float y)
+    private static InputField AddRow(RectTransform root, GameSettings settings, string name, TextId caption, float x, float y, params object?[] args)
     {
-        AddText(root, name + "Label", caption, new Vector2(x - 60f, y), LabelSize, 34f, Ink, TextAnchor.MiddleLeft);
+        UiKit.Label(root, name + "Label", GameStyles.SCREEN_LABEL, caption, args).Place(TopCentre, new Vector2(x - 70f, y), LabelSize);
         var field = UiFactory.CreateInputField(root, name, FieldSize);
-        field.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(x + 170f, y), FieldSize);
+        field.RectTransform.Place(TopCentre, new Vector2(x + 190f, y), FieldSize);
         field.ContentType = InputContentType.DecimalNumber;
         field.CharacterLimit = 12;
         field.OnEndEdit += _ => settings.OnSet(0);
         return field;
-    }
-
-    private static Button AddButton(RectTransform root, string name, string caption, Vector2 fromBottom)
-    {
-        var size = new Vector2(280f, 90f);
-        var button = UiFactory.CreateButton(root, name, null, size);
-        button.RectTransform.Place(new Vector2(0.5f, 0f), fromBottom, size);
-        AddText(button.RectTransform, "Label", caption, Vector2.Zero, size, 44f, Background, TextAnchor.MiddleCenter, anchor: new Vector2(0.5f, 0.5f));
-        return button;
-    }
-
-    private static Text AddText(RectTransform parent, string name, string value, Vector2 position, Vector2 size, float fontSize, Color color, TextAnchor alignment, Vector2? anchor = null)
-    {
-        var text = UiFactory.CreateLabel(parent, name, value, fontSize, alignment);
-        text.RectTransform.Place(anchor ?? new Vector2(0.5f, 1f), position, size);
-        text.Color = color;
-        text.Wrap = false;
-        return text;
     }
 }

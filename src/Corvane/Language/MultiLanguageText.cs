@@ -1,0 +1,110 @@
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Corvane.Language;
+
+/// <summary>
+/// Keeps labels showing one text in the current language: 3D text meshes get the text's font and
+/// character size (its size / 200), a screen label its font, text and margins. Refreshes when it
+/// first becomes active and after every language change. A text with {0}, {1}, ... is filled
+/// with <see cref="Arguments"/>.
+/// </summary>
+public sealed class MultiLanguageText : Behaviour
+{
+    private TextId _contents = TextId.None;
+    private TextMesh[] _text = Array.Empty<TextMesh>();
+    private MeshRenderer[] _renderer = Array.Empty<MeshRenderer>();
+    private Text? _uiText;
+    private object?[] _arguments = Array.Empty<object?>();
+    private bool _subscribed;
+
+    /// <summary>The text shown; set in the scene (or by <see cref="SetText(TextId)"/>).</summary>
+    public TextId Contents
+    {
+        get => _contents;
+        set => _contents = value;
+    }
+
+    /// <summary>Labels drawn in the world.</summary>
+    public TextMesh[] WorldLabels
+    {
+        get => _text;
+        set => _text = value ?? Array.Empty<TextMesh>();
+    }
+
+    /// <summary>Renderer i draws world label i and takes its font's material; may be empty.</summary>
+    public MeshRenderer[] Renderers
+    {
+        get => _renderer;
+        set => _renderer = value ?? Array.Empty<MeshRenderer>();
+    }
+
+    /// <summary>The screen label, if any.</summary>
+    public Text? UiText
+    {
+        get => _uiText;
+        set => _uiText = value;
+    }
+
+    /// <summary>Values for the text's {0}, {1}, ...; none by default.</summary>
+    public IReadOnlyList<object?> Arguments => _arguments;
+
+    public void SetText(TEXTS text) => SetText((TextId)text);
+
+    /// <summary>Shows another text (with no arguments).</summary>
+    public void SetText(TextId text)
+    {
+        _contents = text;
+        _arguments = Array.Empty<object?>();
+        SetText();
+    }
+
+    /// <summary>Shows another text with its {0}, {1}, ... filled in.</summary>
+    public void SetText(TextId text, params object?[] args)
+    {
+        _contents = text;
+        _arguments = args;
+        SetText();
+    }
+
+    /// <summary>Shows the text again in the current language.</summary>
+    public void SetText()
+    {
+        string value = _contents.IsNone ? string.Empty : Texts.Format(_contents, _arguments);
+        for (int i = 0; i < _text.Length; i++)
+        {
+            var label = _text[i];
+            label.Font = Texts.GetFont(_contents, label.Font);
+            label.CharacterSize = Texts.GetSize(_contents) / 200f;
+            label.Text = value;
+            if (i < _renderer.Length && label.Font != null)
+            {
+                _renderer[i].SharedMaterial = label.Font.Material;
+            }
+        }
+
+        if (_uiText != null)
+        {
+            _uiText.Font = Texts.GetFont(_contents, _uiText.Font);
+            _uiText.Value = value;
+            Texts.SetMargins(_contents, _uiText.RectTransform);
+        }
+    }
+
+    protected override void Start()
+    {
+        Texts.OnLanguageChanged += SetText;
+        _subscribed = true;
+        SetText();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribed)
+        {
+            Texts.OnLanguageChanged -= SetText;
+            _subscribed = false;
+        }
+    }
+}
