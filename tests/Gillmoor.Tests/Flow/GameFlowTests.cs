@@ -228,17 +228,21 @@ public sealed class GameFlowTests : IDisposable
     {
         UseSets(new[] { 2, 7 });
         var shown = new List<int>();
-        for (int i = 0; i < 4; i++)
+        int count = 0;
+        do
         {
             _rig.Play(2, 7);
             var hints = _rig.Game.Hints;
+            count = hints.Length;
             shown.Add(Array.FindIndex(hints, h => h.ActiveSelf));
             _rig.StepUntil(Game.STATE.IDLE);
             Assert.DoesNotContain(hints, h => h.ActiveSelf);
             Assert.Equal("2-7", _rig.Game.UiLevel!.Value);
         }
+        while (shown.Count <= count);
 
-        Assert.Equal(new[] { 0, 1, 2, 0 }, shown);
+        // One after another, and round again after the last.
+        Assert.Equal(Enumerable.Range(0, count).Append(0), shown);
     }
 
     [Fact]

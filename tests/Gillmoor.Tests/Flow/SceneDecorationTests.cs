@@ -40,6 +40,23 @@ public sealed class SceneDecorationTests : IDisposable
         Assert.Same(before, material.MainTexture);
     }
 
+    [Fact]
+    public void The_drifting_background_covers_the_view_all_the_way_round_its_loop()
+    {
+        _rig.Play();
+        var camera = Engine.Cameras.Camera.Main!;
+        var tiles = _rig.Find<BackgroundSetter>().GameObject.GetComponentsInChildren<MeshRenderer>();
+        float loopSeconds = 72f / Content.Scenes.GameScene.BackgroundSpeed;
+        for (float t = 0f; t < loopSeconds * 1.1f; t += 1f)
+        {
+            _rig.Host.StepSeconds(1f);
+            float left = camera.ViewportToWorldPoint(new Vector3(0f, 0.5f, 10f)).X;
+            float right = camera.ViewportToWorldPoint(new Vector3(1f, 0.5f, 10f)).X;
+            var spans = tiles.Select(r => (Min: r.Bounds.Min.X, Max: r.Bounds.Max.X)).OrderBy(b => b.Min).ToList();
+            Assert.True(spans[0].Min <= left && spans[^1].Max >= right && spans[0].Max >= spans[1].Min - 0.01f, $"a gap in the background at {t} s: view {left}..{right}, tiles {string.Join(" ", spans)}");
+        }
+    }
+
     [Theory]
     [InlineData(1f, 0.5f)]
     [InlineData(-1f, 0.5f)]

@@ -103,7 +103,7 @@ public sealed class GameScene : IContentModule
             // Two tiles side by side: when the strip has moved one tile left it jumps back unseen.
             var tile = new GameObject("Tile" + i);
             tile.Transform.SetParent(strip.Transform, worldPositionStays: false);
-            tile.Transform.LocalPosition = new Vector3((i - 0.5f) * SeaWidth, 0f, 0f);
+            tile.Transform.LocalPosition = new Vector3(i * SeaWidth, 0f, 0f);
             tile.AddComponent<MeshFilter>().Mesh = QuadMesh.Create("background", SeaWidth, SeaHeight);
             var look = tile.AddComponent<MeshRenderer>();
             look.SharedMaterial = material;

@@ -62,7 +62,7 @@ internal static class GameScreens
         var intro = BuildIntro(menusCanvas.RectTransform);
         var top = UiFactory.CreateCanvas("Loading", 40);
         var (hints, hintBack) = BuildHints(top.RectTransform);
-        var loading = Label(top.RectTransform, "LoadingText", GameTexts.Loading, 40f, new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(600f, 70f), TextAnchor.MiddleRight, Color.White);
+        var loading = Label(top.RectTransform, "LoadingText", FlowWords.Get(FlowWords.WORD.LOADING), 40f, new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(600f, 70f), TextAnchor.MiddleRight, Color.White);
         return new Built
         {
             Score = score,
@@ -165,13 +165,13 @@ internal static class GameScreens
     private static (GameObject[] Hints, GameObject Background) BuildHints(RectTransform canvas)
     {
         var back = UiFactory.CreatePanel(canvas, "HintBackground", new Color(0.02f, 0.07f, 0.15f, 1f));
-        var hints = new GameObject[GameTexts.Hints.Length];
+        var hints = new GameObject[FlowWords.Tips.Length];
         for (int i = 0; i < hints.Length; i++)
         {
             var box = UiFactory.CreatePanel(canvas, "Hint" + i, PanelColor).RectTransform;
             box.Place(Centre, Vector2.Zero, new Vector2(1200f, 400f));
-            Label(box, "Title", GameTexts.HintTitle, 56f, Top, new Vector2(0f, -30f), new Vector2(1100f, 80f), TextAnchor.MiddleCenter, Palette.Gold);
-            Label(box, "Line", GameTexts.Hints[i], 48f, Centre, new Vector2(0f, -40f), new Vector2(1100f, 220f), TextAnchor.MiddleCenter, Color.White);
+            Label(box, "Title", FlowWords.Get(FlowWords.WORD.AD_HEADING), 56f, Top, new Vector2(0f, -30f), new Vector2(1100f, 80f), TextAnchor.MiddleCenter, Palette.Gold);
+            Label(box, "Line", FlowWords.Get(FlowWords.Tips[i]), 48f, Centre, new Vector2(0f, -40f), new Vector2(1100f, 220f), TextAnchor.MiddleCenter, Color.White);
             hints[i] = box.GameObject;
         }
 

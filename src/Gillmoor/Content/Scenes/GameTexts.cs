@@ -20,14 +20,5 @@ internal static class GameTexts
     public const string Restart = "RESTART";
     public const string GameOver = "GAME OVER";
     public const string FishEaten = "YOUR FISH WAS EATEN!";
-    public const string Loading = "LOADING...";
-    public const string HintTitle = "TIP";
     public const string GetReady = "GET READY!";
-
-    public static readonly string[] Hints =
-    {
-        "Fish with a green tick are lighter than you: swim into them to eat them and grow.",
-        "A red warning triangle means danger: that fish is heavy enough to eat you.",
-        "Power-ups give your fish shields that circle it and keep sharks away.",
-    };
 }
