@@ -84,18 +84,21 @@ public static class ToolkitScene
     /// <summary>The world: one fish swimming between two marks, one bobbing on a phaser, a turning star; returns the star's rotator.</summary>
     private static Rotator BuildSea()
     {
-        var swimmer = Sprite("Swimmer", ShowcaseArt.Fish("toolkit_fish_a", Color.FromBytes(250, 140, 40), Color.FromBytes(255, 220, 150), false), new Vector3(-6f, -2.5f, 0f), 55f);
-        var left = new GameObject("Mark Left");
-        left.Transform.Position = new Vector3(-6.5f, -2.5f, 0f);
-        var right = new GameObject("Mark Right");
-        right.Transform.Position = new Vector3(1.5f, -2.5f, 0f);
-        right.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+        var swimmer = Sprite("Swimmer", ShowcaseArt.Fish("toolkit_fish_a", Color.FromBytes(250, 140, 40), Color.FromBytes(255, 220, 150), false), new Vector3(-6.5f, -2.5f, 0f), 55f);
+        // Swim right, turn round on the spot, swim left, turn back: four marks, one move each.
+        var marks = new[]
+        {
+            Mark("Mark Right", new Vector3(1.5f, -2.5f, 0f), 0f),
+            Mark("Mark Right Turned", new Vector3(1.5f, -2.5f, 0f), 180f),
+            Mark("Mark Left Turned", new Vector3(-6.5f, -2.5f, 0f), 180f),
+            Mark("Mark Left", new Vector3(-6.5f, -2.5f, 0f), 0f),
+        };
         var mover = swimmer.AddComponent<Mover>();
-        mover.Target = new[] { right.Transform, left.Transform };
-        mover.TraversalTime = new[] { 3f, 3f };
+        mover.Target = marks;
+        mover.TraversalTime = new[] { 3f, 0.5f, 3f, 0.5f };
         mover.OnArrived += () =>
         {
-            mover.SetTarget(1 - mover.CurrentTarget);
+            mover.SetTarget((mover.CurrentTarget + 1) % marks.Length);
             mover.GoToTarget();
         };
         mover.SetTarget(0);
@@ -281,6 +284,14 @@ public static class ToolkitScene
         image.Color = Color.FromBytes(255, 196, 120);
         Words(Label(rt, "Label", 56f, Ink), caption);
         return image;
+    }
+
+    private static Transform Mark(string name, Vector3 position, float yaw)
+    {
+        var mark = new GameObject(name);
+        mark.Transform.Position = position;
+        mark.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        return mark.Transform;
     }
 
     private static GameObject Sprite(string name, Texture2D texture, Vector3 position, float pixelsPerUnit)
