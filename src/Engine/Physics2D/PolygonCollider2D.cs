@@ -66,4 +66,47 @@ public sealed class PolygonCollider2D : Collider2D
 
     internal override void CreateFixtures(AetherBody carrier, Matrix3x2 toCarrier, List<Fixture> into) =>
         AddPolygons(carrier, toCarrier, _points, into, Offset);
+
+    /// <summary>
+    /// A growing or shrinking cell scales its shape evenly: the built parts are moved in place then, since
+    /// an even scale with a shift keeps every edge's normal, instead of being made again (which allocates).
+    /// Anything else (a turn, a stretch, a mirror) is rebuilt. The parts' mass data is left as built: no
+    /// contact ever pushes a body, so nothing reads it.
+    /// </summary>
+    internal override bool TryReshape(Matrix3x2 toCarrier)
+    {
+        if (Fixtures.Count == 0 || !Matrix3x2.Invert(BuiltShape, out var fromBuilt))
+        {
+            return false;
+        }
+
+        var delta = fromBuilt * toCarrier;
+        float s = delta.M11;
+        const float Tolerance = 1e-5f;
+        if (!(s > 0f) || MathF.Abs(delta.M22 - s) > Tolerance * s || MathF.Abs(delta.M12) > Tolerance * s || MathF.Abs(delta.M21) > Tolerance * s)
+        {
+            return false;
+        }
+
+        foreach (var f in Fixtures)
+        {
+            if (f.Shape is not nkast.Aether.Physics2D.Collision.Shapes.PolygonShape)
+            {
+                return false;
+            }
+        }
+
+        foreach (var f in Fixtures)
+        {
+            var polygon = (nkast.Aether.Physics2D.Collision.Shapes.PolygonShape)f.Shape;
+            var vertices = polygon.Vertices;
+            for (int i = 0; i < vertices.Count; i++)
+            {
+                var v = vertices[i];
+                vertices[i] = new nkast.Aether.Physics2D.Common.Vector2((v.X * s) + delta.M31, (v.Y * s) + delta.M32);
+            }
+        }
+
+        return true;
+    }
 }

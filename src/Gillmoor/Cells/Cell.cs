@@ -577,5 +577,5 @@ public class Cell : CellBase
     }
 
     /// <summary>Mass waiting to be added in a free frame.</summary>
-    public sealed record GrowEvent(float Amount);
+    public readonly record struct GrowEvent(float Amount);
 }
