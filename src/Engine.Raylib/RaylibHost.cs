@@ -12,7 +12,9 @@ namespace Engine.Raylib;
 /// the engine's frame loop driven by real time at the engine's target frame rate (60 when unset),
 /// mouse and keyboard fed into the engine's input, sound through raylib when a device exists.
 /// Escape is the game's back key and never closes the window; F11 and Alt+Enter toggle full screen;
-/// while the window is minimised the game does not advance.
+/// while the window is minimised the game does not advance. With <see cref="RaylibHostOptions.Fill"/>
+/// the picture is the whole window instead. A resolution the game asks for sizes the window; the
+/// desktop's own display mode is never switched, and full screen stays the player's choice.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -140,6 +142,7 @@ public sealed class RaylibHost : IDisposable
             ToggleFullScreen();
         }
 
+        ApplyResolutionRequest();
         var game = UpdateScreen();
         if (_capturing && (_capture.Texture.Width != Raylib_cs.Raylib.GetScreenWidth() || _capture.Texture.Height != Raylib_cs.Raylib.GetScreenHeight()))
         {
@@ -229,11 +232,25 @@ public sealed class RaylibHost : IDisposable
 
     private Engine.Core.Rect UpdateScreen()
     {
-        var game = Letterbox.Fit(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        var game = Letterbox.Fit(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), _options.Fill);
         _engine.Screen.Width = (int)game.Width;
         _engine.Screen.Height = (int)game.Height;
         _engine.Screen.FullScreen = _fullScreen;
         return game;
+    }
+
+    private void ApplyResolutionRequest()
+    {
+        if (_engine.Screen.TakeResolutionRequest() is not { } request)
+        {
+            return;
+        }
+
+        _engine.Log.Write($"Resolution: {request.Width}x{request.Height}");
+        if (!_fullScreen)
+        {
+            Raylib_cs.Raylib.SetWindowSize(Math.Max(request.Width, _options.MinWidth), Math.Max(request.Height, _options.MinHeight));
+        }
     }
 
     private void ToggleFullScreen()

@@ -11,6 +11,9 @@ public sealed class RaylibHostOptions
 
     public bool FullScreen { get; init; }
 
+    /// <summary>The game's picture fills the whole window, of any shape, instead of the 16:9 letterbox.</summary>
+    public bool Fill { get; init; }
+
     /// <summary>Plays nothing, even when a sound card exists.</summary>
     public bool NoSound { get; init; }
 

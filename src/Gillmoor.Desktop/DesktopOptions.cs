@@ -42,6 +42,8 @@ internal sealed class DesktopOptions
 
     public Option<bool> CheckArt { get; } = new("--check-art") { Description = "Log 'magnified: TEXTURE FACTOR' for each texture drawn more than 10 % larger than its pixels." };
 
+    public Option<WindowFit?> Fit { get; } = OptionParsers.ParsedValue("--fit", "How the picture fits the window: 'letterbox' keeps 16:9 with black bars (the default), 'fill' fills a window of any shape and keeps the sea's visible width.", "MODE", LaunchChecks.Fit);
+
     public Option<(int Set, int Level)?> Level { get; } = OptionParsers.ParsedValue("--level", "Start in level L of set S, e.g. 1-1; the level must be one the game ships.", "S-L", LaunchChecks.ShippedLevel);
 
     public Option<(int Set, int Level)?> Replay { get; } = OptionParsers.ParsedValue("--replay", "Play the stored best run of level L of set S back, hands off, e.g. 1-1.", "S-L", LaunchChecks.ShippedLevel);
@@ -65,7 +67,7 @@ internal sealed class DesktopOptions
     public RootCommand Build(Func<DesktopOptions, ParseResult, int> run)
     {
         var root = new RootCommand("Gillmoor: steer a fish through the sea, eat what is lighter, flee what is heavier.");
-        foreach (var o in new Option[] { DataDir, Scene, Windowed, FullScreen, Size, Screenshot, Frames, InputScript, Seed, NoAds, NoSound, Level, Replay, CheckArt, Lang })
+        foreach (var o in new Option[] { DataDir, Scene, Windowed, FullScreen, Size, Screenshot, Frames, InputScript, Seed, NoAds, NoSound, Level, Replay, CheckArt, Lang, Fit })
         {
             root.Options.Add(o);
         }

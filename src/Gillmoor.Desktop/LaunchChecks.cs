@@ -105,6 +105,14 @@ internal static class LaunchChecks
             ? ((w, h), null)
             : (null, "expected WIDTHxHEIGHT of at least 640x360 and at most 7680x4320, e.g. 1920x1080");
 
+    /// <summary>"letterbox" or "fill": how the picture fits the window.</summary>
+    public static (WindowFit? Value, string? Error) Fit(string text) => text switch
+    {
+        "letterbox" => (WindowFit.LETTERBOX, null),
+        "fill" => (WindowFit.FILL, null),
+        _ => (null, "wants letterbox or fill"),
+    };
+
     private static void ProbeWrite(string folder)
     {
         var probe = Path.Combine(folder, ".gillmoor-write-check." + Guid.NewGuid().ToString("N") + ".tmp");

@@ -147,6 +147,7 @@ public static class Program
             Width = width,
             Height = height,
             FullScreen = r.GetValue(o.FullScreen),
+            Fill = r.GetValue(o.Fit) == WindowFit.FILL,
             NoSound = LaunchOptions.NoSound,
             Frames = frames,
             ScreenshotPath = screenshot,

@@ -21,6 +21,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--screenshot /no/such/folder/shot.png", "--screenshot: the folder /no/such/folder does not exist")]
     [InlineData("--screenshot shot.jpg", "--screenshot: the picture is saved as PNG")]
     [InlineData("--input-script /no/such/script.txt", "--input-script: ")]
+    [InlineData("--fit stretch", "--fit: wants letterbox or fill (got 'stretch')")]
+    [InlineData("--fit Fill", "--fit: wants letterbox or fill")]
     [InlineData("--windowed --fullscreen", "Choose one of --windowed and --fullscreen.")]
     [InlineData("--what", "Unrecognized command or argument '--what'")]
     public void A_malformed_value_is_one_line_naming_the_option(string args, string expected)
@@ -51,6 +53,8 @@ public sealed class CommandLineTests : IDisposable
     public void Good_values_pass()
     {
         Assert.Null(Check("--frames", "300", "--seed", "-4", "--size", "1920x1080", "--level", "1-1", "--screenshot", Path.Combine(_folder, "shot.png"), "--data-dir", Path.Combine(_folder, "data")));
+        Assert.Null(Check("--fit", "fill"));
+        Assert.Null(Check("--fit", "letterbox"));
         Assert.True(Directory.Exists(Path.Combine(_folder, "data")));
     }
 }

@@ -13,6 +13,10 @@ public static class Letterbox
     public const int DesignWidth = 16;
     public const int DesignHeight = 9;
 
+    /// <summary>The picture's rectangle in window pixels, origin top-left: the letterbox, or with <paramref name="fill"/> the whole window.</summary>
+    public static Rect Fit(int windowWidth, int windowHeight, bool fill) =>
+        fill ? new Rect(0, 0, Math.Max(windowWidth, 1), Math.Max(windowHeight, 1)) : Fit(windowWidth, windowHeight);
+
     /// <summary>The picture's rectangle in window pixels, origin top-left.</summary>
     public static Rect Fit(int windowWidth, int windowHeight)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Core;
+using Corvane.UI;
 using Corvane.UI.Kit;
 using Engine.Cameras;
 using Engine.Core;
@@ -83,6 +84,12 @@ public sealed class PrototypeScene : IContentModule
         var camera = cameraObject.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = ViewHalfHeight;
+
+        // A window of another shape (the desktop's fill option) shows the sea as wide as at 16:9.
+        var locker = cameraObject.AddComponent<OrthoSizeLocker>();
+        locker.DesiredSize = ViewHalfHeight;
+        locker.AllowSmallerSize = true;
+        locker.Continuous = true;
         camera.BackgroundColor = SeaArt.Deep;
 
         var top = new GameObject("Top");
