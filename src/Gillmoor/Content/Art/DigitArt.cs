@@ -8,7 +8,7 @@ namespace Gillmoor.Content.Art;
 /// The number displays' pictures: rounded, stroke-drawn digits in the game's look (a pale fill with
 /// the dark outline of the fish and markers, a cool shade on the lower half), all the same width so a
 /// counting score never jitters, and the prefix pictures of the score (a fish) and the best score (a
-/// star). One texture holds them all, so a whole number draws as one batch. White-ish art takes a tint.
+/// star). One texture holds the digits and prefixes, so a whole number draws as one batch. White-ish art takes a tint.
 /// </summary>
 internal static class DigitArt
 {
@@ -26,6 +26,7 @@ internal static class DigitArt
     private static readonly Color Fill = Color.FromBytes(252, 250, 240);
     private static readonly Color Shade = Color.FromBytes(196, 226, 246);
     private static readonly Lazy<DigitSet> Pictures = new(Paint);
+    private static readonly Dictionary<(int, int), Sprite> Plates = new();
 
     /// <summary>The ten digits, index = digit.</summary>
     public static Sprite[] Digits() => Pictures.Value.Digits;
@@ -36,12 +37,26 @@ internal static class DigitArt
     /// <summary>The best score's prefix: a gold star.</summary>
     public static Sprite StarPrefix() => Pictures.Value.Star;
 
-    /// <summary>A rounded dark plate for a number to sit on (its width in digits, prefix included).</summary>
-    public static Sprite Plate() => Pictures.Value.Plate;
+    /// <summary>A rounded, see-through dark plate for a number to sit on, <paramref name="width"/> × <paramref name="height"/> world units.</summary>
+    public static Sprite Plate(float width, float height)
+    {
+        int w = Math.Max(8, (int)MathF.Round(width * PixelsPerUnit / 2f));
+        int h = Math.Max(8, (int)MathF.Round(height * PixelsPerUnit / 2f));
+        lock (Plates)
+        {
+            if (!Plates.TryGetValue((w, h), out var plate))
+            {
+                plate = Sprite.Create(PaintPlate(w, h), PixelsPerUnit / 2f);
+                Plates.Add((w, h), plate);
+            }
+
+            return plate;
+        }
+    }
 
     private static DigitSet Paint()
     {
-        const int cells = 13;
+        const int cells = 12;
         var strip = new Texture2D("hud_digits", Cell * cells, Cell);
         for (int d = 0; d < 10; d++)
         {
@@ -50,7 +65,6 @@ internal static class DigitArt
 
         Blit(strip, 10, PaintFish());
         Blit(strip, 11, PaintStar());
-        Blit(strip, 12, PaintPlate());
         strip.MarkChanged();
 
         var digits = new Sprite[10];
@@ -59,7 +73,7 @@ internal static class DigitArt
             digits[d] = Region(strip, "digit_" + d, d, DigitWidth);
         }
 
-        return new DigitSet(digits, Region(strip, "prefix_fish", 10, PrefixWidth), Region(strip, "prefix_star", 11, PrefixWidth), Region(strip, "hud_plate", 12, Cell));
+        return new DigitSet(digits, Region(strip, "prefix_fish", 10, PrefixWidth), Region(strip, "prefix_star", 11, PrefixWidth));
     }
 
     private static Sprite Region(Texture2D strip, string name, int cell, int width) =>
@@ -105,11 +119,24 @@ internal static class DigitArt
         return c.ToTexture("prefix_star");
     }
 
-    private static Texture2D PaintPlate()
+    /// <summary>A rounded box of the dark outline colour, half see-through, with a one-pixel soft edge.</summary>
+    private static Texture2D PaintPlate(int width, int height)
     {
-        var c = new PixelCanvas(Cell);
-        c.Fill(Sdf.Box(Vector2.Zero, new Vector2(0.86f, 0.86f), 0.3f), Palette.Outline.WithAlpha(0.55f));
-        return c.ToTexture("hud_plate");
+        var t = new Texture2D($"hud_plate_{width}x{height}", width, height);
+        var half = new Vector2(width / 2f, height / 2f);
+        float round = height * 0.4f;
+        var box = Sdf.Box(Vector2.Zero, half - new Vector2(1f, 1f), round);
+        var colour = Palette.Outline;
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                float cover = Math.Clamp(0.5f - box(new Vector2(x + 0.5f, y + 0.5f) - half), 0f, 1f);
+                t.SetPixel(x, y, colour.WithAlpha(0.55f * cover));
+            }
+        }
+
+        return t;
     }
 
     /// <summary>Each digit as line strokes in a box of x in [-0.45, 0.45], y in [-0.72, 0.72].</summary>
@@ -178,5 +205,5 @@ internal static class DigitArt
         }
     }
 
-    private sealed record DigitSet(Sprite[] Digits, Sprite Fish, Sprite Star, Sprite Plate);
+    private sealed record DigitSet(Sprite[] Digits, Sprite Fish, Sprite Star);
 }

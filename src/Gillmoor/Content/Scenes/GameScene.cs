@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Gillmoor.Content.Audio;
+using Gillmoor.Content.Templates;
 
 namespace Gillmoor.Content.Scenes;
 
@@ -53,6 +54,8 @@ public sealed class GameScene : IContentModule
         ads.AdId = AdPlacement;
 
         var screens = GameScreens.Build(root, player);
+        HudNumbers.Build(camera, screens.Score);
+        EatBurstTemplate.Build();
         var pause = PausePanels.Build(root, camera, screens.Loading);
         GhostPieces.Build(player, levels, hiScores);
 

@@ -78,12 +78,13 @@ internal static class GameScreens
 
     private static ScoreManager BuildHud(RectTransform canvas, GameObject root, Player player, out Text levelLabel)
     {
+        // The score and the best score are digit plates in the corner (HudNumbers); the stars sit beside them.
         var score = root.AddComponent<ScoreManager>();
-        Label(canvas, "ScoreCaption", GameTexts.Score, 32f, TopLeft, new Vector2(36f, -28f), new Vector2(170f, 56f), TextAnchor.MiddleLeft, Caption);
-        score.ScoreText = Label(canvas, "Score", string.Empty, 48f, TopLeft, new Vector2(210f, -24f), new Vector2(230f, 64f), TextAnchor.MiddleLeft, Color.White);
         score.ScoreStars = Stars(canvas, "ScoreStars", TopLeft, new Vector2(440f, -30f), 52f);
-        Label(canvas, "BestCaption", GameTexts.Best, 28f, TopLeft, new Vector2(36f, -92f), new Vector2(170f, 48f), TextAnchor.MiddleLeft, Caption);
+
+        // The keeper shows the best stars only through a best-score label: it stays, unseen.
         score.HighScoreText = Label(canvas, "BestScore", string.Empty, 34f, TopLeft, new Vector2(210f, -92f), new Vector2(230f, 48f), TextAnchor.MiddleLeft, Caption);
+        score.HighScoreText.Enabled = false;
         score.HiScoreStars = Stars(canvas, "BestStars", TopLeft, new Vector2(440f, -94f), 38f);
 
         Label(canvas, "LevelCaption", GameTexts.Level, 28f, Top, new Vector2(0f, -16f), new Vector2(300f, 40f), TextAnchor.MiddleCenter, Caption);

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Corvane.UI;
+using Engine.Cameras;
+using Engine.Core;
+using Engine.Rendering;
+using Gillmoor.Content.Art;
+
+namespace Gillmoor.Content.Scenes;
+
+/// <summary>
+/// The HUD's score and best score, drawn from digit sprites so a counting score allocates nothing: two
+/// plates in the screen's top-left corner (the fish marks the score, the star the best), children of
+/// the camera so they ride with it, pinned to the corner by <see cref="AlignToCamera"/> and re-pinned by
+/// the scene's <see cref="AlignManager"/> when the window changes shape.
+/// </summary>
+public static class HudNumbers
+{
+    /// <summary>Above the sea and every fish.</summary>
+    public const int SortingLayer = 20;
+
+    /// <summary>Slots of a display: the prefix and seven digits.</summary>
+    public const int Slots = 8;
+
+    /// <summary>Gap from the screen's edges, as a fraction of the screen's height.</summary>
+    private const float Margin = 0.015f;
+
+    private const float Padding = 0.16f;
+
+    /// <summary>The two displays' rows: viewport y of the plate's top, digit scale, plate height (world units at scale 1).</summary>
+    private static readonly (float Top, float DigitScale, float PlateHeight) ScoreRow = (1f - Margin, 0.9f, 0.9f);
+
+    private static readonly (float Top, float DigitScale, float PlateHeight) BestRow = (1f - Margin - 0.068f, 0.68f, 0.72f);
+
+    public sealed record Built(AlignManager Aligner, SpriteNumber Score, SpriteNumber Best);
+
+    public static Built Build(Camera camera, ScoreManager score)
+    {
+        var aligner = new GameObject("HudAlign").AddComponent<AlignManager>();
+        aligner.CameraList = new Camera?[] { camera };
+
+        var scoreNumber = Block(camera, "ScoreNumber", DigitArt.FishPrefix(), ScoreRow);
+        var bestNumber = Block(camera, "BestNumber", DigitArt.StarPrefix(), BestRow);
+        var mirror = aligner.GameObject.AddComponent<ScoreNumbers>();
+        mirror.Score = score;
+        mirror.ScoreNumber = scoreNumber;
+        mirror.BestNumber = bestNumber;
+        return new Built(aligner, scoreNumber, bestNumber);
+    }
+
+    /// <summary>A display of <see cref="Slots"/> slots on a plate sized for it, pinned by the plate's top-left corner.</summary>
+    public static SpriteNumber Block(Camera camera, string name, Sprite prefix, (float Top, float DigitScale, float PlateHeight) row)
+    {
+        var digits = DigitArt.Digits();
+        float digitWidth = digits[0].Size.X * row.DigitScale;
+        float prefixWidth = prefix.Size.X * row.DigitScale;
+        float width = (2f * Padding) + prefixWidth + ((Slots - 1) * digitWidth);
+
+        var block = new GameObject(name + "Block");
+        block.Transform.SetParent(camera.Transform, worldPositionStays: false);
+        block.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+
+        var plate = new GameObject("Plate");
+        plate.Transform.SetParent(block.Transform, worldPositionStays: false);
+        var plateLook = plate.AddComponent<SpriteRenderer>();
+        plateLook.Sprite = DigitArt.Plate(width, row.PlateHeight);
+        plateLook.SortingLayer = SortingLayer;
+
+        var numberObject = new GameObject(name);
+        numberObject.Transform.SetParent(block.Transform, worldPositionStays: false);
+        numberObject.Transform.LocalPosition = new Vector3((-width / 2f) + Padding + (prefixWidth / 2f), 0f, 0f);
+        var number = numberObject.AddComponent<SpriteNumber>();
+        number.Numbers = digits;
+        number.Prefix = prefix;
+        number.MaxDigits = Slots;
+        number.Scale = new Vector3(row.DigitScale, row.DigitScale, 1f);
+        number.RowAlignment = SpriteNumber.ALIGNMENT.LEFT;
+        number.SortingLayer = SortingLayer;
+        number.OrderInLayer = 1;
+
+        var scaler = block.AddComponent<HudScaler>();
+        scaler.ViewCamera = camera;
+        var pin = block.AddComponent<AlignToCamera>();
+        pin.Camera = camera;
+        pin.AlignmentAnchor = plateLook;
+        pin.ScreenXPercentage = Margin * 9f / 16f;
+        pin.ScreenYPercentage = row.Top;
+        pin.HorizontalAlignment = AlignToCamera.ALIGN_HORIZONTAL.LEFT;
+        pin.VerticalAlignment = AlignToCamera.ALIGN_VERTICAL.TOP;
+        return number;
+    }
+}

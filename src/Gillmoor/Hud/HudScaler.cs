@@ -1,0 +1,66 @@
+using System.Numerics;
+using Corvane.UI;
+using Engine.Cameras;
+using Engine.Core;
+
+namespace Gillmoor;
+
+/// <summary>
+/// Keeps a world-space piece of the HUD the same size on screen as the screen UI beside it: its scale
+/// follows the shorter side of the screen (as the canvas does) whatever the camera's orthographic size,
+/// refreshed when <see cref="AlignManager"/> reports a changed camera. Put it before the piece's
+/// <see cref="AlignToCamera"/>, so the pin measures the new size.
+/// </summary>
+public sealed class HudScaler : Behaviour
+{
+    private bool _rescale = true;
+    private bool _subscribed;
+
+    /// <summary>The camera the piece is seen through.</summary>
+    public Camera? ViewCamera { get; set; }
+
+    /// <summary>The orthographic size at which the piece has scale 1 on a 16:9 screen.</summary>
+    public float DesignSize { get; set; } = 7f;
+
+    /// <summary>The scale for a screen of <paramref name="width"/> × <paramref name="height"/> seen at <paramref name="orthographicSize"/>.</summary>
+    public static float ScaleFor(int width, int height, float orthographicSize, float designSize) =>
+        height <= 0 || designSize <= 0f ? 1f : Math.Min(width, height) * orthographicSize / (designSize * height);
+
+    protected override void Start()
+    {
+        AlignManager.CameraChanged += OnCameraChanged;
+        _subscribed = true;
+        Rescale();
+    }
+
+    protected override void Update()
+    {
+        if (_rescale)
+        {
+            Rescale();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribed)
+        {
+            AlignManager.CameraChanged -= OnCameraChanged;
+            _subscribed = false;
+        }
+    }
+
+    private void OnCameraChanged() => _rescale = true;
+
+    private void Rescale()
+    {
+        _rescale = false;
+        if (ViewCamera == null)
+        {
+            return;
+        }
+
+        float s = ScaleFor(ViewCamera.PixelWidth, ViewCamera.PixelHeight, ViewCamera.OrthographicSize, DesignSize);
+        Transform.LocalScale = new Vector3(s, s, 1f);
+    }
+}
