@@ -39,7 +39,7 @@ public sealed class StandInAdCard : IAdCard
         picture.RaycastTarget = false;
 
         var band = root.CreateChild("Band");
-        band.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(1500f, 380f));
+        band.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(1500f, 380f));
         band.GameObject.AddComponent<Image>().Color = FlowUi.PanelColor;
         var heading = FlowUi.Label(band, "Heading", FlowWords.Get(FlowWords.WORD.AD_HEADING), 64f, FlowUi.ButtonColor);
         heading.RectTransform.Stretch(60f, 60f, 24f, 290f);
