@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.UI.Kit;
 using Engine.Advertising;
 using Engine.Core;
 using Engine.Rendering;
@@ -14,6 +15,12 @@ namespace Gillmoor;
 /// </summary>
 public sealed class StandInAdCard : IAdCard
 {
+    /// <summary>The tips the cards show in turn.</summary>
+    public static readonly GAME_TEXTS[] Tips =
+    {
+        GAME_TEXTS.AD_TIP_MASS, GAME_TEXTS.AD_TIP_BADGE, GAME_TEXTS.AD_TIP_GROW, GAME_TEXTS.AD_TIP_SHIELDS, GAME_TEXTS.AD_TIP_HAZARDS, GAME_TEXTS.AD_TIP_STARS,
+    };
+
     private GameObject? _root;
     private RectTransform? _fill;
     private GameObject? _skip;
@@ -23,7 +30,7 @@ public sealed class StandInAdCard : IAdCard
     public void Open()
     {
         var shared = GameEngine.Slot<CardState>();
-        var tip = FlowWords.Tips[shared.NextTip++ % FlowWords.Tips.Length];
+        var tip = Tips[shared.NextTip++ % Tips.Length];
 
         var canvas = UiFactory.CreateCanvas("AdCard", sortOrder: 1000);
         _root = canvas.GameObject;
@@ -40,24 +47,20 @@ public sealed class StandInAdCard : IAdCard
 
         var band = root.CreateChild("Band");
         band.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(1500f, 380f));
-        band.GameObject.AddComponent<Image>().Color = FlowUi.PanelColor;
-        var heading = FlowUi.Label(band, "Heading", FlowWords.Get(FlowWords.WORD.AD_HEADING), 64f, FlowUi.ButtonColor);
-        heading.RectTransform.Stretch(60f, 60f, 24f, 290f);
-        var text = FlowUi.Label(band, "Tip", FlowWords.Get(tip), 50f, FlowUi.Ink);
-        text.RectTransform.Stretch(60f, 60f, 110f, 40f);
+        band.GameObject.AddComponent<Image>().Color = MenuStyles.Panel;
+        UiKit.Label(band, "Heading", MenuStyles.CARD_HEADING, GAME_TEXTS.AD_HEADING).Box.Stretch(60f, 60f, 24f, 290f);
+        UiKit.Label(band, "Tip", MenuStyles.CARD_TIP, tip).Box.Stretch(60f, 60f, 110f, 40f);
 
         var bar = root.CreateChild("Bar");
         bar.Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(900f, 18f));
         bar.GameObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.25f);
         _fill = bar.CreateChild("Fill");
-        _fill.GameObject.AddComponent<Image>().Color = FlowUi.ButtonColor;
+        _fill.GameObject.AddComponent<Image>().Color = MenuStyles.Accent;
         SetProgress(0f);
 
-        var wait = FlowUi.Label(root, "Wait", FlowWords.Get(FlowWords.WORD.AD_WAIT), 36f, FlowUi.SoftInk);
-        wait.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(1400f, 60f));
-        var skip = FlowUi.Label(root, "Skip", FlowWords.Get(FlowWords.WORD.AD_SKIP), 36f, FlowUi.Ink);
-        skip.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(1400f, 60f));
-        _skip = skip.GameObject;
+        UiKit.Label(root, "Wait", MenuStyles.CARD_NOTE, GAME_TEXTS.AD_WAIT).Place(new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(1400f, 60f));
+        var skip = UiKit.Label(root, "Skip", MenuStyles.CARD_NOTE, GAME_TEXTS.AD_SKIP).Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(1400f, 60f));
+        _skip = skip.Box.GameObject;
         _skip.SetActive(false);
     }
 

@@ -10,5 +10,6 @@ public sealed class TextsModule : IContentModule
         engine.MakeCurrent();
         GameTexts.Install();
         GameStyles.Define();
+        MenuStyles.Define();
     }
 }

@@ -1,3 +1,4 @@
+using Corvane.Language;
 using Engine.Advertising;
 using Engine.Core;
 using Engine.UI;
@@ -24,7 +25,7 @@ public sealed class StandInCardTests
             wrapper.Show();
             Assert.True(host.StepUntil(() => host.Engine.Find("AdCard") != null, 60));
             var card = host.Engine.Find("AdCard")!;
-            tips.Add(card.Transform.Find("Band/Tip")!.GameObject.GetComponent<Text>()!.Value);
+            tips.Add(card.Transform.Find("Band/Tip")!.GameObject.GetComponentInChildren<Text>()!.Value);
             Assert.False(card.Transform.Find("Skip")!.GameObject.ActiveSelf);
             host.StepSeconds(1.2f);
             Assert.True(card.Transform.Find("Skip")!.GameObject.ActiveSelf);
@@ -33,6 +34,6 @@ public sealed class StandInCardTests
         }
 
         Assert.Equal(new[] { true, true }, done);
-        Assert.Equal(new[] { FlowWords.Get(FlowWords.Tips[0]), FlowWords.Get(FlowWords.Tips[1]) }, tips);
+        Assert.Equal(new[] { Texts.Get(StandInAdCard.Tips[0]), Texts.Get(StandInAdCard.Tips[1]) }, tips);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Corvane;
+using Corvane.Language;
+using Corvane.UI.Kit;
 using Engine.Cameras;
 using Engine.Core;
 using Engine.Rendering;
@@ -53,15 +55,12 @@ public sealed class BootScene : IContentModule
         picture.Texture = ShapeArt.Picture("PlayerShark");
         picture.PreserveAspect = true;
 
-        var title = FlowUi.Label(root, "Title", FlowWords.Get(FlowWords.WORD.TITLE), 180f, FlowUi.Ink);
-        title.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(1500f, 200f));
-        var line = FlowUi.Label(root, "Tagline", FlowWords.Get(FlowWords.WORD.TAGLINE), 56f, FlowUi.SoftInk);
-        line.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -190f), new Vector2(1500f, 80f));
+        UiKit.Label(root, "Title", MenuStyles.TITLE, TEXTS.TITLE).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(1500f, 200f));
+        UiKit.Label(root, "Tagline", MenuStyles.TAGLINE, GAME_TEXTS.MENU_TAGLINE).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -190f), new Vector2(1500f, 80f));
 
-        var loading = FlowUi.Label(root, "Loading", FlowWords.Get(FlowWords.WORD.LOADING), 44f, FlowUi.Ink, TextAnchor.MiddleRight);
-        loading.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-50f, 40f), new Vector2(700f, 70f));
-        loading.GameObject.SetActive(false);
-        return loading.GameObject;
+        var loading = UiKit.Label(root, "Loading", MenuStyles.LOADING, TEXTS.LOADING).Place(new Vector2(1f, 0f), new Vector2(-50f, 40f), new Vector2(700f, 70f));
+        loading.SetActive(false);
+        return loading.Box.GameObject;
     }
 
     /// <summary>The splash's sea picture, painted once per engine.</summary>

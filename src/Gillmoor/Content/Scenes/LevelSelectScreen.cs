@@ -1,4 +1,6 @@
 using System.Numerics;
+using Corvane.Language;
+using Corvane.UI.Kit;
 using Corvane.UI.Menu;
 using Engine.Rendering;
 using Engine.Resources;
@@ -17,10 +19,9 @@ internal static class LevelSelectScreen
     {
         var panel = canvas.CreateChild("LevelSelect");
         panel.Stretch(210f, 210f, 40f, 40f);
-        panel.GameObject.AddComponent<Image>().Color = FlowUi.PanelColor;
+        panel.GameObject.AddComponent<Image>().Color = MenuStyles.Panel;
 
-        var heading = FlowUi.Label(panel, "Heading", FlowWords.Get(FlowWords.WORD.CHOOSE_LEVEL), 76f, FlowUi.Ink);
-        heading.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(1200f, 110f));
+        UiKit.Label(panel, "Heading", MenuStyles.HEADING, GAME_TEXTS.LEVEL_SELECT_TITLE).Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(1200f, 110f));
 
         var scroll = UiFactory.CreateScrollView(panel, "Levels", new Color(0f, 0f, 0f, 0.18f));
         scroll.RectTransform.Stretch(40f, 40f, 150f, 170f);
@@ -29,9 +30,8 @@ internal static class LevelSelectScreen
         layout.Spacing = 10f;
         layout.Padding = new RectOffset(20f, 20f, 20f, 20f);
 
-        var back = FlowUi.Button(panel, "Back", FlowWords.Get(FlowWords.WORD.BACK), new Vector2(400f, 110f), FlowUi.ButtonColor, FlowUi.ButtonInk, 48f);
-        back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(400f, 110f));
-        var backButton = MenuButton.Attach(back, BUTTON_ID.BACK, back.GetComponentInChildren<Text>()!);
+        var back = UiKit.Button(panel, "Back", MenuStyles.BUTTON, TEXTS.BACK, new Vector2(400f, 110f)).Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(400f, 110f));
+        var backButton = MenuButton.Attach(back.Button, BUTTON_ID.BACK, back.Label.Text);
 
         // The menu lives beside its panel: the panel is switched off while the menu is hidden.
         var menu = new Engine.Core.GameObject("LevelSelectMenu").AddComponent<LevelSelectMenu>();

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Corvane.Core;
+using Corvane.Language;
+using Corvane.UI.Kit;
 using Corvane.UI;
 using Corvane.UI.Menu;
 using Engine.Cameras;
@@ -60,9 +62,8 @@ public sealed class MainMenuScene : IContentModule
 
         var overlay = UiFactory.CreateCanvas("Overlay", 50);
         menu.Quitter = QuitConfirmation(overlay.RectTransform, root);
-        var loading = FlowUi.Label(overlay.RectTransform, "Loading", FlowWords.Get(FlowWords.WORD.LOADING), 44f, FlowUi.Ink, TextAnchor.MiddleRight);
-        loading.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-50f, 40f), new Vector2(700f, 70f));
-        menu.Loading = loading.GameObject;
+        var loading = UiKit.Label(overlay.RectTransform, "Loading", MenuStyles.LOADING, TEXTS.LOADING).Place(new Vector2(1f, 0f), new Vector2(-50f, 40f), new Vector2(700f, 70f));
+        menu.Loading = loading.Box.GameObject;
 
         new GameObject("Boot").AddComponent<SceneBooter>().Root = root;
     }
@@ -70,21 +71,16 @@ public sealed class MainMenuScene : IContentModule
     private static GameObject StartScreen(RectTransform canvas, MainMenu menu, PrivacyPolicy privacy)
     {
         var screen = canvas.CreateChild("StartMenu");
-        var title = FlowUi.Label(screen, "Title", FlowWords.Get(FlowWords.WORD.TITLE), 170f, FlowUi.Ink);
-        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1500f, 190f));
-        var line = FlowUi.Label(screen, "Tagline", FlowWords.Get(FlowWords.WORD.TAGLINE), 52f, FlowUi.SoftInk);
-        line.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(1500f, 76f));
+        UiKit.Label(screen, "Title", MenuStyles.TITLE, TEXTS.TITLE).Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1500f, 190f));
+        UiKit.Label(screen, "Tagline", MenuStyles.TAGLINE, GAME_TEXTS.MENU_TAGLINE).Place(new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(1500f, 76f));
 
-        var play = FlowUi.Button(screen, "Play", FlowWords.Get(FlowWords.WORD.PLAY), new Vector2(640f, 130f), FlowUi.ButtonColor, FlowUi.ButtonInk, 64f);
-        play.RectTransform.Place(Centre, new Vector2(0f, -40f), new Vector2(640f, 130f));
+        var play = UiKit.Button(screen, "Play", MenuStyles.BUTTON, TEXTS.START, new Vector2(640f, 130f)).Place(Centre, new Vector2(0f, -40f), new Vector2(640f, 130f));
         play.OnClick += menu.OnStart;
 
-        var more = FlowUi.Button(screen, "MoreGames", FlowWords.Get(FlowWords.WORD.MORE_GAMES), new Vector2(640f, 96f), FlowUi.QuietButtonColor, FlowUi.Ink, 42f);
-        more.RectTransform.Place(Centre, new Vector2(0f, -200f), new Vector2(640f, 96f));
+        var more = UiKit.Button(screen, "MoreGames", MenuStyles.QUIET_BUTTON, GAME_TEXTS.MENU_MORE_GAMES, new Vector2(640f, 96f)).Place(Centre, new Vector2(0f, -200f), new Vector2(640f, 96f));
         more.OnClick += menu.OnMoreGames;
 
-        var policy = FlowUi.Button(screen, "PrivacyPolicy", FlowWords.Get(FlowWords.WORD.PRIVACY_POLICY), new Vector2(640f, 96f), FlowUi.QuietButtonColor, FlowUi.Ink, 42f);
-        policy.RectTransform.Place(Centre, new Vector2(0f, -320f), new Vector2(640f, 96f));
+        var policy = UiKit.Button(screen, "PrivacyPolicy", MenuStyles.QUIET_BUTTON, GAME_TEXTS.MENU_PRIVACY_POLICY, new Vector2(640f, 96f)).Place(Centre, new Vector2(0f, -320f), new Vector2(640f, 96f));
         policy.OnClick += privacy.Show;
         return screen.GameObject;
     }
@@ -100,7 +96,7 @@ public sealed class MainMenuScene : IContentModule
         plate.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
         var plateLook = plate.AddComponent<SpriteRenderer>();
         plateLook.Sprite = FlowArt.White;
-        plateLook.Color = FlowUi.PanelColor;
+        plateLook.Color = MenuStyles.Panel;
         plateLook.SortingOrder = 10;
 
         var graphic = new GameObject("Graphic");
@@ -134,19 +130,16 @@ public sealed class MainMenuScene : IContentModule
         var box = veil.RectTransform.CreateChild("Box");
         box.Place(Centre, Vector2.Zero, new Vector2(1000f, 420f));
         box.GameObject.AddComponent<Image>().Color = new Color(0.04f, 0.12f, 0.24f, 0.97f);
-        var question = FlowUi.Label(box, "Question", FlowWords.Get(FlowWords.WORD.QUIT_QUESTION), 64f, FlowUi.Ink);
-        question.RectTransform.Stretch(50f, 50f, 50f, 220f);
-        var yes = FlowUi.Button(box, "Yes", FlowWords.Get(FlowWords.WORD.YES), new Vector2(360f, 110f), FlowUi.QuietButtonColor, FlowUi.Ink, 48f);
-        yes.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-210f, 60f), new Vector2(360f, 110f));
-        var no = FlowUi.Button(box, "No", FlowWords.Get(FlowWords.WORD.NO), new Vector2(360f, 110f), FlowUi.ButtonColor, FlowUi.ButtonInk, 48f);
-        no.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(210f, 60f), new Vector2(360f, 110f));
+        UiKit.Label(box, "Question", MenuStyles.QUESTION, GAME_TEXTS.MENU_QUIT_QUESTION).Box.Stretch(50f, 50f, 50f, 220f);
+        var yes = UiKit.Button(box, "Yes", MenuStyles.QUIET_BUTTON, GAME_TEXTS.MENU_YES, new Vector2(360f, 110f)).Place(new Vector2(0.5f, 0f), new Vector2(-210f, 60f), new Vector2(360f, 110f));
+        var no = UiKit.Button(box, "No", MenuStyles.BUTTON, GAME_TEXTS.MENU_NO, new Vector2(360f, 110f)).Place(new Vector2(0.5f, 0f), new Vector2(210f, 60f), new Vector2(360f, 110f));
 
         veil.GameObject.SetActive(false);
         var quitter = root.AddComponent<Quitter>();
         quitter.WatchBackKey = false;
         quitter.Confirmation = veil.GameObject;
-        quitter.YesButton = yes;
-        quitter.NoButton = no;
+        quitter.YesButton = yes.Button;
+        quitter.NoButton = no.Button;
         return quitter;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.UI.Kit;
 using Corvane.UI.Menu;
 using Engine.Core;
 using Engine.Rendering;
@@ -24,8 +25,6 @@ public sealed class LevelSelectTemplates : IContentModule
 
     public static readonly Vector2 ButtonSpacing = new(24f, 28f);
 
-    private static readonly Color Plate = new(0.13f, 0.42f, 0.68f, 1f);
-
     public void Install(GameEngine engine)
     {
         engine.Resources.Register(ItemPath, new ObjectTemplate("LevelButton", BuildItem));
@@ -37,8 +36,7 @@ public sealed class LevelSelectTemplates : IContentModule
     {
         var rt = RectTransform.Of(root);
         rt.SetSize(new Vector2(0f, 90f));
-        var label = FlowUi.Label(rt, "Label", string.Empty, 54f, FlowUi.ButtonColor, TextAnchor.MiddleLeft);
-        label.RectTransform.Stretch(left: 20f);
+        UiKit.Value(rt, "Label", MenuStyles.SET_TITLE).Box.Stretch(left: 20f);
     }
 
     private static void BuildSet(GameObject root)
@@ -55,11 +53,11 @@ public sealed class LevelSelectTemplates : IContentModule
     {
         var rt = RectTransform.Of(root);
         rt.SetSize(ButtonSize);
-        root.AddComponent<Image>().Color = Plate;
+        root.AddComponent<Image>().Color = MenuStyles.LevelPlate;
         var button = root.AddComponent<Button>();
 
-        var number = FlowUi.Label(rt, "Number", string.Empty, 96f, FlowUi.Ink);
-        number.RectTransform.Stretch(10f, 10f, 6f, 146f);
+        var number = UiKit.Value(rt, "Number", MenuStyles.LEVEL_NUMBER);
+        number.Box.Stretch(10f, 10f, 6f, 146f);
 
         var stars = rt.CreateChild("Stars");
         stars.Stretch(24f, 24f, 106f, 92f);
@@ -79,10 +77,10 @@ public sealed class LevelSelectTemplates : IContentModule
         }
 
         row.Stars = images;
-        var caption = FlowUi.Label(rt, "BestCaption", FlowWords.Get(FlowWords.WORD.BEST), 28f, FlowUi.SoftInk);
-        caption.RectTransform.Stretch(10f, 10f, 160f, 52f);
-        var best = FlowUi.Label(rt, "Best", string.Empty, 40f, FlowUi.Ink);
-        best.RectTransform.Stretch(10f, 10f, 198f, 6f);
+        var caption = UiKit.Label(rt, "BestCaption", MenuStyles.LEVEL_CAPTION, GAME_TEXTS.LEVEL_SELECT_BEST);
+        caption.Box.Stretch(10f, 10f, 160f, 52f);
+        var best = UiKit.Value(rt, "Best", MenuStyles.LEVEL_VALUE);
+        best.Box.Stretch(10f, 10f, 198f, 6f);
 
         var veil = rt.CreateChild("Lock");
         veil.Stretch();
@@ -92,11 +90,11 @@ public sealed class LevelSelectTemplates : IContentModule
 
         var item = root.AddComponent<LevelSelectMenuItem>();
         item.Button = button;
-        item.LevelNumber = number;
-        item.HighScore = best;
+        item.LevelNumber = number.Text;
+        item.HighScore = best.Text;
         item.Stars = row;
         item.LockedImage = lockImage;
-        item.Tint = new Graphic[] { number, caption, best };
+        item.Tint = new Graphic[] { number.Text, caption.Text, best.Text };
         item.ID = BUTTON_ID.LEVEL_SET;
     }
 }
