@@ -15,12 +15,6 @@ namespace Gillmoor;
 /// </summary>
 public sealed class StandInAdCard : IAdCard
 {
-    /// <summary>The tips the cards show in turn.</summary>
-    public static readonly GAME_TEXTS[] Tips =
-    {
-        GAME_TEXTS.AD_TIP_MASS, GAME_TEXTS.AD_TIP_BADGE, GAME_TEXTS.AD_TIP_GROW, GAME_TEXTS.AD_TIP_SHIELDS, GAME_TEXTS.AD_TIP_HAZARDS, GAME_TEXTS.AD_TIP_STARS,
-    };
-
     private GameObject? _root;
     private RectTransform? _fill;
     private GameObject? _skip;
@@ -30,7 +24,7 @@ public sealed class StandInAdCard : IAdCard
     public void Open()
     {
         var shared = GameEngine.Slot<CardState>();
-        var tip = Tips[shared.NextTip++ % Tips.Length];
+        var tip = GameplayTips.All[shared.NextTip++ % GameplayTips.All.Length];
 
         var canvas = UiFactory.CreateCanvas("AdCard", sortOrder: 1000);
         _root = canvas.GameObject;

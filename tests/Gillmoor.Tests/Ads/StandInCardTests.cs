@@ -34,6 +34,6 @@ public sealed class StandInCardTests
         }
 
         Assert.Equal(new[] { true, true }, done);
-        Assert.Equal(new[] { Texts.Get(StandInAdCard.Tips[0]), Texts.Get(StandInAdCard.Tips[1]) }, tips);
+        Assert.Equal(new[] { Texts.Get(GameplayTips.All[0]), Texts.Get(GameplayTips.All[1]) }, tips);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Language;
 using Corvane.UI.Menu;
 using Engine.Core;
 using Engine.Rendering;
@@ -62,7 +63,7 @@ internal static class GameScreens
         var intro = BuildIntro(menusCanvas.RectTransform);
         var top = UiFactory.CreateCanvas("Loading", 40);
         var (hints, hintBack) = BuildHints(top.RectTransform);
-        var loading = Label(top.RectTransform, "LoadingText", FlowWords.Get(FlowWords.WORD.LOADING), 40f, new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(600f, 70f), TextAnchor.MiddleRight, Color.White);
+        var loading = Label(top.RectTransform, "LoadingText", Texts.Get(TEXTS.LOADING), 40f, new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(600f, 70f), TextAnchor.MiddleRight, Color.White);
         return new Built
         {
             Score = score,
@@ -166,13 +167,13 @@ internal static class GameScreens
     private static (GameObject[] Hints, GameObject Background) BuildHints(RectTransform canvas)
     {
         var back = UiFactory.CreatePanel(canvas, "HintBackground", new Color(0.02f, 0.07f, 0.15f, 1f));
-        var hints = new GameObject[FlowWords.Tips.Length];
+        var hints = new GameObject[GameplayTips.All.Length];
         for (int i = 0; i < hints.Length; i++)
         {
             var box = UiFactory.CreatePanel(canvas, "Hint" + i, PanelColor).RectTransform;
             box.Place(Centre, Vector2.Zero, new Vector2(1200f, 400f));
-            Label(box, "Title", FlowWords.Get(FlowWords.WORD.AD_HEADING), 56f, Top, new Vector2(0f, -30f), new Vector2(1100f, 80f), TextAnchor.MiddleCenter, Palette.Gold);
-            Label(box, "Line", FlowWords.Get(FlowWords.Tips[i]), 48f, Centre, new Vector2(0f, -40f), new Vector2(1100f, 220f), TextAnchor.MiddleCenter, Color.White);
+            Label(box, "Title", Texts.Get(GAME_TEXTS.AD_HEADING), 56f, Top, new Vector2(0f, -30f), new Vector2(1100f, 80f), TextAnchor.MiddleCenter, Palette.Gold);
+            Label(box, "Line", Texts.Get(GameplayTips.All[i]), 48f, Centre, new Vector2(0f, -40f), new Vector2(1100f, 220f), TextAnchor.MiddleCenter, Color.White);
             hints[i] = box.GameObject;
         }
 
