@@ -84,6 +84,18 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Equal(2, heard);
     }
 
+    [Fact]
+    public void The_music_voice_follows_its_switch()
+    {
+        var music = new GameObject("Music").AddComponent<MusicManager>();
+        music.MusicOn = new PrefsToggle { On = false };
+        music.Music = music.GameObject.AddComponent<AudioSource>();
+        _host.Step();
+        Assert.Equal(0f, music.Music.Volume);
+        music.MusicOn.Toggle();
+        Assert.Equal(1f, music.Music.Volume);
+    }
+
     private SoundManager Manager(int slots)
     {
         var manager = new GameObject("Sound").AddComponent<SoundManager>();
