@@ -33,7 +33,8 @@ public sealed class ToolkitAssets
 
         Register(engine, "Languages", Languages);
         Register(engine, "Languages/Current", CurrentLanguage);
-        Texts = ToolkitWords.Build(engine, Languages.Languages);
+        ToolkitWords.Install();
+        Texts = ToolkitWords.Build(Languages.Languages);
         for (int i = 0; i < Texts.Length; i++)
         {
             Register(engine, "Texts/" + (TOOLKIT_TEXTS)i, Texts[i]);
@@ -52,7 +53,7 @@ public sealed class ToolkitAssets
         Record.Data = new ToolkitRecord
         {
             Texts = Languages,
-            DefaultLanguage = Languages.Languages[0],
+            DefaultLanguage = Languages.Languages[(int)Corvane.Language.Texts.CurrentLanguage],
             CurrentLanguage = CurrentLanguage,
             SoundSetting = Sound,
         };

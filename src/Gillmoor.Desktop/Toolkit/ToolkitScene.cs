@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Cameras;
 using Engine.Core;
 using Engine.Rendering;
+using Corvane.UI.Kit;
 using Engine.UI;
 using Gillmoor.Desktop.Showcase;
 using Mirralune.Audio;
@@ -30,11 +31,15 @@ public static class ToolkitScene
 {
     public const string Name = "toolkit";
 
-    private static readonly Color Ink = Color.FromBytes(16, 30, 56);
-    private static readonly Color Paper = Color.FromBytes(236, 244, 250);
-    private static readonly Color Sky = Color.FromBytes(190, 226, 246);
+    private static readonly Color Ink = ToolkitStyles.Ink;
+    private static readonly Color Sky = ToolkitStyles.Sky;
 
-    public static void Register(GameEngine engine) => engine.Scenes.Register(Name, () => Build(engine));
+    public static void Register(GameEngine engine)
+    {
+        engine.MakeCurrent();
+        ToolkitStyles.Define();
+        engine.Scenes.Register(Name, () => Build(engine));
+    }
 
     public static void Build(GameEngine engine)
     {
@@ -55,14 +60,11 @@ public static class ToolkitScene
         canvas.GameObject.AddComponent<EventSystem>();
         var ui = canvas.RectTransform;
 
-        var title = Label(ui, "Title", 64f, Color.White);
-        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1200f, 100f));
+        var title = Label(ui, "Title", ToolkitStyles.TITLE, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1200f, 100f));
         Words(title, assets.Text(TOOLKIT_TEXTS.TITLE));
-        var starts = Label(ui, "Starts", 40f, Color.White, TextAnchor.MiddleLeft);
-        starts.RectTransform.Place(new Vector2(0f, 1f), new Vector2(260f, -70f), new Vector2(440f, 80f));
+        var starts = Label(ui, "Starts", ToolkitStyles.CORNER_LEFT, new Vector2(0f, 1f), new Vector2(260f, -70f), new Vector2(440f, 80f));
         Words(starts, null, assets.Text(TOOLKIT_TEXTS.STARTS)).IntText = assets.Starts;
-        var language = Label(ui, "Language", 40f, Sky, TextAnchor.MiddleRight);
-        language.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-260f, -70f), new Vector2(440f, 80f));
+        var language = Label(ui, "Language", ToolkitStyles.CORNER_RIGHT, new Vector2(1f, 1f), new Vector2(-260f, -70f), new Vector2(440f, 80f));
         Words(language, assets.Text(TOOLKIT_TEXTS.LANGUAGE_NAME));
 
         var steps = new GameObject("Steps").AddComponent<ToolkitSteps>();
@@ -128,8 +130,7 @@ public static class ToolkitScene
     private static ToolkitMenu BuildMainMenu(RectTransform ui, ToolkitAssets assets, ToolkitSteps steps, Rotator star)
     {
         var (menu, panel) = Menu(ui, "Main", assets.MainMenu);
-        var count = Label(panel, "Count", 52f, Ink);
-        count.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(560f, 90f));
+        var count = Label(panel, "Count", ToolkitStyles.HEADING, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(560f, 90f));
         Words(count, null, assets.Text(TOOLKIT_TEXTS.COUNT)).IntText = assets.Count;
 
         var plus = TouchImage(panel, "Plus", new Vector2(-130f, 210f), assets.Text(TOOLKIT_TEXTS.PLUS));
@@ -143,8 +144,7 @@ public static class ToolkitScene
         repeat.Value.Variable = assets.Count;
 
         var play = Button(panel, "Play Sound", new Vector2(0f, 80f), assets.Text(TOOLKIT_TEXTS.PLAY_SOUND));
-        var played = Label(panel, "Played", 34f, Ink);
-        played.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 5f), new Vector2(560f, 50f));
+        var played = Label(panel, "Played", ToolkitStyles.NOTE, new Vector2(0.5f, 0.5f), new Vector2(0f, 5f), new Vector2(560f, 50f));
         Words(played, null, assets.Text(TOOLKIT_TEXTS.SOUND_PLAYED)).IntText = assets.Slot;
         played.GameObject.SetActive(false);
         play.OnClick += () =>
@@ -166,11 +166,9 @@ public static class ToolkitScene
             check.Color = Color.FromBytes(40, 90, 150);
         }
 
-        var on = Label(RectTransform.Of(toggle.GameObject), "On", 34f, Ink, TextAnchor.MiddleLeft);
-        on.RectTransform.Stretch(left: 84f);
+        var on = Label(RectTransform.Of(toggle.GameObject), "On", ToolkitStyles.CORNER_LEFT, new Vector2(0.5f, 0.5f), new Vector2(42f, 0f), new Vector2(276f, 64f));
         Words(on, assets.Text(TOOLKIT_TEXTS.SOUND_ON));
-        var off = Label(RectTransform.Of(toggle.GameObject), "Off", 34f, Ink, TextAnchor.MiddleLeft);
-        off.RectTransform.Stretch(left: 84f);
+        var off = Label(RectTransform.Of(toggle.GameObject), "Off", ToolkitStyles.CORNER_LEFT, new Vector2(0.5f, 0.5f), new Vector2(42f, 0f), new Vector2(276f, 64f));
         Words(off, assets.Text(TOOLKIT_TEXTS.SOUND_OFF));
         var look = toggle.GameObject.AddComponent<ToggleImageSwapper>();
         look.Toggle = toggle;
@@ -192,11 +190,9 @@ public static class ToolkitScene
     private static ToolkitMenu BuildAboutMenu(RectTransform ui, ToolkitAssets assets, ToolkitSteps steps)
     {
         var (menu, panel) = Menu(ui, "About", assets.AboutMenu);
-        var heading = Label(panel, "Heading", 52f, Ink);
-        heading.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(560f, 90f));
+        var heading = Label(panel, "Heading", ToolkitStyles.HEADING, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(560f, 90f));
         Words(heading, assets.Text(TOOLKIT_TEXTS.ABOUT_TITLE));
-        var body = Label(panel, "Body", 38f, Ink);
-        body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(540f, 420f));
+        var body = Label(panel, "Body", ToolkitStyles.BODY, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(540f, 420f));
         Words(body, assets.Text(TOOLKIT_TEXTS.ABOUT_TEXT));
         var back = Button(panel, "Back", new Vector2(0f, -340f), assets.Text(TOOLKIT_TEXTS.BACK));
         back.OnClick += () => steps.Send(ToolkitSteps.ShowMain);
@@ -208,15 +204,12 @@ public static class ToolkitScene
     {
         var container = ui.CreateChild("Welcome Panel");
         container.SetSize(new Vector2(820f, 300f));
-        container.GameObject.AddComponent<Image>().Color = Paper;
-        var welcome = Label(container, "Welcome", 60f, Ink);
-        welcome.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(760f, 100f));
+        container.GameObject.AddComponent<Image>().Color = UiStyles.Get(ToolkitStyles.PANEL).Background;
+        var welcome = Label(container, "Welcome", ToolkitStyles.HEADING, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(760f, 100f));
         Words(welcome, assets.Text(TOOLKIT_TEXTS.WELCOME));
-        var line = Label(container, "Line", 38f, Ink);
-        line.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(760f, 70f));
+        var line = Label(container, "Line", ToolkitStyles.BODY, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(760f, 70f));
         Words(line, assets.Text(TOOLKIT_TEXTS.PANEL_TEXT));
-        var starts = Label(container, "Starts", 38f, Color.FromBytes(40, 90, 150));
-        starts.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(760f, 60f));
+        var starts = Label(container, "Starts", ToolkitStyles.NOTE, new Vector2(0.5f, 0f), new Vector2(0f, 45f), new Vector2(760f, 60f));
         Words(starts, null, assets.Text(TOOLKIT_TEXTS.STARTS)).IntText = assets.Starts;
 
         var hold = ui.CreateChild("Welcome Hold");
@@ -240,7 +233,7 @@ public static class ToolkitScene
     {
         var panel = ui.CreateChild(name + " Panel");
         panel.SetSize(new Vector2(640f, 820f));
-        panel.GameObject.AddComponent<Image>().Color = Paper;
+        panel.GameObject.AddComponent<Image>().Color = UiStyles.Get(ToolkitStyles.PANEL).Background;
         var menu = new GameObject(name + " Menu").AddComponent<ToolkitMenu>();
         menu.ID = id;
         menu.Root = panel.GameObject;
@@ -259,20 +252,21 @@ public static class ToolkitScene
         return setter;
     }
 
-    private static Text Label(RectTransform parent, string name, float size, Color color, TextAnchor anchor = TextAnchor.MiddleCenter)
-    {
-        var label = UiFactory.CreateLabel(parent, name, string.Empty, size, anchor);
-        label.Color = color;
-        return label;
-    }
+    /// <summary>A styled label (the kit's value label) placed in its parent; a toolkit text setter gives it its words.</summary>
+    private static Text Label(RectTransform parent, string name, string style, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UiKit.Value(parent, name, style).Place(anchor, position, size).Text;
 
     private static Button Button(RectTransform panel, string name, Vector2 position, TextItem caption)
     {
-        var button = UiFactory.CreateButton(panel, name, null, new Vector2(480f, 72f));
-        RectTransform.Of(button.GameObject).Place(new Vector2(0.5f, 0.5f), position, new Vector2(480f, 72f));
-        button.GameObject.GetComponent<Image>()!.Color = Sky;
-        var label = Label(RectTransform.Of(button.GameObject), "Label", 36f, Ink);
-        Words(label, caption);
+        var look = UiStyles.Get(ToolkitStyles.BUTTON);
+        var box = panel.CreateChild(name);
+        box.Place(new Vector2(0.5f, 0.5f), position, new Vector2(480f, 72f));
+        var background = box.GameObject.AddComponent<Image>();
+        background.Color = look.Background;
+        var button = box.GameObject.AddComponent<Button>();
+        button.TargetGraphic = background;
+        button.Colors = look.Tints;
+        Words(UiKit.Value(box, "Label", ToolkitStyles.BUTTON).Text, caption);
         return button;
     }
 
@@ -281,8 +275,8 @@ public static class ToolkitScene
         var rt = panel.CreateChild(name);
         rt.Place(new Vector2(0.5f, 0.5f), position, new Vector2(200f, 110f));
         var image = rt.GameObject.AddComponent<Image>();
-        image.Color = Color.FromBytes(255, 196, 120);
-        Words(Label(rt, "Label", 56f, Ink), caption);
+        image.Color = UiStyles.Get(ToolkitStyles.TOUCH).Background;
+        Words(UiKit.Value(rt, "Label", ToolkitStyles.TOUCH).Text, caption);
         return image;
     }
 

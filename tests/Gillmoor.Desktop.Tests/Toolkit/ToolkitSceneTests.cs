@@ -112,6 +112,19 @@ public sealed class ToolkitSceneTests : IDisposable
         Assert.Equal("Español", Label(again, "Toolkit Canvas/Language"));
     }
 
+    [Fact]
+    public void A_first_start_shows_the_players_language()
+    {
+        using var host = new HeadlessHost(dataPath: _data);
+        GillmoorContent.Install(host.Engine);
+        Corvane.Language.Texts.CurrentLanguage = Corvane.Language.LANGUAGE.GERMAN;
+        ToolkitScene.Register(host.Engine);
+        host.LoadScene(ToolkitScene.Name);
+        host.Step(3);
+        Assert.Equal("Deutsch", Label(host, "Toolkit Canvas/Language"));
+        Assert.Equal("Starts: 1", Label(host, "Toolkit Canvas/Starts"));
+    }
+
     private HeadlessHost Start()
     {
         var host = new HeadlessHost(dataPath: _data);
@@ -130,5 +143,5 @@ public sealed class ToolkitSceneTests : IDisposable
     }
 
     private static string Label(HeadlessHost host, string path) =>
-        host.Engine.Find(path)!.GetComponent<Text>()!.Value;
+        host.Engine.Find(path)!.GetComponentInChildren<Text>(includeInactive: true)!.Value;
 }
