@@ -63,7 +63,17 @@ public enum GAME_TEXTS
     AD_TIP_SHIELDS = 53,
     AD_TIP_HAZARDS = 54,
     AD_TIP_STARS = 55,
+    DEATH_EATEN_BY_SHARK = 56,
+    DEATH_EATEN_BY_FISH = 57,
+    DEATH_STUNG_BY_URCHIN = 58,
+    DEATH_HURT_BY_BARREL = 59,
+    DEATH_ITS_MASS = 60,
+    DEATH_YOUR_MASS = 61,
+    DEATH_RATIO = 62,
+    DEATH_STINGS_ALL = 63,
+    GHOST_ON = 64,
+    GHOST_OFF = 65,
 
     /// <summary>The number of texts.</summary>
-    TOTAL = 56,
+    TOTAL = 66,
 }
