@@ -168,6 +168,12 @@ public class Leaderboards : Behaviour
 
         FileRecovery.CheckSize(path, MaxFileSize);
         using var reader = new StreamReader(path, new UTF8Encoding(false));
+        ReadFrom(reader);
+    }
+
+    /// <summary>Reads the file's lines as <see cref="ReadFrom(string)"/> does.</summary>
+    internal static void ReadFrom(TextReader reader)
+    {
         int lineNumber = 0;
         string Next()
         {

@@ -110,7 +110,13 @@ public sealed class PreferenceStore
     {
         DeleteAll();
         FileRecovery.CheckSize(path, MaxFileSize);
-        var bytes = File.ReadAllBytes(path);
+        ReadFrom(File.ReadAllBytes(path));
+    }
+
+    /// <summary>Fills the store from a file's bytes; damage throws <see cref="InvalidDataException"/> and leaves it empty.</summary>
+    internal void ReadFrom(byte[] bytes)
+    {
+        DeleteAll();
         // A byte-order mark is allowed in front of JSON text; the parser does not skip it by itself.
         var text = bytes.AsMemory();
         if (text.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))

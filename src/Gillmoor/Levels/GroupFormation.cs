@@ -31,7 +31,8 @@ public class GroupFormation
         }
 
         Formation = formation;
-        Delay = LevelXml.ReadFloatOrZero(node[XML.DELAY]);
+        // A delay cannot run backwards; a negative one reads as none.
+        Delay = MathF.Max(0f, LevelXml.ReadFloatOrZero(node[XML.DELAY]));
         OffsetY = LevelXml.ReadFloatOrZero(node[XML.OFFSET_Y]);
         return true;
     }

@@ -6,11 +6,18 @@ namespace Gillmoor.Levels;
 /// <summary>
 /// The value readers of the level files: inner texts as numbers (strict ones fail with a
 /// content error, the lenient one gives 0) and enumeration values by exact name or by number.
-/// Numbers are finite: "NaN", "Infinity" and values beyond a float are content errors, as is a
-/// value outside the range its reader names, or an enumeration's TOTAL, which names no member.
+/// Numbers are finite and within ±<see cref="MaxMagnitude"/>: "NaN", "Infinity" and larger values
+/// are content errors, as is a value outside the range its reader names, or an enumeration's
+/// TOTAL, which names no member.
 /// </summary>
 internal static class LevelXml
 {
+    /// <summary>
+    /// Largest magnitude of a level number: far beyond any real level, small enough that the sums
+    /// of delays and offsets over a formation, a group and a spawn group stay finite.
+    /// </summary>
+    public const float MaxMagnitude = 1e6f;
+
     private const NumberStyles FloatStyle = NumberStyles.Float;
 
     /// <summary>A finite decimal; a text that does not read is a content error.</summary>
@@ -27,7 +34,7 @@ internal static class LevelXml
             throw new InvalidDataException($"\"{node.Name}\" holds \"{text}\", which is not a finite number");
         }
 
-        return value;
+        return MathF.Abs(value) <= MaxMagnitude ? value : throw OutOfRange(node, "within ±1000000");
     }
 
     /// <summary>A finite decimal above zero (masses, speeds).</summary>
@@ -44,9 +51,9 @@ internal static class LevelXml
         return value >= 0f ? value : throw OutOfRange(node, "0 or more");
     }
 
-    /// <summary>A finite decimal, or 0 when the text does not read as one.</summary>
+    /// <summary>A finite decimal within ±<see cref="MaxMagnitude"/>, or 0 when the text does not read as one.</summary>
     public static float ReadFloatOrZero(XmlNode? node) =>
-        node != null && float.TryParse(node.InnerText, FloatStyle, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) ? value : 0f;
+        node != null && float.TryParse(node.InnerText, FloatStyle, CultureInfo.InvariantCulture, out var value) && MathF.Abs(value) <= MaxMagnitude ? value : 0f;
 
     /// <summary>A decimal integer of zero or more (counts such as health); anything else is a content error.</summary>
     public static int ReadCount(XmlNode node)

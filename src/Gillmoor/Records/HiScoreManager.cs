@@ -109,7 +109,12 @@ public class HiScoreManager : Behaviour
             return;
         }
 
-        var doc = SafeXml.ParseFile(path);
+        ReadInto(SafeXml.ParseFile(path), _scores);
+    }
+
+    /// <summary>Appends a parsed file's entries to <paramref name="scores"/> in order; a bad value throws after the entries before it.</summary>
+    internal static void ReadInto(XmlDocument doc, List<HiScore> scores)
+    {
         var root = doc.FirstChild;
         if (root == null || root.Name != XML.HI_SCORES)
         {
@@ -126,7 +131,7 @@ public class HiScoreManager : Behaviour
 
             var entry = new HiScore();
             entry.Load(child);
-            _scores.Add(entry);
+            scores.Add(entry);
         }
     }
 

@@ -137,6 +137,7 @@ public sealed class LevelLoadingTests
     [InlineData("<delay>-1</delay>", "it must be 0 or more")]
     [InlineData("<damage>-1</damage>", "it must be 0 or more")]
     [InlineData("<offsetY>-Infinity</offsetY>", "not a finite number")]
+    [InlineData("<offsetX>2e6</offsetX>", "it must be within ±1000000")]
     [InlineData("<health>1.5</health>", "not an integer")]
     [InlineData("<health>-1</health>", "it must be 0 or more")]
     public void A_value_that_does_not_read_is_a_content_error(string element, string reason) =>

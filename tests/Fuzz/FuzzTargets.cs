@@ -1,0 +1,228 @@
+using System.Text;
+using System.Xml;
+using Corvane.Persistence;
+using Corvane.Score;
+using Engine.Hosting;
+using Engine.Storage;
+using Gillmoor.Content;
+using Gillmoor.Levels;
+
+namespace Gillmoor.Fuzz;
+
+/// <summary>
+/// The readers of every stored file and of the level files, each as a <see cref="FuzzTarget"/>
+/// seeded from the shipped level files and from golden files written by the game's own writers.
+/// The targets share one headless engine (the readers log and keep class-wide state in it).
+/// </summary>
+public sealed class FuzzTargets : IDisposable
+{
+    private static readonly string[] XmlTokens =
+    [
+        "<", ">", "</", "/>", "<?xml version=\"1.0.0\"?>", "<?xml version=\"1.0\" encoding=\"x\"?>", "<!DOCTYPE a [<!ENTITY e \"x\">]>", "&e;", "&amp;", "&#0;", "&#xFFFF;",
+        "<![CDATA[", "]]>", "<!--", "-->", "NaN", "Infinity", "-Infinity", "1e39", "-1", "0", "99999999999", "TOTAL", "NONE", "SHARK", "FISH_1", "PATTERN_3", "ORBIT_SHIELD",
+        "<item>", "</item>", "<formation>", "<itemGroup>", "<spawnGroup>", "<mass>", "<delay>", "<shape>", "<groupId>", "<formation_id>", "<hiScore>", "<score>", "\u00A0", "\uFEFF",
+    ];
+
+    private static readonly string[] LineTokens = ["\n", "\r\n", "0", "-1", "2", "1024", "1025", "2147483647", "-2147483648", "99999999999", "True", "False", "true", " ", "\uFEFF"];
+
+    private static readonly string[] JsonTokens = ["{", "}", "[", "]", ":", ",", "\"", "\"int\"", "\"float\"", "\"NaN\"", "\"Infinity\"", "1e39", "-0", "null", "true", "\\u0000", "\uFEFF", "2147483648", "1.5"];
+
+    private readonly HeadlessHost _host = new();
+
+    public FuzzTargets()
+    {
+        All = [Save(), RecoveringLoad(), HiScores(), Leaderboard(), PreferenceFile(), LevelFiles()];
+    }
+
+    public IReadOnlyList<FuzzTarget> All { get; }
+
+    public FuzzTarget this[string name] => All.FirstOrDefault(t => t.Name == name) ?? throw new ArgumentException($"No fuzz target '{name}'; the targets are {string.Join(", ", All.Select(t => t.Name))}.");
+
+    public void Dispose() => _host.Dispose();
+
+    private static bool IsDataError(Exception e) => e is InvalidDataException;
+
+    private static byte[] GoodSave(long tag)
+    {
+        var record = new SyncData();
+        record.SetToDefault("none");
+        record.SaveTag = tag;
+        record.Items.UnLock(SyncData.SetItemID(1));
+        record.Items.UnLock(SyncData.ItemID(1, 1));
+        record.Items.UnLock(SyncData.ItemID(1, 2));
+        record.Items.Rent("boost", 10);
+        return record.ToBytes();
+    }
+
+    /// <summary>The save reader on its own: damage is an end of stream, a malformed string or a repeated id.</summary>
+    private FuzzTarget Save()
+    {
+        var headerless = new byte[] { 0xFE, 0xFF, 0xFF, 0xFF, 4, (byte)'n', (byte)'o', (byte)'n', (byte)'e', 1, 0, 0, 0, 0, 0, 0, 0, 1, 0xC4, 9, 0, 0, 1, 0, 0, 0, 1, (byte)'a', 0 };
+        var version1 = new byte[] { 1, 0, 0, 0, 1, 0, 0, 0, 0, 3, 0, 0, 0, 0, 40, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 };
+        return new FuzzTarget(
+            "save",
+            [GoodSave(7), headerless, version1],
+            ["level_001_001", "set_001", "\u00FF"],
+            input =>
+            {
+                using var reader = new BinaryReader(new MemoryStream(input, writable: false), new UTF8Encoding(false));
+                new SyncData().Load(reader);
+            },
+            e => e is IOException or FormatException or ArgumentException or InvalidDataException);
+    }
+
+    /// <summary>The start-up load of the save file with recovery: it never throws, whatever the file and its backup hold.</summary>
+    private FuzzTarget RecoveringLoad()
+    {
+        var good = GoodSave(3);
+        var path = Path.Combine(_host.DataPath, "persistent.bin");
+        return new FuzzTarget(
+            "recovering-load",
+            [good, GoodSave(4)],
+            [],
+            input =>
+            {
+                foreach (var f in Directory.GetFiles(_host.DataPath))
+                {
+                    File.Delete(f);
+                }
+
+                File.WriteAllBytes(path, input);
+                if (input.Length % 2 == 0)
+                {
+                    File.WriteAllBytes(path + ".bak", good);
+                }
+
+                var outcome = PersistenceManager<SyncData>.LoadWithRecovery();
+                if (input.Length % 2 == 0 && outcome is LoadOutcome.RESET_TO_DEFAULTS or LoadOutcome.PARTLY_READ)
+                {
+                    throw new InvalidOperationException($"a good backup was not used: {outcome}");
+                }
+            },
+            _ => false)
+        { MaxLength = 4096 };
+    }
+
+    private static FuzzTarget HiScores()
+    {
+        var table = new List<HiScore> { new() { LevelSet = 1, Level = 1, Score = 1200, Stars = 3 }, new() { LevelSet = 2, Level = 5, Score = -40, Stars = 0 } };
+        return new FuzzTarget(
+            "hiscores",
+            [Encoding.UTF8.GetBytes(HiScoreManager.ToXml(table)), Encoding.UTF8.GetBytes(HiScoreManager.ToXml([]))],
+            XmlTokens,
+            input => HiScoreManager.ReadInto(SafeXml.Parse(input, "hiscores.xml"), new List<HiScore>()),
+            IsDataError);
+    }
+
+    private static FuzzTarget Leaderboard() =>
+        new(
+            "leaderboards",
+            ["0\n2\n1\n1500\nFalse\n0\n"u8.ToArray(), "0\n3\n2\n900\nTrue\n10\nFalse\n0\n1\n5\nfalse\n"u8.ToArray()],
+            LineTokens,
+            input =>
+            {
+                using var reader = new StreamReader(new MemoryStream(input, writable: false), new UTF8Encoding(false));
+                Leaderboards.ReadFrom(reader);
+            },
+            IsDataError);
+
+    private static FuzzTarget PreferenceFile()
+    {
+        var folder = Directory.CreateTempSubdirectory("gillmoor-fuzz-prefs-").FullName;
+        var writer = new PreferenceStore(folder);
+        writer.SetInt("MONEY_BLOCKS", 50);
+        writer.SetInt("CORVANE_SOUND", 1);
+        writer.SetFloat("SPAWN_INTERVAL", 0.15f);
+        writer.SetFloat("ODD", float.NaN);
+        writer.Save();
+        var seed = File.ReadAllBytes(Path.Combine(folder, PreferenceStore.FileName));
+        Directory.Delete(folder, recursive: true);
+        return new FuzzTarget(
+            "preferences",
+            [seed, "{\"int\":{},\"float\":{}}"u8.ToArray()],
+            JsonTokens,
+            input => new PreferenceStore(null).ReadFrom(input),
+            IsDataError);
+    }
+
+    /// <summary>
+    /// The level loader on the shipped formations, groups and levels: the first byte picks which
+    /// of the three files the rest of the input replaces. A timeline that loads must hold only
+    /// finite, in-range values and stay within the cap.
+    /// </summary>
+    private static FuzzTarget LevelFiles()
+    {
+        var folder = Path.Combine(GillmoorContent.ResourceFolder, "Levels");
+        var formations = File.ReadAllBytes(Path.Combine(folder, "formations.xml"));
+        var groups = File.ReadAllBytes(Path.Combine(folder, "groups.xml"));
+        var levels = Directory.GetFiles(Path.Combine(folder, "set_001"), "level_*.xml").Order(StringComparer.Ordinal).Select(File.ReadAllBytes).ToList();
+        var seeds = new List<byte[]> { Prefixed(0, formations), Prefixed(1, groups) };
+        seeds.AddRange(levels.Select(l => Prefixed(2, l)));
+        return new FuzzTarget(
+            "levels",
+            seeds,
+            XmlTokens,
+            input =>
+            {
+                int which = input.Length == 0 ? 2 : input[0] % 3;
+                var file = input.Length == 0 ? input : input[1..];
+                var formationList = ReadAll(which == 0 ? file : formations, Formation.XML.FORMATION, n =>
+                {
+                    var f = new Formation();
+                    f.Load(n);
+                    return f;
+                });
+                var groupList = ReadAll(which == 1 ? file : groups, Group.XML.ITEM_GROUP, n =>
+                {
+                    var g = new Group();
+                    g.Load(n, formationList);
+                    return g;
+                });
+                var doc = SafeXml.Parse(which == 2 ? file : levels[0], "level");
+                var level = new Level();
+                if (doc.FirstChild != null)
+                {
+                    level.Load(doc.FirstChild, groupList);
+                }
+
+                CheckTimeline(level);
+            },
+            IsDataError)
+        { MaxLength = 128 * 1024 };
+    }
+
+    private static byte[] Prefixed(byte which, byte[] file) => [which, .. file];
+
+    private static List<T> ReadAll<T>(byte[] bytes, string element, Func<XmlNode, T> read)
+    {
+        var doc = SafeXml.Parse(bytes, element);
+        var list = new List<T>();
+        foreach (XmlNode node in doc.GetElementsByTagName(element))
+        {
+            list.Add(read(node));
+        }
+
+        return list;
+    }
+
+    private static void CheckTimeline(Level level)
+    {
+        if (level.SpawnList.Count > Level.MaxEntries)
+        {
+            throw new InvalidOperationException($"{level.SpawnList.Count} entries, above the cap");
+        }
+
+        foreach (var e in level.SpawnList)
+        {
+            var i = e.Item;
+            bool good = float.IsFinite(e.GetDelay()) && e.GetDelay() >= 0f && float.IsFinite(e.OffsetY) && float.IsFinite(e.MassOverride)
+                && float.IsFinite(i.Mass) && i.Mass >= 0f && i.Speed > 0f && float.IsFinite(i.Speed) && i.AttackSpeed > 0f && float.IsFinite(i.AttackSpeed)
+                && i.Damage >= 0f && float.IsFinite(i.Damage) && i.Health >= 0 && float.IsFinite(i.SpawnPosX) && float.IsFinite(i.SpawnPosY)
+                && i.Shape != CellShapeList.SHAPE.TOTAL && i.Function != CellShapeList.FUNCTION.TOTAL && i.MovePattern != MOVE_PATTERN.TOTAL && i.PowerUp != POWER_UP.TOTAL;
+            if (!good)
+            {
+                throw new InvalidOperationException("a timeline entry holds a value outside its range");
+            }
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Input;
+using Gillmoor.Content;
+using Gillmoor.Content.Scenes;
+
+namespace Gillmoor.Fuzz;
+
+/// <summary>
+/// Plays the game headless for a stretch of game time with a scripted pointer: held down and
+/// swept over the screen in a slow figure of eight, R pressed now and then so a finished or lost
+/// level starts again. Measures the managed heap after a warm-up and at the end, and counts the
+/// caught exceptions and content errors in the log. The log keeps its last lines in memory (a
+/// bounded buffer); it is read and emptied every second of game time, so what is measured is the
+/// game's own memory.
+/// </summary>
+public static class Soak
+{
+    public sealed record Result(double GameMinutes, long Frames, int Levels, long HeapAfterWarmUp, long HeapAtEnd, long HeapMax, int Exceptions, int ContentErrors, string? FirstException, TimeSpan Elapsed)
+    {
+        public long Growth => HeapAtEnd - HeapAfterWarmUp;
+
+        public override string ToString() => string.Create(
+            CultureInfo.InvariantCulture,
+            $"soak: {GameMinutes:F1} min of game time ({Frames} frames) in {Elapsed.TotalSeconds:F0} s, {Levels} levels started; heap after warm-up {HeapAfterWarmUp / 1024} KiB, at the end {HeapAtEnd / 1024} KiB (growth {Growth / 1024} KiB), highest {HeapMax / 1024} KiB; {Exceptions} caught exceptions, {ContentErrors} content errors");
+    }
+
+    public static Result Run(double gameMinutes, double warmUpMinutes, int seed = 1)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        using var host = new HeadlessHost(seed: seed);
+        GillmoorContent.Install(host.Engine);
+        GameStartup.Run();
+        LaunchOptions.LevelSet = 1;
+        LaunchOptions.Level = 1;
+        host.LoadScene(PrototypeScene.Name);
+
+        long frames = (long)(gameMinutes * 60 * 60);
+        long warmUp = (long)(warmUpMinutes * 60 * 60);
+        int exceptions = 0, contentErrors = 0, levels = 0;
+        string? firstException = null;
+        long heapAfterWarmUp = 0, heapMax = 0;
+        var size = new Vector2(host.Engine.Screen.Width, host.Engine.Screen.Height);
+        host.PointerDown(size / 2);
+        for (long f = 0; f < frames; f++)
+        {
+            float t = f / 60f;
+            var at = new Vector2(0.5f + (0.35f * MathF.Sin(t * 0.7f)), 0.5f + (0.4f * MathF.Sin(t * 1.4f)));
+            host.PointerMove(at * size);
+            if (f % 600 == 599)
+            {
+                host.TapKey(KeyCode.R);
+                f++;
+            }
+            else
+            {
+                host.Step();
+            }
+
+            if (f % 60 == 0)
+            {
+                foreach (var line in host.LogLines)
+                {
+                    if (line.Contains("Exception", StringComparison.Ordinal))
+                    {
+                        exceptions++;
+                        firstException ??= line;
+                    }
+                    else if (line.StartsWith("Level content error", StringComparison.Ordinal))
+                    {
+                        contentErrors++;
+                    }
+                    else if (line == "LOADING!")
+                    {
+                        levels++;
+                    }
+                }
+
+                host.Engine.Log.Clear();
+            }
+
+            if (f == warmUp)
+            {
+                heapAfterWarmUp = Heap();
+            }
+
+            if (f > warmUp && f % 36000 == 0)
+            {
+                heapMax = Math.Max(heapMax, Heap());
+            }
+        }
+
+        long end = Heap();
+        return new Result(frames / 3600.0, frames, levels, heapAfterWarmUp, end, Math.Max(heapMax, end), exceptions, contentErrors, firstException, clock.Elapsed);
+    }
+
+    private static long Heap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+}
