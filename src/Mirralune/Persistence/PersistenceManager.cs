@@ -1,9 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using Corvane.Persistence;
-using Engine.Storage;
 using Engine.App;
 using Engine.Core;
+using Engine.Storage;
 using Mirralune.DataAssets;
 using Mirralune.UI;
 

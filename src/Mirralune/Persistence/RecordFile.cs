@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
 using System.Xml;
-using Corvane.Persistence;
 using Engine.Storage;
 
 namespace Mirralune.Persistence;
