@@ -139,7 +139,7 @@ public class MeshNumber : Behaviour
             var slot = _digits[i].Transform;
             slot.LocalPosition = Vector3.Zero;
             a = (filter.Mesh == null ? 0f : Component(filter.Mesh.Bounds.Size)) + Spacing;
-            slot.Translate(Along((total - (a / 2f)) * s), Space.Self);
+            Shift(slot, Along((total - (a / 2f)) * s));
             sum += a;
             total += ReverseDirection ? -a : a;
         }
@@ -150,10 +150,14 @@ public class MeshNumber : Behaviour
             var back = Along(ReverseDirection ? b : -b);
             foreach (var slot in _digits)
             {
-                slot.Transform.Translate(back, Space.Self);
+                Shift(slot.Transform, back);
             }
         }
     }
+
+    /// <summary>Moves a slot along its own axes in this object's units (see <see cref="SpriteNumber"/>).</summary>
+    private static void Shift(Transform slot, Vector3 distance) =>
+        slot.LocalPosition += Vector3.Transform(distance, slot.LocalRotation);
 
     private float Component(Vector3 v) => _translationAxis switch
     {

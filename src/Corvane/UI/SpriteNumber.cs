@@ -10,6 +10,7 @@ namespace Corvane.UI;
 /// widths plus <see cref="Spacing"/>; centred rows are centred on the object. <see cref="SetNumber"/>
 /// redraws on the next frame, and a redraw allocates nothing. A number longer than the slots shows its
 /// leading digits; a negative number shows <see cref="Minus"/> before its digits, or no sign without one.
+/// Distances are in this object's units, so a scaled parent scales the whole row.
 /// </summary>
 public class SpriteNumber : Behaviour
 {
@@ -162,7 +163,7 @@ public class SpriteNumber : Behaviour
             {
                 float d = (a + Width(_sprites[i - 1].Sprite) + Spacing) / 2f;
                 total += d;
-                slot.Translate(total * Scale.X, 0f, 0f, Space.Self);
+                Shift(slot, total * Scale.X);
                 sum += d;
             }
             else
@@ -177,7 +178,7 @@ public class SpriteNumber : Behaviour
             float shift = -(sum - a) * 0.5f * Scale.X;
             foreach (var slot in _digits)
             {
-                slot.Transform.Translate(shift, 0f, 0f, Space.Self);
+                Shift(slot.Transform, shift);
             }
         }
     }
@@ -205,6 +206,13 @@ public class SpriteNumber : Behaviour
         int digit = c - '0';
         return digit >= 0 && digit < Numbers.Length ? Numbers[digit] : null;
     }
+
+    /// <summary>
+    /// Moves a slot along its own x axis in this object's units, so the row keeps its spacing when this
+    /// object (or a parent) is scaled.
+    /// </summary>
+    private static void Shift(Transform slot, float distance) =>
+        slot.LocalPosition += Vector3.Transform(new Vector3(distance, 0f, 0f), slot.LocalRotation);
 
     private static float Width(Sprite? sprite) => sprite == null ? 0f : sprite.Bounds.Extents.X * 2f;
 }

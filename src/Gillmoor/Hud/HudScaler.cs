@@ -8,8 +8,8 @@ namespace Gillmoor;
 /// <summary>
 /// Keeps a world-space piece of the HUD the same size on screen as the screen UI beside it: its scale
 /// follows the shorter side of the screen (as the canvas does) whatever the camera's orthographic size,
-/// refreshed when <see cref="AlignManager"/> reports a changed camera. Put it before the piece's
-/// <see cref="AlignToCamera"/>, so the pin measures the new size.
+/// refreshed on its first frame (after every part has started) and when <see cref="AlignManager"/>
+/// reports a changed camera; it then re-pins the piece's <see cref="AlignToCamera"/> at the new size.
 /// </summary>
 public sealed class HudScaler : Behaviour
 {
@@ -30,7 +30,6 @@ public sealed class HudScaler : Behaviour
     {
         AlignManager.CameraChanged += OnCameraChanged;
         _subscribed = true;
-        Rescale();
     }
 
     protected override void Update()
@@ -62,5 +61,6 @@ public sealed class HudScaler : Behaviour
 
         float s = ScaleFor(ViewCamera.PixelWidth, ViewCamera.PixelHeight, ViewCamera.OrthographicSize, DesignSize);
         Transform.LocalScale = new Vector3(s, s, 1f);
+        GetComponent<AlignToCamera>()?.Align();
     }
 }

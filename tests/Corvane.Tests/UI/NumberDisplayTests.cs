@@ -55,6 +55,25 @@ public sealed class NumberDisplayTests : IDisposable
     }
 
     [Fact]
+    public void A_scaled_parent_scales_the_whole_row_spacing_included()
+    {
+        var parent = new GameObject("Parent");
+        var number = MakeSpriteNumber(4, prefix: false);
+        number.Transform.SetParent(parent.Transform);
+        number.RowAlignment = SpriteNumber.ALIGNMENT.LEFT;
+        _host.Step();
+        parent.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        number.SetNumber(57);
+
+        _host.Step();
+
+        var first = number.Slots[0].Bounds;
+        var second = number.Slots[1].Bounds;
+        Assert.Equal(0.9f, first.Size.X, 4);
+        Assert.Equal(first.Max.X, second.Min.X, 3);
+    }
+
+    [Fact]
     public void A_centred_row_of_equal_digits_is_centred_on_the_object()
     {
         var number = MakeSpriteNumber(6, prefix: false);

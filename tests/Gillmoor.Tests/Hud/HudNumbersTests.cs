@@ -63,6 +63,13 @@ public sealed class HudNumbersTests : IDisposable
         Assert.InRange(newHeight - corner.Y, shorter * 0.005f, shorter * 0.03f);
         var plateHeight = _camera.WorldToScreenPoint(plate.Max).Y - _camera.WorldToScreenPoint(plate.Min).Y;
         Assert.Equal(shorter / 1080f * (0.9f * 1080f / 14f), plateHeight, 1f);
+
+        // The digits grow with their plate and keep apart.
+        _hud.Score.SetNumber(88);
+        _host.Step();
+        var slots = _hud.Score.Slots.Where(s => s.Sprite != null).Select(s => s.Bounds).ToList();
+        Assert.Equal(0.8f, slots[1].Size.Y / plate.Size.Y, 2);
+        Assert.True(slots[1].Min.X >= slots[0].Max.X - 0.01f && slots[2].Min.X >= slots[1].Max.X - 0.01f, "the digits must not overlap");
     }
 
     private void SetScreen(int width, int height)
