@@ -41,12 +41,18 @@ public sealed class ResourceStore
         _registered[Normalize(path)] = asset;
     }
 
+    /// <summary>Registers an asset made on its first load (a picture painted in code), once, thread-safe.</summary>
+    public void RegisterLazy<T>(string path, Func<T> make) where T : class
+    {
+        _registered[Normalize(path)] = new Lazy<object>(make);
+    }
+
     public T? Load<T>(string path) where T : class
     {
         path = Normalize(path);
         if (_registered.TryGetValue(path, out var asset))
         {
-            return asset as T;
+            return Unwrap(asset) as T;
         }
 
         var key = (path, typeof(T));
@@ -72,9 +78,9 @@ public sealed class ResourceStore
         folder = Normalize(folder);
         var found = new SortedDictionary<string, T>(StringComparer.Ordinal);
         var prefix = folder.Length == 0 ? string.Empty : folder + "/";
-        foreach (var (path, asset) in _registered)
+        foreach (var (path, entry) in _registered)
         {
-            if (asset is T t && path.StartsWith(prefix, StringComparison.Ordinal) && path.IndexOf('/', prefix.Length) < 0)
+            if (path.StartsWith(prefix, StringComparison.Ordinal) && path.IndexOf('/', prefix.Length) < 0 && Unwrap(entry) is T t)
             {
                 found.TryAdd(path[prefix.Length..], t);
             }
@@ -112,6 +118,8 @@ public sealed class ResourceStore
 
         return found.Select(p => new NamedResource<T>(p.Key, p.Value)).ToList();
     }
+
+    private static object Unwrap(object entry) => entry is Lazy<object> lazy ? lazy.Value : entry;
 
     private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
 

@@ -22,20 +22,14 @@ public sealed class GameScene : IContentModule
     public const string AdPlacement = "level_end";
 
     /// <summary>World units a second the background drifts left.</summary>
-    public const float BackgroundSpeed = 0.6f;
-
-    private const float SeaWidth = 72f;
-    private const float SeaHeight = PrototypeScene.SurfaceY - PrototypeScene.FloorY + 2f;
-
-    private PrototypeScene.SeaPictures? _pictures;
+    public const float BackgroundSpeed = SeaBackdrop.FloorSpeed;
 
     public void Install(GameEngine engine) => engine.Scenes.Register(Name, () => Build(engine));
 
     private void Build(GameEngine engine)
     {
-        _pictures ??= new PrototypeScene.SeaPictures();
         var (camera, tracker) = PrototypeScene.BuildCameraRig();
-        BuildSea(_pictures);
+        BuildSea();
         PrototypeScene.BuildBorders();
         PrototypeScene.BuildCleanupZone();
         var player = PrototypeScene.BuildPlayer(camera, tracker);
@@ -87,55 +81,7 @@ public sealed class GameScene : IContentModule
         }
     }
 
-    /// <summary>
-    /// The water: a background that drifts left and loops (the set's picture when one ships), the
-    /// bright surface and the sandy floor.
-    /// </summary>
-    private static void BuildSea(PrototypeScene.SeaPictures pictures)
-    {
-        var sea = new GameObject("Sea");
-        var centre = new Vector2(0f, (PrototypeScene.SurfaceY + PrototypeScene.FloorY) / 2f);
-
-        // The water's own gradient until the set's picture replaces it.
-        var material = new Material("scroll_background", pictures.Water.Texture);
-        var strip = new GameObject("Background");
-        strip.Transform.SetParent(sea.Transform, worldPositionStays: false);
-        strip.Transform.Position = new Vector3(centre, 1f);
-        for (int i = 0; i < 2; i++)
-        {
-            // Two tiles side by side: when the strip has moved one tile left it jumps back unseen.
-            var tile = new GameObject("Tile" + i);
-            tile.Transform.SetParent(strip.Transform, worldPositionStays: false);
-            tile.Transform.LocalPosition = new Vector3(i * SeaWidth, 0f, 0f);
-            tile.AddComponent<MeshFilter>().Mesh = QuadMesh.Create("background", SeaWidth, SeaHeight);
-            var look = tile.AddComponent<MeshRenderer>();
-            look.SharedMaterial = material;
-            look.SortingOrder = -100;
-        }
-
-        var setter = sea.AddComponent<BackgroundSetter>();
-        setter.Shader = material;
-        var from = Marker(sea, "BackgroundStart", strip.Transform.Position);
-        var to = Marker(sea, "BackgroundEnd", strip.Transform.Position - new Vector3(SeaWidth, 0f, 0f));
-        var loop = sea.AddComponent<LoopTranslator>();
-        loop.StartPos = from;
-        loop.EndPos = to;
-        loop.ObjectToTranslate = strip;
-        loop.Speed = new Vector3(BackgroundSpeed, 0f, 0f);
-
-        PrototypeScene.AddPicture(sea, "Surface", pictures.Surface, new Vector2(0f, PrototypeScene.SurfaceY - 1.5f), new Vector2(SeaWidth, 3f), -90);
-        const float tileWidth = 4f;
-        for (float x = -SeaWidth / 2f; x < SeaWidth / 2f; x += tileWidth)
-        {
-            PrototypeScene.AddPicture(sea, "Floor", pictures.Floor, new Vector2(x + (tileWidth / 2f), PrototypeScene.FloorY + 0.7f), new Vector2(tileWidth, tileWidth), -80);
-        }
-    }
-
-    private static GameObject Marker(GameObject parent, string name, Vector3 position)
-    {
-        var marker = new GameObject(name);
-        marker.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        marker.Transform.Position = position;
-        return marker;
-    }
+    /// <summary>The selected set's layered sea: far water looping left, ridges, surface, weeds and the sandy floor.</summary>
+    private static void BuildSea() =>
+        SeaBackdrop.Build(Corvane.Persistence.PersistenceManager<SyncData>.Data.SelectedSet, PrototypeScene.SurfaceY, PrototypeScene.FloorY);
 }

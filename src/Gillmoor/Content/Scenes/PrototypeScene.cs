@@ -47,15 +47,12 @@ public sealed class PrototypeScene : IContentModule
     private const float TrackerSpeed = 1.5f;
     private const float RingSpeed = 40f;
 
-    private SeaPictures? _pictures;
-
     public void Install(GameEngine engine) => engine.Scenes.Register(Name, () => Build(engine));
 
     private void Build(GameEngine engine)
     {
-        _pictures ??= new SeaPictures();
         var (camera, tracker) = BuildCameraRig();
-        BuildSea(_pictures);
+        BuildSea();
         BuildBorders();
         BuildCleanupZone();
         EatBurstTemplate.Build();
@@ -106,26 +103,8 @@ public sealed class PrototypeScene : IContentModule
         return (camera, tracker);
     }
 
-    /// <summary>Water, surface light, sandy floor and seaweed, behind everything else.</summary>
-    internal static void BuildSea(SeaPictures pictures)
-    {
-        var sea = new GameObject("Sea");
-        AddPicture(sea, "Water", pictures.Water, new Vector2(0f, (SurfaceY + FloorY) / 2f), new Vector2(SeaWidth, SurfaceY - FloorY + 2f), -100);
-        AddPicture(sea, "Surface", pictures.Surface, new Vector2(0f, SurfaceY - 1.5f), new Vector2(SeaWidth, 3f), -90);
-
-        const float tile = 4f;
-        for (float x = -SeaWidth / 2f; x < SeaWidth / 2f; x += tile)
-        {
-            AddPicture(sea, "Floor", pictures.Floor, new Vector2(x + (tile / 2f), FloorY + 0.7f), new Vector2(tile, tile), -80);
-        }
-
-        float[] weedX = { -15f, -10.5f, -7.5f, -4.2f, -1.1f, 2.6f, 5.3f, 8.4f, 12f, 16f };
-        for (int i = 0; i < weedX.Length; i++)
-        {
-            float h = 2f + (0.6f * (i % 3));
-            AddPicture(sea, "Seaweed", pictures.Seaweed, new Vector2(weedX[i], FloorY + 1.2f + (h / 2f)), new Vector2(h * 0.6f, h), -85);
-        }
-    }
+    /// <summary>The set's layered sea behind everything else, its far water chosen by the set.</summary>
+    private static void BuildSea() => SeaBackdrop.Build(LaunchOptions.LevelSet ?? 1, SurfaceY, FloorY);
 
     /// <summary>Solid bars on the stop layer that the player's steering cannot cross.</summary>
     internal static void BuildBorders()
@@ -216,16 +195,5 @@ public sealed class PrototypeScene : IContentModule
         var look = picture.AddComponent<SpriteRenderer>();
         look.Sprite = sprite;
         look.SortingOrder = order;
-    }
-
-    /// <summary>The sea's pictures, made once and shared by every load of the scene.</summary>
-    internal sealed class SeaPictures
-    {
-        public readonly Sprite Water = Make(SeaArt.Water());
-        public readonly Sprite Surface = Make(SeaArt.Surface());
-        public readonly Sprite Floor = Make(SeaArt.Floor());
-        public readonly Sprite Seaweed = Make(SeaArt.Seaweed());
-
-        private static Sprite Make(Texture2D texture) => Sprite.Create(texture, texture.Width);
     }
 }

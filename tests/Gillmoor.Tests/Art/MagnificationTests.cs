@@ -1,0 +1,46 @@
+using Engine.Hosting;
+using Engine.Rendering;
+using Gillmoor.Content;
+using Gillmoor.Content.Scenes;
+using Gillmoor.Tests.Levels;
+
+namespace Gillmoor.Tests.Art;
+
+public sealed class MagnificationTests : IDisposable
+{
+    private readonly HeadlessHost _host;
+    private readonly RecordingRenderBackend _frames = new(1920, 1080);
+    private readonly MagnificationCheck _check;
+
+    public MagnificationTests()
+    {
+        _host = new HeadlessHost(seed: 7);
+        _host.Engine.Screen.Width = 1920;
+        _host.Engine.Screen.Height = 1080;
+        _check = new MagnificationCheck(_frames, _host.Engine.Log.Write);
+        _host.Engine.Render.Backend = _check;
+        GillmoorContent.Install(_host.Engine);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_played_level_draws_nothing_larger_than_its_pixels_on_a_1080p_screen()
+    {
+        LaunchOptions.LevelSet = 1;
+        LaunchOptions.Level = 2;
+        _host.LoadScene(PrototypeScene.Name);
+        var pilot = new MarkerPilot(_host);
+        for (int frame = 0; frame < 60 * 25; frame++)
+        {
+            _frames.Clear();
+            pilot.Steer();
+            _host.Step();
+        }
+
+        Assert.Contains(_frames.Quads, q => q.Texture?.Name == "PlayerShark");
+        Assert.Contains(_frames.Quads, q => q.Texture?.Name == "scroll_background_1");
+        Assert.Empty(_check.Reported);
+        Assert.DoesNotContain(_host.LogLines, l => l.StartsWith("magnified:", StringComparison.Ordinal));
+    }
+}
