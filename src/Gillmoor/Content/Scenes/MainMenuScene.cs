@@ -126,10 +126,10 @@ public sealed class MainMenuScene : IContentModule
     /// <summary>The "leave the game?" panel over everything, with yes and no; the main menu passes the back key to it.</summary>
     private static Quitter QuitConfirmation(RectTransform canvas, GameObject root)
     {
-        var veil = UiFactory.CreatePanel(canvas, "QuitConfirmation", new Color(0.01f, 0.03f, 0.08f, 0.7f));
+        var veil = UiFactory.CreatePanel(canvas, "QuitConfirmation", new Color(0.01f, 0.03f, 0.08f, 0.82f));
         var box = veil.RectTransform.CreateChild("Box");
         box.Place(Centre, Vector2.Zero, new Vector2(1000f, 420f));
-        box.GameObject.AddComponent<Image>().Color = new Color(0.04f, 0.12f, 0.24f, 0.97f);
+        box.GameObject.AddComponent<Image>().Color = new Color(0.04f, 0.12f, 0.24f, 1f);
         UiKit.Label(box, "Question", MenuStyles.QUESTION, GAME_TEXTS.MENU_QUIT_QUESTION).Box.Stretch(50f, 50f, 50f, 220f);
         var yes = UiKit.Button(box, "Yes", MenuStyles.QUIET_BUTTON, GAME_TEXTS.MENU_YES, new Vector2(360f, 110f)).Place(new Vector2(0.5f, 0f), new Vector2(-210f, 60f), new Vector2(360f, 110f));
         var no = UiKit.Button(box, "No", MenuStyles.BUTTON, GAME_TEXTS.MENU_NO, new Vector2(360f, 110f)).Place(new Vector2(0.5f, 0f), new Vector2(210f, 60f), new Vector2(360f, 110f));
