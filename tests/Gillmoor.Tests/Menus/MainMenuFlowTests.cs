@@ -170,12 +170,59 @@ public sealed class MainMenuFlowTests : IDisposable
         Assert.Equal(("2", "0", 0, true), Show(items[1]));
     }
 
+    [Fact]
+    public void Each_set_gets_its_title_then_its_block_and_a_long_list_scrolls_by_wheel_and_by_drag()
+    {
+        GameStartup.Run();
+        Data.LevelSets = new List<LevelSet>
+        {
+            new() { Set = 1, Levels = 3, Title = "Reef" },
+            new() { Set = 2, Levels = 2, Title = "Kelp" },
+            new() { Set = 3, Levels = 12, Title = "Deep" },
+        };
+        var menu = StartMainMenu(runStartUp: false);
+        var select = _rig.Find<LevelSelectMenu>();
+        var content = select.ScrollContent!;
+        Assert.Equal(6, content.ChildCount);
+        Assert.Equal(new[] { "1. Reef", "2. Kelp", "3. Deep" }, new[] { 0, 2, 4 }.Select(i => content.GetChild(i).GameObject.GetComponentInChildren<Text>(includeInactive: true)!.Value));
+        var ids = select.Buttons.OfType<LevelSelectMenuItem>().Select(i => ((int)i.ID, content.Children.ToList().IndexOf(i.Transform.Parent!))).Take(5);
+        Assert.Equal(new[] { (1001, 1), (1002, 1), (1003, 1), (2001, 3), (2002, 3) }, ids);
+
+        _rig.Click(_rig.Object("StartCanvas/StartMenu/Play"));
+        _rig.Host.StepUntil(select.IsVisible, 10);
+        var scroll = content.GameObject.GetComponentInParent<ScrollRect>()!;
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition);
+        var middle = scroll.RectTransform.ScreenRect.Center;
+        _rig.Host.PointerMove(middle);
+        _rig.Host.Engine.Input.AddWheel(-3f);
+        _rig.Host.Step(2);
+        float afterWheel = scroll.VerticalNormalizedPosition;
+        Assert.True(afterWheel < 1f);
+
+        _rig.Host.PointerDown(middle);
+        _rig.Host.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            _rig.Host.PointerMove(middle + new Vector2(0f, 20f * i));
+            _rig.Host.Step();
+        }
+
+        _rig.Host.PointerUp(middle + new Vector2(0f, 200f));
+        _rig.Host.Step(2);
+        Assert.True(scroll.VerticalNormalizedPosition < afterWheel);
+        Assert.Equal(MainMenu.STATE.SHOWING_LEVEL_SELECT, menu.CurrentState);
+    }
+
     private static (string Number, string Best, int Stars, bool Locked) Show(LevelSelectMenuItem item) =>
         (item.LevelNumber!.Value, item.HighScore!.Value, item.Stars!.Stars.Count(s => s.Enabled), item.LockedImage!.Enabled);
 
-    private MainMenu StartMainMenu()
+    private MainMenu StartMainMenu(bool runStartUp = true)
     {
-        GameStartup.Run();
+        if (runStartUp)
+        {
+            GameStartup.Run();
+        }
+
         _rig.Host.LoadScene(SceneNames.MAIN_MENU);
         var menu = _rig.Find<MainMenu>();
         Assert.True(_rig.Host.StepUntil(() => menu.CurrentState == MainMenu.STATE.SHOWING_START_MENU && menu.MenuManager!.IsInitialized(), 20));
