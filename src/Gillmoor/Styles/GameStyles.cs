@@ -24,12 +24,32 @@ public static class GameStyles
     public const string SCREEN_VALUE = "screen.value";
     public const string SCREEN_BUTTON = "screen.button";
 
+    public const string HUD_CAPTION_RIGHT = "hud.caption.right";
+    public const string HUD_LEVEL_CAPTION = "hud.level.caption";
+    public const string HUD_LEVEL = "hud.level";
+    public const string GAME_DIM = "game.dim";
+    public const string GAME_PANEL = "game.panel";
+    public const string GAME_BANNER = "game.banner";
+    public const string GAME_LINE = "game.line";
+    public const string GAME_BUTTON = "game.button";
+    public const string GAME_BUTTON_ACCENT = "game.button.accent";
+    public const string RESULT_CAPTION = "result.caption";
+    public const string RESULT_SCORE = "result.score";
+    public const string RESULT_BEST = "result.best";
+    public const string HINT_TITLE = "hint.title";
+    public const string HINT_LINE = "hint.line";
+    public const string LOADING = "game.loading";
+
     public const string RegularFont = "Fonts/NotoSansCJKsc-Regular-Subset";
     public const string BoldFont = "Fonts/NotoSansCJKsc-Bold-Subset";
 
     public static readonly Color Navy = Color.FromBytes(12, 36, 70);
     public static readonly Color Ink = Color.FromBytes(225, 240, 255);
     public static readonly Color Gold = Color.FromBytes(255, 204, 40);
+    public static readonly Color PanelBlue = new(0.04f, 0.12f, 0.24f, 1f);
+    public static readonly Color ButtonBlue = new(0.13f, 0.5f, 0.78f, 1f);
+    public static readonly Color ButtonOrange = new(0.99f, 0.62f, 0.2f, 1f);
+    public static readonly Color DarkInk = new(0.1f, 0.07f, 0.04f, 1f);
     private static readonly Color HudInk = new(0.8f, 0.92f, 1f, 0.85f);
 
     /// <summary>Defines every style of the game in the running engine.</summary>
@@ -46,6 +66,21 @@ public static class GameStyles
         UiStyles.Define(SCREEN_HEADING, new UiStyle { FontSize = 40f, Font = BoldFont, Color = Gold });
         UiStyles.Define(SCREEN_LABEL, new UiStyle { FontSize = 34f, MinFontSize = 20f, Color = Ink, Alignment = TextAnchor.MiddleLeft });
         UiStyles.Define(SCREEN_VALUE, new UiStyle { FontSize = 40f, Color = Ink, Alignment = TextAnchor.MiddleLeft });
+        UiStyles.Define(HUD_CAPTION_RIGHT, new UiStyle { FontSize = 30f, Color = HudInk, Alignment = TextAnchor.MiddleRight });
+        UiStyles.Define(HUD_LEVEL_CAPTION, new UiStyle { FontSize = 28f, Color = HudInk });
+        UiStyles.Define(HUD_LEVEL, new UiStyle { FontSize = 52f, Color = Color.White });
+        UiStyles.Define(GAME_DIM, new UiStyle { Background = new Color(0.01f, 0.03f, 0.08f, 0.6f) });
+        UiStyles.Define(GAME_PANEL, new UiStyle { Background = PanelBlue });
+        UiStyles.Define(GAME_BANNER, new UiStyle { FontSize = 96f, MinFontSize = 40f, Font = BoldFont, Color = Gold, Padding = new RectOffset(24f, 24f, 0f, 0f) });
+        UiStyles.Define(GAME_LINE, new UiStyle { FontSize = 44f, MinFontSize = 24f, Color = Color.White, Wrap = true });
+        UiStyles.Define(GAME_BUTTON, new UiStyle { FontSize = 46f, MinFontSize = 22f, Color = Color.White, Background = ButtonBlue, Padding = new RectOffset(20f, 20f, 6f, 6f) });
+        UiStyles.Define(GAME_BUTTON_ACCENT, new UiStyle { FontSize = 46f, MinFontSize = 22f, Font = BoldFont, Color = DarkInk, Background = ButtonOrange, Padding = new RectOffset(20f, 20f, 6f, 6f) });
+        UiStyles.Define(RESULT_CAPTION, new UiStyle { FontSize = 44f, MinFontSize = 24f, Color = HudInk, Alignment = TextAnchor.MiddleLeft });
+        UiStyles.Define(RESULT_SCORE, new UiStyle { FontSize = 72f, Color = Color.White, Alignment = TextAnchor.MiddleLeft });
+        UiStyles.Define(RESULT_BEST, new UiStyle { FontSize = 52f, Color = HudInk, Alignment = TextAnchor.MiddleLeft });
+        UiStyles.Define(HINT_TITLE, new UiStyle { FontSize = 56f, Font = BoldFont, Color = Gold });
+        UiStyles.Define(HINT_LINE, new UiStyle { FontSize = 48f, MinFontSize = 26f, Color = Color.White, Wrap = true });
+        UiStyles.Define(LOADING, new UiStyle { FontSize = 40f, Color = Color.White, Alignment = TextAnchor.MiddleRight });
         UiStyles.Define(SCREEN_BUTTON, new UiStyle { FontSize = 44f, MinFontSize = 22f, Color = Navy, Background = Color.White, Padding = new RectOffset(16f, 16f, 6f, 6f) });
     }
 }

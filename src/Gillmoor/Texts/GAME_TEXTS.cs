@@ -73,7 +73,22 @@ public enum GAME_TEXTS
     DEATH_STINGS_ALL = 63,
     GHOST_ON = 64,
     GHOST_OFF = 65,
+    HUD_BEST = 66,
+    HUD_LEVEL = 67,
+    LEVEL_COMPLETE = 68,
+    RESULT_TITLE = 69,
+    NEXT_LEVEL = 70,
+    PLAY_AGAIN = 71,
+    GAME_COMPLETE_TITLE = 72,
+    GAME_COMPLETE_LINE = 73,
+    MAIN_MENU = 74,
+    PAUSED = 75,
+    RESUME = 76,
+    RESTART = 77,
+    GAME_OVER = 78,
+    FISH_EATEN = 79,
+    GET_READY = 80,
 
     /// <summary>The number of texts.</summary>
-    TOTAL = 66,
+    TOTAL = 81,
 }

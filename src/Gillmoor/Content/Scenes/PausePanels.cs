@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Core;
+using Corvane.Language;
 using Corvane.UI;
 using Engine.Cameras;
 using Engine.Core;
@@ -13,7 +14,8 @@ namespace Gillmoor.Content.Scenes;
 /// The pause and game-over panels: world objects in front of the camera, so they stay in view
 /// wherever the camera follows the fish, with touch buttons that the camera's rays pick. A dim
 /// veil and the sound switch come with either panel; the game-over message shows on its own
-/// first, then with its panel.
+/// first, then with its panel. Their words are read from the text table when the scene is
+/// built (the language cannot change during play).
 /// </summary>
 internal static class PausePanels
 {
@@ -22,9 +24,9 @@ internal static class PausePanels
 
     private const float Depth = 5f;
     private const int Order = 1000;
-    private static readonly Color PanelColor = new(0.04f, 0.12f, 0.24f, 1f);
-    private static readonly Color ButtonColor = new(0.13f, 0.5f, 0.78f, 1f);
-    private static readonly Color AccentColor = new(0.96f, 0.6f, 0.14f, 1f);
+    private static readonly Color PanelColor = GameStyles.PanelBlue;
+    private static readonly Color ButtonColor = GameStyles.ButtonBlue;
+    private static readonly Color AccentColor = GameStyles.ButtonOrange;
     private static readonly Color VeilColor = new(0.01f, 0.03f, 0.08f, 0.6f);
     private static readonly Vector3 Pressed = new(0.93f, 0.93f, 1f);
 
@@ -42,21 +44,21 @@ internal static class PausePanels
         menu.SoundToggleButton = SoundButton(options, new Vector2(10.9f, -5.7f), out var toggle);
         menu.SoundToggle = toggle;
 
-        var pause = Panel(holder, "PauseMenu", GameTexts.Paused, 7.6f);
+        var pause = Panel(holder, "PauseMenu", GAME_TEXTS.PAUSED, 7.6f);
         menu.PausePanel = pause;
-        menu.ResumeButton = Button(pause, "ResumeButton", GameTexts.Resume, new Vector2(0f, 0.7f), AccentColor);
-        menu.RestartButtonPause = Button(pause, "RestartButton", GameTexts.Restart, new Vector2(0f, -0.9f), ButtonColor);
-        menu.MainMenuButtonPause = Button(pause, "MainMenuButton", GameTexts.MainMenu, new Vector2(0f, -2.5f), ButtonColor);
+        menu.ResumeButton = Button(pause, "ResumeButton", GAME_TEXTS.RESUME, new Vector2(0f, 0.7f), AccentColor);
+        menu.RestartButtonPause = Button(pause, "RestartButton", GAME_TEXTS.RESTART, new Vector2(0f, -0.9f), ButtonColor);
+        menu.MainMenuButtonPause = Button(pause, "MainMenuButton", GAME_TEXTS.MAIN_MENU, new Vector2(0f, -2.5f), ButtonColor);
 
-        var over = Panel(holder, "GameOverMenu", GameTexts.GameOver, 5.8f);
+        var over = Panel(holder, "GameOverMenu", GAME_TEXTS.GAME_OVER, 5.8f);
         menu.GameOverMenu = over;
-        menu.RestartButtonGameOver = Button(over, "RestartButton", GameTexts.Restart, new Vector2(0f, 0f), AccentColor);
-        menu.MainMenuButtonGameOver = Button(over, "MainMenuButton", GameTexts.MainMenu, new Vector2(0f, -1.65f), ButtonColor);
+        menu.RestartButtonGameOver = Button(over, "RestartButton", GAME_TEXTS.RESTART, new Vector2(0f, 0f), AccentColor);
+        menu.MainMenuButtonGameOver = Button(over, "MainMenuButton", GAME_TEXTS.MAIN_MENU, new Vector2(0f, -1.65f), ButtonColor);
 
         // Above the game-over panel, and on its own in the middle before the advert.
         var message = Child(holder, "GameOverMessage", new Vector2(0f, 4.2f));
         Quad(message, "Band", new Vector2(40f, 1.6f), PanelColor, Order + 1);
-        Words(message, "Text", GameTexts.FishEaten, 0.95f, Vector2.Zero, Palette.Danger, Order + 3);
+        Words(message, "Text", GAME_TEXTS.FISH_EATEN, 0.95f, Vector2.Zero, Palette.Danger, Order + 3);
         menu.GameOverMessage = message;
 
         var touch = root.AddComponent<TouchInput>();
@@ -69,7 +71,7 @@ internal static class PausePanels
         return menu;
     }
 
-    private static GameObject Panel(GameObject parent, string name, string title, float height)
+    private static GameObject Panel(GameObject parent, string name, GAME_TEXTS title, float height)
     {
         var panel = Child(parent, name, Vector2.Zero);
         Quad(panel, "Back", new Vector2(7.6f, height), PanelColor, Order + 1);
@@ -77,7 +79,7 @@ internal static class PausePanels
         return panel;
     }
 
-    private static Touch Button(GameObject panel, string name, string label, Vector2 at, Color color)
+    private static Touch Button(GameObject panel, string name, GAME_TEXTS label, Vector2 at, Color color)
     {
         var size = new Vector2(5.6f, 1.3f);
         var button = Child(panel, name, at);
@@ -85,7 +87,7 @@ internal static class PausePanels
         button.AddComponent<BoxCollider2D>().Size = size;
         var graphic = Child(button, "Graphic", Vector2.Zero);
         Quad(graphic, "Back", size, color, Order + 2);
-        Words(graphic, "Label", label, 0.6f, Vector2.Zero, Color.White, Order + 3);
+        Words(graphic, "Label", label, 0.6f, Vector2.Zero, color == AccentColor ? GameStyles.DarkInk : Color.White, Order + 3);
         var touch = button.AddComponent<Touch>();
         touch.GraphicContainer = graphic.Transform;
         touch.DownScale = Pressed;
@@ -139,11 +141,11 @@ internal static class PausePanels
         return look;
     }
 
-    private static void Words(GameObject parent, string name, string text, float height, Vector2 at, Color color, int order)
+    private static void Words(GameObject parent, string name, GAME_TEXTS text, float height, Vector2 at, Color color, int order)
     {
         var label = Child(parent, name, at);
         var words = label.AddComponent<TextMesh>();
-        words.Text = text;
+        words.Text = Texts.Get(text);
         words.FontSize = 64;
         words.CharacterSize = height * 10f / 64f;
         words.Anchor = TextAnchor.MiddleCenter;
