@@ -113,6 +113,46 @@ public sealed class ToolkitSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_record_is_kept_aside_and_the_scene_starts_from_its_backup()
+    {
+        var folder = Path.Combine(_data, ToolkitAssets.RECORD_FOLDER);
+        using (var host = Start())
+        {
+            host.Step(3);
+        }
+
+        using (var host = Start())
+        {
+            host.Step(3);
+        }
+
+        var file = Path.Combine(folder, "persistent.bin");
+        File.WriteAllBytes(file, File.ReadAllBytes(file)[..40]);
+
+        using var again = Start();
+        again.Step(3);
+        Assert.Equal(2, ToolkitAssets.Of(again.Engine).Starts.Value);
+        Assert.True(File.Exists(file + ".corrupt"));
+    }
+
+    [Fact]
+    public void Its_assets_are_shared_by_path_and_outlive_a_reload_of_the_scene()
+    {
+        using var host = Start();
+        var assets = ToolkitAssets.Of(host.Engine);
+        Assert.Same(assets.Count, host.Engine.Resources.Load<Mirralune.Variables.IntVariable>("Toolkit/Variables/Count"));
+        Assert.Same(assets.Text(TOOLKIT_TEXTS.TITLE), host.Engine.Resources.Load<Mirralune.UI.TextItem>("Toolkit/Texts/TITLE"));
+        host.Step(3);
+        assets.Count.Value = 7;
+
+        host.LoadScene(ToolkitScene.Name);
+        host.Step(3);
+
+        Assert.Equal("Count: 7", Label(host, "Toolkit Canvas/Main Panel/Count"));
+        Assert.Equal(2, assets.Starts.Value);
+    }
+
+    [Fact]
     public void A_first_start_shows_the_players_language()
     {
         using var host = new HeadlessHost(dataPath: _data);
