@@ -39,6 +39,11 @@ public static class GameStyles
     public const string HINT_TITLE = "hint.title";
     public const string HINT_LINE = "hint.line";
     public const string LOADING = "game.loading";
+    public const string DEATH_CARD = "death.card";
+    public const string DEATH_TITLE = "death.title";
+    public const string DEATH_CAPTION = "death.caption";
+    public const string DEATH_LINE = "death.line";
+    public const string DEATH_TIP = "death.tip";
 
     public const string RegularFont = "Fonts/NotoSansCJKsc-Regular-Subset";
     public const string BoldFont = "Fonts/NotoSansCJKsc-Bold-Subset";
@@ -61,6 +66,11 @@ public static class GameStyles
         UiStyles.Define(HUD_GHOST, new UiStyle { FontSize = 36f, Color = new Color(0.75f, 0.9f, 1f, 0.85f), Alignment = TextAnchor.MiddleRight });
         UiStyles.Define(ROUND_MESSAGE, new UiStyle { FontSize = 52f, MinFontSize = 24f, Color = Color.White, Wrap = true, Padding = new RectOffset(24f, 24f, 8f, 8f) });
         UiStyles.Define(ROUND_BAND, new UiStyle { Background = new Color(0.02f, 0.07f, 0.15f, 0.72f) });
+        UiStyles.Define(DEATH_CARD, new UiStyle { Background = new Color(0.04f, 0.12f, 0.24f, 0.95f) });
+        UiStyles.Define(DEATH_TITLE, new UiStyle { FontSize = 46f, MinFontSize = 22f, Font = BoldFont, Color = Color.FromBytes(240, 60, 50) });
+        UiStyles.Define(DEATH_CAPTION, new UiStyle { FontSize = 28f, MinFontSize = 16f, Color = Ink });
+        UiStyles.Define(DEATH_LINE, new UiStyle { FontSize = 30f, MinFontSize = 16f, Color = Ink, Wrap = true, Padding = new RectOffset(20f, 20f, 4f, 4f) });
+        UiStyles.Define(DEATH_TIP, new UiStyle { FontSize = 30f, MinFontSize = 16f, Color = Gold, Wrap = true, Padding = new RectOffset(20f, 20f, 4f, 4f) });
         UiStyles.Define(SCREEN_BACKGROUND, new UiStyle { Background = Navy });
         UiStyles.Define(SCREEN_TITLE, new UiStyle { FontSize = 72f, Font = BoldFont, Color = Gold });
         UiStyles.Define(SCREEN_HEADING, new UiStyle { FontSize = 40f, Font = BoldFont, Color = Gold });

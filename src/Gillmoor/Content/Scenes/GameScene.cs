@@ -52,6 +52,7 @@ public sealed class GameScene : IContentModule
         EatBurstTemplate.Build();
         var pause = PausePanels.Build(root, camera, screens.Loading);
         GhostPieces.Build(player, levels, hiScores);
+        DeathCardPanel.Build(root, player, pause.GameOverMenu!);
 
         var game = root.AddComponent<Game>();
         game.GameMenu = pause;
