@@ -2,7 +2,8 @@ namespace Gillmoor.Desktop.Toolkit;
 
 /// <summary>
 /// A text of the toolkit scene's table "toolkit_texts": its value is the index of the text's
-/// node, whose "id" repeats the name. Add a text at the end, with its node in all ten languages.
+/// node, whose "id" repeats the name. In a text, {0} is a line break and {1} the slot of a value
+/// (as toolkit text items read them). Add a text at the end, with its node in all ten languages.
 /// </summary>
 public enum TOOLKIT_TEXTS
 {
