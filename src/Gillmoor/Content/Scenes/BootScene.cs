@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane;
+using Corvane.ResourceManagement;
 using Corvane.Language;
 using Corvane.UI.Kit;
 using Engine.Cameras;
@@ -34,6 +35,12 @@ public sealed class BootScene : IContentModule
         var splash = root.AddComponent<SplashManager>();
         splash.Loading = loading;
 
+        // The boot step's "Go" also starts the stores: the sets' backgrounds load one per frame while the splash shows.
+        root.AddComponent<StoreManager>();
+        var backgrounds = new GameObject("Backgrounds");
+        backgrounds.Transform.SetParent(root.Transform, worldPositionStays: false);
+        backgrounds.AddComponent<BackgroundStore>();
+
         var boot = new GameObject("Boot");
         var ads = boot.AddComponent<AdsInitializer>();
         ads.GameIdIOS = GameLinks.AdsGameIdIOS;
@@ -54,6 +61,7 @@ public sealed class BootScene : IContentModule
         var picture = fish.GameObject.AddComponent<Image>();
         picture.Texture = ShapeArt.Picture("PlayerShark");
         picture.PreserveAspect = true;
+        MenuLife.Bob(fish, 18f, 2.2f);
 
         UiKit.Label(root, "Title", MenuStyles.TITLE, TEXTS.TITLE).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(1500f, 200f));
         UiKit.Label(root, "Tagline", MenuStyles.TAGLINE, GAME_TEXTS.MENU_TAGLINE).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -190f), new Vector2(1500f, 80f));

@@ -31,6 +31,9 @@ public sealed class MainMenuScene : IContentModule
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>Bubbles rise in front of the seaweed and behind the fish.</summary>
+    private const int BubbleOrder = -75;
+
     public void Install(GameEngine engine) => engine.Scenes.Register(Name, () => Build(engine));
 
     private static void Build(GameEngine engine)
@@ -49,6 +52,8 @@ public sealed class MainMenuScene : IContentModule
         root.AddComponent<SoundManager>().Clips = SoundEffectClips.ClipList(engine);
 
         menu.Background = MenuBackground.Build();
+        MenuLife.DriftFish(menu.Background);
+        MenuLife.Bubbles(camera.OrthographicSize * 16f / 9f, camera.OrthographicSize, BubbleOrder).Transform.SetParent(menu.Background.Transform);
         menu.SoundToggleButton = SoundSwitch(out var display);
         menu.SoundToggle = display;
 
@@ -71,7 +76,8 @@ public sealed class MainMenuScene : IContentModule
     private static GameObject StartScreen(RectTransform canvas, MainMenu menu, PrivacyPolicy privacy)
     {
         var screen = canvas.CreateChild("StartMenu");
-        UiKit.Label(screen, "Title", MenuStyles.TITLE, TEXTS.TITLE).Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1500f, 190f));
+        var title = UiKit.Label(screen, "Title", MenuStyles.TITLE, TEXTS.TITLE).Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1500f, 190f));
+        MenuLife.Bob(title.Box, 14f);
         UiKit.Label(screen, "Tagline", MenuStyles.TAGLINE, GAME_TEXTS.MENU_TAGLINE).Place(new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(1500f, 76f));
 
         var play = UiKit.Button(screen, "Play", MenuStyles.BUTTON, TEXTS.START, new Vector2(640f, 130f)).Place(Centre, new Vector2(0f, -40f), new Vector2(640f, 130f));
