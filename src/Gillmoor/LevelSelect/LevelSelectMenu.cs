@@ -43,7 +43,7 @@ public sealed class LevelSelectMenu : MenuBase
             var label = title.GetComponentInChildren<Text>(includeInactive: true);
             if (label != null)
             {
-                label.Value = (p + 1).ToString(CultureInfo.InvariantCulture) + ". " + set.Title;
+                label.Value = (p + 1).ToString(CultureInfo.InvariantCulture) + ". " + SetTitles.Translate(set.Title);
             }
 
             for (int level = 1; level <= set.Levels; level++)

@@ -88,7 +88,11 @@ public enum GAME_TEXTS
     GAME_OVER = 78,
     FISH_EATEN = 79,
     GET_READY = 80,
+    SET_TITLE_SHALLOW_REEF = 81,
+    SET_TITLE_SHALLOW_REEF_LONG = 82,
+    SET_TITLE_KELP_FOREST = 83,
+    SET_TITLE_SHARK_DEEP = 84,
 
     /// <summary>The number of texts.</summary>
-    TOTAL = 81,
+    TOTAL = 85,
 }

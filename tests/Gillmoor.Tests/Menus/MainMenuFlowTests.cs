@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane;
 using Corvane.Core;
+using Corvane.Language;
 using Corvane.Persistence;
 using Corvane.UI;
 using Corvane.UI.Menu;
@@ -160,7 +161,7 @@ public sealed class MainMenuFlowTests : IDisposable
         var select = _rig.Find<LevelSelectMenu>();
         var content = select.ScrollContent!;
 
-        Assert.Equal("1. " + Data.LevelSets[0].Title, content.GetChild(0).GameObject.GetComponentInChildren<Text>(includeInactive: true)!.Value);
+        Assert.Equal("1. " + SetTitles.Translate(Data.LevelSets[0].Title), content.GetChild(0).GameObject.GetComponentInChildren<Text>(includeInactive: true)!.Value);
         Assert.Equal(BUTTON_ID.BACK, select.Buttons[0].ID);
         var items = select.Buttons.OfType<LevelSelectMenuItem>().ToList();
         Assert.Equal(Enumerable.Range(1001, Data.LevelSets[0].Levels), items.Select(i => (int)i.ID));
@@ -211,6 +212,17 @@ public sealed class MainMenuFlowTests : IDisposable
         _rig.Host.Step(2);
         Assert.True(scroll.VerticalNormalizedPosition < afterWheel);
         Assert.Equal(MainMenu.STATE.SHOWING_LEVEL_SELECT, menu.CurrentState);
+    }
+
+    [Theory]
+    [InlineData("Shallow Reef", LANGUAGE.RUSSIAN, "Мелкий риф")]
+    [InlineData("Kelp Forest: urchins, barrels, splitters", LANGUAGE.GERMAN, "Tangwald: Seeigel, Fässer, Teiler")]
+    [InlineData("Shallow Reef", LANGUAGE.ENGLISH, "Shallow Reef")]
+    [InlineData("A set the table does not know", LANGUAGE.KOREAN, "A set the table does not know")]
+    public void A_set_title_shows_in_the_player_language_when_the_table_knows_it_and_as_written_otherwise(string fileTitle, LANGUAGE language, string shown)
+    {
+        Texts.CurrentLanguage = language;
+        Assert.Equal(shown, SetTitles.Translate(fileTitle));
     }
 
     private static (string Number, string Best, int Stars, bool Locked) Show(LevelSelectMenuItem item) =>
