@@ -119,9 +119,7 @@ public static class Program
         {
             // --level S-L plays that level in the game scene, as if it had been picked in the level select.
             // The option's parser has checked that the shipped sets have it.
-            var data = Corvane.Persistence.PersistenceManager<SyncData>.Data;
-            data.SelectedSet = LaunchOptions.LevelSet!.Value;
-            data.SelectedLevel = LaunchOptions.Level!.Value;
+            GameStartup.SelectLevel(LaunchOptions.LevelSet!.Value, LaunchOptions.Level!.Value);
         }
 
         if (r.GetValue(o.Replay) is { } replay)

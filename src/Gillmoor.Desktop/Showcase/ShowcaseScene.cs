@@ -14,7 +14,7 @@ namespace Gillmoor.Desktop.Showcase;
 /// </summary>
 public static class ShowcaseScene
 {
-    public const string Name = "showcase";
+    public const string Name = SceneNames.SHOWCASE;
 
     public static void Register(GameEngine engine) => engine.Scenes.Register(Name, () => Build(engine));
 

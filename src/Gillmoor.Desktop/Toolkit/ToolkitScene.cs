@@ -29,7 +29,7 @@ namespace Gillmoor.Desktop.Toolkit;
 /// </summary>
 public static class ToolkitScene
 {
-    public const string Name = "toolkit";
+    public const string Name = SceneNames.TOOLKIT;
 
     private static readonly Color Ink = ToolkitStyles.Ink;
     private static readonly Color Sky = ToolkitStyles.Sky;

@@ -1,4 +1,3 @@
-using Corvane.Persistence;
 using Engine.Core;
 
 namespace Gillmoor;
@@ -20,11 +19,7 @@ public static class ReplayLaunch
         }
 
         RunCapture.Of(engine).PlayBack(run);
-        var data = PersistenceManager<SyncData>.Data;
-        data.SelectedSet = set;
-        data.SelectedLevel = level;
-        LaunchOptions.LevelSet = set;
-        LaunchOptions.Level = level;
+        GameStartup.SelectLevel(set, level);
         error = string.Empty;
         return true;
     }

@@ -36,7 +36,7 @@ public sealed class GameSettings : Behaviour
     public const string SPLIT_FACTOR = "SPLIT_FACTOR";
 
     /// <summary>The scene the tuning screen goes back to.</summary>
-    public const string BACK_SCENE = "prototype";
+    public const string BACK_SCENE = Gillmoor.SceneNames.PROTOTYPE;
 
     public const int GROUP_COUNT = 7;
 

@@ -67,8 +67,7 @@ public sealed class EatBurstTests : IDisposable
     {
         using var host = new HeadlessHost(seed: 7);
         GillmoorContent.Install(host.Engine);
-        LaunchOptions.LevelSet = 1;
-        LaunchOptions.Level = 1;
+        GameStartup.Run(1, 1);
         host.LoadScene(PrototypeScene.Name);
         var pilot = new MarkerPilot(host);
         host.Step(2);

@@ -30,8 +30,7 @@ public sealed class PlaythroughTests : IDisposable
     {
         // The badges are the player's only guide: a badge that calls a deadly cell eatable, a shark
         // that never leaves, or a level that cannot be survived by swimming clear fails here.
-        LaunchOptions.LevelSet = 1;
-        LaunchOptions.Level = level;
+        GameStartup.Run(1, level);
         _host.LoadScene(PrototypeScene.Name);
         var round = _host.Engine.FindObjectOfType<LevelRound>()!;
         var pilot = new MarkerPilot(_host);

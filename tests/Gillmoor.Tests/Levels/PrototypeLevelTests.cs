@@ -19,8 +19,7 @@ public sealed class PrototypeLevelTests : IDisposable
     [Fact]
     public void Level_one_one_plays_to_its_end_and_R_plays_it_again()
     {
-        LaunchOptions.LevelSet = 1;
-        LaunchOptions.Level = 1;
+        GameStartup.Run(1, 1);
         _host.LoadScene(PrototypeScene.Name);
         Assert.True(_host.StepUntil(() => Round.CurrentState == LevelRound.STATE.PLAYING, 200));
         Assert.Contains("Analytics event: Levels/set_001/level_001", _host.LogLines);
@@ -51,8 +50,7 @@ public sealed class PrototypeLevelTests : IDisposable
     [Fact]
     public void The_level_option_selects_the_level_and_a_click_after_the_fish_was_eaten_plays_it_again()
     {
-        LaunchOptions.LevelSet = 1;
-        LaunchOptions.Level = 3;
+        GameStartup.Run(1, 3);
         _host.LoadScene(PrototypeScene.Name);
         Assert.True(_host.StepUntil(() => Round.CurrentState == LevelRound.STATE.PLAYING, 200));
         Assert.Contains("Analytics event: Levels/set_001/level_003", _host.LogLines);
@@ -77,8 +75,7 @@ public sealed class PrototypeLevelTests : IDisposable
     [Fact]
     public void The_spawn_manager_starts_only_the_small_fish_and_fish_spawners_and_refreshes_markers_as_the_player_grows()
     {
-        LaunchOptions.LevelSet = 1;
-        LaunchOptions.Level = 1;
+        GameStartup.Run(1, 1);
         _host.LoadScene(PrototypeScene.Name);
         Assert.True(_host.StepUntil(() => Round.CurrentState == LevelRound.STATE.PLAYING, 200));
         var manager = _host.Engine.FindObjectOfType<SpawnManager>()!;
@@ -107,7 +104,7 @@ public sealed class PrototypeLevelTests : IDisposable
         _host.LoadScene(PrototypeScene.Name);
         _host.Step(30);
 
-        Assert.Null(_host.Engine.FindObjectOfType<LevelRound>());
+        Assert.False(_host.Engine.FindObjectOfType<LevelRound>()!.PlaysLevel);
         Assert.Null(_host.Engine.FindObjectOfType<LevelManager>());
         Assert.NotEmpty(_host.Engine.Find("Enemies")!.GetComponentsInChildren<Cell>());
     }

@@ -19,8 +19,8 @@ public sealed class ShippedFormationTests
         // splitter below what could eat it would have no way out.
         using var sea = new SpawnSea(start: false);
         var target = new GameObject("Target").AddComponent<Cell>();
-        target.Transform.Position = new Vector3(PrototypeScene.PlayerStart, 0f);
-        Resources.Load<ObjectTemplate>(CleanupZoneTemplate.Path)!.Instantiate(new Vector3(PrototypeScene.CleanupX, 0f, 0f), Quaternion.Identity);
+        target.Transform.Position = new Vector3(SeaStage.PlayerStart, 0f);
+        Resources.Load<ObjectTemplate>(CleanupZoneTemplate.Path)!.Instantiate(new Vector3(SeaStage.CleanupX, 0f, 0f), Quaternion.Identity);
         sea.Spawner.SpawnX = 18f;
         sea.Spawner.Go(target);
         sea.Host.Step();

@@ -53,8 +53,8 @@ public sealed class PrototypeSceneTests : IDisposable
     {
         // The fish starts at (-4, 0); the drag runs 6 units right through the power-ups (the
         // band stops the fish at x = 2), rests, then goes 2 up.
-        var start = ScreenOf(PrototypeScene.PlayerStart);
-        float unit = _host.Engine.Screen.Height / (2f * PrototypeScene.ViewHalfHeight);
+        var start = ScreenOf(SeaStage.PlayerStart);
+        float unit = _host.Engine.Screen.Height / (2f * SeaStage.ViewHalfHeight);
         var script = InputScript.Parse($"""
             30 down {start.X} {start.Y}
             40 move {start.X + (3f * unit)} {start.Y}

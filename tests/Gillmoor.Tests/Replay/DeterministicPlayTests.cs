@@ -62,8 +62,7 @@ public sealed class DeterministicPlayTests
             host.Engine.Screen.Height = 720;
             GillmoorContent.Install(host.Engine);
             var finish = prepare(host);
-            LaunchOptions.LevelSet = 1;
-            LaunchOptions.Level = 1;
+            GameStartup.Run(1, 1);
             host.LoadScene(PrototypeScene.Name);
             var marker = pilot ? new MarkerPilot(host) : null;
             var samples = new List<string>();

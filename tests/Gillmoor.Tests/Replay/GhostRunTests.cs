@@ -98,8 +98,7 @@ public sealed class GhostRunTests : IDisposable
 
     private static void LoadLevel(HeadlessHost host)
     {
-        LaunchOptions.LevelSet = 1;
-        LaunchOptions.Level = 1;
+        GameStartup.Run(1, 1);
         host.LoadScene(PrototypeScene.Name);
     }
 

@@ -5,7 +5,6 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Gillmoor.Content.Audio;
-using Gillmoor.Content.Templates;
 
 namespace Gillmoor.Content.Scenes;
 
@@ -26,17 +25,13 @@ public sealed class GameScene : IContentModule
 
     public void Install(GameEngine engine) => engine.Scenes.Register(Name, () => Build(engine));
 
-    private void Build(GameEngine engine)
+    private static void Build(GameEngine engine)
     {
-        var (camera, tracker) = PrototypeScene.BuildCameraRig();
-        BuildSea();
-        PrototypeScene.BuildBorders();
-        PrototypeScene.BuildCleanupZone();
-        var player = PrototypeScene.BuildPlayer(camera, tracker);
+        var stage = SeaStage.Build(Corvane.Persistence.PersistenceManager<SyncData>.Data.SelectedSet, spawning: true);
+        var (player, camera, spawning, levels) = (stage.Player, stage.Camera, stage.Spawning!, stage.Levels!);
 
         // Play starts it: until then neither the fish nor its steering run.
         player.GameObject.SetActive(false);
-        var (spawning, levels) = PrototypeLevel.BuildSpawning();
 
         UiFactory.CreateEventSystem();
         var root = new GameObject("Game");
@@ -49,7 +44,6 @@ public sealed class GameScene : IContentModule
 
         var screens = GameScreens.Build(root, player);
         HudNumbers.Build(camera, screens.Score);
-        EatBurstTemplate.Build();
         var pause = PausePanels.Build(root, camera, screens.Loading);
         GhostPieces.Build(player, levels, hiScores);
         DeathCardPanel.Build(root, player, pause.GameOverMenu!);
@@ -81,8 +75,4 @@ public sealed class GameScene : IContentModule
             screens.Hints[i].SetActive(i == hint % screens.Hints.Length);
         }
     }
-
-    /// <summary>The selected set's layered sea: far water looping left, ridges, surface, weeds and the sandy floor.</summary>
-    private static void BuildSea() =>
-        SeaBackdrop.Build(Corvane.Persistence.PersistenceManager<SyncData>.Data.SelectedSet, PrototypeScene.SurfaceY, PrototypeScene.FloorY);
 }

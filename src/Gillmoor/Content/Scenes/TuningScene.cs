@@ -14,7 +14,7 @@ namespace Gillmoor.Content.Scenes;
 /// </summary>
 public sealed class TuningScene : IContentModule
 {
-    public const string Name = "tuning";
+    public const string Name = SceneNames.TUNING;
 
     private const float ColumnX = 430f;
     private const float FirstRowY = -240f;
