@@ -31,9 +31,7 @@ public static class Soak
         var clock = System.Diagnostics.Stopwatch.StartNew();
         using var host = new HeadlessHost(seed: seed);
         GillmoorContent.Install(host.Engine);
-        GameStartup.Run();
-        LaunchOptions.LevelSet = 1;
-        LaunchOptions.Level = 1;
+        GameStartup.Run(1, 1);
         host.LoadScene(PrototypeScene.Name);
 
         long frames = (long)(gameMinutes * 60 * 60);

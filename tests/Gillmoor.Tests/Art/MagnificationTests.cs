@@ -27,8 +27,7 @@ public sealed class MagnificationTests : IDisposable
     [Fact]
     public void A_played_level_draws_nothing_larger_than_its_pixels_on_a_1080p_screen()
     {
-        LaunchOptions.LevelSet = 1;
-        LaunchOptions.Level = 2;
+        GameStartup.Run(1, 2);
         _host.LoadScene(PrototypeScene.Name);
         var pilot = new MarkerPilot(_host);
         for (int frame = 0; frame < 60 * 25; frame++)
