@@ -98,11 +98,24 @@ public sealed class GhostFish : Behaviour
 
     private void Swim()
     {
-        if (!Wanted || _clock.Read(Player!) is not float seconds || seconds > _run!.Duration)
+        if (_clock.Read(Player!) is not float seconds || seconds > _run!.Duration)
         {
-            // Switched off on the pause panel, or the best run ended here.
+            // The best run ended here.
             _state = STATE.GONE;
             _look?.SetActive(false);
+            ShowScore(null);
+            return;
+        }
+
+        // Switched off on the pause panel it hides, and comes back where it would be when switched on again.
+        bool wanted = Wanted;
+        if (_look!.ActiveSelf != wanted)
+        {
+            _look.SetActive(wanted);
+        }
+
+        if (!wanted)
+        {
             ShowScore(null);
             return;
         }

@@ -50,6 +50,12 @@ internal static class PausePanels
         menu.RestartButtonPause = Button(pause, "RestartButton", GAME_TEXTS.RESTART, new Vector2(0f, -0.9f), ButtonColor);
         menu.MainMenuButtonPause = Button(pause, "MainMenuButton", GAME_TEXTS.MAIN_MENU, new Vector2(0f, -2.5f), ButtonColor);
 
+        // Beside the sound switch, while paused: the ghost of the level's best run.
+        var ghost = Button(pause, "GhostButton", GAME_TEXTS.GHOST_ON, new Vector2(6.9f, -5.7f), ButtonColor);
+        var ghostSwitch = ghost.GameObject.AddComponent<GhostSwitch>();
+        ghostSwitch.Button = ghost;
+        ghostSwitch.Label = ghost.GetComponentInChildren<TextMesh>();
+
         var over = Panel(holder, "GameOverMenu", GAME_TEXTS.GAME_OVER, 5.8f);
         menu.GameOverMenu = over;
         menu.RestartButtonGameOver = Button(over, "RestartButton", GAME_TEXTS.RESTART, new Vector2(0f, 0f), AccentColor);
