@@ -25,5 +25,6 @@ public enum TOOLKIT_TEXTS
     ABOUT_TEXT = 15,
     SHOW_PANEL = 16,
     PANEL_TEXT = 17,
-    TOTAL = 18,
+    WELCOME_FIRST = 18,
+    TOTAL = 19,
 }

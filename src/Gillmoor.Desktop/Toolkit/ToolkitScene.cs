@@ -75,7 +75,8 @@ public static class ToolkitScene
         menus.Menus = new MenuBase[] { main, about };
         menus.InitialMenu = assets.MainMenu;
         steps.Menus = menus;
-        steps.Panel = BuildWelcomePanel(ui, assets);
+        steps.Panel = BuildWelcomePanel(ui, assets, out var greeting);
+        steps.Welcome = greeting;
 
         var sound = new GameObject("Sound Manager").AddComponent<SoundManager>();
         sound.SoundOn = assets.Sound;
@@ -200,13 +201,13 @@ public static class ToolkitScene
         return menu;
     }
 
-    private static PanelInOut BuildWelcomePanel(RectTransform ui, ToolkitAssets assets)
+    private static PanelInOut BuildWelcomePanel(RectTransform ui, ToolkitAssets assets, out TextSetter greeting)
     {
         var container = ui.CreateChild("Welcome Panel");
         container.SetSize(new Vector2(820f, 300f));
         container.GameObject.AddComponent<Image>().Color = UiStyles.Get(ToolkitStyles.PANEL).Background;
         var welcome = Label(container, "Welcome", ToolkitStyles.HEADING, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(760f, 100f));
-        Words(welcome, assets.Text(TOOLKIT_TEXTS.WELCOME));
+        greeting = Words(welcome, assets.Text(TOOLKIT_TEXTS.WELCOME));
         var line = Label(container, "Line", ToolkitStyles.BODY, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(760f, 70f));
         Words(line, assets.Text(TOOLKIT_TEXTS.PANEL_TEXT));
         var starts = Label(container, "Starts", ToolkitStyles.NOTE, new Vector2(0.5f, 0f), new Vector2(0f, 45f), new Vector2(760f, 60f));

@@ -31,6 +31,9 @@ public sealed class ToolkitSteps : Behaviour
 
     public MenuManager? Menus { get; set; }
 
+    /// <summary>The welcome line, which greets a first start differently.</summary>
+    public TextSetter? Welcome { get; set; }
+
     public string StepName => _machine?.CurrentState.Name ?? string.Empty;
 
     public void Send(StateEvent e) => _machine?.SendEvent(e);
@@ -38,7 +41,7 @@ public sealed class ToolkitSteps : Behaviour
     protected override void Start()
     {
         _loading.OnUpdate = _ => Load();
-        _welcome.OnUpdate = _ => Welcome();
+        _welcome.OnUpdate = _ => Greeting();
         _startingMenus.OnUpdate = _ => Menus is { } m && m.IsInitialized() ? _running : null;
         _running.OnUpdate = _ => Serve();
         _machine = new StateMachine(_loading);
@@ -68,11 +71,17 @@ public sealed class ToolkitSteps : Behaviour
         record.Data!.Starts++;
         assets.Starts.Value = record.Data.Starts;
         record.Save(incrementTag: true);
+        if (record.Data.Starts == 1 && Welcome != null)
+        {
+            Welcome.Text = assets.Text(TOOLKIT_TEXTS.WELCOME_FIRST);
+            Welcome.Refresh();
+        }
+
         Panel?.Go();
         return _welcome;
     }
 
-    private State? Welcome()
+    private State? Greeting()
     {
         var e = _machine!.GetFirstEvent();
         if (e != PanelDone)

@@ -40,6 +40,7 @@ public sealed class ToolkitSceneTests : IDisposable
             host.Step(3);
             Assert.Equal(start, ToolkitAssets.Of(host.Engine).Starts.Value);
             Assert.Equal("Starts: " + start, Label(host, "Toolkit Canvas/Starts"));
+            Assert.Equal(start == 1 ? "Welcome!" : "Welcome back!", Label(host, "Toolkit Canvas/Welcome Panel/Welcome"));
         }
 
         Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(gameSave));
