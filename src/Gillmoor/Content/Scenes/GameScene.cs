@@ -64,7 +64,7 @@ public sealed class GameScene : IContentModule
         game.Ads = ads;
         screens.Result.HiScoreManager = hiScores;
         ShowHint(screens, Game.CurrentHint);
-        root.SendMessage("Go");
+        new GameObject("Boot").AddComponent<Corvane.SceneBooter>().Root = root;
     }
 
     /// <summary>Only the hint of this load shows over its backdrop; the controller hides both once ready.</summary>
