@@ -38,6 +38,23 @@ public sealed class MainMenuFlowTests : IDisposable
         Assert.False(MainMenu.FirstTime);
     }
 
+    [Fact]
+    public void From_the_first_window_the_pointer_alone_reaches_set_one_level_one()
+    {
+        _rig.Host.LoadScene(SceneNames.BOOT);
+        Assert.True(_rig.StepUntilScene(SceneNames.MAIN_MENU, 120));
+        var menu = _rig.Find<MainMenu>();
+        Assert.True(_rig.Host.StepUntil(() => menu.MenuManager!.IsInitialized() && menu.CurrentState == MainMenu.STATE.SHOWING_START_MENU, 20));
+
+        _rig.Click(_rig.Object("StartCanvas/StartMenu/Play"));
+        var select = _rig.Find<LevelSelectMenu>();
+        Assert.True(_rig.Host.StepUntil(select.IsVisible, 10));
+        _rig.Click(select.Buttons.OfType<LevelSelectMenuItem>().First(i => i.Set == 1 && i.Level == 1).GameObject);
+
+        Assert.True(_rig.StepUntilScene(SceneNames.GAME, 5));
+        Assert.Equal((1, 1), (Data.SelectedSet, Data.SelectedLevel));
+    }
+
     [Theory]
     [InlineData("absent", 0f)]
     [InlineData("reports in the call", 0f)]
