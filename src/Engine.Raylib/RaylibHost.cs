@@ -63,11 +63,19 @@ public sealed class RaylibHost : IDisposable
             ToggleFullScreen();
         }
 
-        Renderer = new RaylibRenderBackend(engine.Log.Write);
+        Renderer = new RaylibRenderBackend(engine.Log.Warning);
         engine.Render.Backend = Renderer;
-        if (!options.NoSound)
+        if (options.NoSound)
         {
-            _audio = RaylibAudioBackend.Open(engine.Log.Write);
+            // The silent backend stays.
+        }
+        else if (!AudioDeviceProbe.HasDevice())
+        {
+            engine.Log.Info("No audio device: sound is off.");
+        }
+        else
+        {
+            _audio = RaylibAudioBackend.Open(engine.Log.Info);
             engine.Audio.Backend = _audio;
         }
 
@@ -217,7 +225,7 @@ public sealed class RaylibHost : IDisposable
             throw new IOException($"Could not write the screenshot '{full}'.");
         }
 
-        _engine.Log.Write($"Screenshot saved: {full}");
+        _engine.Log.Info($"Screenshot saved: {full}");
     }
 
     private void ApplyFrameRate()

@@ -48,6 +48,8 @@ internal sealed class DesktopOptions
 
     public Option<(int Set, int Level)?> Replay { get; } = OptionParsers.ParsedValue("--replay", "Play the stored best run of level L of set S back, hands off, e.g. 1-1.", "S-L", LaunchChecks.ShippedLevel);
 
+    public Option<bool> Verbose { get; } = new("--verbose") { Description = "Echo the game's debug lines (\"SPAWN!\", \"Resize:16\", ...) to the terminal too; gillmoor.log always has them." };
+
     public Option<string?> Lang { get; } = OptionParsers.Parsed("--lang", "Take CODE as the desktop's language for this run (" + string.Join(", ", Corvane.Language.Texts.Codes) + "); a language chosen in the game still wins.", "CODE", LaunchChecks.LanguageCode);
 
     /// <summary>The one line to print for a command line that did not parse, or null when it did.</summary>
@@ -67,7 +69,7 @@ internal sealed class DesktopOptions
     public RootCommand Build(Func<DesktopOptions, ParseResult, int> run)
     {
         var root = new RootCommand("Gillmoor: steer a fish through the sea, eat what is lighter, flee what is heavier.");
-        foreach (var o in new Option[] { DataDir, Scene, Windowed, FullScreen, Size, Screenshot, Frames, InputScript, Seed, NoAds, NoSound, Level, Replay, CheckArt, Lang, Fit })
+        foreach (var o in new Option[] { DataDir, Scene, Windowed, FullScreen, Size, Screenshot, Frames, InputScript, Seed, NoAds, NoSound, Level, Replay, CheckArt, Lang, Fit, Verbose })
         {
             root.Options.Add(o);
         }

@@ -1,8 +1,11 @@
+using Engine.Core;
+
 namespace Gillmoor.Desktop;
 
 /// <summary>
-/// Echoes the engine's log lines to standard output and to "gillmoor.log" in the data folder
-/// (replaced at each start). Logging never stops the game: an output that fails once (closed,
+/// Writes the engine's log lines to "gillmoor.log" in the data folder (replaced at each start),
+/// every line, and echoes to standard output the lines meant for a person at the terminal
+/// (information, warnings, errors), the debug lines too when <see cref="Verbose"/>. Logging never stops the game: an output that fails once (closed,
 /// full, a full disk) is given up for the rest of the run.
 /// </summary>
 internal sealed class LogFile : IDisposable
@@ -12,8 +15,9 @@ internal sealed class LogFile : IDisposable
     private StreamWriter? _writer;
     private TextWriter? _console = Console.Out;
 
-    public LogFile(string dataFolder)
+    public LogFile(string dataFolder, bool verbose = false)
     {
+        Verbose = verbose;
         try
         {
             _writer = new StreamWriter(new FileStream(Path.Combine(dataFolder, FileName), FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
@@ -24,16 +28,25 @@ internal sealed class LogFile : IDisposable
         }
     }
 
-    public void Write(string line)
+    /// <summary>Echo the debug lines to standard output too.</summary>
+    public bool Verbose { get; }
+
+    /// <summary>A line that matters at the terminal.</summary>
+    public void Write(string line) => Write(LogLevel.WARNING, line);
+
+    public void Write(LogLevel level, string line)
     {
-        try
+        if (Verbose || level >= LogLevel.INFO)
         {
-            _console?.WriteLine(line);
-            _console?.Flush();
-        }
-        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
-        {
-            _console = null;
+            try
+            {
+                _console?.WriteLine(line);
+                _console?.Flush();
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+            {
+                _console = null;
+            }
         }
 
         try

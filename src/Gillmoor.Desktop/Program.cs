@@ -51,15 +51,16 @@ public static class Program
             return 1;
         }
 
-        using var log = new LogFile(dataPath);
+        using var log = new LogFile(dataPath, r.GetValue(o.Verbose));
         using var engine = new GameEngine(new EngineOptions { DataPath = dataPath, Seed = r.GetValue(o.Seed) });
-        // The engine's start (preferences, leftover writes) logs before anyone listens: echo that first.
+        // The engine's start (preferences, leftover writes) logs before anyone listens: echo that first;
+        // those lines are all about stored files that needed mending.
         foreach (var line in engine.Log.Lines)
         {
             log.Write(line);
         }
 
-        engine.Log.LineWritten += log.Write;
+        engine.Log.LineLogged += log.Write;
 
         // The options belong to this engine's run.
         LaunchOptions.LevelSet = r.GetValue(o.Level)?.Set;
@@ -78,7 +79,7 @@ public static class Program
         }
         catch (WindowUnavailableException e)
         {
-            engine.Log.Write(e.Message);
+            engine.Log.Warning(e.Message);
             return 1;
         }
         catch (Exception e)
@@ -90,7 +91,7 @@ public static class Program
 
     private static int RunGame(DesktopOptions o, System.CommandLine.ParseResult r, GameEngine engine)
     {
-        engine.App.UrlOpener = new DesktopUrlOpener(engine.Log.Write);
+        engine.App.UrlOpener = new DesktopUrlOpener(engine.Log.Warning);
         GillmoorContent.Install(engine);
         ShowcaseScene.Register(engine);
         Toolkit.ToolkitScene.Register(engine);
@@ -154,7 +155,7 @@ public static class Program
         host.Renderer.DefaultFont = engine.Resources.Load<Font>("Fonts/NotoSansCJKsc-Regular-Subset");
         if (r.GetValue(o.CheckArt))
         {
-            engine.Render.Backend = new MagnificationCheck(host.Renderer, engine.Log.Write);
+            engine.Render.Backend = new MagnificationCheck(host.Renderer, engine.Log.Info);
         }
 
         engine.LoadSceneNow(scene);

@@ -23,6 +23,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--input-script /no/such/script.txt", "--input-script: ")]
     [InlineData("--fit stretch", "--fit: wants letterbox or fill (got 'stretch')")]
     [InlineData("--fit Fill", "--fit: wants letterbox or fill")]
+    [InlineData("--lang xx", "--lang: the game speaks en, ru, es, fr, de, nl, it, zh, pt, ko")]
     [InlineData("--windowed --fullscreen", "Choose one of --windowed and --fullscreen.")]
     [InlineData("--what", "Unrecognized command or argument '--what'")]
     public void A_malformed_value_is_one_line_naming_the_option(string args, string expected)
@@ -55,6 +56,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Null(Check("--frames", "300", "--seed", "-4", "--size", "1920x1080", "--level", "1-1", "--screenshot", Path.Combine(_folder, "shot.png"), "--data-dir", Path.Combine(_folder, "data")));
         Assert.Null(Check("--fit", "fill"));
         Assert.Null(Check("--fit", "letterbox"));
+        Assert.Null(Check("--lang", "KO", "--verbose"));
         Assert.True(Directory.Exists(Path.Combine(_folder, "data")));
     }
 }

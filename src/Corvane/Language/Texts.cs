@@ -300,7 +300,7 @@ public sealed class Texts : Behaviour
         var asset = Resources.Load<TextAsset>(name);
         if (asset == null)
         {
-            Log.Write("Text table missing: " + name);
+            Log.Warning("Text table missing: " + name);
             return new TextCollection { nodes = Array.Empty<TextNode>() };
         }
 
@@ -310,7 +310,7 @@ public sealed class Texts : Behaviour
         }
         catch (JsonException e)
         {
-            Log.Write("Text table unreadable: " + name + ": " + e.Message);
+            Log.Warning("Text table unreadable: " + name + ": " + e.Message);
             return new TextCollection { nodes = Array.Empty<TextNode>() };
         }
     }

@@ -77,7 +77,7 @@ public class PersistenceManager<T> where T : SyncDataBase, new()
                 CloseLeftoverStream();
                 data.SetToDefault("none");
             },
-            Log.Write);
+            Log.Warning);
     }
 
     public static void Save(bool incrementTag)
@@ -98,7 +98,7 @@ public class PersistenceManager<T> where T : SyncDataBase, new()
         {
             // A full disk or a read-only folder: the old file is still whole, and the record in
             // memory keeps the change for the next save.
-            Log.Write($"{S.Record.FileName} could not be saved ({e.Message}); the last saved file is kept");
+            Log.Warning($"{S.Record.FileName} could not be saved ({e.Message}); the last saved file is kept");
             S.Dirty = true;
             return;
         }

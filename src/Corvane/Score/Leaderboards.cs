@@ -93,7 +93,7 @@ public class Leaderboards : Behaviour
     }
 
     /// <summary>Writes every board to the file in one piece.</summary>
-    public static void Save() => SafeFile.TryWriteAllText(FilePath, ToText(), Log.Write);
+    public static void Save() => SafeFile.TryWriteAllText(FilePath, ToText(), Log.Warning);
 
     /// <summary>
     /// Reads the file. A damaged one is set aside as "hs.dat.corrupt" and its backup is used;
@@ -106,7 +106,7 @@ public class Leaderboards : Behaviour
             FilePath,
             ReadFrom,
             () => (S.LocalScores, S.TotalBoards) = before,
-            Log.Write,
+            Log.Warning,
             () => (S.LocalScores, S.TotalBoards),
             partial => (S.LocalScores, S.TotalBoards) = partial);
     }

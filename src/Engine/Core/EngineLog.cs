@@ -1,17 +1,31 @@
 namespace Engine.Core;
 
-/// <summary>Plain text lines, no levels or prefixes. Keeps the most recent lines for readers such as tests.</summary>
+/// <summary>
+/// Plain text lines, without prefixes, each with a <see cref="LogLevel"/> that only decides where
+/// it is echoed (a plain <see cref="Write(string)"/> is a debug line). Keeps the most recent lines
+/// for readers such as tests.
+/// </summary>
 public sealed class EngineLog
 {
     private const int Capacity = 20000;
     private readonly Queue<string> _lines = new();
 
-    /// <summary>Raised for every line as it is written (the desktop host echoes them).</summary>
+    /// <summary>Raised for every line as it is written.</summary>
     public event Action<string>? LineWritten;
+
+    /// <summary>Raised for every line with its level (the desktop host echoes them by level).</summary>
+    public event Action<LogLevel, string>? LineLogged;
 
     public IReadOnlyCollection<string> Lines => _lines;
 
-    public void Write(string line)
+    /// <summary>A debug line: the game's own trace.</summary>
+    public void Write(string line) => Write(LogLevel.DEBUG, line);
+
+    public void Info(string line) => Write(LogLevel.INFO, line);
+
+    public void Warning(string line) => Write(LogLevel.WARNING, line);
+
+    public void Write(LogLevel level, string line)
     {
         if (_lines.Count == Capacity)
         {
@@ -20,9 +34,10 @@ public sealed class EngineLog
 
         _lines.Enqueue(line);
         LineWritten?.Invoke(line);
+        LineLogged?.Invoke(level, line);
     }
 
-    public void WriteException(Exception e) => Write($"{e.GetType().FullName}: {e.Message}\n{e.StackTrace}");
+    public void WriteException(Exception e) => Write(LogLevel.ERROR, $"{e.GetType().FullName}: {e.Message}\n{e.StackTrace}");
 
     public bool Contains(string line) => _lines.Contains(line);
 

@@ -50,10 +50,10 @@ public sealed class GameEngine : IDisposable
         if (options.DataPath != null)
         {
             // Writes that a killed run never finished; before anything reads the folder.
-            SafeFile.RemoveTemporaries(options.DataPath, Log.Write);
+            SafeFile.RemoveTemporaries(options.DataPath, Log.Warning);
         }
 
-        Preferences = new PreferenceStore(options.DataPath, Log.Write);
+        Preferences = new PreferenceStore(options.DataPath, Log.Warning);
         Physics = new PhysicsWorld2D(this);
         Render = new RenderWorld(this);
         Ui = new UiSystem(this);

@@ -385,7 +385,7 @@ public sealed class Game : Behaviour
         {
             // The records in memory hold the result; the files keep their last whole state. The
             // player goes on rather than repeating the completion every frame.
-            Log.Write("Could not record the result: " + e.Message);
+            Log.Warning("Could not record the result: " + e.Message);
         }
 
         ScoreManager.StopDistanceMeasuring();

@@ -36,7 +36,7 @@ public static class GhostStore
                 run = read.Set == set && read.Level == level ? read : throw new InvalidDataException($"holds level {read.Set}-{read.Level}");
             },
             () => run = null,
-            Log.Write);
+            Log.Warning);
         return run;
     }
 
@@ -51,7 +51,7 @@ public static class GhostStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Write($"{Path.GetFileName(path)} not saved: {e.Message}");
+            Log.Warning($"{Path.GetFileName(path)} not saved: {e.Message}");
             return false;
         }
     }

@@ -162,7 +162,7 @@ public class LevelManager : Behaviour
             if (message != _lastContentError)
             {
                 _lastContentError = message;
-                Log.Write("Level content error: " + message);
+                Log.Warning("Level content error: " + message);
             }
 
             return false;

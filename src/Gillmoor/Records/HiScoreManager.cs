@@ -91,7 +91,7 @@ public class HiScoreManager : Behaviour
             FilePath,
             ReadFrom,
             _scores.Clear,
-            Log.Write,
+            Log.Warning,
             () => new List<HiScore>(_scores),
             partial =>
             {
@@ -135,7 +135,7 @@ public class HiScoreManager : Behaviour
         }
     }
 
-    private void Save() => SafeFile.TryWriteAllText(FilePath, ToXml(_scores), Log.Write);
+    private void Save() => SafeFile.TryWriteAllText(FilePath, ToXml(_scores), Log.Warning);
 
     /// <summary>Element names of the file.</summary>
     public static class XML

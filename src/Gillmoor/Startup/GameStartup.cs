@@ -26,7 +26,7 @@ public static class GameStartup
         }
         catch (InvalidDataException e)
         {
-            Log.Write("Level sets unreadable: " + e.Message);
+            Log.Warning("Level sets unreadable: " + e.Message);
         }
 
         try
@@ -36,7 +36,7 @@ public static class GameStartup
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The record in memory is unchanged; the old file, if any, is still whole.
-            Log.Write("Save failed: " + e.Message);
+            Log.Warning("Save failed: " + e.Message);
         }
 
         return outcome;

@@ -58,7 +58,7 @@ public class PersistenceManager<T> : DataAsset, IPersistenceManager
         {
             data.ResetIdentifiers();
             data.SetToDefault("none");
-        }, Log.Write);
+        }, Log.Warning);
         TextList.Init(data.CurrentLanguage);
         data.SoundSetting?.Restore();
         data.MusicSettings?.Restore();

@@ -27,7 +27,7 @@ public static class UiStyles
 
         if (s.Reported.Add(name))
         {
-            Log.Write("Unknown UI style: " + name);
+            Log.Warning("Unknown UI style: " + name);
         }
 
         return Fallback;
