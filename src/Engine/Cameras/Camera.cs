@@ -61,6 +61,9 @@ public sealed class Camera : Component
 
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
 
+    /// <summary>Draws after the screen UI instead of before it (world pictures over a menu); never the main camera.</summary>
+    public bool DrawsOverScreenUi { get; set; }
+
     public Color BackgroundColor { get; set; } = new(0.1f, 0.2f, 0.35f);
 
     /// <summary>The part of the screen drawn into, as fractions (x, y from the bottom-left, width, height).</summary>

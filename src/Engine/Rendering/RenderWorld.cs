@@ -60,7 +60,15 @@ public sealed class RenderWorld
                 }
             }
 
-            return _cameras.Count > 0 ? _cameras[0] : null;
+            foreach (var c in _cameras)
+            {
+                if (!c.DrawsOverScreenUi)
+                {
+                    return c;
+                }
+            }
+
+            return null;
         }
     }
 
@@ -160,11 +168,22 @@ public sealed class RenderWorld
         int screenHeight = Engine.Screen.Height;
         for (int i = 0; i < _cameras.Count; i++)
         {
-            DrawCamera(backend, _cameras[i], screenHeight);
+            if (!_cameras[i].DrawsOverScreenUi)
+            {
+                DrawCamera(backend, _cameras[i], screenHeight);
+            }
         }
 
         var screen = backend.Screen;
         ScreenUi?.Invoke(screen);
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            if (_cameras[i].DrawsOverScreenUi)
+            {
+                DrawCamera(backend, _cameras[i], screenHeight);
+            }
+        }
+
         ScreenOverlay?.Invoke(screen);
     }
 

@@ -89,6 +89,9 @@ public sealed class Text : Graphic
     internal float MeasuredWidth(int line) => _layout.Widths[line];
 
     /// <summary>Shows a whole number; formats only when it differs from the one shown.</summary>
+    /// <summary>The number shown through <see cref="SetNumber"/>, or null when the text is not a number set that way.</summary>
+    public int? ShownNumber => _showsNumber ? _number : null;
+
     public void SetNumber(int value)
     {
         if (_showsNumber && _number == value)

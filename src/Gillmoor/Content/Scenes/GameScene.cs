@@ -44,6 +44,7 @@ public sealed class GameScene : IContentModule
 
         var screens = GameScreens.Build(root, player);
         HudNumbers.Build(camera, screens.Score);
+        ResultNumbers.Build(screens.Result, camera);
         var pause = PausePanels.Build(root, camera, screens.Loading);
         GhostPieces.Build(player, levels, hiScores);
         DeathCardPanel.Build(root, player, pause.GameOverMenu!);
