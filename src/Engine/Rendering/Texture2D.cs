@@ -46,6 +46,12 @@ public sealed class Texture2D
     /// </summary>
     public bool SmoothFill { get; set; }
 
+    /// <summary>
+    /// Pixels at each edge that a UI image keeps unstretched when it stretches this texture
+    /// (nine-slice: corners keep their pixels, edges and middle stretch); 0 stretches it whole.
+    /// </summary>
+    public int SliceBorder { get; set; }
+
     /// <summary>Decodes a PNG file's bytes.</summary>
     public static Texture2D FromPng(string name, byte[] png)
     {

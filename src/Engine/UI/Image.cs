@@ -40,6 +40,34 @@ public sealed class Image : Graphic
             }
         }
 
+        if (texture != null && texture.SliceBorder > 0 && source == null && !PreserveAspect)
+        {
+            DrawSliced(drawer, texture, dest, scale, color);
+            return;
+        }
+
         drawer.DrawTexture(texture, source, dest, color);
+    }
+
+    // Nine pieces: the corners at their pixels (times the canvas scale), the edges and the middle stretched.
+    private static void DrawSliced(IScreenDrawer drawer, Texture2D texture, Rect dest, float scale, Color color)
+    {
+        float b = Math.Min(texture.SliceBorder, Math.Min(texture.Width, texture.Height) / 2f);
+        float d = Math.Min(b * scale, Math.Min(dest.Width, dest.Height) / 2f);
+        float[] sx = { 0f, b, texture.Width - b, texture.Width };
+        float[] sy = { 0f, b, texture.Height - b, texture.Height };
+        float[] dx = { dest.X, dest.X + d, dest.XMax - d, dest.XMax };
+        float[] dy = { dest.Y, dest.Y + d, dest.YMax - d, dest.YMax };
+        for (int row = 0; row < 3; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                float w = dx[col + 1] - dx[col], h = dy[row + 1] - dy[row];
+                if (w > 0f && h > 0f)
+                {
+                    drawer.DrawTexture(texture, new Rect(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]), new Rect(dx[col], dy[row], w, h), color);
+                }
+            }
+        }
     }
 }

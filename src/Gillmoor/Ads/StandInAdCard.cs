@@ -41,7 +41,7 @@ public sealed class StandInAdCard : IAdCard
 
         var band = root.CreateChild("Band");
         band.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(1500f, 380f));
-        band.GameObject.AddComponent<Image>().Color = MenuStyles.Panel;
+        MenuStyles.SkinPanel(band.GameObject.AddComponent<Image>());
         UiKit.Label(band, "Heading", MenuStyles.CARD_HEADING, GAME_TEXTS.AD_HEADING).Box.Stretch(60f, 60f, 24f, 290f);
         UiKit.Label(band, "Tip", MenuStyles.CARD_TIP, tip).Box.Stretch(60f, 60f, 110f, 40f);
 

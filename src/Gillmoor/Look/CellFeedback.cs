@@ -75,14 +75,23 @@ public sealed class CellFeedback : Behaviour
         }
     }
 
+    /// <summary>Squashes the body and snaps the chomp, as a bite does.</summary>
+    public void PlayEat()
+    {
+        _squashT = 0f;
+        _chompT = 0f;
+    }
+
     protected override void Update()
     {
+        float dt = Time.DeltaTime;
         if (_cell == null)
         {
+            // A picture on its own (the gallery): it only plays what it is asked to.
+            Animate(dt, MathF.Abs(Transform.Parent?.LossyScale.X ?? 1f));
             return;
         }
 
-        float dt = Time.DeltaTime;
         float scale = _cell.Transform.LocalScale.X;
         if (_deathT < 0f && scale > _lastScale * 1.001f && _lastScale > 0f)
         {
@@ -98,6 +107,11 @@ public sealed class CellFeedback : Behaviour
         }
 
         _lastHealth = _cell.Health;
+        Animate(dt, scale);
+    }
+
+    private void Animate(float dt, float scale)
+    {
         _growT = Step(_growT, dt, GrowTime);
         _squashT = Step(_squashT, dt, SquashTime);
         _flashT = Step(_flashT, dt, FlashTime);
@@ -124,13 +138,10 @@ public sealed class CellFeedback : Behaviour
 
     private void HandleGrow(float amount, int group)
     {
-        if (amount <= 0f)
+        if (amount > 0f)
         {
-            return;
+            PlayEat();
         }
-
-        _squashT = 0f;
-        _chompT = 0f;
     }
 
     private void HandleDie(Cell cell) => _deathT = 0f;

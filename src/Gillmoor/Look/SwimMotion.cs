@@ -26,6 +26,9 @@ public sealed class SwimMotion : Behaviour
     /// <summary>The tail that swings; null for shapes without one.</summary>
     public Transform? Tail { get; set; }
 
+    /// <summary>When set, the speed in body lengths per second to beat for, instead of the measured one (the gallery).</summary>
+    public float? Drive { get; set; }
+
     /// <summary>Beats per second now.</summary>
     public float Rate { get; private set; } = RestRate;
 
@@ -49,6 +52,11 @@ public sealed class SwimMotion : Behaviour
 
         _started = true;
         _last = pos;
+        if (Drive is { } driven)
+        {
+            _speed = driven;
+        }
+
         float drive = Math.Clamp(_speed / 0.8f, 0f, 1f);
         Rate = RestRate + ((MaxRate - RestRate) * drive);
         _phase = (_phase + (dt * Rate)) % 1f;

@@ -1,4 +1,5 @@
 using Corvane.UI.Kit;
+using Gillmoor.Content.Art;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -57,6 +58,19 @@ public static class GameStyles
     public static readonly Color DarkInk = new(0.1f, 0.07f, 0.04f, 1f);
     private static readonly Color HudInk = new(0.8f, 0.92f, 1f, 0.85f);
 
+    /// <summary>Room around a skinned button's words: its rim, and the lip under its face.</summary>
+    public static readonly RectOffset ButtonPadding = new(30f, 30f, 10f, 20f);
+
+    /// <summary>Tints of a button whose skin has a texture per state: the textures show the state.</summary>
+    public static readonly ColorBlock Untinted = new(Color.White, Color.White, Color.White, Color.White, Color.White);
+
+    /// <summary>The skin's four button looks of a kind ("button", "quiet_button").</summary>
+    public static UiStyle.StateTextures Skin(string kind) => new(
+        SkinTextures.Button(kind, SkinTextures.LOOK.NORMAL),
+        SkinTextures.Button(kind, SkinTextures.LOOK.HOVER),
+        SkinTextures.Button(kind, SkinTextures.LOOK.PRESSED),
+        SkinTextures.Button(kind, SkinTextures.LOOK.DISABLED));
+
     /// <summary>Defines every style of the game in the running engine.</summary>
     public static void Define()
     {
@@ -65,8 +79,8 @@ public static class GameStyles
         UiStyles.Define(HUD_HINT, new UiStyle { FontSize = 28f, Color = new Color(0.8f, 0.92f, 1f, 0.6f), Alignment = TextAnchor.MiddleLeft });
         UiStyles.Define(HUD_GHOST, new UiStyle { FontSize = 36f, Color = new Color(0.75f, 0.9f, 1f, 0.85f), Alignment = TextAnchor.MiddleRight });
         UiStyles.Define(ROUND_MESSAGE, new UiStyle { FontSize = 52f, MinFontSize = 24f, Color = Color.White, Wrap = true, Padding = new RectOffset(24f, 24f, 8f, 8f) });
-        UiStyles.Define(ROUND_BAND, new UiStyle { Background = new Color(0.02f, 0.07f, 0.15f, 0.72f) });
-        UiStyles.Define(DEATH_CARD, new UiStyle { Background = new Color(0.04f, 0.12f, 0.24f, 0.95f) });
+        UiStyles.Define(ROUND_BAND, new UiStyle { Background = new Color(0.02f, 0.07f, 0.15f, 0.72f), Textures = new UiStyle.StateTextures(SkinTextures.Panel) });
+        UiStyles.Define(DEATH_CARD, new UiStyle { Background = new Color(0.04f, 0.12f, 0.24f, 0.95f), Textures = new UiStyle.StateTextures(SkinTextures.Panel) });
         UiStyles.Define(DEATH_TITLE, new UiStyle { FontSize = 46f, MinFontSize = 22f, Font = BoldFont, Color = Color.FromBytes(240, 60, 50) });
         UiStyles.Define(DEATH_CAPTION, new UiStyle { FontSize = 28f, MinFontSize = 16f, Color = Ink });
         UiStyles.Define(DEATH_LINE, new UiStyle { FontSize = 30f, MinFontSize = 16f, Color = Ink, Wrap = true, Padding = new RectOffset(20f, 20f, 4f, 4f) });
@@ -80,17 +94,17 @@ public static class GameStyles
         UiStyles.Define(HUD_LEVEL_CAPTION, new UiStyle { FontSize = 28f, Color = HudInk });
         UiStyles.Define(HUD_LEVEL, new UiStyle { FontSize = 52f, Color = Color.White });
         UiStyles.Define(GAME_DIM, new UiStyle { Background = new Color(0.01f, 0.03f, 0.08f, 0.6f) });
-        UiStyles.Define(GAME_PANEL, new UiStyle { Background = PanelBlue });
+        UiStyles.Define(GAME_PANEL, new UiStyle { Background = PanelBlue, Textures = new UiStyle.StateTextures(SkinTextures.Panel) });
         UiStyles.Define(GAME_BANNER, new UiStyle { FontSize = 96f, MinFontSize = 40f, Font = BoldFont, Color = Gold, Padding = new RectOffset(24f, 24f, 0f, 0f) });
         UiStyles.Define(GAME_LINE, new UiStyle { FontSize = 44f, MinFontSize = 24f, Color = Color.White, Wrap = true });
-        UiStyles.Define(GAME_BUTTON, new UiStyle { FontSize = 46f, MinFontSize = 22f, Color = Color.White, Background = ButtonBlue, Padding = new RectOffset(20f, 20f, 6f, 6f) });
-        UiStyles.Define(GAME_BUTTON_ACCENT, new UiStyle { FontSize = 46f, MinFontSize = 22f, Font = BoldFont, Color = DarkInk, Background = ButtonOrange, Padding = new RectOffset(20f, 20f, 6f, 6f) });
+        UiStyles.Define(GAME_BUTTON, new UiStyle { FontSize = 46f, MinFontSize = 22f, Color = Color.White, Background = ButtonBlue, Padding = ButtonPadding, Textures = Skin("quiet_button"), Tints = Untinted, OutlineColor = Navy, OutlineWidth = 2f });
+        UiStyles.Define(GAME_BUTTON_ACCENT, new UiStyle { FontSize = 46f, MinFontSize = 22f, Font = BoldFont, Color = DarkInk, Background = ButtonOrange, Padding = ButtonPadding, Textures = Skin("button"), Tints = Untinted });
         UiStyles.Define(RESULT_CAPTION, new UiStyle { FontSize = 44f, MinFontSize = 24f, Color = HudInk, Alignment = TextAnchor.MiddleLeft });
         UiStyles.Define(RESULT_SCORE, new UiStyle { FontSize = 72f, Color = Color.White, Alignment = TextAnchor.MiddleLeft });
         UiStyles.Define(RESULT_BEST, new UiStyle { FontSize = 52f, Color = HudInk, Alignment = TextAnchor.MiddleLeft });
         UiStyles.Define(HINT_TITLE, new UiStyle { FontSize = 56f, Font = BoldFont, Color = Gold });
         UiStyles.Define(HINT_LINE, new UiStyle { FontSize = 48f, MinFontSize = 26f, Color = Color.White, Wrap = true });
         UiStyles.Define(LOADING, new UiStyle { FontSize = 40f, Color = Color.White, Alignment = TextAnchor.MiddleRight });
-        UiStyles.Define(SCREEN_BUTTON, new UiStyle { FontSize = 44f, MinFontSize = 22f, Color = Navy, Background = Color.White, Padding = new RectOffset(16f, 16f, 6f, 6f) });
+        UiStyles.Define(SCREEN_BUTTON, new UiStyle { FontSize = 44f, MinFontSize = 22f, Color = DarkInk, Background = Color.White, Padding = ButtonPadding, Textures = Skin("button"), Tints = Untinted });
     }
 }

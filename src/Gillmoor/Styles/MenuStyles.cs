@@ -1,4 +1,5 @@
 using Corvane.UI.Kit;
+using Gillmoor.Content.Art;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -25,6 +26,7 @@ public static class MenuStyles
     public const string CARD_HEADING = "card.heading";
     public const string CARD_TIP = "card.tip";
     public const string CARD_NOTE = "card.note";
+    public const string PANEL_BOX = "menu.panel";
 
     /// <summary>The veil behind a panel's words.</summary>
     public static readonly Color Panel = new(0.03f, 0.1f, 0.22f, 0.82f);
@@ -40,13 +42,23 @@ public static class MenuStyles
     private static readonly Color Outline = new(0.02f, 0.08f, 0.18f, 0.9f);
     private static readonly Color QuietPlate = new(0.2f, 0.45f, 0.7f, 1f);
 
+    /// <summary>Gives a panel's image the skin's panel (a nine-slice picture); the plain veil colour without one.</summary>
+    public static Image SkinPanel(Image image)
+    {
+        var texture = Engine.Resources.Resources.Load<Texture2D>(SkinTextures.Panel);
+        image.Texture = texture;
+        image.Color = texture == null ? Panel : Color.White;
+        return image;
+    }
+
     /// <summary>Defines every style of the menus in the running engine.</summary>
     public static void Define()
     {
         UiStyles.Define(TITLE, new UiStyle { FontSize = 170f, Font = GameStyles.BoldFont, Color = Ink, OutlineColor = Outline, OutlineWidth = 4f });
         UiStyles.Define(TAGLINE, new UiStyle { FontSize = 52f, MinFontSize = 28f, Color = SoftInk, OutlineColor = Outline, OutlineWidth = 2f });
-        UiStyles.Define(BUTTON, new UiStyle { FontSize = 60f, MinFontSize = 28f, Font = GameStyles.BoldFont, Color = DarkInk, Background = Accent, Padding = new RectOffset(20f, 20f, 8f, 8f) });
-        UiStyles.Define(QUIET_BUTTON, new UiStyle { FontSize = 42f, MinFontSize = 22f, Color = Ink, Background = QuietPlate, Padding = new RectOffset(20f, 20f, 6f, 6f) });
+        UiStyles.Define(BUTTON, new UiStyle { FontSize = 60f, MinFontSize = 28f, Font = GameStyles.BoldFont, Color = DarkInk, Background = Accent, Padding = new RectOffset(36f, 36f, 14f, 24f), Textures = GameStyles.Skin("button"), Tints = GameStyles.Untinted });
+        UiStyles.Define(QUIET_BUTTON, new UiStyle { FontSize = 42f, MinFontSize = 22f, Color = Ink, Background = QuietPlate, Padding = new RectOffset(32f, 32f, 12f, 22f), Textures = GameStyles.Skin("quiet_button"), Tints = GameStyles.Untinted, OutlineColor = Outline, OutlineWidth = 2f });
+        UiStyles.Define(PANEL_BOX, new UiStyle { Background = Panel, Textures = new UiStyle.StateTextures(SkinTextures.Panel) });
         UiStyles.Define(HEADING, new UiStyle { FontSize = 76f, MinFontSize = 36f, Font = GameStyles.BoldFont, Color = Ink });
         UiStyles.Define(QUESTION, new UiStyle { FontSize = 64f, MinFontSize = 30f, Color = Ink, Wrap = true });
         UiStyles.Define(LOADING, new UiStyle { FontSize = 44f, MinFontSize = 24f, Color = Ink, Alignment = TextAnchor.MiddleRight, OutlineColor = Outline, OutlineWidth = 2f });

@@ -42,4 +42,21 @@ public sealed class MagnificationTests : IDisposable
         Assert.Empty(_check.Reported);
         Assert.DoesNotContain(_host.LogLines, l => l.StartsWith("magnified:", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_gallery_shows_every_page_with_nothing_magnified()
+    {
+        _host.LoadScene(GalleryScene.Name);
+        var pages = _host.Engine.FindObjectOfType<GalleryPages>()!;
+        var seen = new HashSet<int>();
+        for (int frame = 0; frame < pages.Pages.Count * 35; frame++)
+        {
+            _frames.Clear();
+            _host.Step(1, 0.1f);
+            seen.Add(pages.Page);
+        }
+
+        Assert.Equal(pages.Pages.Count, seen.Count);
+        Assert.Empty(_check.Reported);
+    }
 }

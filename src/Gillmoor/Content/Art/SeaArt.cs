@@ -197,15 +197,17 @@ internal static class SeaArt
 
     private static void PaintFloor(ArtCanvas c, SeaPalette p) => PaintFloorBand(c, p, FloorEdge, 12);
 
+    // The sand's waves scale with the picture's width: a small tile gets one gentle dune.
     private static void PaintFloorBand(ArtCanvas c, SeaPalette p, float edge, int pebbles)
     {
+        float waves = c.Width >= TilePixels ? 1f : 1f / 3f;
         float w = c.Width, h = c.Height;
         var rng = new TileRandom(53);
         using var sand = new SKPath();
         sand.MoveTo(0f, 0f);
         for (int x = 0; x <= (int)w; x += 4)
         {
-            sand.LineTo(x, SandLine(x, w, h * edge, h * 0.06f));
+            sand.LineTo(x, SandLine(x, w, h * edge, h * 0.06f, waves));
         }
 
         sand.LineTo(w, 0f);
@@ -216,10 +218,10 @@ internal static class SeaArt
         // A lit crest along the sand line, then ripples and pebbles below it.
         using var crest = Ink.Stroke(Ink.Mix(p.Sand, SKColors.White, 0.35f), h * 0.025f);
         using var crestLine = new SKPath();
-        crestLine.MoveTo(-8f, SandLine(-8f, w, h * edge, h * 0.06f));
+        crestLine.MoveTo(-8f, SandLine(-8f, w, h * edge, h * 0.06f, waves));
         for (int x = -8; x <= (int)w + 8; x += 4)
         {
-            crestLine.LineTo(x, SandLine(x, w, h * edge, h * 0.06f) - (h * 0.012f));
+            crestLine.LineTo(x, SandLine(x, w, h * edge, h * 0.06f, waves) - (h * 0.012f));
         }
 
         c.Canvas.DrawPath(crestLine, crest);
@@ -378,8 +380,8 @@ internal static class SeaArt
     }
 
     // Whole periods across the tile, so the left and right edges meet.
-    private static float SandLine(float x, float w, float level, float swing) =>
-        level + (swing * MathF.Sin(MathF.PI * 2f * 3f * x / w)) + (swing * 0.5f * MathF.Sin((MathF.PI * 2f * 7f * x / w) + 1.3f)) + (swing * 0.25f * MathF.Sin((MathF.PI * 2f * 13f * x / w) + 0.4f));
+    private static float SandLine(float x, float w, float level, float swing, float waves) =>
+        level + (swing * MathF.Sin(MathF.PI * 2f * MathF.Round(3f * waves) * x / w)) + (swing * 0.5f * MathF.Sin((MathF.PI * 2f * MathF.Round(7f * waves) * x / w) + 1.3f)) + (swing * 0.25f * MathF.Sin((MathF.PI * 2f * MathF.Round(13f * waves) * x / w) + 0.4f));
 
     private static float Wave(float x, float w, float h) =>
         (h * SurfaceLine) + (h * 0.04f * MathF.Sin(MathF.PI * 2f * 9f * x / w)) + (h * 0.02f * MathF.Sin((MathF.PI * 2f * 23f * x / w) + 2f));

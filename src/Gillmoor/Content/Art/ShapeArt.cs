@@ -42,8 +42,7 @@ internal static class ShapeArt
         (C(190, 140, 80), C(240, 215, 170), C(130, 90, 50), C(100, 70, 40)),
     };
 
-    /// <summary>The player's own fish: round, banded, big-eyed, facing right.</summary>
-    private static readonly FishLook Hero = new(0.68f, 0.3f, FishLook.TAIL.FAN, 0.24f, 2, Tones.HeroBody, Tones.HeroBelly, Tones.HeroFin, Tones.HeroBand, Bands: true, EyeScale: 1.25f);
+    private static readonly FishLook Hero = ShapeArtHero.Look;
 
     private static readonly Lazy<ConcurrentDictionary<string, ShapeLook>> All = new(PaintAll);
     private static readonly ConcurrentDictionary<string, Lazy<Texture2D>> Pictures = new(StringComparer.Ordinal);

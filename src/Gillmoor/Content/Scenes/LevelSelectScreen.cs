@@ -19,7 +19,7 @@ internal static class LevelSelectScreen
     {
         var panel = canvas.CreateChild("LevelSelect");
         panel.Stretch(210f, 210f, 40f, 40f);
-        panel.GameObject.AddComponent<Image>().Color = MenuStyles.Panel;
+        MenuStyles.SkinPanel(panel.GameObject.AddComponent<Image>());
 
         UiKit.Label(panel, "Heading", MenuStyles.HEADING, GAME_TEXTS.LEVEL_SELECT_TITLE).Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(1200f, 110f));
 
