@@ -18,5 +18,5 @@ public static class GameLinks
     public const string AdsGameIdAndroid = "4400002";
 
     /// <summary>The advert placement shown after a level.</summary>
-    public const string AdPlacement = "Interstitial_Android";
+    public const string AdPlacement = "level_end";
 }

@@ -18,7 +18,7 @@ public sealed class GameScene : IContentModule
     public const string Name = SceneNames.GAME;
 
     /// <summary>The advert placement shown after a level.</summary>
-    public const string AdPlacement = "level_end";
+    public const string AdPlacement = GameLinks.AdPlacement;
 
     /// <summary>World units a second the background drifts left.</summary>
     public const float BackgroundSpeed = SeaBackdrop.FloorSpeed;
