@@ -15,7 +15,7 @@ namespace Gillmoor;
 public sealed class DeathCard : Behaviour
 {
     /// <summary>Side of the larger picture, in canvas units; the smaller one is drawn to its size beside it.</summary>
-    public const float PictureBox = 230f;
+    public const float PictureBox = 210f;
 
     private bool _filled;
 
