@@ -34,40 +34,23 @@ internal static class OptionParsers
     /// and an error message (without the option's name) when the text will not do.
     /// </summary>
     public static Option<T?> Parsed<T>(string name, string description, string helpName, Func<string, (T? Value, string? Error)> parse) where T : class =>
-        new(name)
-        {
-            Description = description,
-            HelpName = helpName,
-            CustomParser = r =>
-            {
-                var text = Single(r);
-                var (value, error) = parse(text);
-                if (error != null)
-                {
-                    r.AddError($"{name}: {error} (got '{text}').");
-                }
-
-                return value;
-            },
-        };
+        new(name) { Description = description, HelpName = helpName, CustomParser = Checking(name, parse) };
 
     /// <inheritdoc cref="Parsed{T}"/>
     public static Option<T?> ParsedValue<T>(string name, string description, string helpName, Func<string, (T? Value, string? Error)> parse) where T : struct =>
-        new(name)
-        {
-            Description = description,
-            HelpName = helpName,
-            CustomParser = r =>
-            {
-                var text = Single(r);
-                var (value, error) = parse(text);
-                if (error != null)
-                {
-                    r.AddError($"{name}: {error} (got '{text}').");
-                }
+        new(name) { Description = description, HelpName = helpName, CustomParser = Checking(name, parse) };
 
-                return value;
-            },
+    private static Func<ArgumentResult, TValue> Checking<TValue>(string name, Func<string, (TValue Value, string? Error)> parse) =>
+        r =>
+        {
+            var text = Single(r);
+            var (value, error) = parse(text);
+            if (error != null)
+            {
+                r.AddError($"{name}: {error} (got '{text}').");
+            }
+
+            return value;
         };
 
     private static string Single(ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[^1].Value : string.Empty;
