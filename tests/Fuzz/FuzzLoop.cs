@@ -33,7 +33,8 @@ public static class FuzzLoop
 
         while (report.Executions < executions && clock.Elapsed < time)
         {
-            var parent = corpus[random.Next(corpus.Count)];
+            // Half the time from a seed: descendants of damaged inputs are mostly damaged too.
+            var parent = random.Next(2) == 0 ? target.Seeds[random.Next(target.Seeds.Count)] : corpus[random.Next(corpus.Count)];
             var input = mutator.Mutate(parent, corpus[random.Next(corpus.Count)], target.MaxLength);
             string outcome;
             one.Restart();

@@ -15,18 +15,21 @@ public sealed class Mutator
 
     private readonly Random _random;
     private readonly byte[][] _tokens;
+    private readonly byte[][] _values;
 
     public Mutator(Random random, IEnumerable<string> tokens)
     {
         _random = random;
-        _tokens = tokens.Select(t => Encoding.UTF8.GetBytes(t)).ToArray();
+        var list = tokens.ToList();
+        _tokens = list.Select(t => Encoding.UTF8.GetBytes(t)).ToArray();
+        _values = list.Where(t => t.IndexOfAny(['<', '>', '{', '}', '[', ']', '"', ':', ',']) < 0).Select(t => Encoding.UTF8.GetBytes(t)).ToArray();
     }
 
     /// <summary>A mutated copy of <paramref name="input"/>; <paramref name="other"/> is the donor for splices.</summary>
     public byte[] Mutate(byte[] input, byte[] other, int maxLength)
     {
         var data = new List<byte>(input);
-        int count = 1 + _random.Next(4);
+        int count = _random.Next(2) == 0 ? 1 : 1 + _random.Next(4);
         for (int i = 0; i < count; i++)
         {
             MutateOnce(data, other);
@@ -40,10 +43,51 @@ public sealed class Mutator
         return data.ToArray();
     }
 
+    /// <summary>Replaces the text after a value's opening delimiter, up to its closing one, by a token.</summary>
+    private void ReplaceValue(List<byte> data)
+    {
+        int from = _random.Next(data.Count);
+        int start = -1;
+        for (int i = 0; i < data.Count; i++)
+        {
+            int at = (from + i) % data.Count;
+            if (data[at] is (byte)'>' or (byte)':' or (byte)'\n')
+            {
+                start = at + 1;
+                break;
+            }
+        }
+
+        if (start < 0)
+        {
+            return;
+        }
+
+        int end = start;
+        while (end < data.Count && data[end] is not ((byte)'<' or (byte)',' or (byte)'}' or (byte)'\n'))
+        {
+            end++;
+        }
+
+        data.RemoveRange(start, end - start);
+        var value = _random.Next(3) switch
+        {
+            0 => Encoding.UTF8.GetBytes(_random.Next(-1000, 100000).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            1 => Encoding.UTF8.GetBytes(((_random.NextDouble() - 0.2) * Math.Pow(10, _random.Next(-3, 8))).ToString("R", System.Globalization.CultureInfo.InvariantCulture)),
+            _ => _values.Length > 0 ? _values[_random.Next(_values.Length)] : [],
+        };
+        data.InsertRange(start, value);
+    }
+
     private void MutateOnce(List<byte> data, byte[] other)
     {
-        switch (_random.Next(data.Count == 0 ? 2 : 9))
+        switch (_random.Next(data.Count == 0 ? 2 : 12))
         {
+            case 9:
+            case 10:
+            case 11:
+                ReplaceValue(data);
+                break;
             case 0:
                 data.InsertRange(_random.Next(data.Count + 1), _tokens.Length > 0 ? _tokens[_random.Next(_tokens.Length)] : [0]);
                 break;

@@ -7,7 +7,7 @@ namespace Gillmoor.Fuzz;
 ///   fuzz [TARGET|all] [--seconds N] [--executions N] [--seed N] [--out DIR]
 ///   kill [--rounds N] [--seed N] [--dir DIR]
 ///   soak [--minutes N] [--warm-up N]
-///   save-loop DIR        (the kill test's child)
+///   save-loop DIR [N]    (the kill test's child; N saves, else until killed)
 /// Exit code 0 when nothing was found, 1 when something was, 2 for a bad command line.
 /// </summary>
 public static class Program
@@ -22,6 +22,7 @@ public static class Program
                 "kill" => Kill(args),
                 "soak" => SoakRun(args),
                 "save-loop" when args.Length == 2 => SaveLoop.Run(args[1]),
+                "save-loop" when args.Length == 3 && long.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var saves) => SaveLoop.Run(args[1], saves),
                 _ => Usage(),
             };
         }
@@ -90,7 +91,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: fuzz [TARGET|all] [--seconds N] [--executions N] [--seed N] [--out DIR] | kill [--rounds N] [--seed N] [--dir DIR] | soak [--minutes N] [--warm-up N] | save-loop DIR");
+        Console.Error.WriteLine("usage: fuzz [TARGET|all] [--seconds N] [--executions N] [--seed N] [--out DIR] | kill [--rounds N] [--seed N] [--dir DIR] | soak [--minutes N] [--warm-up N] | save-loop DIR [N]");
         return 2;
     }
 
