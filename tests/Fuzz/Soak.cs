@@ -17,13 +17,13 @@ namespace Gillmoor.Fuzz;
 /// </summary>
 public static class Soak
 {
-    public sealed record Result(double GameMinutes, long Frames, int Levels, long HeapAfterWarmUp, long HeapAtEnd, long HeapMax, int Exceptions, int ContentErrors, string? FirstException, TimeSpan Elapsed)
+    public sealed record Result(double GameMinutes, long Frames, int Levels, int Spawned, long HeapAfterWarmUp, long HeapAtEnd, long HeapMax, int Exceptions, int ContentErrors, string? FirstException, TimeSpan Elapsed)
     {
         public long Growth => HeapAtEnd - HeapAfterWarmUp;
 
         public override string ToString() => string.Create(
             CultureInfo.InvariantCulture,
-            $"soak: {GameMinutes:F1} min of game time ({Frames} frames) in {Elapsed.TotalSeconds:F0} s, {Levels} levels started; heap after warm-up {HeapAfterWarmUp / 1024} KiB, at the end {HeapAtEnd / 1024} KiB (growth {Growth / 1024} KiB), highest {HeapMax / 1024} KiB; {Exceptions} caught exceptions, {ContentErrors} content errors");
+            $"soak: {GameMinutes:F1} min of game time ({Frames} frames) in {Elapsed.TotalSeconds:F0} s, {Levels} levels started, {Spawned} cells spawned; heap after warm-up {HeapAfterWarmUp / 1024} KiB, at the end {HeapAtEnd / 1024} KiB (growth {Growth / 1024} KiB), highest {HeapMax / 1024} KiB; {Exceptions} caught exceptions, {ContentErrors} content errors");
     }
 
     public static Result Run(double gameMinutes, double warmUpMinutes, int seed = 1)
@@ -36,7 +36,7 @@ public static class Soak
 
         long frames = (long)(gameMinutes * 60 * 60);
         long warmUp = (long)(warmUpMinutes * 60 * 60);
-        int exceptions = 0, contentErrors = 0, levels = 0;
+        int exceptions = 0, contentErrors = 0, levels = 0, spawned = 0;
         string? firstException = null;
         long heapAfterWarmUp = 0, heapMax = 0;
         var size = new Vector2(host.Engine.Screen.Width, host.Engine.Screen.Height);
@@ -73,6 +73,10 @@ public static class Soak
                     {
                         levels++;
                     }
+                    else if (line == "SPAWN!")
+                    {
+                        spawned++;
+                    }
                 }
 
                 host.Engine.Log.Clear();
@@ -90,7 +94,7 @@ public static class Soak
         }
 
         long end = Heap();
-        return new Result(frames / 3600.0, frames, levels, heapAfterWarmUp, end, Math.Max(heapMax, end), exceptions, contentErrors, firstException, clock.Elapsed);
+        return new Result(frames / 3600.0, frames, levels, spawned, heapAfterWarmUp, end, Math.Max(heapMax, end), exceptions, contentErrors, firstException, clock.Elapsed);
     }
 
     private static long Heap()
