@@ -42,6 +42,20 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal("0", result.UiScore!.Value);
     }
 
+    [Fact]
+    public void A_record_that_cannot_be_written_does_not_hold_up_the_others_or_the_result_screen()
+    {
+        // A folder where the leaderboard file should be: its write fails as on a full disk.
+        Directory.CreateDirectory(Path.Combine(_rig.Host.DataPath, "hs.dat"));
+        _rig.Play().StepUntil(Game.STATE.LEVEL_COMPLETE);
+        _rig.Host.Step();
+        Assert.Contains(_rig.Host.LogLines, l => l.StartsWith("hs.dat could not be saved", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(_rig.Host.DataPath, "hiscores.xml")));
+        Assert.False(GameRig.Data.IsLevelLocked(1, 2));
+        Assert.NotNull(_rig.Find<HiScoreManager>().GetScore(1, 1));
+        _rig.StepUntil(Game.STATE.LEVEL_COMPLETE_MENU);
+    }
+
     public static TheoryData<int[], int, int, bool, string> NextLevels => new()
     {
         // sets' sizes, set and level played, next re-locked, the level label after NEXT_LEVEL
