@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Language;
+using Corvane.Layer;
 using Engine.Audio;
 using Engine.Cameras;
 using Engine.Core;
@@ -18,8 +19,12 @@ public static class ShowcaseScene
 
     public static void Register(GameEngine engine) => engine.Scenes.Register(Name, () => Build(engine));
 
+    /// <summary>The sorting layer of the world labels, above every sprite.</summary>
+    public const string LabelLayer = "Labels";
+
     public static void Build(GameEngine engine)
     {
+        engine.Render.SortingLayers.Define(LabelLayer, 5);
         var font = engine.Resources.Load<Font>("Fonts/NotoSansCJKsc-Regular-Subset");
         var bold = engine.Resources.Load<Font>("Fonts/NotoSansCJKsc-Bold-Subset") ?? font;
 
@@ -126,6 +131,7 @@ public static class ShowcaseScene
         korean.Transform.EulerAngles = new Vector3(0f, 0f, 8f);
 
         ShowcasePanel.Build(font, bold);
+        ShowcaseHelpers.Build(cam, cornerCam);
     }
 
     private static GameObject Sprite(string name, Sprite sprite, Vector3 position, int order)
@@ -149,7 +155,7 @@ public static class ShowcaseScene
         t.CharacterSize = lineHeight * 10f / 40f;
         t.Anchor = anchor;
         t.Color = color;
-        t.SortingLayer = 5;
+        go.AddComponent(new SetSortingLayer { SortingLayerName = LabelLayer });
         return go;
     }
 

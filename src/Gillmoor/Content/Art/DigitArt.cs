@@ -10,7 +10,7 @@ namespace Gillmoor.Content.Art;
 /// counting score never jitters, and the prefix pictures of the score (a fish) and the best score (a
 /// star). One texture holds the digits and prefixes, so a whole number draws as one batch. White-ish art takes a tint.
 /// </summary>
-internal static class DigitArt
+public static class DigitArt
 {
     /// <summary>Pixels of one cell of the strip; a digit is a little narrower.</summary>
     public const int Cell = 96;
@@ -27,6 +27,9 @@ internal static class DigitArt
     private static readonly Color Shade = Color.FromBytes(196, 226, 246);
     private static readonly Lazy<DigitSet> Pictures = new(Paint);
     private static readonly Dictionary<(int, int), Sprite> Plates = new();
+
+    /// <summary>The texture all digits and prefixes are cut from.</summary>
+    public static Texture2D Strip() => Pictures.Value.Digits[0].Texture;
 
     /// <summary>The ten digits, index = digit.</summary>
     public static Sprite[] Digits() => Pictures.Value.Digits;
