@@ -11,6 +11,7 @@ namespace Gillmoor.Desktop;
 /// <summary>
 /// Entry point of the desktop game: options, data folder, engine, content, window, first scene,
 /// frame loop. Exit codes: 0 done, 1 failure, 2 a malformed command line (one line on standard error, before any window).
+/// The tool "verify-levels" is a subcommand (<see cref="Verify.VerifyLevelsCommand"/>).
 /// </summary>
 public static class Program
 {
@@ -20,7 +21,9 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = new DesktopOptions();
-        var parsed = options.Build(Run).Parse(args);
+        var root = options.Build(Run);
+        root.Subcommands.Add(new Verify.VerifyLevelsCommand().Build());
+        var parsed = root.Parse(args);
         if (DesktopOptions.Check(parsed) is { } error)
         {
             try

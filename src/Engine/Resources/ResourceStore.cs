@@ -3,11 +3,13 @@ namespace Engine.Resources;
 /// <summary>
 /// Resources by path without extension ("Levels/set_001/level_001"): assets registered in code
 /// first, then files below the shipped resource folders. Loaders per asset type turn a file into
-/// an asset; text files load as <see cref="TextAsset"/>. Loaded files are cached.
+/// an asset; text files load as <see cref="TextAsset"/>. Loaded files are cached. A folder
+/// mounted at a path serves everything below that path alone, hiding the shipped files there.
 /// </summary>
 public sealed class ResourceStore
 {
     private readonly List<string> _folders = new();
+    private readonly List<(string Path, string Folder)> _mounts = new();
     private readonly Dictionary<string, object> _registered = new(StringComparer.Ordinal);
     private readonly Dictionary<(string, Type), object?> _cache = new();
     private readonly Dictionary<Type, (string[] Extensions, Func<string, object?> Load)> _loaders = new();
@@ -28,6 +30,20 @@ public sealed class ResourceStore
         {
             _folders.Add(full);
         }
+    }
+
+    /// <summary>
+    /// Serves every file resource below <paramref name="path"/> ("Levels") from
+    /// <paramref name="folder"/> alone: the shipped folders are no longer searched there.
+    /// Assets registered in code still come first.
+    /// </summary>
+    public void Mount(string path, string folder)
+    {
+        path = Normalize(path);
+        var full = Path.GetFullPath(folder);
+        _mounts.RemoveAll(m => m.Path == path);
+        _mounts.Add((path, full));
+        _cache.Clear();
     }
 
     /// <summary>Teaches the store how to load files of the given extensions as <typeparamref name="T"/>.</summary>
@@ -88,9 +104,8 @@ public sealed class ResourceStore
 
         if (_loaders.TryGetValue(typeof(T), out var loader))
         {
-            foreach (var root in _folders)
+            foreach (var dir in Candidates(folder))
             {
-                var dir = Path.Combine(root, folder);
                 if (!Directory.Exists(dir))
                 {
                     continue;
@@ -121,6 +136,20 @@ public sealed class ResourceStore
 
     private static object Unwrap(object entry) => entry is Lazy<object> lazy ? lazy.Value : entry;
 
+    /// <summary>The places a resource path may live in: the mount that covers it, else every shipped folder.</summary>
+    private IEnumerable<string> Candidates(string path)
+    {
+        foreach (var (mount, folder) in _mounts)
+        {
+            if (path == mount || path.StartsWith(mount + "/", StringComparison.Ordinal))
+            {
+                return new[] { Path.Combine(folder, path[mount.Length..].TrimStart('/')) };
+            }
+        }
+
+        return _folders.Select(root => Path.Combine(root, path));
+    }
+
     private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
 
     private string? FindFile(string path, Type type)
@@ -130,11 +159,11 @@ public sealed class ResourceStore
             return null;
         }
 
-        foreach (var root in _folders)
+        foreach (var candidate in Candidates(path))
         {
             foreach (var ext in loader.Extensions)
             {
-                var file = Path.Combine(root, path + ext);
+                var file = candidate + ext;
                 if (File.Exists(file))
                 {
                     return file;

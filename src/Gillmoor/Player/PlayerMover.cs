@@ -11,8 +11,8 @@ using Engine.Physics2D;
 /// </summary>
 public sealed class PlayerMover : Behaviour
 {
-    internal const float MinX = -7f;
-    internal const float MaxX = 2f;
+    public const float MinX = -7f;
+    public const float MaxX = 2f;
     internal const float Easing = 5f;
     internal const float MinRayLength = 0.5f;
 

@@ -1,0 +1,177 @@
+using System.Numerics;
+
+namespace Gillmoor.Desktop.Verify;
+
+/// <summary>
+/// A careful player for headless plays. It judges the sea by the badges over the enemies, as a
+/// person does: it chases what is marked eatable (power-ups and money boxes first, then the
+/// heaviest food it can reach), keeps clear of everything marked dangerous by looking a moment
+/// ahead along each enemy's course, and steers only by dragging the pointer from its own fish,
+/// as a finger would.
+/// </summary>
+internal sealed class Autopilot
+{
+    /// <summary>The finger lifts and touches down again every this many frames, so the drag starts afresh at the fish.</summary>
+    private const int PressEvery = 6;
+
+    private const int PlanEvery = 3;
+    /// <summary>Moments ahead at which a course is checked: densely at first, where the fish covers most of its way.</summary>
+    private static readonly float[] Moments = { 0f, 0.05f, 0.1f, 0.15f, 0.2f, 0.3f, 0.4f, 0.5f, 0.75f, 1f, 1.25f, 1.5f };
+
+    /// <summary>The gap kept to a danger; closer than this a place counts as unsafe.</summary>
+    private const float Margin = 1.2f;
+
+    /// <summary>How fast the fish closes on the point it is dragged to (per second), as the steering eases.</summary>
+    private const float Closing = 5f;
+
+    private const float SeaTop = 8.6f;
+
+    private readonly SeaStage _stage;
+    private readonly Random _random;
+    private readonly List<Vector2> _candidates = new();
+    private Vector2 _goal;
+    private bool _down;
+    private int _frame;
+    private int _nextPlan;
+
+    /// <summary>A pilot whose reactions vary with <paramref name="seed"/>: each seed is another player on another day.</summary>
+    public Autopilot(SeaStage stage, int seed)
+    {
+        _stage = stage;
+        _random = new Random(seed);
+    }
+
+    /// <summary>Moves the pointer for the coming frame.</summary>
+    public void Steer(IReadOnlyList<SeaCell> sea)
+    {
+        _frame++;
+        var fish = _stage.Fish;
+        if (fish == null)
+        {
+            return;
+        }
+
+        var (here, half) = CellBox.Of(fish.GameObject);
+        if (_frame >= _nextPlan)
+        {
+            // A person looks again every few frames, not always after the same time.
+            _goal = Plan(here, half, sea);
+            _nextPlan = _frame + PlanEvery + _random.Next(-1, 3);
+        }
+
+        var p = fish.Transform.Position;
+        var from = _stage.Camera.WorldToScreenPoint(p);
+        var to = _stage.Camera.WorldToScreenPoint(new Vector3(_goal + (new Vector2(p.X, p.Y) - here), p.Z));
+        if (_frame % PressEvery == 0)
+        {
+            if (_down)
+            {
+                _stage.Host.PointerUp(new Vector2(from.X, from.Y));
+                _down = false;
+            }
+        }
+        else if (!_down)
+        {
+            _stage.Host.PointerDown(new Vector2(from.X, from.Y));
+            _down = true;
+        }
+        else
+        {
+            _stage.Host.PointerMove(new Vector2(to.X, to.Y));
+        }
+    }
+
+    private Vector2 Plan(Vector2 here, Vector2 half, IReadOnlyList<SeaCell> sea)
+    {
+        float top = SeaTop - half.Y;
+        _candidates.Clear();
+        _candidates.Add(here);
+        for (float x = PlayerMover.MinX; x <= PlayerMover.MaxX + 0.01f; x += 1.5f)
+        {
+            for (float y = -top; y <= top + 0.01f; y += 1f)
+            {
+                _candidates.Add(new Vector2(x, y));
+            }
+        }
+
+        foreach (var e in sea)
+        {
+            if (e.Look == SeaLook.EATABLE)
+            {
+                _candidates.Add(Clamp(e.Centre + (e.Velocity * 0.3f), top));
+            }
+        }
+
+        var best = here;
+        float bestScore = float.MinValue;
+        foreach (var c in _candidates)
+        {
+            float taste = 1f + (0.3f * ((float)_random.NextDouble() - 0.5f));
+            float score = (Worth(c, here, sea) * taste) - Risk(c, here, half, sea) - (0.02f * MathF.Abs(c.Y)) - (0.01f * Vector2.Distance(c, here));
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = c;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The best prize near <paramref name="c"/>: what it is worth, less for the way to it.</summary>
+    private static float Worth(Vector2 c, Vector2 here, IReadOnlyList<SeaCell> sea)
+    {
+        float best = 0f;
+        foreach (var e in sea)
+        {
+            if (e.Look != SeaLook.EATABLE || e.Centre.X < PlayerMover.MinX - 2f)
+            {
+                continue;
+            }
+
+            float eta = Vector2.Distance(here, c) / 8f;
+            var at = e.Centre + (e.Velocity * eta);
+            float worth = Prize(e) / (1f + (0.5f * Vector2.Distance(c, at)));
+            best = MathF.Max(best, worth);
+        }
+
+        return best;
+    }
+
+    private static float Prize(SeaCell e) => e.Cell.Function switch
+    {
+        CellShapeList.FUNCTION.POWER_UP => 40f,
+        CellShapeList.FUNCTION.PAY => 12f,
+        CellShapeList.FUNCTION.FOOD => 6f + e.Cell.Mass,
+        _ => 4f + (0.5f * e.Cell.Mass),
+    };
+
+    /// <summary>How unsafe the way to <paramref name="c"/> is over the next moments: 0 when every danger stays a margin away.</summary>
+    private static float Risk(Vector2 c, Vector2 here, Vector2 half, IReadOnlyList<SeaCell> sea)
+    {
+        float risk = 0f;
+        foreach (var d in sea)
+        {
+            if (d.Look != SeaLook.DANGEROUS)
+            {
+                continue;
+            }
+
+            foreach (float t in Moments)
+            {
+                var me = c + ((here - c) * MathF.Exp(-Closing * t));
+                float gap = SeaCell.Gap(me, half, d.Centre + (d.Velocity * t), d.HalfSize);
+                if (gap < Margin)
+                {
+                    // Nearer and sooner weigh more.
+                    risk += (Margin - gap) * 200f / (1f + t);
+                }
+            }
+        }
+
+        return risk;
+    }
+
+    private static Vector2 Clamp(Vector2 v, float top) =>
+        new(Math.Clamp(v.X, PlayerMover.MinX, PlayerMover.MaxX), Math.Clamp(v.Y, -top, top));
+}

@@ -1,0 +1,86 @@
+using Engine.Hosting;
+using Gillmoor.Content;
+using Gillmoor.Levels;
+
+namespace Gillmoor.Desktop.Verify;
+
+/// <summary>
+/// One autopilot play of one level on a fresh headless engine: the game's content, the level
+/// folder asked for, a fresh save record, then frames of 1/60 s until the level is done, the
+/// fish is eaten, or the time runs out.
+/// </summary>
+internal static class LevelPlay
+{
+    private const int StartFrames = 600;
+
+    public static PlayRecord Play(VerifyRequest request, int set, int level, int seed, LevelScore? thresholds, out TimelineFigures? figures)
+    {
+        var record = new PlayRecord { Seed = seed };
+        figures = null;
+        using var host = new HeadlessHost(seed);
+        host.Engine.Screen.Width = 1280;
+        host.Engine.Screen.Height = 720;
+        GillmoorContent.Install(host.Engine);
+        if (request.LevelsFolder != null)
+        {
+            host.Engine.Resources.Mount("Levels", request.LevelsFolder);
+        }
+
+        if (host.Engine.Resources.Load<Engine.Resources.TextAsset>(LevelManager.FormationsPath) == null)
+        {
+            record.Outcome = PlayOutcome.CONTENT_ERROR;
+            record.Problem = LevelManager.FormationsPath + ": the file is missing";
+            return record;
+        }
+
+        LaunchOptions.Seed = seed;
+        GameStartup.Run();
+        var stage = SeaStage.Open(host, set, level);
+        var pilot = new Autopilot(stage, seed);
+        var watch = new PlayWatch(stage, record);
+
+        if (!host.StepUntil(() => stage.Started && stage.Levels.CurrentLevel != null, StartFrames))
+        {
+            record.Outcome = PlayOutcome.CONTENT_ERROR;
+            record.Problem = host.LogLines.LastOrDefault(l => l.StartsWith("Level content error", StringComparison.Ordinal)) ?? "the level never started";
+            return record;
+        }
+
+        figures = TimelineFigures.Of(stage.Levels.CurrentLevel!);
+        int scoreAtStart = ScoreManager.Score;
+        float start = host.Engine.Time.TimeSinceLevelLoad;
+        float seconds = 0f;
+        while (!stage.Finished && !stage.Eaten && seconds < request.TimeLimit)
+        {
+            var sea = stage.Survey();
+            watch.Look(seconds, sea);
+            pilot.Steer(sea);
+            host.Step();
+            seconds = host.Engine.Time.TimeSinceLevelLoad - start;
+        }
+
+        record.Seconds = seconds;
+        record.Score = ScoreManager.Score - scoreAtStart;
+        record.Stars = thresholds?.GetStars(record.Score) ?? 0;
+        record.NeverEdible = figures.TooHeavyFor(record.LargestMass);
+        watch.Look(seconds, stage.Survey());
+        if (stage.Finished)
+        {
+            record.Outcome = PlayOutcome.FINISHED;
+        }
+        else if (stage.Eaten)
+        {
+            record.Outcome = PlayOutcome.EATEN;
+            record.Problem = watch.Nearest is { } killer ? "eaten near " + PlayWatch.Name(killer) : "eaten";
+        }
+        else
+        {
+            record.Outcome = PlayOutcome.TIMED_OUT;
+            record.Problem = stage.Levels.CurrentState == LevelManager.STATE.DONE
+                ? "the timeline played out but the sea never emptied"
+                : "the timeline never played out";
+        }
+
+        return record;
+    }
+}

@@ -1,0 +1,34 @@
+namespace Gillmoor.Desktop.Verify;
+
+/// <summary>What one autopilot play of a level showed.</summary>
+internal sealed class PlayRecord
+{
+    public int Seed { get; init; }
+
+    public PlayOutcome Outcome { get; set; }
+
+    /// <summary>Why the play ended badly, in words (the content error, what ate the fish); empty otherwise.</summary>
+    public string Problem { get; set; } = string.Empty;
+
+    /// <summary>Seconds of play from the first entry of the timeline to the end.</summary>
+    public float Seconds { get; set; }
+
+    public int Score { get; set; }
+
+    public int Stars { get; set; }
+
+    public float LargestMass { get; set; }
+
+    /// <summary>Enemies of the level that are too heavy to eat even at <see cref="LargestMass"/>.</summary>
+    public int NeverEdible { get; set; }
+
+    /// <summary>The smallest gap between the player's fish and a fish or object that could hurt it; infinite when none came.</summary>
+    public float ClosestCall { get; set; } = float.PositiveInfinity;
+
+    /// <summary>Breaches of the fairness rules: spawns too close to the fish, dangers that reached it unseen.</summary>
+    public List<string> Unfair { get; } = new();
+
+    public List<PlaySample> Samples { get; } = new();
+
+    public bool Finished => Outcome == PlayOutcome.FINISHED;
+}

@@ -1,0 +1,99 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Gillmoor.Desktop.Verify;
+
+/// <summary>
+/// Watches one play for the record: the closest call, the player's largest mass, samples for the
+/// charts, and the fairness rules: no cell may appear on the fish or closer than a second of its
+/// own swim, and no danger may reach the fish less than a second after it came into view.
+/// </summary>
+internal sealed class PlayWatch
+{
+    /// <summary>Seconds a danger must have been in view before it touches the fish.</summary>
+    public const float WarningTime = 1f;
+
+    private const float SampleEvery = 0.5f;
+
+    private readonly SeaStage _stage;
+    private readonly PlayRecord _record;
+    private readonly HashSet<Cell> _seen = new();
+    private readonly Dictionary<Cell, float> _inViewSince = new();
+    private readonly HashSet<Cell> _reported = new();
+    private float _nextSample;
+
+    public PlayWatch(SeaStage stage, PlayRecord record)
+    {
+        _stage = stage;
+        _record = record;
+    }
+
+    /// <summary>The danger nearest to the fish at the last look, to name what ate it.</summary>
+    public SeaCell? Nearest { get; private set; }
+
+    public void Look(float seconds, IReadOnlyList<SeaCell> sea)
+    {
+        var fish = _stage.Fish;
+        _record.LargestMass = MathF.Max(_record.LargestMass, Player.CurrentMass);
+        if (seconds >= _nextSample)
+        {
+            _record.Samples.Add(new PlaySample(seconds, Player.CurrentMass, ScoreManager.Score));
+            _nextSample = seconds + SampleEvery;
+        }
+
+        if (fish == null)
+        {
+            return;
+        }
+
+        var (me, half) = CellBox.Of(fish.GameObject);
+        var (view, viewHalf) = _stage.View();
+        float nearest = float.PositiveInfinity;
+        foreach (var e in sea)
+        {
+            float gap = SeaCell.Gap(me, half, e.Centre, e.HalfSize);
+            if (_seen.Add(e.Cell))
+            {
+                CheckSpawn(seconds, e, gap);
+            }
+
+            if (!_inViewSince.ContainsKey(e.Cell) && SeaCell.Gap(view, viewHalf, e.Centre, e.HalfSize) <= 0f)
+            {
+                _inViewSince[e.Cell] = seconds;
+            }
+
+            if (e.Look != SeaLook.DANGEROUS)
+            {
+                continue;
+            }
+
+            if (gap < nearest)
+            {
+                nearest = gap;
+                Nearest = e;
+            }
+
+            _record.ClosestCall = MathF.Min(_record.ClosestCall, gap);
+            if (gap <= 0f && _reported.Add(e.Cell))
+            {
+                float inView = _inViewSince.TryGetValue(e.Cell, out float since) ? seconds - since : 0f;
+                if (inView < WarningTime)
+                {
+                    _record.Unfair.Add(string.Format(CultureInfo.InvariantCulture, "{0} reached the fish {1:0.0} s after it came into view (at {2:0.0} s)", Name(e), inView, seconds));
+                }
+            }
+        }
+    }
+
+    public static string Name(SeaCell e) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} {1} of mass {2:0.#}", e.Cell.Function, e.Cell.Shape, e.Cell.Mass);
+
+    private void CheckSpawn(float seconds, SeaCell e, float gap)
+    {
+        float swim = MathF.Max(e.Steering.Speed, 0f) * 1f;
+        if (gap <= 0f || gap < swim)
+        {
+            _record.Unfair.Add(string.Format(CultureInfo.InvariantCulture, "{0} appeared {1:0.0} units from the fish, less than a second of its swim (at {2:0.0} s)", Name(e), gap, seconds));
+        }
+    }
+}

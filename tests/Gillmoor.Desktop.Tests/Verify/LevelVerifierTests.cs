@@ -1,0 +1,62 @@
+using Gillmoor.Desktop.Verify;
+
+namespace Gillmoor.Desktop.Tests.Verify;
+
+public sealed class LevelVerifierTests
+{
+    private static readonly string Crafted = Path.Combine(AppContext.BaseDirectory, "Fixtures", "crafted");
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 6)]
+    public void A_shipped_level_is_finished_by_the_autopilot_and_earns_its_first_star(int set, int level)
+    {
+        // The long form, every level with several seeds, is `verify-levels` by hand.
+        var (code, verifier, output) = Verify(new VerifyRequest { Set = set, Level = level, FirstSeed = 5, Seeds = 1 });
+
+        Assert.True(code == 0, output);
+        var verdict = Assert.Single(verifier.Verdicts);
+        var play = Assert.Single(verdict.Plays);
+        Assert.Equal(PlayOutcome.FINISHED, play.Outcome);
+        Assert.InRange(play.Seconds, 60f, 240f);
+        Assert.True(play.Stars >= 1, output);
+        Assert.Empty(play.Unfair);
+        Assert.Contains($"Level {set}-{level} ", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Crafted_levels_are_reported_as_they_play_and_one_that_cannot_end_fails_the_run()
+    {
+        var (code, verifier, output) = Verify(new VerifyRequest { LevelsFolder = Crafted, Seeds = 2, TimeLimit = 60f });
+
+        Assert.Equal(1, code);
+        Assert.Equal(new[] { 1, 2 }, verifier.Verdicts.Select(v => v.Level));
+        var good = verifier.Verdicts[0];
+        Assert.Equal(2, good.FinishedCount);
+        Assert.Equal(9, good.MedianScore);
+        Assert.Empty(good.Failures());
+
+        // Its timeline is empty: playback never ends, so the level never does.
+        var endless = verifier.Verdicts[1];
+        Assert.All(endless.Plays, p => Assert.Equal(PlayOutcome.TIMED_OUT, p.Outcome));
+        Assert.Contains("cannot be finished", Assert.Single(endless.Failures()), StringComparison.Ordinal);
+        Assert.Contains("\"Crafted\"", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_set_that_does_not_exist_is_refused()
+    {
+        var (code, verifier, _) = Verify(new VerifyRequest { LevelsFolder = Crafted, Set = 4 });
+
+        Assert.Equal(2, code);
+        Assert.Empty(verifier.Verdicts);
+    }
+
+    private static (int Code, LevelVerifier Verifier, string Output) Verify(VerifyRequest request)
+    {
+        var output = new StringWriter();
+        var verifier = new LevelVerifier(request, output, output);
+        int code = verifier.Run();
+        return (code, verifier, output.ToString());
+    }
+}
