@@ -21,6 +21,15 @@ internal sealed class Autopilot
     /// <summary>The gap kept to a danger; closer than this a place counts as unsafe.</summary>
     private const float Margin = 1.2f;
 
+    /// <summary>The wider gap kept to what hurts on touch (urchins, barrels, splitters, biting sharks): no second chance there.</summary>
+    private const float HazardMargin = 2f;
+
+    /// <summary>Closer than this counts as a touch.</summary>
+    private const float Touch = 0.25f;
+
+    /// <summary>How far ahead of the fish a hunter may start its strike (its nose locks on within about seven units).</summary>
+    private const float StrikeRange = 11f;
+
     /// <summary>How fast the fish closes on the point it is dragged to (per second), as the steering eases.</summary>
     private const float Closing = 5f;
 
@@ -157,15 +166,38 @@ internal sealed class Autopilot
                 continue;
             }
 
-            foreach (float t in Moments)
+            float margin = d.Cell.Function is CellShapeList.FUNCTION.DAMAGE or CellShapeList.FUNCTION.SPLIT ? HazardMargin : Margin;
+            risk += Course(c, here, half, d, d.Velocity, margin);
+
+            // A hunter that has not struck yet may turn on the fish at its attack speed any moment now.
+            if (d.Steering.MovePattern == MOVE_PATTERN.PATTERN_3 && !d.Steering.LockedOnTarget && d.Centre.X > here.X && d.Centre.X - here.X < StrikeRange)
             {
-                var me = c + ((here - c) * MathF.Exp(-Closing * t));
-                float gap = SeaCell.Gap(me, half, d.Centre + (d.Velocity * t), d.HalfSize);
-                if (gap < Margin)
+                var towards = here - d.Centre;
+                if (towards != Vector2.Zero)
                 {
-                    // Nearer and sooner weigh more.
-                    risk += (Margin - gap) * 200f / (1f + t);
+                    risk += Course(c, here, half, d, Vector2.Normalize(towards) * d.Steering.AttackSpeed, margin);
                 }
+            }
+        }
+
+        return risk;
+    }
+
+    /// <summary>The risk of one danger on one course: nearer and sooner weigh more, a touch most of all.</summary>
+    private static float Course(Vector2 c, Vector2 here, Vector2 half, SeaCell d, Vector2 velocity, float margin)
+    {
+        float risk = 0f;
+        foreach (float t in Moments)
+        {
+            var me = c + ((here - c) * MathF.Exp(-Closing * t));
+            float gap = SeaCell.Gap(me, half, d.Centre + (velocity * t), d.HalfSize);
+            if (gap < Touch)
+            {
+                risk += 5000f / (1f + t);
+            }
+            else if (gap < margin)
+            {
+                risk += (margin - gap) * 300f / (1f + t);
             }
         }
 

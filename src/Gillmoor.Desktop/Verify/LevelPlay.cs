@@ -71,7 +71,7 @@ internal static class LevelPlay
         else if (stage.Eaten)
         {
             record.Outcome = PlayOutcome.EATEN;
-            record.Problem = watch.Nearest is { } killer ? "eaten near " + PlayWatch.Name(killer) : "eaten";
+            record.Problem = watch.Killer();
         }
         else
         {

@@ -28,8 +28,8 @@ internal sealed class PlayWatch
         _record = record;
     }
 
-    /// <summary>The danger nearest to the fish at the last look, to name what ate it.</summary>
-    public SeaCell? Nearest { get; private set; }
+    /// <summary>The player's fish as last seen alive, to ask what killed it.</summary>
+    public Cell? LastFish { get; private set; }
 
     public void Look(float seconds, IReadOnlyList<SeaCell> sea)
     {
@@ -46,9 +46,10 @@ internal sealed class PlayWatch
             return;
         }
 
+        LastFish = fish;
+
         var (me, half) = CellBox.Of(fish.GameObject);
         var (view, viewHalf) = _stage.View();
-        float nearest = float.PositiveInfinity;
         foreach (var e in sea)
         {
             float gap = SeaCell.Gap(me, half, e.Centre, e.HalfSize);
@@ -67,12 +68,6 @@ internal sealed class PlayWatch
                 continue;
             }
 
-            if (gap < nearest)
-            {
-                nearest = gap;
-                Nearest = e;
-            }
-
             _record.ClosestCall = MathF.Min(_record.ClosestCall, gap);
             if (gap <= 0f && _reported.Add(e.Cell))
             {
@@ -85,8 +80,15 @@ internal sealed class PlayWatch
         }
     }
 
-    public static string Name(SeaCell e) =>
-        string.Format(CultureInfo.InvariantCulture, "{0} {1} of mass {2:0.#}", e.Cell.Function, e.Cell.Shape, e.Cell.Mass);
+    public static string Name(SeaCell e) => Name(e.Cell.Function, e.Cell.Shape, e.Cell.Mass);
+
+    public static string Name(CellShapeList.FUNCTION function, CellShapeList.SHAPE shape, float mass) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} {1} of mass {2:0.#}", function, shape, mass);
+
+    /// <summary>What ate the fish, in words, from the cause its cell remembers.</summary>
+    public string Killer() => LastFish?.Cause is { } c
+        ? string.Format(CultureInfo.InvariantCulture, "eaten by {0} at ({1:0.0}, {2:0.0})", Name(c.KillerFunction, c.KillerShape, c.KillerMass), c.KillerPosition.X, c.KillerPosition.Y)
+        : "eaten";
 
     private void CheckSpawn(float seconds, SeaCell e, float gap)
     {

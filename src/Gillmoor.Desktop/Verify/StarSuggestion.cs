@@ -2,8 +2,8 @@ namespace Gillmoor.Desktop.Verify;
 
 /// <summary>
 /// Star thresholds from the autopilot's figures: one star for finishing with a modest score
-/// (half the autopilot's lowest finished score), two at its median, three only for play
-/// clearly better than its median, yet within what the level holds.
+/// (a third of the autopilot's lowest finished score), two a little below its median, three
+/// only for play clearly better than its median, yet within what the level holds.
 /// </summary>
 internal static class StarSuggestion
 {
@@ -16,12 +16,12 @@ internal static class StarSuggestion
         }
 
         int median = verdict.MedianScore;
-        int one = Round(scores.Min() * 0.5f);
-        int two = Math.Max(one + 5, Round(median));
-        int three = Math.Max(two + 5, Round(median * 1.35f));
+        int one = Round(scores.Min() / 3f);
+        int two = Math.Max(one + 5, Round(median * 0.85f));
+        int three = Math.Max(two + 5, Round(median * 1.2f));
         if (verdict.Figures is { PossibleScore: > 0 } figures)
         {
-            three = Math.Min(three, Math.Max(two + 5, Round(figures.PossibleScore * 0.9f)));
+            three = Math.Min(three, Math.Max(two + 5, Round(figures.PossibleScore * 0.92f)));
         }
 
         return new[] { Math.Max(one, 5), two, three };

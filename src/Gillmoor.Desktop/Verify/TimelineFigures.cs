@@ -60,8 +60,9 @@ internal sealed class TimelineFigures
         {
             PossibleScore += (int)mass * Consts.FISH_SCORE;
         }
-        else if (shape == CellShapeList.SHAPE.SHARK && entry.Item.Function is not (CellShapeList.FUNCTION.DAMAGE or CellShapeList.FUNCTION.PAY or CellShapeList.FUNCTION.POWER_UP or CellShapeList.FUNCTION.SPLIT))
+        else if (shape == CellShapeList.SHAPE.SHARK)
         {
+            // A shark scores whatever it does on contact: the shields' hits count as the player's.
             PossibleScore += (int)mass * Consts.SHARK_SCORE;
         }
     }

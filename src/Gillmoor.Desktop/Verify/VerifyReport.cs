@@ -65,14 +65,13 @@ internal static class VerifyReport
     public static string Markdown(IReadOnlyList<LevelVerdict> verdicts)
     {
         var b = new StringBuilder();
-        b.AppendLine("| Level | Set title | Finished | Time | Median score | Best stars | Thresholds | Largest mass | Never edible | Closest call | Verdict |");
-        b.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|");
+        b.AppendLine("| Level | Finished | Time | Median score | Best stars | Thresholds | Largest mass | Never edible | Closest call | Verdict |");
+        b.AppendLine("|---|---|---|---|---|---|---|---|---|---|");
         foreach (var v in verdicts)
         {
             b.AppendLine(F(
-                "| {0} | {1} | {2}/{3} | {4} | {5} | {6} | {7} | {8:0.0} | {9} | {10} | {11} |",
+                "| {0} | {1}/{2} | {3} | {4} | {5} | {6} | {7:0.0} | {8} | {9} | {10} |",
                 Name(v),
-                v.Set.Title,
                 v.FinishedCount,
                 v.Plays.Count,
                 Time(v.MedianSeconds),

@@ -27,7 +27,7 @@ public sealed class LevelVerifierTests
     [Fact]
     public void Crafted_levels_are_reported_as_they_play_and_one_that_cannot_end_fails_the_run()
     {
-        var (code, verifier, output) = Verify(new VerifyRequest { LevelsFolder = Crafted, Seeds = 2, TimeLimit = 60f });
+        var (code, verifier, output) = Verify(new VerifyRequest { LevelsFolder = Crafted, Seeds = 2, TimeLimit = 30f });
 
         Assert.Equal(1, code);
         Assert.Equal(new[] { 1, 2 }, verifier.Verdicts.Select(v => v.Level));

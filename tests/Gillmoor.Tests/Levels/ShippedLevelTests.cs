@@ -22,9 +22,10 @@ public sealed class ShippedLevelTests
     }
 
     [Fact]
-    public void Set_one_ships_five_levels_with_star_thresholds()
+    public void Three_sets_of_ten_levels_ship()
     {
-        Assert.Equal(5, ShippedLevels().Count(row => (int)row[0] == 1));
+        var levels = ShippedLevels().Select(row => ((int)row[0], (int)row[1])).ToList();
+        Assert.Equal(Enumerable.Range(1, 3).SelectMany(s => Enumerable.Range(1, 10).Select(l => (s, l))), levels);
     }
 
     [Theory]
@@ -47,7 +48,7 @@ public sealed class ShippedLevelTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]
-    public void A_shipped_level_starts_with_food_the_start_mass_can_eat_and_lasts_one_to_three_minutes(int set, int level)
+    public void A_shipped_level_starts_with_food_the_start_mass_can_eat_and_lasts_one_to_four_minutes(int set, int level)
     {
         using var stage = new LevelStage("shipped", set, level, GillmoorContent.ResourceFolder);
         stage.Host.Step(2);
@@ -56,7 +57,8 @@ public sealed class ShippedLevelTests
         var first = stage.Entries.Take(5).ToList();
         Assert.All(first, e => Assert.True(startMass >= 3f * Mass(e), $"an opening entry of mass {Mass(e)} is too big to eat"));
         float timeline = stage.Entries.Skip(1).Sum(e => e.GetDelay());
-        Assert.InRange(timeline, 50f, 160f);
+        // The sea empties some seconds after the last entry: the timeline leaves room for that.
+        Assert.InRange(timeline, 50f, 220f);
     }
 
     private static float Mass(LevelSpawnItem e) => e.MassOverride > 0 ? e.MassOverride : e.Item.Mass;

@@ -1,0 +1,80 @@
+# A level: the player's aimed-for end mass, and the extra beats (hazards, predators, gifts) spread
+# evenly among food beats; food tiers follow the mass the player should have by then.
+GROUP_FISH = {'food_trickle': 5, 'food_column': 3, 'food_row': 3, 'food_vee': 5, 'food_arrow': 7, 'food_wave': 8}
+TIERS = [3, 5, 8, 12]
+SHAPE_FOR_MASS = {3: None, 5: 'FISH_2', 8: 'FISH_3', 12: 'FISH_7'}
+BONUS_FISH = {'school_bonus': 9, 'wave_bonus': 8, 'vee_money': 5, 'arrow_shield': 7, 'double_vee': 10, 'shark_escort': 3, 'ambush': 5}
+
+ALL = ('food_column', 'food_row', 'food_trickle', 'food_vee', 'food_arrow', 'food_wave')
+LIGHT = ('food_column', 'food_row', 'food_column', 'food_row', 'food_trickle', 'food_vee')
+
+def plan(rng, count, extras, max_tier=8, gap=3.5, eat_rate=0.8, food_groups=ALL):
+    m = 10.0
+    food = []
+    for _ in range(count):
+        tier = max(t for t in TIERS if t * 3 <= m and t <= max_tier)
+        g = rng.choice(food_groups)
+        food.append((g, tier))
+        m = min(200.0, m + 0.5 * eat_rate * GROUP_FISH[g] * tier)
+    beats = [('food_trickle', 0, 0)]
+    n = len(food)
+    k = len(extras)
+    ys = [-4, -3, -2, -1, 0, 1, 2, 3, 4]
+    ei = 0
+    for i, (g, tier) in enumerate(food):
+        beats.append((g, gap, rng.choice(ys), tier if tier != 3 else None, SHAPE_FOR_MASS[tier]))
+        while ei < k and (ei + 1) * (n + 1) <= (i + 1) * (k + 1):
+            e = extras[ei]
+            if len(e) == 3 and e[0] in BONUS_FISH and e[0] not in ('shark_escort', 'ambush'):
+                e = e + (tier if tier != 3 else None, SHAPE_FOR_MASS[tier])
+            beats.append(e)
+            ei += 1
+    beats += extras[ei:]
+    return beats
+
+def design(Random):
+    L = {}
+    def lv(s, l, count, extras, opening=(), **kw):
+        rng = Random(s * 100 + l)
+        beats = plan(rng, count, list(extras), **kw)
+        L[(s, l)] = beats[:1] + list(opening) + beats[1:]
+
+    # Set 1, Shallow Reef: eating and growing; big fish to flee; money, bonus schools, a first shark.
+    lv(1, 1, 17, gap=4, max_tier=5, food_groups=LIGHT, extras= [])
+    lv(1, 2, 15, gap=4, max_tier=5, food_groups=LIGHT, extras= [('fish_small', 3, 2), ('fish_small', 3, -3), ('fish_mid', 3, 1), ('fish_mid', 3, -2)])
+    lv(1, 3, 15, gap=4, max_tier=5, food_groups=LIGHT, extras= [('predator', 4, 5), ('vee_money', 3, 0), ('money', 3, -4), ('fish_mid', 3, 2), ('school_bonus', 4, 0)])
+    lv(1, 4, 16, max_tier=5, food_groups=LIGHT, extras= [('predator', 4, -4), ('diver_run', 3, 0), ('school_bonus', 4, 0), ('fish_small', 3, 3), ('predator_pair', 4, 0), ('money_row', 3, 3)])
+    lv(1, 5, 16, max_tier=8, food_groups=LIGHT, extras= [('predator', 4, 4), ('wave_bonus', 4, 0), ('hunter', 4, -2), ('fish_mid', 3, 0), ('vee_money', 3, 2), ('hunter', 4, 3)])
+    lv(1, 6, 17, max_tier=8, food_groups=LIGHT, extras= [('predator_pair', 4, 0), ('hunter', 4, 2), ('diver_run', 3, -1), ('school_bonus', 4, 0), ('hunter', 4, -3), ('money_row', 3, -4), ('fish_big', 4, 2)])
+    lv(1, 7, 17, max_tier=8, food_groups=LIGHT, extras= [('shark_cruise', 4, 5), ('predator', 4, -3), ('wave_bonus', 4, 0), ('shark_cruise', 4, -5), ('hunter', 4, 2), ('vee_money', 3, 0)])
+    lv(1, 8, 18, max_tier=8, food_groups=LIGHT, extras= [('hunter', 4, 0), ('shark_cruise', 4, 4), ('predator_pair', 4, 0), ('school_bonus', 4, 0), ('hunter', 4, -3), ('shark_cruise', 4, -4), ('fish_big', 3, 3)])
+    lv(1, 9, 19, max_tier=8, food_groups=LIGHT, extras= [('predator', 4, 4), ('diver_run', 3, -2), ('hunter', 4, -2), ('shark_cruise', 4, 5), ('predator_pair', 4, 0), ('wave_bonus', 4, 0), ('hunter', 4, 3), ('shark_cruise', 4, -5), ('money_row', 3, 0)])
+    # Climax: the reef's fish all at once, sharks sweeping top and bottom, a school of big food to end.
+    lv(1, 10, 22, max_tier=8, food_groups=LIGHT, extras= [('predator', 4, -4), ('hunter', 4, 3), ('diver_run', 3, 0), ('shark_cruise', 4, -5), ('predator_pair', 4, 0), ('hunter', 4, -3), ('school_bonus', 4, 0), ('shark_cruise', 4, 5), ('shark_cruise', 3, -5), ('hunter', 4, 0), ('school_bonus', 4, 0, 12, 'FISH_7')])
+
+    # Set 2, Kelp Forest: things that hurt whatever the size: urchins, barrels, splitters.
+    lv(2, 1, 11, max_tier=5, food_groups=LIGHT, extras= [('urchin', 4, -4), ('urchin_pair', 4, 0), ('urchin', 4, 2)], opening=[('urchin', 3, 4)])
+    lv(2, 2, 11, max_tier=5, food_groups=LIGHT, extras= [('urchin_pair', 4, 0), ('predator', 4, 3), ('urchin', 3, -2), ('vee_money', 3, 2), ('urchin_pair', 4, 0), ('fish_mid', 3, -1)])
+    lv(2, 3, 11, max_tier=5, food_groups=LIGHT, extras= [('barrel', 4, -3), ('urchin', 4, 4), ('barrel_drop', 4, 0), ('school_bonus', 4, 0), ('urchin_pair', 4, 0), ('barrel', 3, 1)], opening=[('barrel', 3, 3)])
+    lv(2, 4, 12, max_tier=5, food_groups=LIGHT, extras= [('urchin_pair', 4, 0), ('hunter', 4, 2), ('barrel_drop', 4, 0), ('wave_bonus', 4, 0), ('urchin_gate', 4, 0), ('predator', 4, -3), ('barrel', 3, 2)])
+    lv(2, 5, 12, max_tier=5, food_groups=LIGHT, extras= [('splitter', 4, -3), ('urchin', 4, 4), ('splitter', 4, 0), ('barrel_drop', 4, 0), ('urchin_gate', 4, 0), ('splitter', 3, 2), ('school_bonus', 4, 0)], opening=[('splitter', 3, 3)])
+    lv(2, 6, 12, max_tier=5, food_groups=LIGHT, extras= [('urchin_gate', 4, 0), ('splitter', 4, 3), ('barrel_drop', 4, 0), ('hunter', 4, 2), ('vee_money', 3, -2), ('urchin_pair', 4, 0), ('splitter', 3, -2), ('predator', 4, 3), ('barrel_drop', 4, 0)])
+    lv(2, 7, 13, max_tier=5, food_groups=LIGHT, extras= [('diver_run', 3, 0), ('urchin_gate', 4, 0), ('barrel_drop', 4, 0), ('splitter', 4, 2), ('wave_bonus', 4, 0), ('urchin_gate', 4, 0), ('hunter', 4, -2), ('shark_cruise', 4, 5), ('barrel_drop', 4, 0), ('splitter', 3, -3)])
+    lv(2, 8, 13, max_tier=8, food_groups=LIGHT, extras= [('urchin_pair', 4, 0), ('barrel', 3, 4), ('predator', 4, -3), ('urchin_gate', 4, 0), ('splitter', 3, 2), ('school_bonus', 4, 0), ('barrel_drop', 4, 0), ('shark_cruise', 4, -5), ('hunter', 4, 2), ('urchin_gate', 4, 0), ('money_row', 3, 3)])
+    lv(2, 9, 13, max_tier=8, food_groups=LIGHT, extras= [('urchin_gate', 4, 0), ('splitter', 3, -2), ('barrel_drop', 4, 0), ('hunter', 4, 3), ('urchin_pair', 4, 0), ('splitter', 3, 0), ('barrel_drop', 4, 0), ('wave_bonus', 4, 0), ('shark_cruise', 4, 5), ('urchin_gate', 4, 0), ('predator_pair', 4, 0)])
+    # Climax: the kelp closes in: gates of urchins, falling barrels and splitters in one long push.
+    lv(2, 10, 15, max_tier=8, food_groups=LIGHT, extras= [('urchin_gate', 4, 0), ('barrel', 3, 3), ('barrel_drop', 4, 0), ('splitter', 3, -3), ('urchin_gate', 4, 0), ('hunter', 4, 2), ('urchin_gate', 4, 0), ('barrel_drop', 4, 0), ('splitter', 3, 3), ('shark_cruise', 4, -5), ('school_bonus', 4, 0), ('barrel_drop', 4, 0), ('urchin_gate', 4, 0), ('splitter', 3, 0), ('shark_cruise', 4, 5)])
+
+    # Set 3, Shark Deep: hunting sharks from ahead, from above and below, behind schools and with escorts; shields to fight them.
+    lv(3, 1, 11, max_tier=5, food_groups=LIGHT, extras= [('shield', 4, -2), ('shark_cruise', 4, -3), ('arrow_shield', 4, 0), ('shark_attack', 4, 3), ('shark_cruise', 4, -2)], opening=[('shield', 3, 0), ('shark_cruise', 4, 2)])
+    lv(3, 2, 11, max_tier=5, food_groups=LIGHT, extras= [('shark_attack', 4, 0), ('shield', 4, -3), ('shark_escort', 4, 2), ('arrow_shield', 4, 0), ('shark_attack', 4, -3), ('urchin', 3, 3)], opening=[('shield', 3, 2)])
+    lv(3, 3, 11, max_tier=5, food_groups=LIGHT, extras= [('shark_above', 4, 0), ('shield', 4, 2), ('shark_below', 4, 0), ('shark_escort', 4, 0), ('shark_above', 4, 0), ('double_vee', 4, 0)], opening=[('arrow_shield', 3, 0)])
+    lv(3, 4, 12, max_tier=5, food_groups=LIGHT, extras= [('ambush', 4, 1), ('shield', 4, 3), ('shark_attack', 4, -2), ('ambush', 4, -1), ('arrow_shield', 4, 0), ('shark_escort', 4, 2), ('barrel_drop', 4, 0)], opening=[('shield', 3, -2)])
+    lv(3, 5, 12, max_tier=5, food_groups=LIGHT, extras= [('pincer', 4, 0), ('shield', 4, -2), ('shark_pair', 4, 0), ('double_vee', 4, 0), ('hunter', 4, 3), ('pincer', 4, 0), ('urchin_pair', 4, 0), ('shark_escort', 4, 0)], opening=[('arrow_shield', 3, 0)])
+    lv(3, 6, 12, max_tier=5, food_groups=LIGHT, extras= [('shark_big', 4, 0), ('shield', 4, -3), ('shield', 4, 3), ('ambush', 4, 2), ('splitter', 3, -3), ('arrow_shield', 4, 0), ('shark_big', 4, 2), ('shark_escort', 4, -2), ('pincer', 4, 0)], opening=[('shield', 3, 1)])
+    lv(3, 7, 13, max_tier=5, food_groups=LIGHT, extras= [('shark_pair', 4, 0), ('shield', 4, 0), ('pincer', 4, 0), ('double_vee', 4, 0), ('ambush', 4, -2), ('shark_big', 4, 3), ('shield', 3, -2), ('shark_escort', 4, 0), ('hunter', 4, -3)], opening=[('arrow_shield', 3, 0)])
+    lv(3, 8, 13, max_tier=8, food_groups=LIGHT, extras= [('shark_attack', 4, 3), ('shark_below', 4, 0), ('shield', 3, 2), ('shark_escort', 4, -2), ('splitter', 3, 2), ('arrow_shield', 4, 0), ('shark_big', 4, 0), ('urchin_pair', 4, 0), ('ambush', 4, 0), ('shield', 4, 0), ('double_vee', 4, 0)], opening=[('shield', 3, 0)])
+    lv(3, 9, 13, max_tier=8, food_groups=LIGHT, extras= [('shield', 4, -2), ('shark_hungry', 4, 6), ('pincer', 4, 0), ('shark_escort', 4, 2), ('shark_big', 4, -2), ('ambush', 4, 2), ('double_vee', 4, 0), ('urchin_gate', 4, 0), ('shield', 4, 0), ('pincer', 4, 0)], opening=[('arrow_shield', 3, 0)])
+    # Climax: every kind of shark in waves, a hungry one among them, shields to earn the last stars.
+    lv(3, 10, 15, max_tier=8, food_groups=LIGHT, extras= [('shield', 4, 2), ('shark_hungry', 4, -6), ('shark_attack', 4, 0), ('pincer', 4, 0), ('ambush', 4, -2), ('double_vee', 4, 0), ('shark_big', 4, 2), ('shield', 4, 0), ('shark_escort', 4, -2), ('urchin_gate', 4, 0), ('pincer', 4, 0), ('shark_big', 4, -1), ('ambush', 4, 2), ('shark_hungry', 4, 0), ('school_bonus', 4, 0, 12, 'FISH_7')], opening=[('arrow_shield', 3, 0)])
+    return L
