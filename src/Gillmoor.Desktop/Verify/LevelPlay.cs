@@ -34,6 +34,7 @@ internal static class LevelPlay
         }
 
         LaunchOptions.Seed = seed;
+        LaunchOptions.NoAds = true;
         GameStartup.Run();
         var stage = SeaStage.Open(host, set, level);
         var pilot = new Autopilot(stage, seed);
@@ -50,7 +51,7 @@ internal static class LevelPlay
         int scoreAtStart = ScoreManager.Score;
         float start = host.Engine.Time.TimeSinceLevelLoad;
         float seconds = 0f;
-        while (!stage.Finished && !stage.Eaten && seconds < request.TimeLimit)
+        while (!stage.Finished && !stage.Eaten && !stage.Paused && seconds < request.TimeLimit)
         {
             var sea = stage.Survey();
             watch.Look(seconds, sea);
@@ -72,6 +73,11 @@ internal static class LevelPlay
         {
             record.Outcome = PlayOutcome.EATEN;
             record.Problem = watch.Killer();
+        }
+        else if (stage.Paused)
+        {
+            record.Outcome = PlayOutcome.TIMED_OUT;
+            record.Problem = "the game paused itself";
         }
         else
         {

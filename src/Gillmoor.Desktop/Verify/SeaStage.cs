@@ -2,20 +2,22 @@ using System.Numerics;
 using Engine.Cameras;
 using Engine.Core;
 using Engine.Hosting;
+using Corvane.Persistence;
 using Gillmoor.Content.Scenes;
 using Gillmoor.Levels;
 
 namespace Gillmoor.Desktop.Verify;
 
 /// <summary>
-/// The game's sea with one level in it, as the verifier plays it: the scene the game plays a
-/// level in, and what a player sees of it (the fish, the enemies with their badges, the view).
+/// The game's sea with one level in it, as the verifier plays it: the "game" scene with the
+/// level selected as the level select selects it, run by the game's own controller, and what a
+/// player sees of it (the fish, the enemies with their badges, the view).
 /// </summary>
 internal sealed class SeaStage
 {
     private readonly List<SeaCell> _cells = new();
 
-    private SeaStage(HeadlessHost host, LevelRound round, Player player, SpawnManager spawning, LevelManager levels, Camera camera)
+    private SeaStage(HeadlessHost host, Game round, Player player, SpawnManager spawning, LevelManager levels, Camera camera)
     {
         Host = host;
         Round = round;
@@ -27,7 +29,7 @@ internal sealed class SeaStage
 
     public HeadlessHost Host { get; }
 
-    public LevelRound Round { get; }
+    public Game Round { get; }
 
     public Player Player { get; }
 
@@ -37,11 +39,15 @@ internal sealed class SeaStage
 
     public Camera Camera { get; }
 
-    public bool Started => Round.CurrentState >= LevelRound.STATE.PLAYING;
+    /// <summary>Play has begun: the controller watches the level (or has already seen it end).</summary>
+    public bool Started => Round.CurrentState is Game.STATE.IDLE || Finished || Eaten;
 
-    public bool Finished => Round.CurrentState == LevelRound.STATE.LEVEL_DONE;
+    public bool Finished => Round.CurrentState is Game.STATE.LEVEL_COMPLETE or Game.STATE.LEVEL_COMPLETE_MENU or Game.STATE.LOADING_AD_LEVEL_COMPLETE or Game.STATE.GAME_COMPLETE;
 
-    public bool Eaten => Round.CurrentState == LevelRound.STATE.PLAYER_DEAD;
+    public bool Eaten => Round.CurrentState is Game.STATE.SHOWING_GAME_OVER_MESSAGE or Game.STATE.LOADING_AD or Game.STATE.SHOWING_GAME_OVER;
+
+    /// <summary>The game paused itself (a lost focus, the back key): the verifier never asks for it.</summary>
+    public bool Paused => Round.CurrentState == Game.STATE.SHOWING_PAUSE_MENU;
 
     /// <summary>The player's fish, or null once it is gone.</summary>
     public Cell? Fish => Player.LargestMassCell is { IsDestroying: false, Eaten: false } cell ? cell : null;
@@ -49,18 +55,22 @@ internal sealed class SeaStage
     /// <summary>Loads the sea with <paramref name="set"/>-<paramref name="level"/> selected.</summary>
     public static SeaStage Open(HeadlessHost host, int set, int level)
     {
-        LaunchOptions.LevelSet = set;
-        LaunchOptions.Level = level;
-        host.LoadScene(PrototypeScene.Name);
+        var data = PersistenceManager<SyncData>.Data;
+        data.SelectedSet = set;
+        data.SelectedLevel = level;
+        host.LoadScene(GameScene.Name);
         var engine = host.Engine;
         return new SeaStage(
             host,
-            engine.FindObjectOfType<LevelRound>() ?? throw new InvalidOperationException("the sea has no level round"),
-            engine.FindObjectOfType<Player>() ?? throw new InvalidOperationException("the sea has no player"),
-            engine.FindObjectOfType<SpawnManager>() ?? throw new InvalidOperationException("the sea has no spawn manager"),
-            engine.FindObjectOfType<LevelManager>() ?? throw new InvalidOperationException("the sea has no level manager"),
-            Camera.Main ?? throw new InvalidOperationException("the sea has no camera"));
+            Find<Game>(engine),
+            Find<Player>(engine),
+            Find<SpawnManager>(engine),
+            Find<LevelManager>(engine),
+            Camera.Main ?? throw new InvalidOperationException("the game scene has no camera"));
     }
+
+    private static T Find<T>(GameEngine engine) where T : class =>
+        engine.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException("the game scene has no " + typeof(T).Name);
 
     /// <summary>The part of the sea in view: centre and half size.</summary>
     public (Vector2 Centre, Vector2 HalfSize) View()

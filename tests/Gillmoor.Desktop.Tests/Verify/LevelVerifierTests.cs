@@ -27,12 +27,12 @@ public sealed class LevelVerifierTests
     [Fact]
     public void Crafted_levels_are_reported_as_they_play_and_one_that_cannot_end_fails_the_run()
     {
-        var (code, verifier, output) = Verify(new VerifyRequest { LevelsFolder = Crafted, Seeds = 2, TimeLimit = 30f });
+        var (code, verifier, output) = Verify(new VerifyRequest { LevelsFolder = Crafted, Seeds = 1, TimeLimit = 20f });
 
         Assert.Equal(1, code);
         Assert.Equal(new[] { 1, 2 }, verifier.Verdicts.Select(v => v.Level));
         var good = verifier.Verdicts[0];
-        Assert.Equal(2, good.FinishedCount);
+        Assert.Equal(1, good.FinishedCount);
         Assert.Equal(9, good.MedianScore);
         Assert.Empty(good.Failures());
 

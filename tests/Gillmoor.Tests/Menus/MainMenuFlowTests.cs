@@ -180,7 +180,8 @@ public sealed class MainMenuFlowTests : IDisposable
 
         Assert.Equal("1. " + SetTitles.Translate(Data.LevelSets[0].Title), content.GetChild(0).GameObject.GetComponentInChildren<Text>(includeInactive: true)!.Value);
         Assert.Equal(BUTTON_ID.BACK, select.Buttons[0].ID);
-        var items = select.Buttons.OfType<LevelSelectMenuItem>().ToList();
+        // Set 1's block; the other shipped sets follow under their own titles.
+        var items = select.Buttons.OfType<LevelSelectMenuItem>().Where(i => (int)i.ID / 1000 == 1).ToList();
         Assert.Equal(Enumerable.Range(1001, Data.LevelSets[0].Levels), items.Select(i => (int)i.ID));
         Assert.All(items, i => Assert.Same(content.GetChild(1), i.Transform.Parent));
 
