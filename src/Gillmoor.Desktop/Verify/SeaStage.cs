@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Cameras;
 using Engine.Core;
 using Engine.Hosting;
-using Corvane.Persistence;
 using Gillmoor.Content.Scenes;
 using Gillmoor.Levels;
 
@@ -55,9 +54,7 @@ internal sealed class SeaStage
     /// <summary>Loads the sea with <paramref name="set"/>-<paramref name="level"/> selected.</summary>
     public static SeaStage Open(HeadlessHost host, int set, int level)
     {
-        var data = PersistenceManager<SyncData>.Data;
-        data.SelectedSet = set;
-        data.SelectedLevel = level;
+        GameStartup.SelectLevel(set, level);
         host.LoadScene(GameScene.Name);
         var engine = host.Engine;
         return new SeaStage(
