@@ -1,11 +1,23 @@
 using Engine.App;
+using Engine.Core;
 
 namespace Gillmoor;
 
 /// <summary>Opens the maker's other games in the store.</summary>
 public static class MoreGames
 {
-    public static string Address { get; set; } = GameLinks.MoreGames;
+    /// <summary>The store page opened; tests may point it elsewhere for the running engine.</summary>
+    public static string Address
+    {
+        get => GameEngine.Slot<State>().Address;
+        set => GameEngine.Slot<State>().Address = value;
+    }
 
     public static void Show() => Application.OpenUrl(Address);
+
+    /// <summary>The address, held by the running engine.</summary>
+    private sealed class State
+    {
+        public string Address = GameLinks.MoreGames;
+    }
 }
