@@ -192,6 +192,18 @@ internal sealed class TextLayout
         return Estimate(line, size).X;
     }
 
-    /// <summary>Headless stand-in for glyph metrics: 0.55 em per character.</summary>
-    private static Vector2 Estimate(string line, float size) => new(line.Length * 0.55f * size, size);
+    /// <summary>Headless stand-in for glyph metrics: 0.55 em per character, a full em for the wide CJK and Hangul ones.</summary>
+    private static Vector2 Estimate(string line, float size)
+    {
+        float ems = 0f;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            ems += IsWide(rune.Value) ? 1f : 0.55f;
+        }
+
+        return new Vector2(ems * size, size);
+    }
+
+    private static bool IsWide(int c) =>
+        c is (>= 0x1100 and <= 0x115F) or (>= 0x2E80 and <= 0xA4CF) or (>= 0xAC00 and <= 0xD7A3) or (>= 0xF900 and <= 0xFAFF) or (>= 0xFE30 and <= 0xFE4F) or (>= 0xFF00 and <= 0xFF60) or (>= 0xFFE0 and <= 0xFFE6);
 }

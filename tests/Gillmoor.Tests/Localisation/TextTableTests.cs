@@ -118,6 +118,28 @@ public sealed class TextTableTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("ru")]
+    [InlineData("zh")]
+    [InlineData("ko")]
+    [InlineData("de")]
+    [InlineData("fr")]
+    public void The_rounds_longest_lines_fit_their_band(string code)
+    {
+        _host.Engine.App.SystemLanguage = code;
+        _host.Engine.Screen.Width = 1280;
+        _host.Engine.Screen.Height = 720;
+        GameStartup.Run(1, 1);
+        _host.LoadScene(PrototypeScene.Name);
+        var line = _host.Engine.Find("RoundMessage/Message")!.GetComponent<MultiLanguageText>()!;
+        foreach (var (text, args) in new (GAME_TEXTS, object[])[] { (GAME_TEXTS.ROUND_LEVEL, [10, 10]), (GAME_TEXTS.ROUND_COMPLETE, [10, 10, 123456, 3]), (GAME_TEXTS.ROUND_EATEN, [10, 10]) })
+        {
+            line.SetText(text, args);
+            line.UiText!.UpdateLayout();
+            Assert.False(line.UiText.Overflows, $"'{line.UiText.Value}' does not fit its band");
+        }
+    }
+
     private static string EnglishOf(MultiLanguageText words) =>
         string.Format(CultureInfo.InvariantCulture, Texts.GetIn(words.Contents, LANGUAGE.ENGLISH), [.. words.Arguments]);
 
