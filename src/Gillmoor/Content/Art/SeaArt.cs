@@ -94,27 +94,28 @@ internal static class SeaArt
         PaintWater(c, p);
         var rng = new TileRandom(11);
 
-        // Light shafts from the surface, soft and slanted, fading with depth.
-        using (var shafts = new SKPath())
+        // Light shafts from the surface, slanted, soft across (a gradient over their width) and
+        // fading with depth.
+        for (int i = 0; i < 7; i++)
         {
-            for (int i = 0; i < 7; i++)
+            float x = (i + rng.Next(0.1f, 0.9f)) * w / 7f;
+            float top = rng.Next(30f, 90f), bottom = rng.Next(120f, 260f);
+            float slant = rng.Next(180f, 320f);
+            foreach (float dx in Wraps(w))
             {
-                float x = (i + rng.Next(0.1f, 0.9f)) * w / 7f;
-                float top = rng.Next(30f, 90f), bottom = rng.Next(120f, 260f);
-                float slant = rng.Next(180f, 320f);
-                foreach (float dx in Wraps(w))
-                {
-                    shafts.MoveTo(x + dx - top, h);
-                    shafts.LineTo(x + dx + top, h);
-                    shafts.LineTo(x + dx + slant + bottom, h * 0.25f);
-                    shafts.LineTo(x + dx + slant - bottom, h * 0.25f);
-                    shafts.Close();
-                }
-            }
+                using var shaft = new SKPath();
+                shaft.MoveTo(x + dx - top, h);
+                shaft.LineTo(x + dx + top, h);
+                shaft.LineTo(x + dx + slant + bottom, h * 0.25f);
+                shaft.LineTo(x + dx + slant - bottom, h * 0.25f);
+                shaft.Close();
+                using var across = Ink.Linear(new(x + dx - top, h), new(x + dx + top, h), new[] { Ink.Alpha(SKColors.White, 0f), SKColors.White, Ink.Alpha(SKColors.White, 0f) });
+                using var down = Ink.Linear(new(0f, h), new(0f, h * 0.25f), new[] { Ink.Alpha(SKColors.White, 0.2f), Ink.Alpha(SKColors.White, 0.06f), Ink.Alpha(SKColors.White, 0f) }, new[] { 0f, 0.5f, 1f });
 
-            using var light = Ink.Linear(new(0f, h), new(0f, h * 0.25f), new[] { Ink.Alpha(SKColors.White, 0.2f), Ink.Alpha(SKColors.White, 0.06f), Ink.Alpha(SKColors.White, 0f) }, new[] { 0f, 0.5f, 1f });
-            light.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 22f);
-            c.Canvas.DrawPath(shafts, light);
+                // The two gradients multiply: bright in the shaft's middle near the surface.
+                using var light = new SKPaint { IsAntialias = true, Shader = SKShader.CreateCompose(down.Shader, across.Shader, SKBlendMode.DstIn) };
+                c.Canvas.DrawPath(shaft, light);
+            }
         }
 
         // Schools of small fish far away, only a shade darker than the water.
@@ -142,8 +143,8 @@ internal static class SeaArt
         }
 
         // Two hazy ridges: the farthest palest, both seamless (whole sine periods across the tile).
-        Ridge(c, h * 0.24f, 60f, 5, 21, Ink.Alpha(Ink.Mix(p.Far, p.Top, 0.25f), 0.55f), 6f);
-        Ridge(c, h * 0.13f, 80f, 4, 23, Ink.Alpha(p.Far, 0.85f), 3f);
+        Ridge(c, h * 0.24f, 60f, 5, 21, Ink.Alpha(Ink.Mix(p.Far, p.Top, 0.25f), 0.55f), 0f);
+        Ridge(c, h * 0.13f, 80f, 4, 23, Ink.Alpha(p.Far, 0.85f), 0f);
     }
 
     private static void PaintMid(ArtCanvas c, SeaPalette p)

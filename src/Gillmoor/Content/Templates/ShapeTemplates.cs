@@ -43,12 +43,16 @@ public sealed partial class ShapeTemplates : IContentModule
         for (int i = 0; i < Recipes.Length; i++)
         {
             var recipe = Recipes[i];
-            var look = ShapeArt.Look(recipe.Name);
-            var skins = CellMaterials.Skins(look);
-            var parts = new ShapeParts(look, skins);
+
+            // The pictures are painted when a shape is first built, not at start-up.
+            var parts = new Lazy<ShapeParts>(() =>
+            {
+                var look = ShapeArt.Look(recipe.Name);
+                return new ShapeParts(look, CellMaterials.Skins(look));
+            });
             engine.Resources.Register(
                 CellShapeList.ShapePrefab((CellShapeList.SHAPE)i),
-                new ObjectTemplate(recipe.Name, root => Build(root, recipe, parts)));
+                new ObjectTemplate(recipe.Name, root => Build(root, recipe, parts.Value)));
         }
     }
 
