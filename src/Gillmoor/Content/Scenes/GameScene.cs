@@ -46,7 +46,7 @@ public sealed class GameScene : IContentModule
         HudNumbers.Build(camera, screens.Score);
         ResultNumbers.Build(screens.Result, camera);
         var pause = PausePanels.Build(root, camera, screens.Loading);
-        GhostPieces.Build(player, levels, hiScores);
+        GhostPieces.Build(player, levels, hiScores, underScore: true);
         DeathCardPanel.Build(root, player, pause.GameOverMenu!);
 
         var game = root.AddComponent<Game>();

@@ -10,7 +10,12 @@ namespace Gillmoor.Content.Scenes;
 /// <summary>The best run's ghost for a level scene: the keeper that stores a new best, the ghost fish and its HUD line.</summary>
 public static class GhostPieces
 {
-    public static GhostFish Build(Player player, LevelManager levels, HiScoreManager? hiScores = null)
+    /// <summary>
+    /// The pieces for <paramref name="player"/> on the timeline of <paramref name="levels"/>, with the best to beat
+    /// from <paramref name="hiScores"/>; <paramref name="underScore"/> puts the ghost's score under the game scene's
+    /// score plates (top left) instead of the sandbox's top right.
+    /// </summary>
+    public static GhostFish Build(Player player, LevelManager levels, HiScoreManager? hiScores = null, bool underScore = false)
     {
         var root = new GameObject("Ghosts");
         var keeper = root.AddComponent<GhostKeeper>();
@@ -20,7 +25,9 @@ public static class GhostPieces
 
         var canvas = new GameObject("GhostHud").AddComponent<Canvas>();
         canvas.SortOrder = 5;
-        var text = UiKit.Value(canvas.RectTransform, "GhostScore", GameStyles.HUD_GHOST).Place(new Vector2(1f, 1f), new Vector2(-260f, -40f), new Vector2(440f, 56f)).Text;
+        var text = underScore
+            ? UiKit.Value(canvas.RectTransform, "GhostScore", GameStyles.HUD_GHOST_LEFT).Place(new Vector2(0f, 1f), new Vector2(30f, -158f), new Vector2(440f, 52f)).Text
+            : UiKit.Value(canvas.RectTransform, "GhostScore", GameStyles.HUD_GHOST).Place(new Vector2(1f, 1f), new Vector2(-260f, -40f), new Vector2(440f, 56f)).Text;
 
         var ghost = root.AddComponent<GhostFish>();
         ghost.Player = player;
