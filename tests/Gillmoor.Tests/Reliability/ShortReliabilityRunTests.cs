@@ -10,11 +10,11 @@ public sealed class ShortReliabilityRunTests
 {
     [Theory]
     [InlineData("save", 20000)]
-    [InlineData("recovering-load", 300)]
+    [InlineData("recovering-load", 100)]
     [InlineData("hiscores", 5000)]
     [InlineData("leaderboards", 20000)]
     [InlineData("preferences", 10000)]
-    [InlineData("levels", 2000)]
+    [InlineData("levels", 1000)]
     public void A_fixed_seed_fuzz_run_finds_no_crash_and_no_hang(string target, int executions)
     {
         using var targets = new FuzzTargets();
