@@ -6,7 +6,7 @@ namespace Gillmoor.Fuzz;
 /// The reliability runs, by hand (see docs/reliability.md):
 ///   fuzz [TARGET|all] [--seconds N] [--executions N] [--seed N] [--out DIR]
 ///   kill [--rounds N] [--seed N] [--dir DIR]
-///   soak [--minutes N] [--warm-up N]
+///   soak [--minutes N] [--warm-up N] [--seed N] [--whole-game]
 ///   save-loop DIR [N]    (the kill test's child; N saves, else until killed)
 /// Exit code 0 when nothing was found, 1 when something was, 2 for a bad command line.
 /// </summary>
@@ -79,7 +79,7 @@ public static class Program
 
     private static int SoakRun(string[] args)
     {
-        var result = Soak.Run(Number(args, "--minutes", 30), Number(args, "--warm-up", 2));
+        var result = Soak.Run(Number(args, "--minutes", 30), Number(args, "--warm-up", 2), (int)Number(args, "--seed", 1), args.Contains("--whole-game"));
         Console.WriteLine(result);
         if (result.FirstException != null)
         {
@@ -91,7 +91,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: fuzz [TARGET|all] [--seconds N] [--executions N] [--seed N] [--out DIR] | kill [--rounds N] [--seed N] [--dir DIR] | soak [--minutes N] [--warm-up N] | save-loop DIR [N]");
+        Console.Error.WriteLine("usage: fuzz [TARGET|all] [--seconds N] [--executions N] [--seed N] [--out DIR] | kill [--rounds N] [--seed N] [--dir DIR] | soak [--minutes N] [--warm-up N] [--seed N] [--whole-game] | save-loop DIR [N]");
         return 2;
     }
 

@@ -10,10 +10,13 @@ namespace Gillmoor.Fuzz;
 /// <summary>
 /// Plays the game headless for a stretch of game time with a scripted pointer: held down and
 /// swept over the screen in a slow figure of eight, R pressed now and then so a finished or lost
-/// level starts again. Measures the managed heap after a warm-up and at the end, and counts the
-/// caught exceptions and content errors in the log. The log keeps its last lines in memory (a
-/// bounded buffer); it is read and emptied every second of game time, so what is measured is the
-/// game's own memory.
+/// level starts again. With <c>wholeGame</c> it starts at the boot scene instead and clicks a
+/// random point every second and a half, so the clicks wander through the menus, the level
+/// select, the levels and their result screens. Measures the managed heap right after the same
+/// scene has been built (the prototype level, or the main menu for the whole game): the first
+/// time after a warm-up and the last time. Counts the caught exceptions and content errors in
+/// the log, which keeps its last lines in memory (a bounded buffer) and is read and emptied
+/// every second of game time, so what is measured is the game's own memory.
 /// </summary>
 public static class Soak
 {
@@ -26,19 +29,25 @@ public static class Soak
             $"soak: {GameMinutes:F1} min of game time ({Frames} frames) in {Elapsed.TotalSeconds:F0} s, {Levels} levels started, {Spawned} cells spawned; heap after warm-up {HeapAfterWarmUp / 1024} KiB, at the end {HeapAtEnd / 1024} KiB (growth {Growth / 1024} KiB), highest {HeapMax / 1024} KiB; {Exceptions} caught exceptions, {ContentErrors} content errors");
     }
 
-    public static Result Run(double gameMinutes, double warmUpMinutes, int seed = 1)
+    public static Result Run(double gameMinutes, double warmUpMinutes, int seed = 1, bool wholeGame = false)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        var random = new Random(seed);
         using var host = new HeadlessHost(seed: seed);
         GillmoorContent.Install(host.Engine);
         GameStartup.Run(1, 1);
-        host.LoadScene(PrototypeScene.Name);
+        host.LoadScene(wholeGame ? SceneNames.BOOT : PrototypeScene.Name);
 
         long frames = (long)(gameMinutes * 60 * 60);
         long warmUp = (long)(warmUpMinutes * 60 * 60);
         int exceptions = 0, contentErrors = 0, levels = 0, spawned = 0;
         string? firstException = null;
-        long heapAfterWarmUp = 0, heapMax = 0;
+        long heapAfterWarmUp = 0, heapAtEnd = 0, heapMax = 0, nextSample = 36000;
+
+        // The heap is compared like for like: right after the same scene has been built again.
+        var measuredScene = wholeGame ? SceneNames.MAIN_MENU : PrototypeScene.Name;
+        bool sceneBuilt = false;
+        host.Engine.SceneLoaded += name => sceneBuilt |= name == measuredScene;
         var size = new Vector2(host.Engine.Screen.Width, host.Engine.Screen.Height);
         host.PointerDown(size / 2);
         for (long f = 0; f < frames; f++)
@@ -46,7 +55,20 @@ public static class Soak
             float t = f / 60f;
             var at = new Vector2(0.5f + (0.35f * MathF.Sin(t * 0.7f)), 0.5f + (0.4f * MathF.Sin(t * 1.4f)));
             host.PointerMove(at * size);
-            if (f % 600 == 599)
+            if (wholeGame && f % 90 == 89)
+            {
+                // A click at a random point: down and up in place, then the drag goes on.
+                var tap = new Vector2(random.NextSingle(), random.NextSingle()) * size;
+                host.PointerUp(at * size);
+                host.Step();
+                host.PointerDown(tap);
+                host.Step();
+                host.PointerUp(tap);
+                host.Step();
+                host.PointerDown(at * size);
+                f += 3;
+            }
+            else if (!wholeGame && f % 600 == 599)
             {
                 host.TapKey(KeyCode.R);
                 f++;
@@ -82,19 +104,28 @@ public static class Soak
                 host.Engine.Log.Clear();
             }
 
-            if (f == warmUp)
+            if (sceneBuilt && f >= warmUp)
             {
-                heapAfterWarmUp = Heap();
+                heapAtEnd = Heap();
+                if (heapAfterWarmUp == 0)
+                {
+                    heapAfterWarmUp = heapAtEnd;
+                }
             }
 
-            if (f > warmUp && f % 36000 == 0)
+            sceneBuilt = false;
+
+            if (f >= nextSample)
             {
-                heapMax = Math.Max(heapMax, Heap());
+                nextSample += 36000;
+                if (f > warmUp)
+                {
+                    heapMax = Math.Max(heapMax, Heap());
+                }
             }
         }
 
-        long end = Heap();
-        return new Result(frames / 3600.0, frames, levels, spawned, heapAfterWarmUp, end, Math.Max(heapMax, end), exceptions, contentErrors, firstException, clock.Elapsed);
+        return new Result(frames / 3600.0, frames, levels, spawned, heapAfterWarmUp, heapAtEnd, Math.Max(heapMax, heapAtEnd), exceptions, contentErrors, firstException, clock.Elapsed);
     }
 
     private static long Heap()

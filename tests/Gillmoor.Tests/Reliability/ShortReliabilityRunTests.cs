@@ -42,10 +42,12 @@ public sealed class ShortReliabilityRunTests
         }
     }
 
-    [Fact]
-    public void A_minute_of_scripted_play_logs_no_exception_and_no_content_error()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Two_minutes_of_scripted_play_log_no_exception_and_no_content_error(bool wholeGame)
     {
-        var result = Soak.Run(gameMinutes: 1, warmUpMinutes: 0.5);
+        var result = Soak.Run(gameMinutes: 2, warmUpMinutes: 0.5, wholeGame: wholeGame);
 
         Assert.True(result.Exceptions == 0, result.FirstException);
         Assert.Equal(0, result.ContentErrors);
