@@ -130,7 +130,7 @@ public static class ShowcaseScene
         var korean = Label("Korean", font, Texts.GetIn(GAME_TEXTS.SHOWCASE_GREETING, LANGUAGE.KOREAN), new Vector3(-2.6f, 1.2f, 0f), TextAnchor.MiddleCenter, 0.45f, Color.FromBytes(190, 255, 210));
         korean.Transform.EulerAngles = new Vector3(0f, 0f, 8f);
 
-        ShowcasePanel.Build(font, bold);
+        ShowcasePanel.Build();
         ShowcaseHelpers.Build(cam, cornerCam);
     }
 

@@ -77,6 +77,20 @@ public sealed class TextTableTests : IDisposable
         Assert.Empty(missing);
     }
 
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void Latin_and_cyrillic_texts_use_no_punctuation_the_cjk_face_draws_full_width(string table, int total)
+    {
+        _ = total;
+        var wide = new[] { '\u2018', '\u2019', '\u201C', '\u201D', '\u2026' };
+        var found = Collection(table).nodes
+            .SelectMany((n, i) => (n?.text ?? []).Select((e, l) => (Name: $"{Name(table, i)} {(LANGUAGE)l}", Text: e?.text ?? string.Empty)))
+            .Where(e => !e.Name.EndsWith(nameof(LANGUAGE.CHINESE), StringComparison.Ordinal) && !e.Name.EndsWith(nameof(LANGUAGE.KOREAN), StringComparison.Ordinal))
+            .Where(e => e.Text.IndexOfAny(wide) >= 0)
+            .Select(e => e.Name);
+        Assert.Empty(found);
+    }
+
     [Fact]
     public void A_kit_label_shows_its_text_and_follows_a_language_change()
     {
