@@ -68,21 +68,26 @@ public sealed class ScoreManager : Behaviour
     /// <summary>The best score shown.</summary>
     public int HighScore => _highScore;
 
-    public static void AddFishScore(int mass, Vector3 position)
+    /// <summary>Raised with the points and the place where they were earned (a "+N" shows there).</summary>
+    public static event Action<int, Vector3>? PointsEarned
     {
-        _ = position;
-        if (ScoreMode == SCORE_MODE.SCORE)
-        {
-            Score = S.Score + (mass * Consts.FISH_SCORE);
-        }
+        add => S.PointsEarned += value;
+        remove => S.PointsEarned -= value;
     }
 
-    public static void AddSharkScore(int mass, Vector3 position)
+    public static void AddFishScore(int mass, Vector3 position) => Add(mass * Consts.FISH_SCORE, position);
+
+    public static void AddSharkScore(int mass, Vector3 position) => Add(mass * Consts.SHARK_SCORE, position);
+
+    private static void Add(int points, Vector3 position)
     {
-        _ = position;
         if (ScoreMode == SCORE_MODE.SCORE)
         {
-            Score = S.Score + (mass * Consts.SHARK_SCORE);
+            Score = S.Score + points;
+            if (points > 0)
+            {
+                S.PointsEarned?.Invoke(points, position);
+            }
         }
     }
 
@@ -180,6 +185,7 @@ public sealed class ScoreManager : Behaviour
     private sealed class State
     {
         public ScoreManager? Instance;
+        public Action<int, Vector3>? PointsEarned;
         public int Score;
         public float Distance;
         public bool MeasuringDistance;

@@ -15,7 +15,7 @@ namespace Gillmoor.Content.Scenes;
 /// The sea that every playing scene stands on, built in one place: the camera rig that follows
 /// the player up and down between the surface and the floor, the set's layered sea
 /// (<see cref="SeaBackdrop"/>), the borders on the stop layer, the clean-up
-/// zone far left, the eat bursts, the player with its shield ring and steering, and, for levels,
+/// zone far left, the eat bursts, the "+N" where points are earned, the player with its shield ring and steering, and, for levels,
 /// the five spawners with the level manager. Scenes add their own screens and controller.
 /// </summary>
 public static class SeaStage
@@ -55,6 +55,7 @@ public static class SeaStage
         BuildBorders();
         BuildCleanupZone();
         EatBurstTemplate.Build();
+        new GameObject("Points").AddComponent<PointsPopper>().Font = Resources.Load<Font>(GameStyles.BoldFont);
         var player = BuildPlayer(camera, tracker);
         var (manager, levels) = spawning ? BuildSpawning() : (null, null);
         return new Parts(camera, tracker, player, manager, levels);
