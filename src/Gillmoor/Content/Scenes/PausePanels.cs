@@ -62,8 +62,8 @@ internal static class PausePanels
         menu.MainMenuButtonGameOver = Button(over, "MainMenuButton", GAME_TEXTS.MAIN_MENU, new Vector2(0f, -1.65f), ButtonColor);
 
         // Above the game-over panel, and on its own in the middle before the advert.
-        var message = Child(holder, "GameOverMessage", new Vector2(0f, 4.2f));
-        Quad(message, "Band", new Vector2(40f, 1.6f), PanelColor, Order + 1);
+        var message = Child(holder, "GameOverMessage", new Vector2(0f, 4.35f));
+        Quad(message, "Band", new Vector2(40f, 1.4f), PanelColor, Order + 1);
         Words(message, "Text", GAME_TEXTS.FISH_EATEN, 0.95f, Vector2.Zero, Palette.Danger, Order + 3);
         menu.GameOverMessage = message;
 
