@@ -13,7 +13,7 @@ public sealed class Canvas : Component
 {
     public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
 
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.MatchShorterSide;
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.FitReference;
 
     /// <summary>Pixels per canvas unit in <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
     public float ConstantScale { get; set; } = 1f;
@@ -34,6 +34,14 @@ public sealed class Canvas : Component
             }
 
             var screen = GameObject.Engine?.Screen;
+            if (ScaleMode == CanvasScaleMode.FitReference)
+            {
+                float w = screen?.Width ?? ReferenceResolution.X;
+                float h = screen?.Height ?? ReferenceResolution.Y;
+                float fit = Math.Min(w / ReferenceResolution.X, h / ReferenceResolution.Y);
+                return fit > 0f && float.IsFinite(fit) ? fit : 1f;
+            }
+
             float shorterScreen = screen == null ? 1080f : Math.Min(screen.Width, screen.Height);
             float shorterReference = Math.Min(ReferenceResolution.X, ReferenceResolution.Y);
             if (!(shorterScreen > 0f) || !(shorterReference > 0f))

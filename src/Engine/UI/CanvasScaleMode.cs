@@ -8,4 +8,11 @@ public enum CanvasScaleMode
 
     /// <summary>One canvas unit is <see cref="Canvas.ConstantScale"/> pixels whatever the screen.</summary>
     ConstantPixelSize = 1,
+
+    /// <summary>
+    /// The whole reference rectangle fits the screen: on a screen of the reference's shape the same as
+    /// <see cref="MatchShorterSide"/>; on one of another shape (a window filled edge to edge) the layout
+    /// shrinks instead of running off the narrower side.
+    /// </summary>
+    FitReference = 2,
 }

@@ -7,12 +7,15 @@ namespace Gillmoor;
 
 /// <summary>
 /// Keeps a world-space piece of the HUD the same size on screen as the screen UI beside it: its scale
-/// follows the shorter side of the screen (as the canvas does) whatever the camera's orthographic size,
+/// follows the screen as the canvases do (the design fits the screen) whatever the camera's orthographic size,
 /// refreshed on its first frame (after every part has started) and when <see cref="AlignManager"/>
 /// reports a changed camera; it then re-pins the piece's <see cref="AlignToCamera"/> at the new size.
 /// </summary>
 public sealed class HudScaler : Behaviour
 {
+    private const float ReferenceWidth = 1920f;
+    private const float ReferenceHeight = 1080f;
+
     private bool _rescale = true;
     private bool _subscribed;
 
@@ -22,9 +25,21 @@ public sealed class HudScaler : Behaviour
     /// <summary>The orthographic size at which the piece has scale 1 on a 16:9 screen.</summary>
     public float DesignSize { get; set; } = 7f;
 
-    /// <summary>The scale for a screen of <paramref name="width"/> × <paramref name="height"/> seen at <paramref name="orthographicSize"/>.</summary>
-    public static float ScaleFor(int width, int height, float orthographicSize, float designSize) =>
-        height <= 0 || designSize <= 0f ? 1f : Math.Min(width, height) * orthographicSize / (designSize * height);
+    /// <summary>
+    /// The scale for a screen of <paramref name="width"/> × <paramref name="height"/> seen at
+    /// <paramref name="orthographicSize"/>: the canvases' rule (the 1920 × 1080 design fits the screen)
+    /// in world units.
+    /// </summary>
+    public static float ScaleFor(int width, int height, float orthographicSize, float designSize)
+    {
+        if (width <= 0 || height <= 0 || designSize <= 0f)
+        {
+            return 1f;
+        }
+
+        float fit = Math.Min(width / ReferenceWidth, height / ReferenceHeight);
+        return fit * ReferenceHeight * orthographicSize / (designSize * height);
+    }
 
     protected override void Start()
     {

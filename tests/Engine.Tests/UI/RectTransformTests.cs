@@ -6,15 +6,21 @@ namespace Engine.Tests.UI;
 
 public class RectTransformTests
 {
+    /// <summary>Each row: the screen, the scale mode, then the scale and the canvas's size in canvas units.</summary>
     [Theory]
-    [InlineData(1920, 1080, 1f, 1920f, 1080f)]
-    [InlineData(1280, 720, 0.6666667f, 1920f, 1080f)]
-    [InlineData(3840, 2160, 2f, 1920f, 1080f)]
-    [InlineData(1920, 1200, 1.1111112f, 1728f, 1080f)]
-    [InlineData(1080, 1920, 1f, 1080f, 1920f)]
-    public void CanvasScalesWithTheShorterSide(int width, int height, float scale, float canvasWidth, float canvasHeight)
+    [InlineData(1920, 1080, CanvasScaleMode.MatchShorterSide, 1f, 1920f, 1080f)]
+    [InlineData(1280, 720, CanvasScaleMode.MatchShorterSide, 0.6666667f, 1920f, 1080f)]
+    [InlineData(3840, 2160, CanvasScaleMode.MatchShorterSide, 2f, 1920f, 1080f)]
+    [InlineData(1920, 1200, CanvasScaleMode.MatchShorterSide, 1.1111112f, 1728f, 1080f)]
+    [InlineData(1080, 1920, CanvasScaleMode.MatchShorterSide, 1f, 1080f, 1920f)]
+    [InlineData(1280, 720, CanvasScaleMode.FitReference, 0.6666667f, 1920f, 1080f)]
+    [InlineData(1000, 900, CanvasScaleMode.FitReference, 0.5208333f, 1920f, 1728f)]
+    [InlineData(2560, 1080, CanvasScaleMode.FitReference, 1f, 2560f, 1080f)]
+    [InlineData(1080, 1920, CanvasScaleMode.FitReference, 0.5625f, 1920f, 3413.33f)]
+    public void The_canvas_scales_by_its_mode_so_a_design_of_another_shape_still_fits(int width, int height, CanvasScaleMode mode, float scale, float canvasWidth, float canvasHeight)
     {
         using var ui = new UiScene(width, height);
+        ui.Canvas.ScaleMode = mode;
         Assert.Equal(scale, ui.Canvas.ScaleFactor, 4);
         Assert.Equal(canvasWidth, ui.Canvas.Size.X, 2);
         Assert.Equal(canvasHeight, ui.Canvas.Size.Y, 2);

@@ -48,7 +48,7 @@ public sealed class HudNumbersTests : IDisposable
     [InlineData(1920, 1080, 1000, 900)]
     [InlineData(1280, 720, 2560, 1080)]
     [InlineData(1920, 1080, 900, 1600)]
-    public void The_plates_stay_in_the_top_left_corner_and_the_size_of_the_screen_ui_when_the_window_changes_shape(int width, int height, int newWidth, int newHeight)
+    public void The_plates_stay_in_the_top_left_corner_at_the_scale_of_the_screen_ui_when_the_window_changes_shape(int width, int height, int newWidth, int newHeight)
     {
         SetScreen(width, height);
         _host.Step(3);
@@ -62,7 +62,13 @@ public sealed class HudNumbersTests : IDisposable
         Assert.InRange(corner.X, 0f, shorter * 0.03f);
         Assert.InRange(newHeight - corner.Y, shorter * 0.005f, shorter * 0.03f);
         var plateHeight = _camera.WorldToScreenPoint(plate.Max).Y - _camera.WorldToScreenPoint(plate.Min).Y;
-        Assert.Equal(shorter / 1080f * (0.9f * 1080f / 14f), plateHeight, 1f);
+        float fit = Math.Min(newWidth / 1920f, newHeight / 1080f);
+        Assert.Equal(fit * 0.9f * 1080f / 14f, plateHeight, 1f);
+
+        // The best plate hangs just under the score plate, left edges in line, at any scale.
+        var best = _hud.Best.Transform.Parent!.Find("Plate")!.GameObject.GetComponent<SpriteRenderer>()!.Bounds;
+        Assert.Equal(plate.Min.X, best.Min.X, 2);
+        Assert.InRange((plate.Min.Y - best.Max.Y) / plate.Size.Y, 0.03f, 0.06f);
 
         // The digits grow with their plate and keep apart.
         _hud.Score.SetNumber(88);

@@ -9,9 +9,10 @@ namespace Gillmoor.Content.Scenes;
 
 /// <summary>
 /// The HUD's score and best score, drawn from digit sprites so a counting score allocates nothing: two
-/// plates in the screen's top-left corner (the fish marks the score, the star the best), children of
-/// the camera so they ride with it, pinned to the corner by <see cref="AlignToCamera"/> and re-pinned by
-/// the scene's <see cref="AlignManager"/> when the window changes shape.
+/// plates in the screen's top-left corner (the fish marks the score, the star the best), one block that
+/// is a child of the camera so it rides with it, pinned to the corner by the score plate's corner with
+/// <see cref="AlignToCamera"/> and re-pinned and re-sized (<see cref="HudScaler"/>) when the scene's
+/// <see cref="AlignManager"/> reports that the window changed shape.
 /// </summary>
 public static class HudNumbers
 {
@@ -26,10 +27,13 @@ public static class HudNumbers
 
     private const float Padding = 0.16f;
 
-    /// <summary>The two displays' rows: viewport y of the plate's top, digit scale, plate height (world units at scale 1).</summary>
-    private static readonly (float Top, float DigitScale, float PlateHeight) ScoreRow = (1f - Margin, 0.9f, 0.9f);
+    /// <summary>World units between the two plates at scale 1.</summary>
+    private const float Gap = 0.04f;
 
-    private static readonly (float Top, float DigitScale, float PlateHeight) BestRow = (1f - Margin - 0.068f, 0.68f, 0.72f);
+    /// <summary>The two displays' rows: digit scale and plate height (world units at scale 1).</summary>
+    private static readonly (float DigitScale, float PlateHeight) ScoreRow = (0.9f, 0.9f);
+
+    private static readonly (float DigitScale, float PlateHeight) BestRow = (0.68f, 0.72f);
 
     public sealed record Built(AlignManager Aligner, SpriteNumber Score, SpriteNumber Best);
 
@@ -38,8 +42,25 @@ public static class HudNumbers
         var aligner = new GameObject("HudAlign").AddComponent<AlignManager>();
         aligner.CameraList = new Camera?[] { camera };
 
-        var scoreNumber = Block(camera, "ScoreNumber", DigitArt.FishPrefix(), ScoreRow);
-        var bestNumber = Block(camera, "BestNumber", DigitArt.StarPrefix(), BestRow);
+        var block = new GameObject("HudScores");
+        block.Transform.SetParent(camera.Transform, worldPositionStays: false);
+        block.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        var (scoreNumber, scorePlate, scoreWidth) = Row(block, "ScoreNumber", DigitArt.FishPrefix(), ScoreRow);
+        var (bestNumber, _, bestWidth) = Row(block, "BestNumber", DigitArt.StarPrefix(), BestRow);
+
+        // The best plate hangs under the score plate, left edges in line.
+        bestNumber.Transform.Parent!.LocalPosition = new Vector3(-(scoreWidth - bestWidth) / 2f, -((ScoreRow.PlateHeight + BestRow.PlateHeight) / 2f) - Gap, 0f);
+
+        var scaler = block.AddComponent<HudScaler>();
+        scaler.ViewCamera = camera;
+        var pin = block.AddComponent<AlignToCamera>();
+        pin.Camera = camera;
+        pin.AlignmentAnchor = scorePlate;
+        pin.ScreenXPercentage = Margin * 9f / 16f;
+        pin.ScreenYPercentage = 1f - Margin;
+        pin.HorizontalAlignment = AlignToCamera.ALIGN_HORIZONTAL.LEFT;
+        pin.VerticalAlignment = AlignToCamera.ALIGN_VERTICAL.TOP;
+
         var mirror = aligner.GameObject.AddComponent<ScoreNumbers>();
         mirror.Score = score;
         mirror.ScoreNumber = scoreNumber;
@@ -47,26 +68,25 @@ public static class HudNumbers
         return new Built(aligner, scoreNumber, bestNumber);
     }
 
-    /// <summary>A display of <see cref="Slots"/> slots on a plate sized for it, pinned by the plate's top-left corner.</summary>
-    public static SpriteNumber Block(Camera camera, string name, Sprite prefix, (float Top, float DigitScale, float PlateHeight) row)
+    /// <summary>A display of <see cref="Slots"/> slots on a plate sized for it, centred on its own row object under <paramref name="block"/>.</summary>
+    private static (SpriteNumber Number, SpriteRenderer Plate, float Width) Row(GameObject block, string name, Sprite prefix, (float DigitScale, float PlateHeight) row)
     {
         var digits = DigitArt.Digits();
         float digitWidth = digits[0].Size.X * row.DigitScale;
         float prefixWidth = prefix.Size.X * row.DigitScale;
         float width = (2f * Padding) + prefixWidth + ((Slots - 1) * digitWidth);
 
-        var block = new GameObject(name + "Block");
-        block.Transform.SetParent(camera.Transform, worldPositionStays: false);
-        block.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        var rowObject = new GameObject(name + "Row");
+        rowObject.Transform.SetParent(block.Transform, worldPositionStays: false);
 
         var plate = new GameObject("Plate");
-        plate.Transform.SetParent(block.Transform, worldPositionStays: false);
+        plate.Transform.SetParent(rowObject.Transform, worldPositionStays: false);
         var plateLook = plate.AddComponent<SpriteRenderer>();
         plateLook.Sprite = DigitArt.Plate(width, row.PlateHeight);
         plateLook.SortingLayer = SortingLayer;
 
         var numberObject = new GameObject(name);
-        numberObject.Transform.SetParent(block.Transform, worldPositionStays: false);
+        numberObject.Transform.SetParent(rowObject.Transform, worldPositionStays: false);
         numberObject.Transform.LocalPosition = new Vector3((-width / 2f) + Padding + (prefixWidth / 2f), 0f, 0f);
         var number = numberObject.AddComponent<SpriteNumber>();
         number.Numbers = digits;
@@ -76,16 +96,6 @@ public static class HudNumbers
         number.RowAlignment = SpriteNumber.ALIGNMENT.LEFT;
         number.SortingLayer = SortingLayer;
         number.OrderInLayer = 1;
-
-        var scaler = block.AddComponent<HudScaler>();
-        scaler.ViewCamera = camera;
-        var pin = block.AddComponent<AlignToCamera>();
-        pin.Camera = camera;
-        pin.AlignmentAnchor = plateLook;
-        pin.ScreenXPercentage = Margin * 9f / 16f;
-        pin.ScreenYPercentage = row.Top;
-        pin.HorizontalAlignment = AlignToCamera.ALIGN_HORIZONTAL.LEFT;
-        pin.VerticalAlignment = AlignToCamera.ALIGN_VERTICAL.TOP;
-        return number;
+        return (number, plateLook, width);
     }
 }
