@@ -1,3 +1,4 @@
+using Corvane.Core;
 using Engine.Core;
 using Gillmoor;
 
@@ -14,7 +15,7 @@ public sealed class SceneBooter : Behaviour
     public const float MaxWait = 30f;
 
     private bool _adsInitialized = true;
-    private float _timeToStopWaiting;
+    private readonly Countdown _adsWait = new(Countdown.CLOCK.GAME);
     private STATE _state;
     private AdsInitializer? _subscribed;
 
@@ -52,7 +53,7 @@ public sealed class SceneBooter : Behaviour
                     _subscribed = Ads;
                     Ads.OnInitialized += AdsInitialized;
                     Ads.Init();
-                    _timeToStopWaiting = Time.CurrentTime + MaxWait;
+                    _adsWait.Start(MaxWait);
                 }
                 else
                 {
@@ -62,7 +63,7 @@ public sealed class SceneBooter : Behaviour
                 _state = STATE.IDLE;
                 break;
             case STATE.IDLE:
-                if (Root != null && (_adsInitialized || Time.CurrentTime > _timeToStopWaiting))
+                if (Root != null && (_adsInitialized || _adsWait.IsDone))
                 {
                     _state = STATE.BOOTING;
                     Root.SendMessage("Go");

@@ -1,3 +1,4 @@
+using Corvane.Core;
 using Engine.Core;
 using Engine.Scenes;
 using Gillmoor;
@@ -12,7 +13,7 @@ namespace Corvane;
 public sealed class SplashManager : Behaviour
 {
     private STATE _state;
-    private float _timeToGo;
+    private readonly Countdown _hold = new(Countdown.CLOCK.SCENE);
     private bool _go;
 
     public enum STATE
@@ -46,13 +47,13 @@ public sealed class SplashManager : Behaviour
                 {
                     _go = false;
                     GameStartup.Run();
-                    _timeToGo = Time.TimeSinceLevelLoad + HoldTime;
+                    _hold.Start(HoldTime);
                     _state = STATE.HOLDING;
                 }
 
                 break;
             case STATE.HOLDING:
-                if (Time.TimeSinceLevelLoad >= _timeToGo)
+                if (_hold.IsDone)
                 {
                     Loading?.SetActive(true);
                     _state = STATE.INITIALIZING_LOAD;
