@@ -5,12 +5,10 @@ namespace Gillmoor.Fuzz;
 /// <summary>
 /// An in-process mutation loop: each input is a mutation of a corpus entry (the seeds, plus
 /// inputs that ended in an outcome not seen before), run once; an exception the target does not
-/// refuse with is a crash, an execution above <see cref="HangLimit"/> a hang.
+/// refuse with is a crash, an execution above the target's hang limit a hang.
 /// </summary>
 public static class FuzzLoop
 {
-    public static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(1);
-
     private const int MaxCorpus = 512;
 
     /// <summary>Runs until <paramref name="executions"/> inputs or <paramref name="time"/> are used up, whichever comes first.</summary>
@@ -55,7 +53,7 @@ public static class FuzzLoop
                 report.CrashKinds.TryAdd(e.GetType().FullName + ": " + e.Message + "\n" + e.StackTrace, input);
             }
 
-            if (one.Elapsed > HangLimit)
+            if (one.Elapsed > target.HangLimit)
             {
                 report.Hangs++;
             }

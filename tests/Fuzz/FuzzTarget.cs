@@ -8,4 +8,7 @@ public sealed record FuzzTarget(string Name, IReadOnlyList<byte[]> Seeds, IReadO
 {
     /// <summary>Inputs are cut to this length: the readers refuse files above 1 MiB before reading them.</summary>
     public int MaxLength { get; init; } = 64 * 1024;
+
+    /// <summary>An execution longer than this counts as a hang.</summary>
+    public TimeSpan HangLimit { get; init; } = TimeSpan.FromSeconds(1);
 }

@@ -31,7 +31,7 @@ public sealed class FuzzTargets : IDisposable
 
     public FuzzTargets()
     {
-        All = [Save(), RecoveringLoad(), HiScores(), Leaderboard(), PreferenceFile(), LevelFiles()];
+        All = [Save(), RecoveringLoad(), HiScores(), Leaderboard(), PreferenceFile(), LevelFiles(), LevelPlay.Target()];
     }
 
     public IReadOnlyList<FuzzTarget> All { get; }

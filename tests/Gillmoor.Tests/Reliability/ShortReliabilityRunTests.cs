@@ -15,6 +15,7 @@ public sealed class ShortReliabilityRunTests
     [InlineData("leaderboards", 20000)]
     [InlineData("preferences", 10000)]
     [InlineData("levels", 1000)]
+    [InlineData("level-play", 3)]
     public void A_fixed_seed_fuzz_run_finds_no_crash_and_no_hang(string target, int executions)
     {
         using var targets = new FuzzTargets();
