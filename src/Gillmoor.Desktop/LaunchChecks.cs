@@ -10,14 +10,27 @@ namespace Gillmoor.Desktop;
 /// </summary>
 internal static class LaunchChecks
 {
-    /// <summary>A folder that exists or can be made, and can be written to.</summary>
+    /// <summary>
+    /// A folder that can be written to, or that can be made in a folder that can: nothing is made
+    /// here, so a command line refused for another option leaves no trace.
+    /// </summary>
     public static (string? Value, string? Error) WritableFolder(string text)
     {
         try
         {
             var full = Path.GetFullPath(text);
-            Directory.CreateDirectory(full);
-            ProbeWrite(full);
+            var existing = full;
+            while (!Directory.Exists(existing))
+            {
+                if (File.Exists(existing))
+                {
+                    return (null, $"{existing} is a file, not a folder");
+                }
+
+                existing = Path.GetDirectoryName(existing) ?? throw new IOException("no part of the path exists");
+            }
+
+            ProbeWrite(existing);
             return (full, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -45,7 +45,7 @@ public sealed class CommandLineTests : IDisposable
         var folderNamedPng = Directory.CreateDirectory(Path.Combine(_folder, "dir.png")).FullName;
 
         Assert.StartsWith("gillmoor: --input-script: bad.txt, line 1:", Check("--input-script", script), StringComparison.Ordinal);
-        Assert.StartsWith("gillmoor: --data-dir: the folder cannot be written", Check("--data-dir", Path.Combine(notAFolder, "data")), StringComparison.Ordinal);
+        Assert.StartsWith($"gillmoor: --data-dir: {notAFolder} is a file, not a folder", Check("--data-dir", Path.Combine(notAFolder, "data")), StringComparison.Ordinal);
         Assert.StartsWith("gillmoor: --screenshot: that is a folder", Check("--screenshot", folderNamedPng), StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(_folder, "*.tmp", SearchOption.AllDirectories));
     }
@@ -57,6 +57,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Null(Check("--fit", "fill"));
         Assert.Null(Check("--fit", "letterbox"));
         Assert.Null(Check("--lang", "KO", "--verbose"));
-        Assert.True(Directory.Exists(Path.Combine(_folder, "data")));
+        Assert.StartsWith("gillmoor: --frames", Check("--data-dir", Path.Combine(_folder, "new", "data"), "--frames", "x"), StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(_folder, "new")));
     }
 }
