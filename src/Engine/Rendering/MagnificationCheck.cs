@@ -38,7 +38,22 @@ public sealed class MagnificationCheck : IRenderBackend
         float texelsY = MathF.Abs(q.V1 - q.V0) * texture.Height;
         float pixelsX = Vector2.Distance(q.TopLeft, q.TopRight);
         float pixelsY = Vector2.Distance(q.TopLeft, q.BottomLeft);
-        return MathF.Max(Ratio(pixelsX, texelsX), Ratio(pixelsY, texelsY));
+        float x0 = MathF.Min(q.U0, q.U1) * texture.Width, x1 = MathF.Max(q.U0, q.U1) * texture.Width;
+        float y0 = MathF.Min(q.V0, q.V1) * texture.Height, y1 = MathF.Max(q.V0, q.V1) * texture.Height;
+        return Stretch(texture, x0, x1, y0, y1, Ratio(pixelsX, texelsX), Ratio(pixelsY, texelsY));
+    }
+
+    /// <summary>
+    /// The magnification that counts for a piece of a texture: the larger of the two, except that
+    /// a nine-slice texture's edges stretch along their length and its middle both ways by design,
+    /// so only a direction that crosses a corner counts.
+    /// </summary>
+    public static float Stretch(Texture2D texture, float x0, float x1, float y0, float y1, float fx, float fy)
+    {
+        int b = texture.SliceBorder;
+        bool insideX = b > 0 && x0 >= b - 0.5f && x1 <= texture.Width - b + 0.5f;
+        bool insideY = b > 0 && y0 >= b - 0.5f && y1 <= texture.Height - b + 0.5f;
+        return MathF.Max(insideX ? 0f : fx, insideY ? 0f : fy);
     }
 
     public void BeginView(Rect pixelRect, bool clear, Color clearColor) => _inner.BeginView(pixelRect, clear, clearColor);

@@ -27,12 +27,7 @@ internal sealed class MagnificationCheckScreen : IScreenDrawer
             float fx = MagnificationCheck.Ratio(MathF.Abs(dest.Width), MathF.Abs(src.Width));
             float fy = MagnificationCheck.Ratio(MathF.Abs(dest.Height), MathF.Abs(src.Height));
 
-            // A nine-slice texture's edges stretch along their length and its middle both ways, by
-            // design: only a direction that crosses a corner counts.
-            int b = texture.SliceBorder;
-            bool insideX = b > 0 && src.X >= b - 0.5f && src.XMax <= texture.Width - b + 0.5f;
-            bool insideY = b > 0 && src.Y >= b - 0.5f && src.YMax <= texture.Height - b + 0.5f;
-            _check.Check(texture, MathF.Max(insideX ? 0f : fx, insideY ? 0f : fy));
+            _check.Check(texture, MagnificationCheck.Stretch(texture, MathF.Min(src.X, src.XMax), MathF.Max(src.X, src.XMax), MathF.Min(src.Y, src.YMax), MathF.Max(src.Y, src.YMax), fx, fy));
         }
 
         _inner.DrawTexture(texture, source, dest, tint);

@@ -77,7 +77,7 @@ internal static class SkinArt
         float w = c.Width, h = c.Height, r = 44f;
         using var box = new SKPath();
         box.AddRoundRect(new SKRect(6f, 6f, w - 6f, h - 6f), r, r);
-        using var fill = Ink.Solid(Ink.Alpha(PanelFill, 0.88f));
+        using var fill = Ink.Solid(Ink.Alpha(PanelFill, 0.95f));
         c.FillOutlined(box, fill, Ink.Alpha(Rim, 0.9f), 8f);
         using var rim = new SKPath();
         rim.AddRoundRect(new SKRect(14f, 14f, w - 14f, h - 14f), r - 8f, r - 8f);

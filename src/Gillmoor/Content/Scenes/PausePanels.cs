@@ -80,7 +80,7 @@ internal static class PausePanels
     private static GameObject Panel(GameObject parent, string name, GAME_TEXTS title, float height)
     {
         var panel = Child(parent, name, Vector2.Zero);
-        Quad(panel, "Back", new Vector2(7.6f, height), PanelColor, Order + 1);
+        Skin(panel, "Back", SkinTextures.Panel, new Vector2(7.6f, height), PanelColor, Order + 1);
         Words(panel, "Title", title, 0.9f, new Vector2(0f, (height / 2f) - 0.95f), Palette.Gold, Order + 3);
         return panel;
     }
@@ -92,7 +92,7 @@ internal static class PausePanels
         button.Layer = Layer;
         button.AddComponent<BoxCollider2D>().Size = size;
         var graphic = Child(button, "Graphic", Vector2.Zero);
-        Quad(graphic, "Back", size, color, Order + 2);
+        Skin(graphic, "Back", SkinTextures.Button(color == AccentColor ? "button" : "quiet_button", SkinTextures.LOOK.NORMAL), size, color, Order + 2);
         Words(graphic, "Label", label, 0.6f, Vector2.Zero, color == AccentColor ? GameStyles.DarkInk : Color.White, Order + 3);
         var touch = button.AddComponent<Touch>();
         touch.GraphicContainer = graphic.Transform;
@@ -107,7 +107,7 @@ internal static class PausePanels
         button.Layer = Layer;
         button.AddComponent<BoxCollider2D>().Size = size;
         var graphic = Child(button, "Graphic", Vector2.Zero);
-        Quad(graphic, "Back", size, ButtonColor, Order + 2);
+        Skin(graphic, "Back", SkinTextures.Button("quiet_button", SkinTextures.LOOK.NORMAL), size, ButtonColor, Order + 2);
         var on = Icon(graphic, "On", FlowArt.SoundOn, 1f, Order + 3);
         var off = Icon(graphic, "Off", FlowArt.SoundOff, 1f, Order + 3);
         toggle = button.AddComponent<SoundToggle>();
@@ -135,6 +135,19 @@ internal static class PausePanels
         look.Sprite = FlowArt.White;
         look.Color = color;
         look.SortingOrder = order;
+    }
+
+    // The skin's nine-slice picture when it is there, else the plain tinted box.
+    private static void Skin(GameObject parent, string name, string texture, Vector2 size, Color plain, int order)
+    {
+        if (Engine.Resources.Resources.Load<Texture2D>(texture) is { } picture)
+        {
+            SlicedQuad.Build(parent, name, picture, size, Color.White, order);
+        }
+        else
+        {
+            Quad(parent, name, size, plain, order);
+        }
     }
 
     private static SpriteRenderer Icon(GameObject parent, string name, Sprite sprite, float size, int order)
