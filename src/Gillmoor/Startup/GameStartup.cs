@@ -15,10 +15,17 @@ namespace Gillmoor;
 /// </summary>
 public static class GameStartup
 {
-    /// <summary>Runs the start-up duties once; returns how the save record was loaded.</summary>
+    /// <summary>Runs the start-up duties once per run; returns how the save record was loaded (a second call only returns that).</summary>
     public static LoadOutcome Run()
     {
+        var state = GameEngine.Slot<State>();
+        if (state.Outcome is { } done)
+        {
+            return done;
+        }
+
         var outcome = PersistenceManager<SyncData>.LoadWithRecovery();
+        state.Outcome = outcome;
         var data = PersistenceManager<SyncData>.Data;
         try
         {
@@ -66,5 +73,6 @@ public static class GameStartup
     private sealed class State
     {
         public (int Set, int Level)? Chosen;
+        public LoadOutcome? Outcome;
     }
 }

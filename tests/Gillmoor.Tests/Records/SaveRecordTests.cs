@@ -30,6 +30,9 @@ public sealed class SaveRecordTests : IDisposable
         UseLevels();
 
         Assert.Equal(LoadOutcome.LOADED, GameStartup.Run());
+        int lines = _host.LogLines.Count;
+        Assert.Equal(LoadOutcome.LOADED, GameStartup.Run());
+        Assert.Equal(lines, _host.LogLines.Count);
 
         byte[] expected =
         [
