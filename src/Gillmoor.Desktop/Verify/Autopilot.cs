@@ -43,11 +43,19 @@ internal sealed class Autopilot
     private int _frame;
     private int _nextPlan;
 
-    /// <summary>A pilot whose reactions vary with <paramref name="seed"/>: each seed is another player on another day.</summary>
+    /// <summary>This player's style, drawn from the seed: how wide a berth it gives, how much it wants prizes, how often it looks again.</summary>
+    private readonly float _caution;
+    private readonly float _greed;
+    private readonly int _lookEvery;
+
+    /// <summary>A pilot whose style and reactions vary with <paramref name="seed"/>: each seed is another player.</summary>
     public Autopilot(SeaStage stage, int seed)
     {
         _stage = stage;
         _random = new Random(seed);
+        _caution = 0.85f + (0.4f * (float)_random.NextDouble());
+        _greed = 0.7f + (0.6f * (float)_random.NextDouble());
+        _lookEvery = PlanEvery + _random.Next(-1, 2);
     }
 
     /// <summary>Moves the pointer for the coming frame.</summary>
@@ -65,7 +73,7 @@ internal sealed class Autopilot
         {
             // A person looks again every few frames, not always after the same time.
             _goal = Plan(here, half, sea);
-            _nextPlan = _frame + PlanEvery + _random.Next(-1, 3);
+            _nextPlan = _frame + _lookEvery + _random.Next(-1, 3);
         }
 
         var p = fish.Transform.Position;
@@ -115,7 +123,7 @@ internal sealed class Autopilot
         float bestScore = float.MinValue;
         foreach (var c in _candidates)
         {
-            float taste = 1f + (0.3f * ((float)_random.NextDouble() - 0.5f));
+            float taste = _greed * (1f + (0.3f * ((float)_random.NextDouble() - 0.5f)));
             float score = (Worth(c, here, sea) * taste) - Risk(c, here, half, sea) - (0.02f * MathF.Abs(c.Y)) - (0.01f * Vector2.Distance(c, here));
             if (score > bestScore)
             {
@@ -156,7 +164,7 @@ internal sealed class Autopilot
     };
 
     /// <summary>How unsafe the way to <paramref name="c"/> is over the next moments: 0 when every danger stays a margin away.</summary>
-    private static float Risk(Vector2 c, Vector2 here, Vector2 half, IReadOnlyList<SeaCell> sea)
+    private float Risk(Vector2 c, Vector2 here, Vector2 half, IReadOnlyList<SeaCell> sea)
     {
         float risk = 0f;
         foreach (var d in sea)
@@ -166,7 +174,7 @@ internal sealed class Autopilot
                 continue;
             }
 
-            float margin = d.Cell.Function is CellShapeList.FUNCTION.DAMAGE or CellShapeList.FUNCTION.SPLIT ? HazardMargin : Margin;
+            float margin = _caution * (d.Cell.Function is CellShapeList.FUNCTION.DAMAGE or CellShapeList.FUNCTION.SPLIT ? HazardMargin : Margin);
             risk += Course(c, here, half, d, d.Velocity, margin);
 
             // A hunter that has not struck yet may turn on the fish at its attack speed any moment now.
