@@ -30,6 +30,8 @@ public sealed class GameEngine : IDisposable
     private readonly List<object> _destroyQueue = new();
     private readonly List<GameObject> _pending = new();
     private readonly List<GameObject> _collect = new();
+    private readonly Stack<List<Component>> _componentSnapshots = new();
+    private readonly Stack<List<Transform>> _childSnapshots = new();
     private readonly List<GameObject> _treeBuffer = new();
     private readonly List<Component> _componentBuffer = new();
     private int _constructionDepth;
@@ -325,14 +327,30 @@ public sealed class GameEngine : IDisposable
 
     internal void RefreshActivationTree(GameObject go)
     {
-        foreach (var c in go.Components.ToArray())
+        // Hooks may add components or children: walk snapshots, kept in reused lists so that switching
+        // a pooled object on and off makes no garbage.
+        var components = _componentSnapshots.Count > 0 ? _componentSnapshots.Pop() : new List<Component>();
+        var children = _childSnapshots.Count > 0 ? _childSnapshots.Pop() : new List<Transform>();
+        try
         {
-            RefreshActivation(c);
-        }
+            components.AddRange(go.Components);
+            children.AddRange(go.Transform.Children);
+            foreach (var c in components)
+            {
+                RefreshActivation(c);
+            }
 
-        foreach (var child in go.Transform.Children.ToArray())
+            foreach (var child in children)
+            {
+                RefreshActivationTree(child.GameObject);
+            }
+        }
+        finally
         {
-            RefreshActivationTree(child.GameObject);
+            components.Clear();
+            children.Clear();
+            _componentSnapshots.Push(components);
+            _childSnapshots.Push(children);
         }
     }
 
