@@ -43,11 +43,16 @@ public static class MenuStyles
     private static readonly Color QuietPlate = new(0.2f, 0.45f, 0.7f, 1f);
 
     /// <summary>Gives a panel's image the skin's panel (a nine-slice picture); the plain veil colour without one.</summary>
-    public static Image SkinPanel(Image image)
+    public static Image SkinPanel(Image image) => Skin(image, SkinTextures.Panel, Panel);
+
+    /// <summary>Gives a level's button the skin's tile; the plain plate colour without one.</summary>
+    public static Image SkinTile(Image image) => Skin(image, SkinTextures.Tile, LevelPlate);
+
+    private static Image Skin(Image image, string texturePath, Color plain)
     {
-        var texture = Engine.Resources.Resources.Load<Texture2D>(SkinTextures.Panel);
+        var texture = Engine.Resources.Resources.Load<Texture2D>(texturePath);
         image.Texture = texture;
-        image.Color = texture == null ? Panel : Color.White;
+        image.Color = texture == null ? plain : Color.White;
         return image;
     }
 

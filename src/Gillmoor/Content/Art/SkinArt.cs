@@ -34,6 +34,22 @@ internal static class SkinArt
 
     public static Texture2D Panel(string name) => Sliced(name, PanelSize, PanelSize, PanelBorder, PaintPanel);
 
+    /// <summary>A level's tile in the level select: a glossy rounded plate.</summary>
+    public static Texture2D Tile(string name) => Sliced(name, PanelSize, PanelSize, PanelBorder, PaintTile);
+
+    public static void PaintTile(ArtCanvas c)
+    {
+        float w = c.Width, h = c.Height, r = 36f;
+        using var box = new SKPath();
+        box.AddRoundRect(new SKRect(6f, 6f, w - 6f, h - 6f), r, r);
+        using var fill = Ink.Vertical(new SKColor(62, 138, 206), new SKColor(28, 86, 150), h - 6f, 6f);
+        c.FillOutlined(box, fill, Rim, 8f);
+        using var gloss = new SKPath();
+        gloss.AddRoundRect(new SKRect(18f, h * 0.62f, w - 18f, h - 16f), r * 0.7f, r * 0.7f);
+        using var glossPaint = Ink.Vertical(Ink.Alpha(SKColors.White, 0.3f), Ink.Alpha(SKColors.White, 0f), h - 16f, h * 0.62f);
+        c.Fill(gloss, glossPaint);
+    }
+
     public static void PaintButton(ArtCanvas c, SKColor colour, SkinTextures.LOOK look)
     {
         float w = c.Width, h = c.Height;
@@ -153,8 +169,9 @@ internal static class SkinArt
 
     public static void PaintLock(ArtCanvas c)
     {
-        using var veil = Ink.Solid(new SKColor(4, 12, 30, 158));
-        c.Canvas.DrawRect(-1f, -1f, 2f, 2f, veil);
+        // The veil follows the level tile's rounded corners.
+        using var veil = Ink.Solid(new SKColor(4, 12, 30, 130));
+        c.Canvas.DrawRoundRect(-0.95f, -0.95f, 1.9f, 1.9f, 0.3f, 0.3f, veil);
 
         // The padlock sits below the button's number, which stays readable through the veil.
         using var shackle = new SKPath();

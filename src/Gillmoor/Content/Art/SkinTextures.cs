@@ -22,6 +22,7 @@ public sealed class SkinTextures : IContentModule
     }
 
     public const string Panel = Folder + "panel";
+    public const string Tile = Folder + "level_tile";
     public const string Star = Folder + "star";
     public const string StarSlot = Folder + "star_slot";
     public const string Lock = Folder + "lock";
@@ -45,6 +46,7 @@ public sealed class SkinTextures : IContentModule
         }
 
         engine.Resources.RegisterLazy<Texture2D>(Panel, () => SkinArt.Panel("panel"));
+        engine.Resources.RegisterLazy<Texture2D>(Tile, () => SkinArt.Tile("level_tile"));
         engine.Resources.RegisterLazy<Texture2D>(Star, () => FlowArt.Star.Texture);
         engine.Resources.RegisterLazy<Texture2D>(StarSlot, () => FlowArt.StarSlot.Texture);
         engine.Resources.RegisterLazy<Texture2D>(Pause, () => FlowArt.Pause.Texture);

@@ -53,7 +53,7 @@ public sealed class LevelSelectTemplates : IContentModule
     {
         var rt = RectTransform.Of(root);
         rt.SetSize(ButtonSize);
-        root.AddComponent<Image>().Color = MenuStyles.LevelPlate;
+        MenuStyles.SkinTile(root.AddComponent<Image>());
         var button = root.AddComponent<Button>();
 
         var number = UiKit.Value(rt, "Number", MenuStyles.LEVEL_NUMBER);
