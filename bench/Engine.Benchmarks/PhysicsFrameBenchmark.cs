@@ -13,6 +13,9 @@ public class PhysicsFrameBenchmark : IDisposable
 {
     public const int Cells = 500;
     public const float Area = 12f;
+
+    /// <summary>The side of the square that holds <paramref name="cells"/> cells at the density of the 500 in <see cref="Area"/>.</summary>
+    public static float AreaFor(int cells) => Area * MathF.Sqrt(cells / (float)Cells);
     private CellSwarm _engine = null!;
     private RawAetherSwarm _raw = null!;
 

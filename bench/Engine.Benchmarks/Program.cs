@@ -13,19 +13,21 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "probe")
         {
-            Probe();
+            Probe(Counts(args));
             return;
         }
 
         if (args.Length > 0 && args[0] == "scaling")
         {
-            Scaling(args.Skip(1).Select(int.Parse).DefaultIfEmpty().Where(n => n > 0).ToArray());
+            Scaling(Counts(args));
             return;
         }
 
         if (args.Length > 1 && args[0] == "spin-level")
         {
             using var level = new LevelSwarm(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
+            // A profiler attached from outside starts sampling at this line (pid printed for `perf record -p`).
+            Console.WriteLine($"ready: pid {Environment.ProcessId}");
             var w = Stopwatch.StartNew();
             int n = 0;
             while (w.Elapsed.TotalSeconds < 15)
@@ -40,18 +42,22 @@ public static class Program
 
         if (args.Length > 1 && args[0] == "spin")
         {
-            Spin(args[1] == "raw");
+            Spin(args[1] == "raw", args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : PhysicsFrameBenchmark.Cells);
             return;
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 
+    private static int[] Counts(string[] args) =>
+        args.Skip(1).Select(a => int.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).Where(n => n > 0).ToArray();
+
     /// <summary>Runs only one of the two loops for a while, for an outside profiler to sample.</summary>
-    private static void Spin(bool raw)
+    private static void Spin(bool raw, int count)
     {
-        using var swarm = new CellSwarm(PhysicsFrameBenchmark.Cells, PhysicsFrameBenchmark.Area);
+        using var swarm = new CellSwarm(count, PhysicsFrameBenchmark.AreaFor(count));
         var world = new RawAetherSwarm(swarm.Layout);
+        Console.WriteLine($"ready: pid {Environment.ProcessId}");
         var watch = Stopwatch.StartNew();
         int frames = 0;
         while (watch.Elapsed.TotalSeconds < 15)
@@ -71,59 +77,77 @@ public static class Program
         Console.WriteLine($"{(raw ? "raw" : "engine")}: {watch.Elapsed.TotalMilliseconds / frames:F3} ms per frame over {frames} frames");
     }
 
-    private static void Probe()
+    /// <summary>
+    /// The engine's physics frame against the raw Aether step of the same bodies, for each count at the density of
+    /// the 500-cell benchmark: blocks of frames alternate between the two in one process, so both see the same
+    /// machine load; prints the median and the best of the per-block ratios, and bytes per frame counted exactly.
+    /// </summary>
+    private static void Probe(int[] counts)
     {
-        using var swarm = new CellSwarm(PhysicsFrameBenchmark.Cells, PhysicsFrameBenchmark.Area);
-        var raw = new RawAetherSwarm(swarm.Layout);
-        for (int i = 0; i < 300; i++)
+        if (counts.Length == 0)
         {
-            swarm.Frame();
-            raw.Step();
+            counts = new[] { PhysicsFrameBenchmark.Cells };
         }
 
-        const int frames = 2000;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++)
+        Console.WriteLine("| cells | touching contacts (raw) | engine ms (median block) | raw ms (median block) | ratio: median of blocks | ratio: best blocks | engine B/frame | raw B/frame |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (int count in counts)
         {
-            swarm.Frame();
-        }
+            using var swarm = new CellSwarm(count, PhysicsFrameBenchmark.AreaFor(count));
+            var raw = new RawAetherSwarm(swarm.Layout);
+            for (int i = 0; i < 300; i++)
+            {
+                swarm.Frame();
+                raw.Step();
+            }
 
-        double engineMs = watch.Elapsed.TotalMilliseconds / frames;
-        long engineBytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        before = GC.GetAllocatedBytesForCurrentThread();
-        watch.Restart();
-        for (int i = 0; i < frames; i++)
-        {
-            raw.Step();
-        }
-
-        double rawMs = watch.Elapsed.TotalMilliseconds / frames;
-        long rawBytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"touching contacts (raw world): {raw.TouchingContacts}");
-        Console.WriteLine($"engine frame: {engineMs:F3} ms, {engineBytes / (double)frames:F1} B/frame");
-        Console.WriteLine($"raw step:     {rawMs:F3} ms, {rawBytes / (double)frames:F1} B/frame");
-        double bestEngine = double.MaxValue, bestRaw = double.MaxValue;
-        for (int block = 0; block < 20; block++)
-        {
-            watch.Restart();
-            for (int i = 0; i < 100; i++)
+            int frames = Math.Max(100, 1_000_000 / count);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++)
             {
                 swarm.Frame();
             }
 
-            bestEngine = Math.Min(bestEngine, watch.Elapsed.TotalMilliseconds / 100);
-            watch.Restart();
-            for (int i = 0; i < 100; i++)
+            double engineBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+            before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++)
             {
                 raw.Step();
             }
 
-            bestRaw = Math.Min(bestRaw, watch.Elapsed.TotalMilliseconds / 100);
-        }
+            double rawBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+            int blockFrames = Math.Max(10, 50_000 / count);
+            var engineBlocks = new List<double>();
+            var rawBlocks = new List<double>();
+            var ratios = new List<double>();
+            var watch = new Stopwatch();
+            for (int block = 0; block < 21; block++)
+            {
+                watch.Restart();
+                for (int i = 0; i < blockFrames; i++)
+                {
+                    swarm.Frame();
+                }
 
-        Console.WriteLine($"best of 20 blocks of 100 frames: engine {bestEngine:F3} ms, raw {bestRaw:F3} ms, ratio {bestEngine / bestRaw:F2}");
-        Console.WriteLine($"ratio of the 2000-frame runs: {engineMs / rawMs:F2}");
+                double engineMs = watch.Elapsed.TotalMilliseconds / blockFrames;
+                watch.Restart();
+                for (int i = 0; i < blockFrames; i++)
+                {
+                    raw.Step();
+                }
+
+                double rawMs = watch.Elapsed.TotalMilliseconds / blockFrames;
+                engineBlocks.Add(engineMs);
+                rawBlocks.Add(rawMs);
+                ratios.Add(engineMs / rawMs);
+            }
+
+            ratios.Sort();
+            double bestRatio = engineBlocks.Min() / rawBlocks.Min();
+            engineBlocks.Sort();
+            rawBlocks.Sort();
+            Console.WriteLine($"| {count} | {raw.TouchingContacts} | {engineBlocks[10]:F3} | {rawBlocks[10]:F3} | {ratios[10]:F2} | {bestRatio:F2} | {engineBytes:F1} | {rawBytes:F1} |");
+        }
     }
 
     /// <summary>The game's fish at a level's density, for each count: the median frame of blocks, and bytes per frame.</summary>
@@ -134,8 +158,8 @@ public static class Program
             counts = new[] { 500, 1000, 2000, 5000, 10000 };
         }
 
-        Console.WriteLine("| fish | ms/frame (median of 15 blocks of 60) | best block | us per fish | B/frame (600 frames) | alive after |");
-        Console.WriteLine("|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| fish | ms/frame (median of 15 blocks of 60) | best block | us per fish | B/frame (600 frames) | alive after | stays per step | Aether contacts |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (int count in counts)
         {
             using var swarm = new LevelSwarm(count);
@@ -166,7 +190,8 @@ public static class Program
 
             double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / 600.0;
             double median = blocks[blocks.Count / 2];
-            Console.WriteLine($"| {count} | {median:F2} | {blocks[0]:F2} | {median * 1000 / count:F2} | {bytes:F0} | {swarm.Alive} |");
+            var (stays, contacts) = swarm.Host.Engine.Physics.LastStepCounts;
+            Console.WriteLine($"| {count} | {median:F2} | {blocks[0]:F2} | {median * 1000 / count:F2} | {bytes:F0} | {swarm.Alive} | {stays} | {contacts} |");
         }
     }
 }

@@ -68,7 +68,7 @@ public abstract class Collider2D : Component
     internal readonly TriggerReceivers Receivers = new();
     internal Component[] OwnListeners = Array.Empty<Component>();
     internal Component[] BodyListeners = Array.Empty<Component>();
-    internal int HostVersion = -1;
+    internal bool HostKnown;
     internal int Slot = -1;
     internal bool PendingRecheck;
     internal bool HasOwnListeners;

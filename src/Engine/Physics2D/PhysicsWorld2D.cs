@@ -35,7 +35,6 @@ public sealed class PhysicsWorld2D
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private readonly QueryReportFixtureDelegate _pointCallback;
     private int _nextId = 1;
-    private int _bodyVersion;
     private int _syncPass;
     private int _step;
     private bool _layersChanged;
@@ -98,6 +97,9 @@ public sealed class PhysicsWorld2D
 
     /// <summary>Number of simulated colliders.</summary>
     public int ColliderCount => _colliders.Count;
+
+    /// <summary>Stays delivered after the last step and Aether's live contacts, for benchmarks and diagnostics.</summary>
+    internal (int Stays, int Contacts) LastStepCounts => (_reports.LastStayCount, _world.ContactManager.ContactCount);
 
     public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {
@@ -232,7 +234,7 @@ public sealed class PhysicsWorld2D
         var position = WorldXY(t);
         float angle = ZAngle(t.Rotation);
         body.World = this;
-        _bodyVersion++;
+        ForgetHosts(t);
         body.Id = _nextId++;
         body.Index = _bodies.Count;
         _bodies.Add(body);
@@ -278,7 +280,6 @@ public sealed class PhysicsWorld2D
         _bodies.RemoveAt(last);
         body.Index = -1;
         body.World = null;
-        _bodyVersion++;
         body.HasMove = false;
         _syncedFrame = -1;
     }
@@ -443,9 +444,10 @@ public sealed class PhysicsWorld2D
     {
         var t = c.Transform;
         Rigidbody2D? host;
-        if (c.Host != null && c.HostVersion == _bodyVersion && (ReferenceEquals(t, c.Host.Transform) || ReferenceEquals(t.Parent, c.Host.Transform)))
+        if (c.Host != null && c.HostKnown && (ReferenceEquals(t, c.Host.Transform) || ReferenceEquals(t.Parent, c.Host.Transform)))
         {
-            // On its body's object or a direct child, and no body came or went since: still the same body.
+            // On its body's object or a direct child, and no body joined there since: still the same body (a body
+            // that leaves takes its colliders' hosts with it).
             host = c.Host;
         }
         else
@@ -456,7 +458,7 @@ public sealed class PhysicsWorld2D
                 host = null;
             }
 
-            c.HostVersion = _bodyVersion;
+            c.HostKnown = true;
         }
 
         if (c.Carrier == null || host != c.Host)
@@ -615,6 +617,27 @@ public sealed class PhysicsWorld2D
         }
 
         c.BuiltLayer = -1;
+    }
+
+    /// <summary>
+    /// A body joined on <paramref name="t"/>: colliders at or below it look for their body again in the next sync.
+    /// Only this subtree can have a new nearest body, so a spawn costs its own objects, not every collider.
+    /// </summary>
+    private static void ForgetHosts(EngineTransform t)
+    {
+        var components = t.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider2D c)
+            {
+                c.HostKnown = false;
+            }
+        }
+
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            ForgetHosts(t.GetChild(i));
+        }
     }
 
     private void Attach(Collider2D c, Rigidbody2D? host)

@@ -279,6 +279,9 @@ internal sealed class TriggerReports
         }
     }
 
+    /// <summary>Stays recorded in the last step (one per listening side of a touching pair), for diagnostics.</summary>
+    public int LastStayCount { get; private set; }
+
     public void Dispatch(GameEngine engine, int step)
     {
         for (int i = 0; i < _reports.Count; i++)
@@ -296,6 +299,7 @@ internal sealed class TriggerReports
         // Callbacks may add colliders and so grow the tables; the slots of this step's stays keep their entries.
         var stays = _stays;
         int count = _stayCount;
+        LastStayCount = count;
         var slots = _slots;
         var ownListeners = _ownListeners;
         var bodyListeners = _bodyListeners;

@@ -39,6 +39,9 @@ public sealed class Player : UpdateMaster
 
     public event Action<Cell>? OnMassChange;
 
+    /// <summary>The enabled player group of the running engine, if any (the enemies' markers keep clear of its fish).</summary>
+    internal static Player? Active => GameEngine.Current?.State.Peek<State>()?.Active;
+
     internal OrbitShield? Shield { get; set; }
 
     internal Text? UiHealth { get; set; }
@@ -91,6 +94,16 @@ public sealed class Player : UpdateMaster
                 }
 
                 break;
+        }
+    }
+
+    protected override void OnEnable() => S.Active = this;
+
+    protected override void OnDisable()
+    {
+        if (ReferenceEquals(S.Active, this))
+        {
+            S.Active = null;
         }
     }
 
@@ -182,5 +195,7 @@ public sealed class Player : UpdateMaster
     private sealed class State
     {
         public float CurrentMass;
+
+        public Player? Active;
     }
 }

@@ -31,7 +31,6 @@ public sealed class MarkerScaler : Behaviour
     private Renderer? _self;
     private Renderer? _picture;
     private Player? _player;
-    private bool _lookedForPlayer;
     private Cell? _playerCell;
     private Renderer? _playerModel;
 
@@ -107,10 +106,11 @@ public sealed class MarkerScaler : Behaviour
 
     private Renderer? PlayerPicture()
     {
-        if (!_lookedForPlayer)
+        // Read from the engine's record, not searched for: a search of the scene by every new fish costs the
+        // whole scene once per spawn.
+        if (_player == null || !_player.IsActiveAndEnabled)
         {
-            _lookedForPlayer = true;
-            _player = GameEngine.Current?.FindObjectOfType<Player>();
+            _player = Player.Active;
         }
 
         var cell = _player?.LargestMassCell;
