@@ -166,7 +166,11 @@ public sealed class Game : Behaviour
         }
     }
 
-    protected override void Update()
+    /// <summary>
+    /// The controller steps after every update of the frame (late), so it judges the frame's own results
+    /// (the timeline's end, the fish's death) whatever order the scene's objects were made in.
+    /// </summary>
+    protected override void LateUpdate()
     {
         // A focus loss pauses only during play; one that happened elsewhere is forgotten.
         bool focusLost = _focusLost;
