@@ -49,7 +49,8 @@ public sealed class PrototypeScene : IContentModule
         player.UiHealth = AddLabelPair(root, "Health", GAME_TEXTS.HUD_HEALTH, 0);
         player.UiSize = AddLabelPair(root, "Size", GAME_TEXTS.HUD_SIZE, 1);
         canvas.GameObject.AddComponent<ScoreManager>().ScoreText = AddLabelPair(root, "Score", GAME_TEXTS.HUD_SCORE, 2);
-        UiKit.Label(root, "Hint", GameStyles.HUD_HINT, GAME_TEXTS.HUD_HINT).Place(Vector2.Zero, new Vector2(36f, 24f), new Vector2(1100f, 50f));
+        // Up in the HUD's band, which the markers keep clear: never over the sand or under a passing fish.
+        UiKit.Label(root, "Hint", GameStyles.HUD_HINT, GAME_TEXTS.HUD_HINT).Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 50f));
     }
 
     private static Text AddLabelPair(RectTransform root, string name, GAME_TEXTS caption, int row)
