@@ -144,7 +144,37 @@ public sealed class CellFeedback : Behaviour
         }
     }
 
-    private void HandleDie(Cell cell) => _deathT = 0f;
+    private void HandleDie(Cell cell)
+    {
+        _deathT = 0f;
+
+        // The game switches the player's object off as its fish dies: the remains play on without it.
+        if (cell.Function == CellShapeList.FUNCTION.PLAYER && Body != null && FadedLook() is { } faded)
+        {
+            DeathRemains.Leave(Body, faded);
+        }
+    }
+
+    private Material? FadedLook()
+    {
+        if (Body == null || Looks == null)
+        {
+            return null;
+        }
+
+        for (int skin = 0; skin < Looks.GetLength(0); skin++)
+        {
+            for (int k = 0; k < Looks.GetLength(1); k++)
+            {
+                if (ReferenceEquals(Body.SharedMaterial, Looks[skin, k]))
+                {
+                    return Looks[skin, FADED];
+                }
+            }
+        }
+
+        return Looks[0, FADED];
+    }
 
     private void UpdateChomp(float dt, float cellScale)
     {

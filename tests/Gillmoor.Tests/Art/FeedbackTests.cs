@@ -69,4 +69,23 @@ public sealed class FeedbackTests : IDisposable
         _sea.Host.StepSeconds(1f);
         Assert.DoesNotContain(popper.GameObject.GetComponentsInChildren<TextMesh>(), t => t.Enabled);
     }
+
+    [Fact]
+    public void The_eaten_players_fish_leaves_remains_that_sink_and_go_even_when_its_object_is_switched_off()
+    {
+        var player = _sea.PlayerCell(10f, new Vector2(0f, 0f));
+        _sea.Frames(5);
+
+        player.Die(killedByPlayer: false);
+        _sea.Frames(2);
+        player.GameObject.SetActive(false);
+        var remains = _sea.Host.Engine.FindObjectOfType<DeathRemains>();
+        Assert.NotNull(remains);
+        Assert.Equal(2, remains!.GameObject.GetComponentsInChildren<MeshRenderer>().Length);
+        float startY = remains.Transform.Position.Y;
+        _sea.Host.StepSeconds(0.5f);
+        Assert.True(remains.Transform.Position.Y < startY, "sinking");
+        _sea.Host.StepSeconds(0.6f);
+        Assert.Null(_sea.Host.Engine.FindObjectOfType<DeathRemains>());
+    }
 }
