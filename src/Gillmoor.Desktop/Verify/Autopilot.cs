@@ -68,7 +68,7 @@ internal sealed class Autopilot
             return;
         }
 
-        var (here, half) = CellBox.Of(fish.GameObject);
+        var (here, half) = _stage.Boxes.Of(fish.GameObject);
         if (_frame >= _nextPlan)
         {
             // A person looks again every few frames, not always after the same time.

@@ -4,29 +4,34 @@ using Engine.Physics2D;
 
 namespace Gillmoor.Desktop.Verify;
 
-/// <summary>The box around a cell's body colliders in world units, for distances and visibility.</summary>
-internal static class CellBox
+/// <summary>
+/// The box around a cell's body colliders in world units, for distances and visibility. The
+/// colliders and their outlines in their own space are looked up once per cell (again when the
+/// cell's look was rebuilt); only the placement and scale are read each time.
+/// </summary>
+internal sealed class CellBox
 {
-    /// <summary>Centre and half size of the box around every collider below <paramref name="root"/>; the root's position and no size when it has none.</summary>
-    public static (Vector2 Centre, Vector2 HalfSize) Of(GameObject root)
+    private readonly Dictionary<GameObject, Part[]> _parts = new();
+
+    /// <summary>Centre and half size of the box around every body collider below <paramref name="root"/>; the root's position and no size when it has none.</summary>
+    public (Vector2 Centre, Vector2 HalfSize) Of(GameObject root)
     {
+        if (!_parts.TryGetValue(root, out var parts) || parts.Length == 0 || Array.Exists(parts, p => p.Collider.IsDestroyed || p.Collider.GameObject.IsDestroying))
+        {
+            parts = Parts(root);
+            _parts[root] = parts;
+        }
+
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var collider in root.GetComponentsInChildren<Collider2D>())
+        foreach (var part in parts)
         {
-            if (collider.GameObject.Layer == CellAI.ShieldLayer)
-            {
-                // The orbiting shields ride on the player's cell but are no part of its body.
-                continue;
-            }
-
-            var (lo, hi) = Local(collider);
-            var scale = collider.Transform.LossyScale;
+            var scale = part.Collider.Transform.LossyScale;
             var s = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-            var p = collider.Transform.Position;
+            var p = part.Collider.Transform.Position;
             var at = new Vector2(p.X, p.Y);
-            min = Vector2.Min(min, at + (lo * s));
-            max = Vector2.Max(max, at + (hi * s));
+            min = Vector2.Min(min, at + (part.Lo * s));
+            max = Vector2.Max(max, at + (part.Hi * s));
         }
 
         if (min.X > max.X)
@@ -36,6 +41,31 @@ internal static class CellBox
         }
 
         return ((min + max) / 2f, (max - min) / 2f);
+    }
+
+    /// <summary>Forgets the cells that are gone.</summary>
+    public void Sweep()
+    {
+        foreach (var root in _parts.Keys.Where(r => r.IsDestroyed).ToList())
+        {
+            _parts.Remove(root);
+        }
+    }
+
+    private static Part[] Parts(GameObject root)
+    {
+        var parts = new List<Part>();
+        foreach (var collider in root.GetComponentsInChildren<Collider2D>())
+        {
+            // The orbiting shields ride on the player's cell but are no part of its body.
+            if (collider.GameObject.Layer != CellAI.ShieldLayer)
+            {
+                var (lo, hi) = Local(collider);
+                parts.Add(new Part(collider, lo, hi));
+            }
+        }
+
+        return parts.ToArray();
     }
 
     private static (Vector2 Lo, Vector2 Hi) Local(Collider2D collider)
@@ -60,4 +90,6 @@ internal static class CellBox
                 return (collider.Offset, collider.Offset);
         }
     }
+
+    private readonly record struct Part(Collider2D Collider, Vector2 Lo, Vector2 Hi);
 }

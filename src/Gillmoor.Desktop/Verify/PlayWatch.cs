@@ -48,7 +48,7 @@ internal sealed class PlayWatch
 
         LastFish = fish;
 
-        var (me, half) = CellBox.Of(fish.GameObject);
+        var (me, half) = _stage.Boxes.Of(fish.GameObject);
         var (view, viewHalf) = _stage.View();
         foreach (var e in sea)
         {

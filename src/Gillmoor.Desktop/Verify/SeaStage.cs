@@ -15,6 +15,7 @@ namespace Gillmoor.Desktop.Verify;
 internal sealed class SeaStage
 {
     private readonly List<SeaCell> _cells = new();
+    private int _surveys;
 
     private SeaStage(HeadlessHost host, Game round, Player player, SpawnManager spawning, LevelManager levels, Camera camera)
     {
@@ -37,6 +38,9 @@ internal sealed class SeaStage
     public LevelManager Levels { get; }
 
     public Camera Camera { get; }
+
+    /// <summary>The boxes around the bodies of the fish and the enemies.</summary>
+    public CellBox Boxes { get; } = new();
 
     /// <summary>Play has begun: the controller watches the level (or has already seen it end).</summary>
     public bool Started => Round.CurrentState is Game.STATE.IDLE || Finished || Eaten;
@@ -81,6 +85,11 @@ internal sealed class SeaStage
     public IReadOnlyList<SeaCell> Survey()
     {
         _cells.Clear();
+        if (++_surveys % 600 == 0)
+        {
+            Boxes.Sweep();
+        }
+
         foreach (var spawner in new[] { Spawning.SmallFishes, Spawning.Fishes, Spawning.Sharks, Spawning.BigSharks, Spawning.Splitters })
         {
             if (spawner == null)
@@ -95,7 +104,7 @@ internal sealed class SeaStage
                     continue;
                 }
 
-                var (centre, half) = CellBox.Of(cell.GameObject);
+                var (centre, half) = Boxes.Of(cell.GameObject);
                 var velocity = cell.GetComponent<Engine.Physics2D.Rigidbody2D>()?.Velocity ?? Vector2.Zero;
                 _cells.Add(new SeaCell(cell, ai, centre, half, velocity, LookOf(ai)));
             }
