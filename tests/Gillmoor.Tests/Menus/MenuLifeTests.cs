@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvane.ResourceManagement;
 using Engine.Core;
 using Engine.UI;
@@ -55,6 +56,28 @@ public sealed class MenuLifeTests : IDisposable
         Assert.True(heights.Count > 10, "the title should bob");
         Assert.NotEqual(start, fish.Position);
         Assert.True(_rig.Host.StepUntil(() => fish.LocalScale.X != facing, 60 * 10), "the fish should turn at the end of its drift");
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1000, 900)]
+    [InlineData(2560, 1080)]
+    public void The_sound_switch_stays_in_the_top_right_corner_of_a_window_of_any_shape(int width, int height)
+    {
+        _rig.Host.Engine.Screen.Width = width;
+        _rig.Host.Engine.Screen.Height = height;
+        _rig.Host.LoadScene(SceneNames.MAIN_MENU);
+        _rig.Host.Step(3);
+
+        var plate = _rig.Object("SoundSwitch/Plate").GetComponent<Engine.Rendering.SpriteRenderer>()!.Bounds;
+        var corner = Engine.Cameras.Camera.Main!.WorldToViewportPoint(plate.Max);
+        Assert.Equal(0.989f, corner.X, 3);
+        Assert.Equal(0.98f, corner.Y, 3);
+        if (width * 9 == height * 16)
+        {
+            var at = _rig.Object("SoundSwitch").Transform.Position;
+            Assert.True(Vector3.Distance(Gillmoor.Content.Scenes.MainMenuScene.SoundSwitchAt, at) < 0.02f, $"at 16:9 the switch stays where it was ({at})");
+        }
     }
 
     private List<Gillmoor.RisingBubble> Bubbles() => _rig.Host.Engine.FindObjectsOfType<Gillmoor.RisingBubble>(includeInactive: true);

@@ -54,7 +54,8 @@ public sealed class MainMenuScene : IContentModule
         menu.Background = MenuBackground.Build();
         MenuLife.DriftFish(menu.Background);
         MenuLife.Bubbles(camera.OrthographicSize * 16f / 9f, camera.OrthographicSize, BubbleOrder).Transform.SetParent(menu.Background.Transform);
-        menu.SoundToggleButton = SoundSwitch(out var display);
+        menu.SoundToggleButton = SoundSwitch(camera, out var display);
+        new GameObject("Align").AddComponent<AlignManager>().CameraList = new Camera?[] { camera };
         menu.SoundToggle = display;
 
         var start = UiFactory.CreateCanvas("StartCanvas", 10);
@@ -92,7 +93,7 @@ public sealed class MainMenuScene : IContentModule
     }
 
     /// <summary>A world button that flips the sound switch; its picture follows the switch.</summary>
-    private static Touch SoundSwitch(out SoundToggle display)
+    private static Touch SoundSwitch(Camera camera, out SoundToggle display)
     {
         var button = new GameObject("SoundSwitch");
         button.Transform.Position = SoundSwitchAt;
@@ -123,6 +124,15 @@ public sealed class MainMenuScene : IContentModule
         var touch = button.AddComponent<Touch>();
         touch.GraphicContainer = graphic.Transform;
         touch.DownScale = new Vector3(0.85f, 0.85f, 1f);
+
+        // Pinned by its corner to the screen's (where SoundSwitchAt puts it at 16:9), so a window of another shape still shows it.
+        var pin = button.AddComponent<AlignToCamera>();
+        pin.Camera = camera;
+        pin.AlignmentAnchor = plateLook;
+        pin.ScreenXPercentage = 0.989f;
+        pin.ScreenYPercentage = 0.98f;
+        pin.HorizontalAlignment = AlignToCamera.ALIGN_HORIZONTAL.RIGHT;
+        pin.VerticalAlignment = AlignToCamera.ALIGN_VERTICAL.TOP;
         return touch;
     }
 
