@@ -98,19 +98,18 @@ public sealed class MainMenuScene : IContentModule
         var button = new GameObject("SoundSwitch");
         button.Transform.Position = SoundSwitchAt;
         button.AddComponent<BoxCollider2D>().Size = new Vector2(1.3f, 1.3f);
+        // The plate: a plain panel, or the footprint (switched off) of the skin's slices when the skin ships; the pin measures it.
+        var plate = new GameObject("Plate");
+        plate.Transform.SetParent(button.Transform, worldPositionStays: false);
+        plate.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
+        var plateLook = plate.AddComponent<SpriteRenderer>();
+        plateLook.Sprite = FlowArt.White;
+        plateLook.Color = MenuStyles.Panel;
+        plateLook.SortingOrder = 10;
         if (Engine.Resources.Resources.Load<Texture2D>(SkinTextures.Button("quiet_button", SkinTextures.LOOK.NORMAL)) is { } skin)
         {
-            SlicedQuad.Build(button, "Plate", skin, new Vector2(1.3f, 1.3f), Color.White, 10);
-        }
-        else
-        {
-            var plate = new GameObject("Plate");
-            plate.Transform.SetParent(button.Transform, worldPositionStays: false);
-            plate.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
-            var plateLook = plate.AddComponent<SpriteRenderer>();
-            plateLook.Sprite = FlowArt.White;
-            plateLook.Color = MenuStyles.Panel;
-            plateLook.SortingOrder = 10;
+            plateLook.Enabled = false;
+            SlicedQuad.Build(button, "Skin", skin, new Vector2(1.3f, 1.3f), Color.White, 10);
         }
 
         var graphic = new GameObject("Graphic");
