@@ -60,4 +60,43 @@ public sealed class CommandLineTests : IDisposable
         Assert.StartsWith("gillmoor: --frames", Check("--data-dir", Path.Combine(_folder, "new", "data"), "--frames", "x"), StringComparison.Ordinal);
         Assert.False(Directory.Exists(Path.Combine(_folder, "new")));
     }
+
+    [Fact]
+    public void Random_command_lines_are_either_good_to_read_or_one_line_never_an_exception()
+    {
+        string[] words =
+        [
+            "--frames", "--seed", "--size", "--level", "--replay", "--screenshot", "--data-dir", "--input-script", "--scene", "--lang", "--fit",
+            "--windowed", "--fullscreen", "--no-ads", "--no-sound", "--verbose", "--check-art", "--help", "-h", "--", "-", "",
+            "0", "1", "-1", "1.5", "abc", "99999999999", "1-1", "9-9", "1-", "-1-1", "1920x1080", "1x1", "x", "KO", "fill",
+            "/no/such/x.png", "shot.png", "/proc/version", "prototype", "game", "nowhere", "\0", " ", "é", "%s", "--frames=3",
+        ];
+        var random = new Random(5);
+        var options = new DesktopOptions();
+        var root = options.Build((_, _) => 0);
+        for (int i = 0; i < 2000; i++)
+        {
+            var args = Enumerable.Range(0, random.Next(6)).Select(_ => words[random.Next(words.Length)]).ToArray();
+            var parsed = root.Parse(args);
+            var line = DesktopOptions.Check(parsed);
+            if (line != null)
+            {
+                Assert.DoesNotContain('\n', line);
+                continue;
+            }
+
+            // Help is shown instead of a run, whatever else the line holds; otherwise every option
+            // reads without throwing once the line is accepted.
+            if (parsed.Action is System.CommandLine.Help.HelpAction)
+            {
+                continue;
+            }
+
+            foreach (var option in root.Options)
+            {
+                var e = Record.Exception(() => parsed.GetResult(option) is { } result ? result.GetValueOrDefault<object?>() : null);
+                Assert.True(e == null, string.Join(" ", args.Select(a => $"[{a}]")) + ": " + e?.Message);
+            }
+        }
+    }
 }
