@@ -43,13 +43,13 @@ public static class DigitArt
     /// <summary>A rounded, see-through dark plate for a number to sit on, <paramref name="width"/> × <paramref name="height"/> world units.</summary>
     public static Sprite Plate(float width, float height)
     {
-        int w = Math.Max(8, (int)MathF.Round(width * PixelsPerUnit / 2f));
-        int h = Math.Max(8, (int)MathF.Round(height * PixelsPerUnit / 2f));
+        int w = Math.Max(8, (int)MathF.Round(width * PixelsPerUnit));
+        int h = Math.Max(8, (int)MathF.Round(height * PixelsPerUnit));
         lock (Plates)
         {
             if (!Plates.TryGetValue((w, h), out var plate))
             {
-                plate = Sprite.Create(PaintPlate(w, h), PixelsPerUnit / 2f);
+                plate = Sprite.Create(PaintPlate(w, h), PixelsPerUnit);
                 Plates.Add((w, h), plate);
             }
 
