@@ -39,7 +39,8 @@ internal static class PausePanels
 
         var options = Child(holder, "OptionsMenu", Vector2.Zero);
         menu.OptionsMenu = options;
-        Quad(options, "Veil", new Vector2(40f, 16f), VeilColor, Order);
+        // Tall enough for the view of a filled window of any shape, not only 16:9.
+        Quad(options, "Veil", new Vector2(40f, 40f), VeilColor, Order);
         // In the corner, clear of both panels and the game-over message.
         menu.SoundToggleButton = SoundButton(options, new Vector2(10.9f, -5.7f), out var toggle);
         menu.SoundToggle = toggle;
