@@ -37,7 +37,7 @@ public sealed class PrototypeLevelTests : IDisposable
         Assert.True(_host.Engine.Find("RoundMessage/MessageBack")!.ActiveInHierarchy);
         Assert.StartsWith("Level 1-1 complete", message.Value, StringComparison.Ordinal);
         _host.Step(30);
-        Assert.Equal(ScoreManager.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), _host.Engine.Find("Hud/Score/Text")!.GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal(ScoreManager.Score, _host.Engine.FindObjectOfType<Corvane.UI.SpriteNumber>()!.Value);
         Assert.Contains($"score {ScoreManager.Score},", message.Value, StringComparison.Ordinal);
 
         var finished = Round;

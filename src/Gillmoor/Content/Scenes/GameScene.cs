@@ -42,11 +42,10 @@ public sealed class GameScene : IContentModule
         var ads = root.AddComponent<LumoAdsWrapper>();
         ads.AdId = AdPlacement;
 
-        var screens = GameScreens.Build(root, player);
-        HudNumbers.Build(camera, screens.Score);
+        var screens = GameScreens.Build(root, stage.Hud);
         ResultNumbers.Build(screens.Result, camera);
         var pause = PausePanels.Build(root, camera, screens.Loading);
-        GhostPieces.Build(player, levels, hiScores, underScore: true);
+        GhostPieces.Build(player, levels, hiScores);
         DeathCardPanel.Build(root, player, pause.GameOverMenu!);
 
         var game = root.AddComponent<Game>();

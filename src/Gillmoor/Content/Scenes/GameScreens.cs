@@ -10,8 +10,7 @@ using Gillmoor.Content.Art;
 namespace Gillmoor.Content.Scenes;
 
 /// <summary>
-/// The screen side of the game scene, on the 1920 × 1080 canvas: the HUD (score counting up and
-/// its stars, the best score and its stars, the level label, health and size), the four menus
+/// The screen side of the game scene, on the 1920 × 1080 canvas, over the stage's HUD: the four menus
 /// the controller shows (in-game with the pause button, the level-complete banner, the result
 /// screen, the game-complete screen), the intro, the hint panels shown while the scene loads,
 /// and the loading indicator. Every word comes from the text tables through the label kit.
@@ -24,10 +23,9 @@ internal static class GameScreens
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    public static Built Build(GameObject root, Player player)
+    /// <summary>The game's screens over the stage's HUD (<paramref name="hud"/>), which the controller and the score keeper also use.</summary>
+    public static Built Build(GameObject root, SeaHud.Built hud)
     {
-        var hud = UiFactory.CreateCanvas("Hud", 0);
-        var score = BuildHud(hud.RectTransform, root, player, out var levelLabel);
 
         var menusCanvas = UiFactory.CreateCanvas("Menus", 20);
         var manager = root.AddComponent<MenuManager>();
@@ -43,8 +41,8 @@ internal static class GameScreens
         var loading = UiKit.Label(top.RectTransform, "LoadingText", GameStyles.LOADING, TEXTS.LOADING).Place(new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(600f, 70f));
         return new Built
         {
-            Score = score,
-            LevelLabel = levelLabel,
+            Score = hud.Score,
+            LevelLabel = hud.LevelLabel,
             Menus = manager,
             Result = result,
             Hints = hints,
@@ -52,28 +50,6 @@ internal static class GameScreens
             Loading = loading.Box.GameObject,
             Intro = intro,
         };
-    }
-
-    private static ScoreManager BuildHud(RectTransform canvas, GameObject root, Player player, out Text levelLabel)
-    {
-        // The score and the best score are digit plates in the corner (HudNumbers); the stars sit beside them.
-        var score = root.AddComponent<ScoreManager>();
-        score.ScoreStars = Stars(canvas, "ScoreStars", TopLeft, new Vector2(440f, -28f), 52f);
-
-        // The keeper shows the best stars only through a best-score label: it stays, unseen.
-        score.HighScoreText = Value(canvas, "BestScore", GameStyles.HUD_CAPTION, TopLeft, new Vector2(236f, -90f), new Vector2(200f, 48f));
-        score.HighScoreText.Enabled = false;
-        score.HiScoreStars = Stars(canvas, "BestStars", TopLeft, new Vector2(440f, -92f), 38f);
-
-        Caption(canvas, "LevelCaption", GameStyles.HUD_LEVEL_CAPTION, GAME_TEXTS.HUD_LEVEL, Top, new Vector2(0f, -14f), new Vector2(300f, 40f));
-        levelLabel = Value(canvas, "Level", GameStyles.HUD_LEVEL, Top, new Vector2(0f, -52f), new Vector2(300f, 64f));
-
-        // Right of centre, clear of the pause button in the corner.
-        Caption(canvas, "SizeCaption", GameStyles.HUD_CAPTION_RIGHT, GAME_TEXTS.HUD_SIZE, TopRight, new Vector2(-370f, -26f), new Vector2(260f, 52f));
-        player.UiSize = Value(canvas, "Size", GameStyles.HUD_VALUE, TopRight, new Vector2(-180f, -24f), new Vector2(170f, 56f));
-        Caption(canvas, "HealthCaption", GameStyles.HUD_CAPTION_RIGHT, GAME_TEXTS.HUD_HEALTH, TopRight, new Vector2(-370f, -82f), new Vector2(260f, 52f));
-        player.UiHealth = Value(canvas, "Health", GameStyles.HUD_VALUE, TopRight, new Vector2(-180f, -80f), new Vector2(170f, 56f));
-        return score;
     }
 
     private static InGameMenu BuildInGameMenu(RectTransform canvas)
@@ -186,7 +162,7 @@ internal static class GameScreens
         return MenuButton.Attach(button.Button, id);
     }
 
-    private static ScoreStarsUI Stars(RectTransform parent, string name, Vector2 anchor, Vector2 position, float size)
+    internal static ScoreStarsUI Stars(RectTransform parent, string name, Vector2 anchor, Vector2 position, float size)
     {
         var row = parent.CreateChild(name);
         row.Place(anchor, position, new Vector2(size * 3.2f, size));
@@ -209,10 +185,10 @@ internal static class GameScreens
         return ui;
     }
 
-    private static void Caption(RectTransform parent, string name, string style, TextId text, Vector2 anchor, Vector2 position, Vector2 box) =>
+    internal static void Caption(RectTransform parent, string name, string style, TextId text, Vector2 anchor, Vector2 position, Vector2 box) =>
         UiKit.Label(parent, name, style, text).Place(anchor, position, box);
 
-    private static Text Value(RectTransform parent, string name, string style, Vector2 anchor, Vector2 position, Vector2 box) =>
+    internal static Text Value(RectTransform parent, string name, string style, Vector2 anchor, Vector2 position, Vector2 box) =>
         UiKit.Value(parent, name, style).Place(anchor, position, box).Text;
 
     /// <summary>Everything a caller wires into the controller and the score keeper.</summary>

@@ -12,10 +12,9 @@ public static class GhostPieces
 {
     /// <summary>
     /// The pieces for <paramref name="player"/> on the timeline of <paramref name="levels"/>, with the best to beat
-    /// from <paramref name="hiScores"/>; <paramref name="underScore"/> puts the ghost's score under the game scene's
-    /// score plates (top left) instead of the sandbox's top right.
+    /// from <paramref name="hiScores"/>; the ghost's score stands under the HUD's score plates.
     /// </summary>
-    public static GhostFish Build(Player player, LevelManager levels, HiScoreManager? hiScores = null, bool underScore = false)
+    public static GhostFish Build(Player player, LevelManager levels, HiScoreManager? hiScores = null)
     {
         var root = new GameObject("Ghosts");
         var keeper = root.AddComponent<GhostKeeper>();
@@ -25,9 +24,7 @@ public static class GhostPieces
 
         var canvas = new GameObject("GhostHud").AddComponent<Canvas>();
         canvas.SortOrder = 5;
-        var text = underScore
-            ? UiKit.Value(canvas.RectTransform, "GhostScore", GameStyles.HUD_GHOST_LEFT).Place(new Vector2(0f, 1f), new Vector2(30f, -158f), new Vector2(440f, 52f)).Text
-            : UiKit.Value(canvas.RectTransform, "GhostScore", GameStyles.HUD_GHOST).Place(new Vector2(1f, 1f), new Vector2(-260f, -40f), new Vector2(440f, 56f)).Text;
+        var text = UiKit.Value(canvas.RectTransform, "GhostScore", GameStyles.HUD_GHOST).Place(new Vector2(0f, 1f), new Vector2(30f, -158f), new Vector2(440f, 52f)).Text;
 
         var ghost = root.AddComponent<GhostFish>();
         ghost.Player = player;

@@ -15,8 +15,8 @@ namespace Gillmoor.Content.Scenes;
 /// The sea that every playing scene stands on, built in one place: the camera rig that follows
 /// the player up and down between the surface and the floor, the set's layered sea
 /// (<see cref="SeaBackdrop"/>), the borders on the stop layer, the clean-up
-/// zone far left, the eat bursts, the "+N" where points are earned, the player with its shield ring and steering, and, for levels,
-/// the five spawners with the level manager. Scenes add their own screens and controller.
+/// zone far left, the eat bursts, the "+N" where points are earned, the player with its shield ring and steering, the HUD
+/// (<see cref="SeaHud"/>), and, for levels, the five spawners with the level manager. Scenes add their own screens and controller.
 /// </summary>
 public static class SeaStage
 {
@@ -58,7 +58,8 @@ public static class SeaStage
         new GameObject("Points").AddComponent<PointsPopper>().Font = Resources.Load<Font>(GameStyles.BoldFont);
         var player = BuildPlayer(camera, tracker);
         var (manager, levels) = spawning ? BuildSpawning() : (null, null);
-        return new Parts(camera, tracker, player, manager, levels);
+        var hud = SeaHud.Build(camera, player);
+        return new Parts(camera, tracker, player, manager, levels, hud);
     }
 
     /// <summary>The rig carries the tracker; the camera sits on it, looking at the sea from z = -10.</summary>
@@ -167,5 +168,5 @@ public static class SeaStage
     }
 
     /// <summary>What the stage built, for the scene to wire.</summary>
-    public sealed record Parts(Camera Camera, KeepTargetInView Tracker, Player Player, SpawnManager? Spawning, LevelManager? Levels);
+    public sealed record Parts(Camera Camera, KeepTargetInView Tracker, Player Player, SpawnManager? Spawning, LevelManager? Levels, SeaHud.Built Hud);
 }
