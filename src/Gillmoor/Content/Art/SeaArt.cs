@@ -156,10 +156,12 @@ internal static class SeaArt
 
         // What grows on the ridge first, so the ridge's rocks stand in front of its roots.
         using var growth = new SKPath();
-        for (int i = 0; i < 9; i++)
+        int count = p.Kind == SeaPalette.KIND.KELP ? 16 : 9;
+        using var glowDots = new SKPath();
+        for (int i = 0; i < count; i++)
         {
-            float x = (i + rng.Next(0.1f, 0.9f)) * w / 9f;
-            float tall = rng.Next(h * 0.45f, h * 0.9f);
+            float x = (i + rng.Next(0.1f, 0.9f)) * w / count;
+            float tall = rng.Next(h * 0.45f, h * (p.Kind == SeaPalette.KIND.KELP ? 0.78f : 0.75f));
             foreach (float dx in Wraps(w))
             {
                 switch (p.Kind)
@@ -168,18 +170,32 @@ internal static class SeaArt
                         CoralFan(growth, x + dx, h * 0.3f, tall * 0.6f, rng.Seed + i);
                         break;
                     case SeaPalette.KIND.KELP:
-                        Strand(growth, x + dx, h * 0.2f, tall, 26f, rng.Seed + i);
+                        Strand(growth, x + dx, h * 0.2f, tall, 44f, rng.Seed + i);
+                        Strand(growth, x + dx + 30f, h * 0.2f, tall * 0.7f, 34f, rng.Seed + i + 100);
                         break;
                     default:
-                        Spire(growth, x + dx, h * 0.2f, tall, 50f);
+                        Spire(growth, x + dx, h * 0.2f, tall, 70f);
+                        for (int d = 1; d <= 3; d++)
+                        {
+                            glowDots.AddCircle(x + dx + ((d % 2 == 0 ? 1f : -1f) * 8f), (h * 0.2f) + (tall * d / 4.5f), 7f - d);
+                        }
+
                         break;
                 }
             }
         }
 
         growth.FillType = SKPathFillType.Winding;
-        using var growthPaint = Ink.Linear(new(0f, h), new(0f, h * 0.2f), new[] { Ink.Mix(p.Near, p.Accent, 0.6f), Ink.Mix(p.Near, p.Accent, 0.3f) });
-        c.Canvas.DrawPath(growth, growthPaint);
+        float glow = p.Kind == SeaPalette.KIND.REEF ? 0.75f : 0.45f;
+        using var growthPaint = Ink.Linear(new(0f, h), new(0f, h * 0.2f), new[] { Ink.Mix(p.Near, p.Accent, glow), Ink.Mix(p.Near, p.Accent, glow * 0.45f) });
+        using var growthRim = Ink.Stroke(Ink.Alpha(dark, 0.8f), 5f);
+
+        // One outline round the whole growth, not round every overlapping limb.
+        using var merged = growth.Simplify() ?? new SKPath(growth);
+        c.Canvas.DrawPath(merged, growthRim);
+        c.Canvas.DrawPath(merged, growthPaint);
+        using var glowPaint = Ink.Solid(Ink.Alpha(p.Accent, 0.85f));
+        c.Canvas.DrawPath(glowDots, glowPaint);
 
         using var ridge = RidgePath(w, h * 0.34f, 70f, 3, 41);
         c.Canvas.DrawPath(ridge, rock);
