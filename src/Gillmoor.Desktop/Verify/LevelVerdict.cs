@@ -38,6 +38,11 @@ internal sealed class LevelVerdict
     /// <summary>The reasons this level fails verification; none when it passes.</summary>
     public IEnumerable<string> Failures()
     {
+        foreach (var breach in Unfair)
+        {
+            yield return "unfair: " + breach;
+        }
+
         if (FinishedCount == 0)
         {
             var why = Plays.Select(p => p.Problem).FirstOrDefault(p => p.Length > 0) ?? "no play finished";
@@ -52,11 +57,6 @@ internal sealed class LevelVerdict
         else if (BestStars == 0)
         {
             yield return $"first star out of reach: best score {FinishedPlays.Max(p => p.Score)} < {Thresholds.Min()}";
-        }
-
-        foreach (var breach in Unfair)
-        {
-            yield return "unfair: " + breach;
         }
     }
 

@@ -44,6 +44,19 @@ public sealed class LevelVerifierTests
     }
 
     [Fact]
+    public void A_danger_that_appears_right_by_the_fish_is_reported_and_fails_the_level()
+    {
+        // An urchin put a unit above where the fish starts, as the level begins.
+        var folder = Path.Combine(AppContext.BaseDirectory, "Fixtures", "unfair");
+        var (code, verifier, output) = Verify(new VerifyRequest { LevelsFolder = folder, Seeds = 1, TimeLimit = 30f });
+
+        Assert.Equal(1, code);
+        var verdict = Assert.Single(verifier.Verdicts);
+        Assert.Contains(verdict.Failures(), f => f.StartsWith("unfair: DAMAGE SEA_URCHIN of mass 5 appeared", StringComparison.Ordinal));
+        Assert.Contains("FAIL: unfair", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_set_that_does_not_exist_is_refused()
     {
         var (code, verifier, _) = Verify(new VerifyRequest { LevelsFolder = Crafted, Set = 4 });
