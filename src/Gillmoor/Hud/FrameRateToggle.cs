@@ -8,8 +8,8 @@ using Engine.Rendering;
 namespace Gillmoor;
 
 /// <summary>
-/// F3 shows or hides the frame rate in the bottom-left corner of whatever the main camera sees; the
-/// choice holds for the rest of the run, across scenes. The rate is counted all the time, so it shows
+/// F3 shows or hides the frame rate in the bottom-left corner of the screen; the choice holds for
+/// the rest of the run, across scenes. The rate is counted all the time, so it shows
 /// within 101 frames of pressing the key.
 /// </summary>
 public sealed class FrameRateToggle : Behaviour
@@ -22,6 +22,9 @@ public sealed class FrameRateToggle : Behaviour
 
     public AlignToCamera? Pin { get; set; }
 
+    /// <summary>The camera the label is seen through (the label keeps the size of the screen UI's words).</summary>
+    public Camera? ViewCamera { get; set; }
+
     /// <summary>Whether the rate is shown in this run.</summary>
     public static bool Shown
     {
@@ -29,8 +32,22 @@ public sealed class FrameRateToggle : Behaviour
         set => GameEngine.Slot<State>().Shown = value;
     }
 
+    /// <summary>A new scene's label starts with the last rate shown, instead of waiting 101 frames for its own.</summary>
+    protected override void Start()
+    {
+        if (Label != null && GameEngine.Slot<State>().LastShown is { } last)
+        {
+            Label.Text = last;
+        }
+    }
+
     protected override void Update()
     {
+        if (Label != null && Label.Text.Length > 0)
+        {
+            GameEngine.Slot<State>().LastShown = Label.Text;
+        }
+
         if (Input.GetKeyDown(Key))
         {
             Shown = !Shown;
@@ -42,21 +59,19 @@ public sealed class FrameRateToggle : Behaviour
             Label.Enabled = shown;
         }
 
-        var camera = Camera.Main;
-        if (!shown || camera == null || Pin == null)
+        var camera = ViewCamera;
+        if (!shown || camera == null)
         {
             return;
         }
 
-        // Scenes have cameras of their own: follow the one that draws, at the size of the screen's UI.
-        Pin.Camera = camera;
-        float s = camera.Orthographic ? HudScaler.ScaleFor(camera.PixelWidth, camera.PixelHeight, camera.OrthographicSize, 7f) : 1f;
-        Transform.LocalScale = new System.Numerics.Vector3(s, s, 1f);
-        Transform.Position = new System.Numerics.Vector3(Transform.Position.X, Transform.Position.Y, camera.Transform.Position.Z + 1f);
+        float scale = HudScaler.ScaleFor(camera.PixelWidth, camera.PixelHeight, camera.OrthographicSize, 7f);
+        Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
     }
 
     private sealed class State
     {
         public bool Shown;
+        public string? LastShown;
     }
 }

@@ -26,7 +26,7 @@ public sealed class FrameRateToggleTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void F3_shows_the_rate_in_the_bottom_left_corner_and_it_stays_shown_in_the_next_scene()
+    public void F3_shows_the_rate_in_the_bottom_left_corner_over_the_screen_ui_and_it_stays_shown_in_the_next_scene()
     {
         _host.LoadScene("plain");
         _host.Step(5);
@@ -38,13 +38,16 @@ public sealed class FrameRateToggleTests : IDisposable
         var label = Label();
         Assert.True(label.Enabled);
         Assert.Equal("60.0FPS", label.Text);
-        var corner = Camera.Main!.WorldToViewportPoint(label.Transform.Position);
+        var toggle = _host.Engine.FindObjectOfType<FrameRateToggle>()!;
+        Assert.True(toggle.ViewCamera!.DrawsOverScreenUi);
+        var corner = toggle.ViewCamera.WorldToViewportPoint(label.Transform.Position);
         Assert.Equal(0.008f, corner.X, 3);
         Assert.Equal(0.012f, corner.Y, 3);
 
         _host.LoadScene("plain");
         _host.Step(2);
         Assert.True(Label().Enabled);
+        Assert.Equal("60.0FPS", Label().Text);
         Assert.Single(_host.Engine.FindObjectsOfType<FrameRateToggle>());
 
         _host.TapKey(KeyCode.F3);
