@@ -30,7 +30,7 @@ public sealed class ResultPicturesTests : IDisposable
         Assert.Equal(score.ToString(), string.Concat(digits.Slots.Where(s => s.Sprite != null).Select(s => s.Sprite!.Name[^1])));
 
         // Seen through the camera over the UI, the digits start at the label's left edge.
-        var camera = _rig.Host.Engine.FindObjectsOfType<Engine.Cameras.Camera>().Single(c => c.DrawsOverScreenUi);
+        var camera = _rig.Host.Engine.Find("OverUiCamera")!.GetComponent<Engine.Cameras.Camera>()!;
         var left = camera.WorldToScreenPoint(digits.Slots[0].Bounds.Min);
         Assert.Equal(result.UiScore.RectTransform.ScreenRect.X, left.X, 2f);
 
