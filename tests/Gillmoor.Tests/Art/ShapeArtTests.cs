@@ -7,9 +7,9 @@ namespace Gillmoor.Tests.Art;
 
 public class ShapeArtTests
 {
-    // A portrait of 256 pixels has 128 per frame unit; the outline may stray 3 of them.
-    private const int Pixels = 256;
-    private const float Tolerance = 3f / (Pixels / 2f);
+    // A portrait of 282 pixels has 128 per frame unit; the outline may stray 3 of them.
+    private const int Pixels = 282;
+    private const float Tolerance = 3f / 128f;
 
     public static TheoryData<string> Shapes()
     {
@@ -40,7 +40,7 @@ public class ShapeArtTests
         {
             for (int x = 0; x < picture.Width; x++)
             {
-                var p = new Vector2(((x + 0.5f) / picture.Width * 2f) - 1f, 1f - ((y + 0.5f) / picture.Height * 2f));
+                var p = FrameOf(picture, x + 0.5f, y + 0.5f);
                 if (picture.Pixels[(((y * picture.Width) + x) * 4) + 3] > 127)
                 {
                     opaque++;
@@ -141,10 +141,17 @@ public class ShapeArtTests
         return true;
     }
 
+    private static Vector2 FrameOf(Texture2D t, float x, float y)
+    {
+        var f = ShapeArt.PortraitFrame;
+        return new Vector2(f.X0 + (x / t.Width * f.Width), f.Y1 - (y / t.Height * f.Height));
+    }
+
     private static bool Opaque(Texture2D t, Vector2 p)
     {
-        int x = Math.Clamp((int)((p.X + 1f) / 2f * t.Width), 0, t.Width - 1);
-        int y = Math.Clamp((int)((1f - p.Y) / 2f * t.Height), 0, t.Height - 1);
+        var f = ShapeArt.PortraitFrame;
+        int x = Math.Clamp((int)((p.X - f.X0) / f.Width * t.Width), 0, t.Width - 1);
+        int y = Math.Clamp((int)((f.Y1 - p.Y) / f.Height * t.Height), 0, t.Height - 1);
         return t.Pixels[(((y * t.Width) + x) * 4) + 3] > 127;
     }
 }

@@ -47,7 +47,10 @@ internal static class ShapeArt
     private static readonly Lazy<ConcurrentDictionary<string, ShapeLook>> All = new(PaintAll);
     private static readonly ConcurrentDictionary<string, Lazy<Texture2D>> Pictures = new(StringComparer.Ordinal);
 
-    /// <summary>Side of <see cref="Picture"/> in pixels.</summary>
+    /// <summary>The part of the frame a portrait shows: a little wider than the shape's picture, for the tips of fanned tails.</summary>
+    public static readonly FrameRect PortraitFrame = new(-1.1f, -1f, 1.1f, 1f);
+
+    /// <summary>Width of <see cref="Picture"/> in pixels.</summary>
     public const int PicturePixels = 512;
 
     /// <summary>The whole creature in one shared picture of <see cref="PicturePixels"/> across, for menus, splash and cards.</summary>
@@ -103,11 +106,11 @@ internal static class ShapeArt
 
     /// <summary>
     /// The whole creature in one picture (tail, body and closed mouth together), for the screens:
-    /// <paramref name="pixels"/> across the shape's frame. Made on each call; callers keep it.
+    /// <paramref name="pixels"/> across <see cref="PortraitFrame"/>. Made on each call; callers keep it.
     /// </summary>
     public static Texture2D Portrait(string templateName, int pixels)
     {
-        using var c = new ArtCanvas(FrameRect.Whole, pixels / 2f);
+        using var c = new ArtCanvas(PortraitFrame, pixels / PortraitFrame.Width);
         if (templateName.StartsWith("Fish", StringComparison.Ordinal) || templateName == "PlayerShark")
         {
             bool hero = templateName == "PlayerShark";
