@@ -68,27 +68,37 @@ public sealed class PhaserTests : IDisposable
         Assert.Equal(0f, _phaser.GetAngle(0));
     }
 
-    [Fact]
-    public void A_transform_phaser_puts_three_channels_on_the_local_position()
+    [Theory]
+    [InlineData(TransformPhaser.MODE.MOVE)]
+    [InlineData(TransformPhaser.MODE.SCALE)]
+    [InlineData(TransformPhaser.MODE.ROTATION)]
+    public void A_transform_phaser_puts_three_channels_on_its_mode(TransformPhaser.MODE mode)
     {
         var target = new GameObject("Bobbing");
         var phaser = target.AddComponent<Phaser>();
         phaser.Channels = new[]
         {
-            new Channel { Offset = 1f },
-            new Channel { Offset = 2f, Amplitude = 0.5f, Shift = 90f },
-            new Channel { Offset = 3f },
+            new Channel { Offset = 10f },
+            new Channel { Offset = 20f, Amplitude = 5f, Shift = 90f },
+            new Channel { Offset = 30f },
         };
         var follower = target.AddComponent<TransformPhaser>();
         follower.Phaser = phaser;
-        follower.PhaseMode = TransformPhaser.MODE.MOVE;
+        follower.PhaseMode = mode;
         Vector3? raised = null;
         follower.OnPhase += p => raised = p;
         phaser.Go();
 
         _host.Step(3);
 
-        Assert.Equal(new Vector3(1f, 2.5f, 3f), target.Transform.LocalPosition);
-        Assert.Equal(target.Transform.LocalPosition, raised);
+        var expected = new Vector3(10f, 25f, 30f);
+        var seen = mode switch
+        {
+            TransformPhaser.MODE.MOVE => target.Transform.LocalPosition,
+            TransformPhaser.MODE.SCALE => target.Transform.LocalScale,
+            _ => target.Transform.LocalEulerAngles,
+        };
+        Assert.True(Vector3.Distance(expected, seen) < 0.01f, $"{mode}: {seen}");
+        Assert.Equal(expected, raised);
     }
 }

@@ -127,6 +127,20 @@ public sealed class ScreenFitTests : IDisposable
     }
 
     [Fact]
+    public void A_manager_without_cameras_waits_and_never_announces()
+    {
+        var manager = new GameObject("Align").AddComponent<AlignManager>();
+        int changes = 0;
+        AlignManager.CameraChanged += () => changes++;
+        _host.Step(2);
+        SetScreen(800, 600);
+        _host.Step(2);
+
+        Assert.Equal(AlignManager.STATE.LIMBO, manager.CurrentState);
+        Assert.Equal(0, changes);
+    }
+
+    [Fact]
     public void Each_engine_has_its_own_change_subscribers()
     {
         int calls = 0;
