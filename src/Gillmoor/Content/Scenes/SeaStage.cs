@@ -50,6 +50,10 @@ public static class SeaStage
     public static Parts Build(int set, bool spawning)
     {
         var (camera, tracker) = BuildCameraRig();
+
+        // A filled window taller than 16:9 sees past the surface: there the water's top colour goes on, not a dark bar.
+        var top = SeaPalette.ForSet(set).Top;
+        camera.BackgroundColor = Color.FromBytes(top.Red, top.Green, top.Blue);
         SeaBackdrop.Build(set, SurfaceY, FloorY);
 
         BuildBorders();
