@@ -81,12 +81,21 @@ public sealed class RunCapture : Behaviour
         {
             // The handed-over run plays once; a retry afterwards is the player's own game again.
             _player = new RunPlayer(_replay.Run);
+            foreach (var setting in GameSettings.All)
+            {
+                // The run is played with the tuning it was made with, whatever the tuning is now.
+                if (_replay.Run.Settings.TryGetValue(setting.Key, out float value))
+                {
+                    setting.Override(value);
+                }
+            }
+
             _player.Start(_engine);
             IsReplaying = true;
             return;
         }
 
         _player?.Stop();
-        _recorder.Start(_engine, _engine.Random.Range(int.MinValue, int.MaxValue), scene);
+        _recorder.Start(_engine, _engine.Random.Range(int.MinValue, int.MaxValue), scene, GameSettings.All.Select(s => KeyValuePair.Create(s.Key, s.Get())));
     }
 }

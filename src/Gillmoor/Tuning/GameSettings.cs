@@ -51,6 +51,9 @@ public sealed class GameSettings : Behaviour
     private readonly Dictionary<InputField, (Color Text, Color Background)> _normalLook = new();
     private float _percentageOfSplitters;
 
+    /// <summary>Every tuning value, in the tuning screen's order.</summary>
+    public static IEnumerable<GameSetting> All => Table.All;
+
     public static GameSetting SpawnInterval => Table.SpawnInterval;
 
     public static GameSetting CellsPerInterval => Table.CellsPerInterval;
@@ -265,10 +268,18 @@ public sealed class GameSettings : Behaviour
             _value = value;
             Preferences.SetFloat(_key, value);
         }
+
+        /// <summary>Uses the value for this run only (a replay of a run made with other settings); nothing is stored.</summary>
+        public void Override(float value) => _value = value;
     }
 
     private sealed class SettingTable
     {
+        public IEnumerable<GameSetting> All =>
+            new[] { SpawnInterval, CellsPerInterval, StartMass, TargetMass, MinSpeed, MaxSpeed, PercentageOfSplitters }
+                .Concat(SpawnGroups)
+                .Concat(new[] { FallSpeedMass, FallSpeedMax, FallSpeedMin, RiseSpeedMass, RiseSpeedMax, RiseSpeedMin, SplitFactor });
+
         public readonly GameSetting SpawnInterval = new(SPAWN_INTERVAL, 0.15f);
         public readonly GameSetting CellsPerInterval = new(CELL_PER_INTERVAL, 1f);
         public readonly GameSetting StartMass = new(START_MASS, 10f);

@@ -17,11 +17,13 @@ public sealed class GameReplayTests : IDisposable
     public void A_best_run_of_the_game_scene_replays_to_its_score_and_leaves_the_records_alone()
     {
         int best;
+        float mass;
         using (var host = Start())
         {
             var game = Play(host, pilot: true);
             Assert.Equal(Game.STATE.LEVEL_COMPLETE, game.CurrentState);
             best = ScoreManager.Score;
+            mass = Gillmoor.Player.CurrentMass;
         }
 
         var records = new[] { "hiscores.xml", "hs.dat", "persistent.bin", GhostStore.FileName(1, 1) }
@@ -29,10 +31,12 @@ public sealed class GameReplayTests : IDisposable
 
         using (var host = Start())
         {
+            // Tuned differently since: the replay still plays with the tuning the run was made with.
+            GameSettings.StartMass.Set(GameSettings.StartMass.Get() * 2f);
             Assert.True(ReplayLaunch.TryStart(host.Engine, 1, 1, out _));
             var game = Play(host, pilot: false);
             Assert.Equal(Game.STATE.LEVEL_COMPLETE, game.CurrentState);
-            Assert.Equal(best, ScoreManager.Score);
+            Assert.Equal((best, mass), (ScoreManager.Score, Gillmoor.Player.CurrentMass));
         }
 
         foreach (var (file, bytes) in records)
