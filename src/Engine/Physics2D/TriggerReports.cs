@@ -12,9 +12,10 @@ namespace Engine.Physics2D;
 /// collider, for bodies whose colliders sit on other objects); the counts are compared with what was last
 /// reported once the step is over, so a pair enters once and exits once however many fixtures, contacts or
 /// rebuilt fixtures it goes through, and a body with several colliders touching the same collider hears of
-/// it once. Stays are recorded from Aether's pre-solve call, which comes once per touching contact per
-/// step; only colliders with several fixtures and bodies with several colliders need a per-step check
-/// against duplicates. Everything is delivered after the step. Pooled tables only: a steady step
+/// it once. Stays are recorded from Aether's pre-solve call, which comes once per live contact per step,
+/// touching or not (a contact lives while the fixtures' fat boxes overlap), so only touching ones count;
+/// only colliders with several fixtures and bodies with several colliders need a per-step check against
+/// duplicates. Everything is delivered after the step. Pooled tables only: a steady step
 /// allocates nothing.
 /// </summary>
 internal sealed class TriggerReports
@@ -123,12 +124,19 @@ internal sealed class TriggerReports
     }
 
     /// <summary>
-    /// Aether's pre-solve delegate, called during the step for every touching contact while it is hot: switch the
+    /// Aether's pre-solve delegate, called during the step for every live contact while it is hot: switch the
     /// contact off (nothing pushes anything) and record the stay; nothing else happens inside the step.
     /// </summary>
     public void OnPreSolve(Contact contact, ref Manifold oldManifold)
     {
         contact.Enabled = false;
+        // Aether calls this for contacts whose shapes are apart too (their fat boxes overlap, which a fast body's
+        // box does well ahead of it): those are no stays.
+        if (!contact.IsTouching)
+        {
+            return;
+        }
+
         object? tagA = contact.FixtureA.Tag;
         object? tagB = contact.FixtureB.Tag;
         if (tagA == null || tagB == null)

@@ -29,6 +29,64 @@ public class TriggerReportTests
     }
 
     [Theory]
+    [InlineData(1.1f, 50f)] // shapes 0.1 apart: the fat boxes overlap by themselves
+    [InlineData(1.6f, 50f)] // 0.6 apart: a fast approach stretches the mover's box well ahead of it
+    [InlineData(2.7f, 100f)] // 1.7 apart after a faster one
+    public void Near_but_apart_reports_nothing_even_after_a_fast_approach(float stopAt, float speed)
+    {
+        using var scene = new PhysicsScene();
+        var body = PhysicsScene.Body("Fish", -12f, 0f);
+        PhysicsScene.Circle(body.GameObject, 0.5f);
+        var fish = body.GameObject.AddComponent<TriggerRecorder>();
+        var urchin = PhysicsScene.Body("Urchin", 0f, 0f, kinematic: true);
+        PhysicsScene.Circle(urchin.GameObject, 0.5f);
+        var urchinLog = urchin.GameObject.AddComponent<TriggerRecorder>();
+
+        // Dart in, then stop short with the centres stopAt apart.
+        float x = -12f;
+        while (x + (speed * PhysicsScene.Dt) < -stopAt)
+        {
+            body.Velocity = new Vector2(speed, 0f);
+            scene.Steps();
+            x = body.Transform.Position.X;
+        }
+
+        body.Velocity = Vector2.Zero;
+        body.Transform.Position = new Vector3(-stopAt, 0f, 0f);
+        scene.Steps(20);
+
+        Assert.Empty(fish.Calls);
+        Assert.Empty(urchinLog.Calls);
+
+        // Moving into contact still enters first, then stays.
+        body.Transform.Position = new Vector3(-0.9f, 0f, 0f);
+        scene.Steps(2);
+        Assert.Equal(new[] { "enter:Urchin", "stay:Urchin" }, fish.Calls);
+    }
+
+    [Fact]
+    public void A_shape_shrunk_off_what_it_touched_exits_and_stays_no_more()
+    {
+        using var scene = new PhysicsScene();
+        var body = PhysicsScene.Body("Cell", 0f, 0f);
+        var shape = PhysicsScene.Child(body.GameObject, "Shape", 0f, 0f);
+        var polygon = shape.AddComponent<PolygonCollider2D>();
+        polygon.Points = new[] { new Vector2(-0.5f, -0.5f), new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.5f), new Vector2(-0.5f, 0.5f) };
+        polygon.IsTrigger = true;
+        shape.Transform.LocalScale = new Vector3(4f, 4f, 1f);
+        var seen = shape.AddComponent<TriggerRecorder>();
+        PhysicsScene.Zone("Food", 1.8f, 0f, 0.1f);
+        scene.Steps(3);
+        Assert.Equal(new[] { "enter:Food", "stay:Food", "stay:Food" }, seen.Calls);
+
+        // Half the size: the edge is at 1, the food 0.7 beyond it, well inside the box the shape had.
+        seen.Calls.Clear();
+        shape.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        scene.Steps(5);
+        Assert.Equal(new[] { "exit:Food" }, seen.Calls);
+    }
+
+    [Theory]
     [InlineData(true, 0f, 0f)] // inert cell: kinematic and still
     [InlineData(false, 0f, 0f)] // dynamic at rest
     [InlineData(false, 1f, 0f)] // dynamic, moving through
