@@ -56,7 +56,13 @@ public abstract class Component
 
     internal bool IsStarted { get; set; }
 
-    internal int RunIndex { get; set; } = -1;
+    /// <summary>True while the component is in the engine's per-frame lists (see <see cref="RunList"/>).</summary>
+    internal bool IsRunning { get; set; }
+
+    // Slots in the engine's lists of the hooks this component's type overrides (-1: not in that list).
+    internal int FixedRunIndex = -1;
+    internal int UpdateRunIndex = -1;
+    internal int LateRunIndex = -1;
 
     internal ComponentHooks Hooks { get; private set; } = null!;
 

@@ -26,7 +26,9 @@ public sealed class GameEngine : IDisposable
 {
     private readonly RootList _roots = new();
     private readonly List<Component> _startQueue = new();
-    private readonly List<Component> _running = new();
+    private readonly RunList _fixedUpdates = new(RunList.HOOK.FIXED_UPDATE);
+    private readonly RunList _updates = new(RunList.HOOK.UPDATE);
+    private readonly RunList _lateUpdates = new(RunList.HOOK.LATE_UPDATE);
     private readonly List<object> _destroyQueue = new();
     private readonly List<GameObject> _pending = new();
     private readonly List<GameObject> _collect = new();
@@ -36,7 +38,6 @@ public sealed class GameEngine : IDisposable
     private readonly List<Component> _componentBuffer = new();
     private int _constructionDepth;
     private int _previewDepth;
-    private int _runningHoles;
     private string? _requestedScene;
 
     public GameEngine(EngineOptions? options = null)
@@ -151,10 +152,10 @@ public sealed class GameEngine : IDisposable
             try
             {
                 RunStarts();
-                for (int i = 0; i < _running.Count; i++)
+                for (int i = 0; i < _fixedUpdates.Count; i++)
                 {
-                    var c = _running[i];
-                    if (c != null && c.IsOn && c.Hooks.HasFixedUpdate)
+                    var c = _fixedUpdates[i];
+                    if (c != null && c.IsOn)
                     {
                         Guard(c, Phase.FixedUpdate);
                     }
@@ -480,7 +481,7 @@ public sealed class GameEngine : IDisposable
                 Guard(c, Phase.Start);
             }
 
-            if (c.IsOn && c.RunIndex < 0)
+            if (c.IsOn && !c.IsRunning)
             {
                 AddRunning(c);
             }
@@ -492,15 +493,11 @@ public sealed class GameEngine : IDisposable
 
     private void RunPhase(Phase phase)
     {
-        for (int i = 0; i < _running.Count; i++)
+        var list = phase == Phase.Update ? _updates : _lateUpdates;
+        for (int i = 0; i < list.Count; i++)
         {
-            var c = _running[i];
-            if (c == null || !c.IsOn)
-            {
-                continue;
-            }
-
-            if ((phase == Phase.Update && c.Hooks.HasUpdate) || (phase == Phase.LateUpdate && c.Hooks.HasLateUpdate))
+            var c = list[i];
+            if (c != null && c.IsOn)
             {
                 Guard(c, phase);
             }
@@ -509,49 +506,48 @@ public sealed class GameEngine : IDisposable
 
     private void AddRunning(Component c)
     {
-        // Only components with a per-frame hook are walked each phase; the others (bodies, colliders, shapes)
-        // would only cost a look each. Their relative order is the order they became active.
-        if (c.RunIndex >= 0 || !c.Hooks.HasFrameHook)
+        // Only components with a per-frame hook are walked, each in the phases it takes part in; the others
+        // (bodies, colliders, shapes) would only cost a look each. Their relative order is the order they became active.
+        if (c.IsRunning || !c.Hooks.HasFrameHook)
         {
             return;
         }
 
-        c.RunIndex = _running.Count;
-        _running.Add(c);
+        c.IsRunning = true;
+        if (c.Hooks.HasFixedUpdate)
+        {
+            _fixedUpdates.Add(c);
+        }
+
+        if (c.Hooks.HasUpdate)
+        {
+            _updates.Add(c);
+        }
+
+        if (c.Hooks.HasLateUpdate)
+        {
+            _lateUpdates.Add(c);
+        }
     }
 
     private void RemoveRunning(Component c)
     {
-        if (c.RunIndex < 0)
+        if (!c.IsRunning)
         {
             return;
         }
 
-        _running[c.RunIndex] = null!;
-        c.RunIndex = -1;
-        _runningHoles++;
+        c.IsRunning = false;
+        _fixedUpdates.Remove(c);
+        _updates.Remove(c);
+        _lateUpdates.Remove(c);
     }
 
     private void CompactRunning()
     {
-        if (_runningHoles == 0)
-        {
-            return;
-        }
-
-        int w = 0;
-        for (int r = 0; r < _running.Count; r++)
-        {
-            var c = _running[r];
-            if (c != null)
-            {
-                c.RunIndex = w;
-                _running[w++] = c;
-            }
-        }
-
-        _running.RemoveRange(w, _running.Count - w);
-        _runningHoles = 0;
+        _fixedUpdates.Compact();
+        _updates.Compact();
+        _lateUpdates.Compact();
     }
 
     private void ProcessDestroys()

@@ -1,0 +1,88 @@
+namespace Engine.Core;
+
+/// <summary>
+/// The running components that override one per-frame hook, in the order they became active. Each phase
+/// walks only its own list, so a phase costs the components that take part in it and nothing per other
+/// component. Removing one only empties its slot (each component knows its slot in every list); the list is
+/// closed up at the end of the frame.
+/// </summary>
+internal sealed class RunList
+{
+    private readonly List<Component?> _items = new();
+    private readonly HOOK _hook;
+    private int _holes;
+
+    public RunList(HOOK hook) => _hook = hook;
+
+    public enum HOOK
+    {
+        FIXED_UPDATE,
+        UPDATE,
+        LATE_UPDATE,
+    }
+
+    /// <summary>Slots, some possibly empty; read afresh at every index because a hook may add components.</summary>
+    public int Count => _items.Count;
+
+    public Component? this[int index] => _items[index];
+
+    public void Add(Component c)
+    {
+        ref int index = ref IndexOf(c);
+        if (index >= 0)
+        {
+            return;
+        }
+
+        index = _items.Count;
+        _items.Add(c);
+    }
+
+    public void Remove(Component c)
+    {
+        ref int index = ref IndexOf(c);
+        if (index < 0)
+        {
+            return;
+        }
+
+        _items[index] = null;
+        index = -1;
+        _holes++;
+    }
+
+    public void Compact()
+    {
+        if (_holes == 0)
+        {
+            return;
+        }
+
+        int write = 0;
+        for (int read = 0; read < _items.Count; read++)
+        {
+            var c = _items[read];
+            if (c != null)
+            {
+                IndexOf(c) = write;
+                _items[write++] = c;
+            }
+        }
+
+        _items.RemoveRange(write, _items.Count - write);
+        _holes = 0;
+    }
+
+    private ref int IndexOf(Component c)
+    {
+        switch (_hook)
+        {
+            case HOOK.FIXED_UPDATE:
+                return ref c.FixedRunIndex;
+            case HOOK.UPDATE:
+                return ref c.UpdateRunIndex;
+            default:
+                return ref c.LateRunIndex;
+        }
+    }
+}
