@@ -17,6 +17,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "level-bytes")
+        {
+            LevelBytes(args.Skip(1).ToArray());
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "scaling")
         {
             Scaling(Counts(args));
@@ -147,6 +153,24 @@ public static class Program
             engineBlocks.Sort();
             rawBlocks.Sort();
             Console.WriteLine($"| {count} | {raw.TouchingContacts} | {engineBlocks[10]:F3} | {rawBlocks[10]:F3} | {ratios[10]:F2} | {bestRatio:F2} | {engineBytes:F1} | {rawBytes:F1} |");
+        }
+    }
+
+    /// <summary>Bytes per frame over whole played levels ("1-1" ... "1-5" unless named), worst frame first.</summary>
+    private static void LevelBytes(string[] levels)
+    {
+        if (levels.Length == 0)
+        {
+            levels = new[] { "1-1", "1-2", "1-3", "1-4", "1-5" };
+        }
+
+        Console.WriteLine("| level | outcome | frames | worst frame (B) | at frame | worst frame before the end (B) | frames >= 1 KB | frames allocating | mean B/frame | score count-up frames | of them allocating | worst count-up frame (B) |");
+        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var name in levels)
+        {
+            var parts = name.Split('-');
+            var r = LevelAllocations.Play(int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture), seed: 1);
+            Console.WriteLine($"| {r.Level} | {r.Outcome} | {r.Frames} | {r.Worst} | {r.WorstFrame} | {r.WorstBeforeEnd} | {r.FramesOver1K} | {r.AllocatingFrames} | {r.Total / (double)Math.Max(1, r.Frames):F1} | {r.CountUpFrames} | {r.AllocatingCountUpFrames} | {r.WorstCountUp} |");
         }
     }
 

@@ -243,8 +243,11 @@ public sealed class GameObject
             return own;
         }
 
-        foreach (var child in go.Transform.Children)
+        // Indexed, not foreach: the children are seen through an interface, whose enumerator would be a new object.
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
+            var child = t.GetChild(i);
             if (!includeInactive && !child.GameObject._activeSelf)
             {
                 continue;
@@ -263,8 +266,10 @@ public sealed class GameObject
     private static void CollectInChildren<T>(GameObject go, List<T> results, bool includeInactive) where T : class
     {
         go.GetComponents(results);
-        foreach (var child in go.Transform.Children)
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
+            var child = t.GetChild(i);
             if (includeInactive || child.GameObject._activeSelf)
             {
                 CollectInChildren(child.GameObject, results, includeInactive);
