@@ -280,9 +280,6 @@ public class Cell : CellBase
             _cellShape.CellStay += OnShapeStay;
         }
 
-        // The shape asked for before set-up is the one built here: building it again once active would only replace
-        // it with an identical copy (a second set of objects for every spawned cell).
-        _resetShape = false;
         ApplyShape();
         RefreshMass(0f);
         _grow = new List<GrowEvent>();
