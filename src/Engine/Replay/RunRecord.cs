@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Engine.Core;
 using Engine.Input;
 using Engine.Storage;
@@ -66,42 +65,10 @@ public sealed class RunRecord
         return (ushort)Math.Min(MathF.Round(seconds * StepUnitsPerSecond), ushort.MaxValue);
     }
 
-    public byte[] Encode()
-    {
-        using var body = new MemoryStream();
-        using (var w = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
-        {
-            WriteBody(w);
-        }
-
-        return PackedFile.Pack(Magic, FormatVersion, body.GetBuffer().AsSpan(0, (int)body.Length));
-    }
+    public byte[] Encode() => PackedFile.Write(Magic, FormatVersion, WriteBody);
 
     /// <summary>Reads a record; anything damaged, cut short or of another version throws <see cref="InvalidDataException"/>.</summary>
-    public static RunRecord Decode(ReadOnlySpan<byte> data)
-    {
-        var bytes = PackedFile.Unpack(data, Magic, FormatVersion, MaxBodyBytes, "run record");
-        try
-        {
-            using var body = new MemoryStream(bytes);
-            using var r = new BinaryReader(body, Encoding.UTF8);
-            var record = ReadBody(r);
-            if (body.Position != body.Length)
-            {
-                throw new InvalidDataException("run record has trailing bytes");
-            }
-
-            return record;
-        }
-        catch (Exception e) when (e is EndOfStreamException or FormatException or IOException or ArgumentException or OverflowException)
-        {
-            throw new InvalidDataException("run record is damaged: " + e.Message, e);
-        }
-    }
-
-    private static int ZigZag(int v) => (v << 1) ^ (v >> 31);
-
-    private static int UnZigZag(int v) => (int)((uint)v >> 1) ^ -(v & 1);
+    public static RunRecord Decode(ReadOnlySpan<byte> data) => PackedFile.Read(data, Magic, FormatVersion, MaxBodyBytes, "run record", ReadBody);
 
     private static bool IsWhole(float v) => v == MathF.Round(v) && MathF.Abs(v) < 1 << 20;
 
@@ -158,7 +125,7 @@ public sealed class RunRecord
         var last = StartPointer;
         for (int frame = 0; frame < Steps.Count; frame++)
         {
-            w.Write7BitEncodedInt(ZigZag(Steps[frame] - previous));
+            w.Write7BitEncodedInt(PackedFile.ZigZag(Steps[frame] - previous));
             previous = Steps[frame];
             int first = e;
             while (e < Events.Count && Events[e].Frame == frame)
@@ -188,8 +155,8 @@ public sealed class RunRecord
                 {
                     // Mouse positions are whole pixels: small deltas pack into a byte or two.
                     w.Write((byte)(0x80 | (byte)InputEventKind.PointerMove));
-                    w.Write7BitEncodedInt(ZigZag((int)(ev.X - last.X)));
-                    w.Write7BitEncodedInt(ZigZag((int)(ev.Y - last.Y)));
+                    w.Write7BitEncodedInt(PackedFile.ZigZag((int)(ev.X - last.X)));
+                    w.Write7BitEncodedInt(PackedFile.ZigZag((int)(ev.Y - last.Y)));
                 }
                 else
                 {
@@ -257,7 +224,7 @@ public sealed class RunRecord
         var last = record.StartPointer;
         for (int frame = 0; frame < frames; frame++)
         {
-            step += UnZigZag(r.Read7BitEncodedInt());
+            step += PackedFile.UnZigZag(r.Read7BitEncodedInt());
             if (step < 0 || step > ushort.MaxValue)
             {
                 throw new InvalidDataException("run record frame step is out of range");
@@ -287,7 +254,7 @@ public sealed class RunRecord
         {
             case InputEventKind.PointerMove:
                 var p = (tag & 0x80) != 0
-                    ? new Vector2(last.X + UnZigZag(r.Read7BitEncodedInt()), last.Y + UnZigZag(r.Read7BitEncodedInt()))
+                    ? new Vector2(last.X + PackedFile.UnZigZag(r.Read7BitEncodedInt()), last.Y + PackedFile.UnZigZag(r.Read7BitEncodedInt()))
                     : new Vector2(Finite(r), Finite(r));
                 last = p;
                 return new InputEvent(frame, InputEventKind.PointerMove, p.X, p.Y, KeyCode.None, false, null);

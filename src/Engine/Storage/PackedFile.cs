@@ -37,6 +37,43 @@ public static class PackedFile
         return file.ToArray();
     }
 
+    /// <summary>Packs the body that <paramref name="write"/> writes.</summary>
+    public static byte[] Write(ReadOnlySpan<byte> magic, byte version, Action<BinaryWriter> write)
+    {
+        using var body = new MemoryStream();
+        using (var w = new BinaryWriter(body, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            write(w);
+        }
+
+        return Pack(magic, version, body.GetBuffer().AsSpan(0, (int)body.Length));
+    }
+
+    /// <summary>
+    /// Unpacks a file and reads its body with <paramref name="read"/>, which must use the whole body; a body
+    /// that is cut short, has bytes left over or holds values the reader refuses is damage too.
+    /// </summary>
+    public static T Read<T>(ReadOnlySpan<byte> data, ReadOnlySpan<byte> magic, byte version, int maxBodyBytes, string what, Func<BinaryReader, T> read)
+    {
+        var bytes = Unpack(data, magic, version, maxBodyBytes, what);
+        try
+        {
+            using var body = new MemoryStream(bytes);
+            using var r = new BinaryReader(body, System.Text.Encoding.UTF8);
+            var value = read(r);
+            return body.Position == body.Length ? value : throw new InvalidDataException($"{what} has bytes left over");
+        }
+        catch (Exception e) when (e is EndOfStreamException or FormatException or IOException or ArgumentException or OverflowException)
+        {
+            throw new InvalidDataException($"{what} is damaged: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Small signed numbers as small unsigned ones (0, -1, 1, -2 ... as 0, 1, 2, 3 ...), for 7-bit varints.</summary>
+    public static int ZigZag(int v) => (v << 1) ^ (v >> 31);
+
+    public static int UnZigZag(int v) => (int)((uint)v >> 1) ^ -(v & 1);
+
     /// <summary>The body of a packed file, or <see cref="InvalidDataException"/> naming <paramref name="what"/>.</summary>
     public static byte[] Unpack(ReadOnlySpan<byte> data, ReadOnlySpan<byte> magic, byte version, int maxBodyBytes, string what)
     {

@@ -1,4 +1,3 @@
-using System.Text;
 using Engine.Replay;
 using Engine.Storage;
 
@@ -55,96 +54,78 @@ public sealed class GhostRun
     /// <summary>Seconds the path lasts.</summary>
     public float Duration => Samples.Count / (float)SamplesPerSecond;
 
-    public byte[] Encode()
+    public byte[] Encode() => PackedFile.Write(Magic, FormatVersion, w =>
     {
-        using var body = new MemoryStream();
-        using (var w = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
+        w.Write7BitEncodedInt(Set);
+        w.Write7BitEncodedInt(Level);
+        w.Write(Score);
+        w.Write7BitEncodedInt(Samples.Count);
+        int x = 0, y = 0, score = 0;
+        float mass = float.NaN;
+        foreach (var s in Samples)
         {
-            w.Write7BitEncodedInt(Set);
-            w.Write7BitEncodedInt(Level);
-            w.Write(Score);
-            w.Write7BitEncodedInt(Samples.Count);
-            int x = 0, y = 0, score = 0;
-            float mass = float.NaN;
-            foreach (var s in Samples)
+            int gx = ToGrid(s.X), gy = ToGrid(s.Y);
+            w.Write7BitEncodedInt(PackedFile.ZigZag(gx - x));
+            w.Write7BitEncodedInt(PackedFile.ZigZag(gy - y));
+            w.Write7BitEncodedInt(PackedFile.ZigZag(s.Score - score));
+            bool massChanged = s.Mass != mass;
+            w.Write(massChanged);
+            if (massChanged)
             {
-                int gx = ToGrid(s.X), gy = ToGrid(s.Y);
-                w.Write7BitEncodedInt(ZigZag(gx - x));
-                w.Write7BitEncodedInt(ZigZag(gy - y));
-                w.Write7BitEncodedInt(ZigZag(s.Score - score));
-                bool massChanged = s.Mass != mass;
-                w.Write(massChanged);
-                if (massChanged)
-                {
-                    w.Write(s.Mass);
-                }
-
-                (x, y, score, mass) = (gx, gy, s.Score, s.Mass);
+                w.Write(s.Mass);
             }
 
-            var run = Run.Encode();
-            w.Write7BitEncodedInt(run.Length);
-            w.Write(run);
+            (x, y, score, mass) = (gx, gy, s.Score, s.Mass);
         }
 
-        return PackedFile.Pack(Magic, FormatVersion, body.GetBuffer().AsSpan(0, (int)body.Length));
-    }
+        var run = Run.Encode();
+        w.Write7BitEncodedInt(run.Length);
+        w.Write(run);
+    });
 
     /// <summary>Reads a stored run; anything damaged throws <see cref="InvalidDataException"/>.</summary>
-    public static GhostRun Decode(ReadOnlySpan<byte> data)
+    public static GhostRun Decode(ReadOnlySpan<byte> data) => PackedFile.Read(data, Magic, FormatVersion, MaxBodyBytes, "ghost run", Read);
+
+    private static GhostRun Read(BinaryReader r)
     {
-        var bytes = PackedFile.Unpack(data, Magic, FormatVersion, MaxBodyBytes, "ghost run");
-        try
+        int set = r.Read7BitEncodedInt();
+        int level = r.Read7BitEncodedInt();
+        int finalScore = r.ReadInt32();
+        int count = r.Read7BitEncodedInt();
+        if (set < 1 || level < 1 || count < 0 || count > MaxSamples)
         {
-            using var body = new MemoryStream(bytes);
-            using var r = new BinaryReader(body, Encoding.UTF8);
-            int set = r.Read7BitEncodedInt();
-            int level = r.Read7BitEncodedInt();
-            int finalScore = r.ReadInt32();
-            int count = r.Read7BitEncodedInt();
-            if (set < 1 || level < 1 || count < 0 || count > MaxSamples)
-            {
-                throw new InvalidDataException("ghost run has an impossible level or length");
-            }
+            throw new InvalidDataException("ghost run has an impossible level or length");
+        }
 
-            var samples = new List<GhostSample>(count);
-            int x = 0, y = 0, score = 0;
-            float mass = 0f;
-            for (int i = 0; i < count; i++)
+        var samples = new List<GhostSample>(count);
+        int x = 0, y = 0, score = 0;
+        float mass = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            x += PackedFile.UnZigZag(r.Read7BitEncodedInt());
+            y += PackedFile.UnZigZag(r.Read7BitEncodedInt());
+            score += PackedFile.UnZigZag(r.Read7BitEncodedInt());
+            if (r.ReadBoolean())
             {
-                x += UnZigZag(r.Read7BitEncodedInt());
-                y += UnZigZag(r.Read7BitEncodedInt());
-                score += UnZigZag(r.Read7BitEncodedInt());
-                if (r.ReadBoolean())
+                mass = r.ReadSingle();
+                if (!float.IsFinite(mass) || mass <= 0f)
                 {
-                    mass = r.ReadSingle();
-                    if (!float.IsFinite(mass) || mass <= 0f)
-                    {
-                        throw new InvalidDataException("ghost run holds an impossible mass");
-                    }
+                    throw new InvalidDataException("ghost run holds an impossible mass");
                 }
-
-                samples.Add(new GhostSample(x / Grid, y / Grid, mass, score));
             }
 
-            int runLength = r.Read7BitEncodedInt();
-            if (runLength < 0 || runLength != body.Length - body.Position)
-            {
-                throw new InvalidDataException("ghost run's record length does not match");
-            }
-
-            var run = RunRecord.Decode(r.ReadBytes(runLength));
-            return new GhostRun { Set = set, Level = level, Score = finalScore, Samples = samples, Run = run };
+            samples.Add(new GhostSample(x / Grid, y / Grid, mass, score));
         }
-        catch (Exception e) when (e is EndOfStreamException or FormatException or IOException or OverflowException)
+
+        int runLength = r.Read7BitEncodedInt();
+        if (runLength < 0 || runLength != r.BaseStream.Length - r.BaseStream.Position)
         {
-            throw new InvalidDataException("ghost run is damaged: " + e.Message, e);
+            throw new InvalidDataException("ghost run's record length does not match");
         }
+
+        var run = RunRecord.Decode(r.ReadBytes(runLength));
+        return new GhostRun { Set = set, Level = level, Score = finalScore, Samples = samples, Run = run };
     }
 
     private static int ToGrid(float v) => (int)MathF.Round(Math.Clamp(v, -1e6f, 1e6f) * Grid);
-
-    private static int ZigZag(int v) => (v << 1) ^ (v >> 31);
-
-    private static int UnZigZag(int v) => (int)((uint)v >> 1) ^ -(v & 1);
 }
