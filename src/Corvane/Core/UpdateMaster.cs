@@ -14,6 +14,9 @@ public class UpdateMaster : Behaviour
     private const int _growSize = 100;
     private IUpdateSlave?[]? _slaves;
 
+    // No slot below this one is empty, so a spawn among thousands of cells does not look at every slot again.
+    private int _searchFrom;
+
     /// <summary>Current number of slots (0 before the first <see cref="Add"/>).</summary>
     public int Capacity => _slaves?.Length ?? 0;
 
@@ -26,11 +29,12 @@ public class UpdateMaster : Behaviour
         }
 
         var slaves = _slaves!;
-        for (int i = 0; i < slaves.Length; i++)
+        for (int i = _searchFrom; i < slaves.Length; i++)
         {
             if (slaves[i] == null)
             {
                 slaves[i] = slave;
+                _searchFrom = i + 1;
                 return i;
             }
         }
@@ -38,6 +42,7 @@ public class UpdateMaster : Behaviour
         int length = slaves.Length;
         Resize();
         _slaves![length] = slave;
+        _searchFrom = length + 1;
         return length;
     }
 
@@ -47,6 +52,7 @@ public class UpdateMaster : Behaviour
         if (_slaves != null && index >= 0 && index < _slaves.Length)
         {
             _slaves[index] = null;
+            _searchFrom = Math.Min(_searchFrom, index);
         }
     }
 

@@ -34,6 +34,11 @@ public class UpdateMasterTests
         Assert.Equal(2, master.Add(new Slave("x")));
         Assert.Equal(3, master.Add(new Slave("y")));
         Assert.Equal(5, master.Add(new Slave("z")));
+
+        // A slot freed below those filled since is still the lowest.
+        master.Delete(0);
+        Assert.Equal(0, master.Add(new Slave("w")));
+        Assert.Equal(6, master.Add(new Slave("v")));
     }
 
     [Fact]
