@@ -137,4 +137,9 @@ public abstract class Component
     protected internal virtual void OnTriggerExit2D(Collider2D other)
     {
     }
+
+    /// <summary>A solid collider of this object began to touch another solid collider (neither is a trigger).</summary>
+    protected internal virtual void OnCollisionEnter2D(Collider2D other)
+    {
+    }
 }

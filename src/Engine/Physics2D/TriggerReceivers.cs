@@ -40,7 +40,8 @@ internal sealed class TriggerReceivers
     }
 
     private static bool OverridesTriggerHook(Type type) => Listens.GetOrAdd(type, static t =>
-        Overrides(t, nameof(Component.OnTriggerEnter2D)) || Overrides(t, nameof(Component.OnTriggerStay2D)) || Overrides(t, nameof(Component.OnTriggerExit2D)));
+        Overrides(t, nameof(Component.OnTriggerEnter2D)) || Overrides(t, nameof(Component.OnTriggerStay2D)) || Overrides(t, nameof(Component.OnTriggerExit2D))
+        || Overrides(t, nameof(Component.OnCollisionEnter2D)));
 
     private static bool Overrides(Type type, string name)
     {

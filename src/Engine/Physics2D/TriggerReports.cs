@@ -48,6 +48,7 @@ internal sealed class TriggerReports
         Enter,
         Stay,
         Exit,
+        CollisionEnter,
     }
 
     /// <summary>Aether's begin delegate: count only, never touch the world or call game code here.</summary>
@@ -380,6 +381,9 @@ internal sealed class TriggerReports
                         case Kind.Stay:
                             component.OnTriggerStay2D(other);
                             break;
+                        case Kind.CollisionEnter:
+                            component.OnCollisionEnter2D(other);
+                            break;
                         default:
                             component.OnTriggerExit2D(other);
                             break;
@@ -487,6 +491,12 @@ internal sealed class TriggerReports
                     pair.Reported = false;
                     AddBothSides(Kind.Exit, pair.A, pair.B);
                 }
+                else if (!reports && !pair.CollisionReported)
+                {
+                    // Two solid colliders began to touch: one collision, told to both objects.
+                    pair.CollisionReported = true;
+                    AddBothSides(Kind.CollisionEnter, pair.A, pair.B);
+                }
             }
             else
             {
@@ -591,6 +601,7 @@ internal sealed class TriggerReports
         public Rigidbody2D? BodyB;
         public int Touches;
         public bool Reported;
+        public bool CollisionReported;
         public bool Listed;
     }
 
