@@ -117,6 +117,7 @@ public static class Program
         if (scene != SceneNames.BOOT || LaunchOptions.HasLevel || r.GetValue(o.Replay) != null)
         {
             GameStartup.Run();
+            AdsStartup.Start();
         }
 
         if (LaunchOptions.HasLevel)
