@@ -37,37 +37,12 @@ public sealed class ItemBank : IPersistentItem<ItemBank>
     public bool IsRented(string itemID, out TimeSpan timeLeft)
     {
         timeLeft = TimeSpan.Zero;
-        if (!_rentedItems.TryGetValue(itemID, out var stamp))
-        {
-            return false;
-        }
-
-        var now = UtcNow();
-        var expiry = StampCodec.Decode(stamp);
-        if (expiry > now)
-        {
-            timeLeft = expiry - now;
-            return true;
-        }
-
-        return false;
+        return _rentedItems.TryGetValue(itemID, out var stamp) && StampCodec.Runs(stamp, UtcNow(), out timeLeft);
     }
 
     /// <summary>Rents for <paramref name="duration"/> minutes; a rental that still runs is lengthened.</summary>
-    public void Rent(string itemID, double duration)
-    {
-        var expiry = StampCodec.AddMinutes(UtcNow(), duration);
-        if (_rentedItems.TryGetValue(itemID, out var stamp))
-        {
-            var old = StampCodec.Decode(stamp);
-            if (old > UtcNow())
-            {
-                expiry = StampCodec.AddMinutes(old, duration);
-            }
-        }
-
-        _rentedItems[itemID] = StampCodec.Encode(expiry);
-    }
+    public void Rent(string itemID, double duration) =>
+        _rentedItems[itemID] = StampCodec.Rent(_rentedItems.TryGetValue(itemID, out var stamp) ? stamp : null, UtcNow, duration);
 
     public void Load(BinaryReader reader, int version)
     {

@@ -38,4 +38,31 @@ public static class StampCodec
 
         return new DateTime(utc.Ticks + (long)ticks, DateTimeKind.Utc);
     }
+
+    /// <summary>True while the rental stamped <paramref name="stamp"/> still runs at <paramref name="now"/>, with the time it has left.</summary>
+    public static bool Runs(long stamp, DateTime now, out TimeSpan timeLeft)
+    {
+        var expiry = Decode(stamp);
+        timeLeft = expiry > now ? expiry - now : TimeSpan.Zero;
+        return expiry > now;
+    }
+
+    /// <summary>
+    /// The stamp of a rental of <paramref name="minutes"/> from now; a rental that still runs
+    /// (<paramref name="running"/>) is lengthened instead.
+    /// </summary>
+    public static long Rent(long? running, Func<DateTime> now, double minutes)
+    {
+        var expiry = AddMinutes(now(), minutes);
+        if (running is long stamp)
+        {
+            var old = Decode(stamp);
+            if (old > now())
+            {
+                expiry = AddMinutes(old, minutes);
+            }
+        }
+
+        return Encode(expiry);
+    }
 }
