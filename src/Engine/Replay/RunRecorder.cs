@@ -11,6 +11,9 @@ namespace Engine.Replay;
 /// </summary>
 public sealed class RunRecorder : IFrameTap, IInputObserver
 {
+    /// <summary>Five minutes at 60 frames a second.</summary>
+    private const int InitialFrames = 5 * 60 * 60;
+
     private GameEngine? _engine;
     private RunRecord _record = new();
 
@@ -37,6 +40,9 @@ public sealed class RunRecorder : IFrameTap, IInputObserver
             StartPointer = input.PointerPosition,
             StartPointerHeld = input.PointerHeld,
         };
+        // Room for a long level up front, so recording does not grow its lists in the middle of play.
+        _record.Steps.Capacity = InitialFrames;
+        _record.Events.Capacity = InitialFrames;
         _record.StartKeys.AddRange(input.HeldKeys.Order());
         if (settings != null)
         {

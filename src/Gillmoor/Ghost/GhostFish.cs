@@ -24,6 +24,8 @@ public sealed class GhostFish : Behaviour
     private GhostRun? _run;
     private GameObject? _look;
     private STATE _state;
+    private int? _shownScore;
+    private bool _shownOnce;
 
     public enum STATE
     {
@@ -133,10 +135,15 @@ public sealed class GhostFish : Behaviour
 
     private void ShowScore(int? score)
     {
-        if (ScoreLabel != null)
+        // Written only when it changes: the line is set every frame, and a new text every frame is garbage.
+        if (ScoreLabel == null || (score == _shownScore && _shownOnce))
         {
-            ScoreLabel.Value = score is int n ? Caption() + " " + n.ToString(CultureInfo.InvariantCulture) : string.Empty;
+            return;
         }
+
+        _shownScore = score;
+        _shownOnce = true;
+        ScoreLabel.Value = score is int n ? Caption() + " " + n.ToString(CultureInfo.InvariantCulture) : string.Empty;
     }
 
     /// <summary>The player's fish as it looks now, every picture copied translucent and without any collider.</summary>

@@ -11,7 +11,8 @@ namespace Gillmoor;
 /// </summary>
 public sealed class GhostKeeper : Behaviour
 {
-    private readonly List<GhostSample> _samples = new();
+    // Five minutes of path up front, so following the fish does not grow the list in the middle of play.
+    private readonly List<GhostSample> _samples = new(GhostRun.SamplesPerSecond * 300);
     private readonly PlayClock _clock = new();
     private STATE _state;
     private int _best;
