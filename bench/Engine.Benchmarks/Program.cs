@@ -164,13 +164,39 @@ public static class Program
             levels = new[] { "1-1", "1-2", "1-3", "1-4", "1-5" };
         }
 
-        Console.WriteLine("| level | outcome | frames | worst frame (B) | at frame | worst frame before the end (B) | frames >= 1 KB | frames allocating | mean B/frame | score count-up frames | of them allocating | worst count-up frame (B) |");
-        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        var results = new List<LevelAllocations.Result>();
+        Console.WriteLine("| level | outcome | frames | worst frame (B) | at frame | worst frame before the end (B) | frames >= 1 KB | frames allocating | mean B/frame | score count-up frames | of them allocating | worst count-up frame (B) | fingerprint |");
+        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---|");
         foreach (var name in levels)
         {
             var parts = name.Split('-');
             var r = LevelAllocations.Play(int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture), seed: 1);
-            Console.WriteLine($"| {r.Level} | {r.Outcome} | {r.Frames} | {r.Worst} | {r.WorstFrame} | {r.WorstBeforeEnd} | {r.FramesOver1K} | {r.AllocatingFrames} | {r.Total / (double)Math.Max(1, r.Frames):F1} | {r.CountUpFrames} | {r.AllocatingCountUpFrames} | {r.WorstCountUp} |");
+            results.Add(r);
+            Console.WriteLine($"| {r.Level} | {r.Outcome} | {r.Frames} | {r.Worst} | {r.WorstFrame} | {r.WorstBeforeEnd} | {r.FramesOver1K} | {r.AllocatingFrames} | {r.Total / (double)Math.Max(1, r.Frames):F1} | {r.CountUpFrames} | {r.AllocatingCountUpFrames} | {r.WorstCountUp} | {r.Fingerprint:x16} |");
+        }
+
+        Console.WriteLine();
+        Console.WriteLine("Worst frames before the level's end, with what happened in them:");
+        Console.WriteLine();
+        Console.WriteLine("| level | frame | bytes | events |");
+        Console.WriteLine("|---|---:|---:|---|");
+        foreach (var r in results)
+        {
+            foreach (var f in r.WorstFrames)
+            {
+                Console.WriteLine($"| {r.Level} | {f.Frame} | {f.Bytes} | {f.Events} |");
+            }
+        }
+
+        Console.WriteLine();
+        Console.WriteLine("By event (a frame counts for every event in it; the level's last frame builds the result screen):");
+        Console.WriteLine();
+        var kinds = Enum.GetValues<FrameEvent>().Where(k => k != FrameEvent.NONE).ToList();
+        Console.WriteLine("| level | " + string.Join(" | ", kinds.Select(k => $"{k}: frames / worst B / >= 1 KB")) + " |");
+        Console.WriteLine("|---|" + string.Concat(kinds.Select(_ => "---|")));
+        foreach (var r in results)
+        {
+            Console.WriteLine($"| {r.Level} | " + string.Join(" | ", kinds.Select(k => r.ByEvent[k] is var e ? $"{e.Frames} / {e.Worst} / {e.Over1K}" : string.Empty)) + " |");
         }
     }
 
