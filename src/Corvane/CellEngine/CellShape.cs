@@ -63,10 +63,17 @@ public class CellShape : Behaviour
 
         var cell = Transform;
         var scale = cell.LocalScale;
-        cell.LocalScale = Vector3.One;
-        var copy = ShapePrefab.Instantiate(cell.Position, Quaternion.Identity);
-        copy.Transform.SetParent(cell, worldPositionStays: true);
-        cell.LocalScale = scale;
+        GameObject copy;
+
+        // Placed under the cell before it comes alive, so its colliders join the cell's body at once instead of
+        // first getting a body of their own for a moment.
+        using (GameEngine.Current?.BeginConstruction())
+        {
+            cell.LocalScale = Vector3.One;
+            copy = ShapePrefab.Instantiate(cell.Position, Quaternion.Identity);
+            copy.Transform.SetParent(cell, worldPositionStays: true);
+            cell.LocalScale = scale;
+        }
 
         _shapeObject = copy;
         _shapeCollider = copy.GetComponentsInChildren<CellCollider>(includeInactive: true);

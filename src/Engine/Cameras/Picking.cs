@@ -101,13 +101,13 @@ public static class Picking
             case CircleCollider2D circle:
                 return p.LengthSquared() <= circle.Radius * circle.Radius;
             case PolygonCollider2D polygon:
-                return InPolygon(polygon.Points, p);
+                return InPolygon(polygon.PointSpan, p);
             default:
                 return false;
         }
     }
 
-    private static bool InPolygon(Vector2[] pts, Vector2 p)
+    private static bool InPolygon(ReadOnlySpan<Vector2> pts, Vector2 p)
     {
         bool inside = false;
         for (int i = 0, j = pts.Length - 1; i < pts.Length; j = i++)

@@ -432,25 +432,35 @@ public sealed class GameEngine : IDisposable
             return;
         }
 
-        var pending = _pending.ToArray();
+        // Taken over into the shared buffers with a start mark rather than copied: an awake hook may build more
+        // objects (a nested scope) while this batch is being brought to life.
+        int start = _treeBuffer.Count;
+        _treeBuffer.AddRange(_pending);
         _pending.Clear();
-        foreach (var go in pending)
+        for (int i = start; i < _treeBuffer.Count; i++)
         {
-            go.IsLive = true;
+            _treeBuffer[i].IsLive = true;
         }
 
-        foreach (var go in pending)
+        for (int i = start; i < _treeBuffer.Count; i++)
         {
+            var go = _treeBuffer[i];
             if (go.IsDestroyed)
             {
                 continue;
             }
 
-            foreach (var c in go.Components.ToArray())
+            int first = _componentBuffer.Count;
+            _componentBuffer.AddRange(go.Components);
+            for (int k = first; k < _componentBuffer.Count; k++)
             {
-                RefreshActivation(c);
+                RefreshActivation(_componentBuffer[k]);
             }
+
+            _componentBuffer.RemoveRange(first, _componentBuffer.Count - first);
         }
+
+        _treeBuffer.RemoveRange(start, _treeBuffer.Count - start);
     }
 
     private void TickAdvertising()

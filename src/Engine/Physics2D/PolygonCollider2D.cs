@@ -30,6 +30,9 @@ public sealed class PolygonCollider2D : Collider2D
 
     public int PointCount => _points.Length;
 
+    /// <summary>The path's points without a copy, for readers inside the engine that look at every collider (picking).</summary>
+    internal ReadOnlySpan<Vector2> PointSpan => _points;
+
     internal static void AddPolygons(AetherBody carrier, in Matrix3x2 toCarrier, IReadOnlyList<Vector2> points, List<Fixture> into, Vector2 offset = default)
     {
         if (points.Count < 3)
