@@ -23,6 +23,12 @@ public sealed class ArtWarmUp : IContentModule
     private static void Warm()
     {
         Parallel.Invoke(
+            () =>
+            {
+                // The splash's pictures first: its scene is built as soon as the window is open.
+                SeaArt.Water();
+                ShapeArt.Picture("PlayerShark");
+            },
             () => ShapeArt.Look(ShapeArt.Names[0]),
             () => SeaArt.Far(1),
             () => SeaArt.Mid(1),
@@ -33,6 +39,17 @@ public sealed class ArtWarmUp : IContentModule
                 SeaArt.Weed(1, 0);
                 SeaArt.Weed(1, 1);
                 SeaArt.Mote(1);
+            },
+            () =>
+            {
+                // Painted at install before; now when a level first needs them, which should not wait.
+                MarkerArt.Eatable();
+                MarkerArt.Dangerous();
+                MarkerArt.Neutral();
+                EffectArt.Bubble();
+                EffectArt.Chomp();
+                EffectArt.Shield();
+                Templates.ShapeTemplates.PrepareOutlines();
             },
             () =>
             {

@@ -22,8 +22,9 @@ public sealed class BubbleTemplate : IContentModule
 
     public void Install(GameEngine engine)
     {
-        var sprite = Sprite.Create(BubbleArt.Bubble(), BubbleArt.Size);
-        engine.Resources.Register(Path, new ObjectTemplate(Name, root => BuildBubble(root, sprite)));
+        // Painted when the first bubble is built, not on the way to the first frame.
+        var sprite = new Lazy<Sprite>(() => Sprite.Create(BubbleArt.Bubble(), BubbleArt.Size));
+        engine.Resources.Register(Path, new ObjectTemplate(Name, root => BuildBubble(root, sprite.Value)));
     }
 
     /// <summary>A stream of bubbles across <paramref name="left"/> to <paramref name="right"/>, from <paramref name="bottom"/> up to <paramref name="top"/>, drawn at <paramref name="order"/>.</summary>

@@ -27,7 +27,8 @@ public sealed partial class CellTemplates : IContentModule
 
     public void Install(GameEngine engine)
     {
-        var markers = new MarkerMaterialSet(CellMaterials.Eatable(), CellMaterials.Dangerous(), CellMaterials.Neutral());
+        // The markers are painted when the first cell is built, not on the way to the first frame.
+        var markers = new Lazy<MarkerMaterialSet>(() => new MarkerMaterialSet(CellMaterials.Eatable(), CellMaterials.Dangerous(), CellMaterials.Neutral()));
         var markerMesh = QuadMesh.Create(MarkerName, MarkerSize, MarkerSize);
         Register(engine, ShapeManager.CELL.SHARK, "SharkCell", CellShapeList.SHAPE.SHARK, CellShapeList.FUNCTION.EAT, markers, markerMesh);
         Register(engine, ShapeManager.CELL.FISH, "FishCell", CellShapeList.SHAPE.FISH_1, CellShapeList.FUNCTION.EAT, markers, markerMesh);
@@ -58,10 +59,11 @@ public sealed partial class CellTemplates : IContentModule
     /// </summary>
     static partial void AddSteering(GameObject cellObject, Cell cell, GameObject marker, MeshRenderer markerRenderer, MarkerMaterialSet markers, ShapeManager.CELL kind);
 
-    private static void Register(GameEngine engine, ShapeManager.CELL kind, string name, CellShapeList.SHAPE shape, CellShapeList.FUNCTION function, MarkerMaterialSet markers, QuadMesh markerMesh)
+    private static void Register(GameEngine engine, ShapeManager.CELL kind, string name, CellShapeList.SHAPE shape, CellShapeList.FUNCTION function, Lazy<MarkerMaterialSet> lazyMarkers, QuadMesh markerMesh)
     {
         engine.Resources.Register(ShapeManager.CellPrefab(kind), new ObjectTemplate(name, root =>
         {
+            var markers = lazyMarkers.Value;
             var cell = BuildCellObject(root, shape, function);
             var marker = new GameObject(MarkerName) { Layer = root.Layer };
             marker.Transform.SetParent(root.Transform, worldPositionStays: false);

@@ -36,28 +36,38 @@ public sealed partial class ShapeTemplates : IContentModule
     // Picture frame units ([-1, 1] across the picture) to shape-object units.
     private const float U = ModelSize / 2f;
 
-    private static readonly ShapeRecipe[] Recipes = MakeRecipes();
+    private static readonly LAYERS[] Layers =
+    [
+        LAYERS.FISH_CELL, LAYERS.FISH_CELL, LAYERS.FISH_CELL, LAYERS.FISH_CELL, LAYERS.FISH_CELL, LAYERS.FISH_CELL, LAYERS.FISH_CELL, LAYERS.FISH_CELL,
+        LAYERS.SHARK_CELL, LAYERS.CELL, LAYERS.SPLITTER_CELL, LAYERS.PLAYER_CELL, LAYERS.CELL,
+    ];
+
+    // The outlines come from the art's paths, whose library takes a while to load: the first build waits for it, the start does not.
+    private static readonly Lazy<ShapeRecipe[]> Recipes = new(MakeRecipes);
 
     public void Install(GameEngine engine)
     {
-        for (int i = 0; i < Recipes.Length; i++)
+        for (int i = 0; i < (int)CellShapeList.SHAPE.TOTAL; i++)
         {
-            var recipe = Recipes[i];
+            int index = i;
 
             // The pictures are painted when a shape is first built, not at start-up.
             var parts = new Lazy<ShapeParts>(() =>
             {
-                var look = ShapeArt.Look(recipe.Name);
+                var look = ShapeArt.Look(ShapeArt.Names[index]);
                 return new ShapeParts(look, CellMaterials.Skins(look));
             });
             engine.Resources.Register(
                 CellShapeList.ShapePrefab((CellShapeList.SHAPE)i),
-                new ObjectTemplate(recipe.Name, root => Build(root, recipe, parts.Value)));
+                new ObjectTemplate(ShapeArt.Names[i], root => Build(root, Recipes.Value[index], parts.Value)));
         }
     }
 
+    /// <summary>Works out the shapes' trigger outlines now (the art warm-up does, off the main thread).</summary>
+    internal static void PrepareOutlines() => _ = Recipes.Value;
+
     /// <summary>The layer a shape's template is on.</summary>
-    internal static LAYERS LayerOf(CellShapeList.SHAPE shape) => Recipes[(int)shape].Layer;
+    internal static LAYERS LayerOf(CellShapeList.SHAPE shape) => Layers[(int)shape];
 
     /// <summary>
     /// Hook for the shark's own look (its tilt and eat animation): called while the "Shark" shape
@@ -162,11 +172,6 @@ public sealed partial class ShapeTemplates : IContentModule
 
     private static ShapeRecipe[] MakeRecipes()
     {
-        var layers = new[]
-        {
-            LAYERS.FISH_CELL, LAYERS.FISH_CELL, LAYERS.FISH_CELL, LAYERS.FISH_CELL, LAYERS.FISH_CELL, LAYERS.FISH_CELL, LAYERS.FISH_CELL, LAYERS.FISH_CELL,
-            LAYERS.SHARK_CELL, LAYERS.CELL, LAYERS.SPLITTER_CELL, LAYERS.PLAYER_CELL, LAYERS.CELL,
-        };
         var recipes = new ShapeRecipe[(int)CellShapeList.SHAPE.TOTAL];
         for (int i = 0; i < recipes.Length; i++)
         {
@@ -174,7 +179,7 @@ public sealed partial class ShapeTemplates : IContentModule
             var (outline, nose) = ShapeArt.Outline(name);
             recipes[i] = new ShapeRecipe(
                 name,
-                layers[i],
+                Layers[i],
                 outline.Radius > 0f ? ColliderOutline.Circle(outline.Centre * U, outline.Radius * U) : ColliderOutline.Polygon(outline.Points.Select(p => p * U).ToArray()),
                 Nose: nose * U,
                 SortingOrder: name == "PlayerShark" ? 10 : 0);

@@ -33,9 +33,13 @@ public sealed class ShieldTemplate : IContentModule
             engine.Physics.IgnoreLayerCollision(ShieldLayer, layer, ignore: layer != (int)LAYERS.SHARK_CELL);
         }
 
-        var texture = EffectArt.Shield();
-        var sprite = Sprite.Create(texture, texture.Width);
-        engine.Resources.Register(Path, new ObjectTemplate(Name, root => Build(root, sprite)));
+        // Painted when the first shield is built, not on the way to the first frame.
+        var sprite = new Lazy<Sprite>(() =>
+        {
+            var texture = EffectArt.Shield();
+            return Sprite.Create(texture, texture.Width);
+        });
+        engine.Resources.Register(Path, new ObjectTemplate(Name, root => Build(root, sprite.Value)));
     }
 
     private static void Build(GameObject root, Sprite sprite)
