@@ -204,13 +204,25 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.EndDrawing();
     }
 
-    private void SaveCapture(string path)
+    private unsafe void SaveCapture(string path)
     {
         var image = Raylib_cs.Raylib.LoadImageFromTexture(_capture.Texture);
-        Raylib_cs.Raylib.ImageFlipVertical(ref image);
+        byte[] png;
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            }
 
-        // A picture of the screen has no transparency.
-        Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            // Render textures are stored upside down: the first row read back is the picture's bottom.
+            png = PngEncoder.Encode(new ReadOnlySpan<byte>(image.Data, 4 * image.Width * image.Height), image.Width, image.Height, bottomUp: true);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir))
@@ -218,11 +230,13 @@ public sealed class RaylibHost : IDisposable
             Directory.CreateDirectory(dir);
         }
 
-        bool ok = Raylib_cs.Raylib.ExportImage(image, full);
-        Raylib_cs.Raylib.UnloadImage(image);
-        if (!ok)
+        try
         {
-            throw new IOException($"Could not write the screenshot '{full}'.");
+            File.WriteAllBytes(full, png);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"Could not write the screenshot '{full}'.", e);
         }
 
         _engine.Log.Info($"Screenshot saved: {full}");

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using MipChain = Engine.Rendering.MipChain;
 using EngineTexture = Engine.Rendering.Texture2D;
 using FilterMode = Engine.Rendering.FilterMode;
 using TextureWrapMode = Engine.Rendering.TextureWrapMode;
@@ -57,15 +58,34 @@ internal sealed class RaylibTextures : IDisposable
             return e.Texture.Id;
         }
 
+        // A first upload brings its mipmaps along, made on the CPU (see MipChain); later changes have the GPU remake them.
+        bool mipmapped = Mipmapped(texture.FilterMode, texture.Width, texture.Height);
+        var pixels = mipmapped ? MipChain.Build(texture.Pixels, texture.Width, texture.Height) : texture.Pixels;
         Raylib_cs.Texture2D gpu;
-        fixed (byte* p = texture.Pixels)
+        fixed (byte* p = pixels)
         {
-            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image
+            {
+                Data = p,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = mipmapped ? MipChain.LevelCount(texture.Width, texture.Height) : 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
             gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
         }
 
         var entry = new Entry(this) { Texture = gpu, Version = texture.Version, Filter = (FilterMode)(-1), Wrap = texture.WrapMode };
-        ApplyFilter(entry, texture.FilterMode);
+        if (mipmapped)
+        {
+            entry.Filter = FilterMode.Bilinear;
+            Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        }
+        else
+        {
+            ApplyFilter(entry, texture.FilterMode);
+        }
+
         Raylib_cs.Raylib.SetTextureWrap(gpu, Wrap(entry.Wrap));
         texture.BackendHandle = entry;
         _entries.Add(entry);
@@ -93,9 +113,8 @@ internal sealed class RaylibTextures : IDisposable
 
         e.Filter = mode;
         var t = e.Texture;
-        if (mode == FilterMode.Bilinear && t.Width >= 64 && t.Height >= 64)
+        if (Mipmapped(mode, t.Width, t.Height))
         {
-            // Sprites are often drawn well below their texture size: mipmaps keep them from shimmering.
             Raylib_cs.Raylib.GenTextureMipmaps(&t);
             e.Texture = t;
             Raylib_cs.Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
@@ -105,6 +124,9 @@ internal sealed class RaylibTextures : IDisposable
             Raylib_cs.Raylib.SetTextureFilter(t, mode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         }
     }
+
+    // Sprites are often drawn well below their texture size: mipmaps keep them from shimmering.
+    private static bool Mipmapped(FilterMode mode, int width, int height) => mode == FilterMode.Bilinear && width >= 64 && height >= 64;
 
     private sealed class Entry
     {
