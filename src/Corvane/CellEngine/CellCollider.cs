@@ -12,7 +12,20 @@ public class CellCollider : Behaviour
     /// <summary>Another collider is inside this trigger in this physics step.</summary>
     public event Action<GameObject>? OnCellStay;
 
-    protected override void OnTriggerEnter2D(Collider2D other) => OnCellEnter?.Invoke(other.GameObject);
+    /// <summary>The shape this collider belongs to, told first: a plain call, as there is a stay for every contact in every step.</summary>
+    internal CellShape? Owner { get; set; }
 
-    protected override void OnTriggerStay2D(Collider2D other) => OnCellStay?.Invoke(other.GameObject);
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        var go = other.GameObject;
+        Owner?.ColliderEnter(go);
+        OnCellEnter?.Invoke(go);
+    }
+
+    protected override void OnTriggerStay2D(Collider2D other)
+    {
+        var go = other.GameObject;
+        Owner?.ColliderStay(go);
+        OnCellStay?.Invoke(go);
+    }
 }

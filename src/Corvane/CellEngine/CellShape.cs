@@ -6,8 +6,8 @@ namespace Corvane.CellEngine;
 
 /// <summary>
 /// Builds the cell's visual shape object (a child of the cell object) from <see cref="ShapePrefab"/> and
-/// passes on the contacts of the shape's <see cref="CellCollider"/>s as <see cref="CellEnter"/> and
-/// <see cref="CellStay"/>.
+/// passes on the contacts of the shape's <see cref="CellCollider"/>s to its <see cref="Sink"/>, then as
+/// <see cref="CellEnter"/> and <see cref="CellStay"/>.
 /// </summary>
 public class CellShape : Behaviour
 {
@@ -23,6 +23,9 @@ public class CellShape : Behaviour
     /// <summary>One of the shape's colliders reports a staying contact (the other collider's object).</summary>
     public event Action<GameObject>? CellStay;
 
+    /// <summary>Hears the shape's contacts before the events do (the cell the shape belongs to).</summary>
+    public ICellContactSink? Sink { get; set; }
+
     /// <summary>The current shape object, if any.</summary>
     public GameObject? ShapeObject => _shapeObject;
 
@@ -35,16 +38,7 @@ public class CellShape : Behaviour
     public void SetShape(bool randomShape, int skin)
     {
         _ = randomShape;
-        if (_shapeCollider != null)
-        {
-            foreach (var c in _shapeCollider)
-            {
-                c.OnCellEnter -= HandleCellEnter;
-                c.OnCellStay -= HandleCellStay;
-            }
-
-            _shapeCollider = null;
-        }
+        ReleaseColliders();
 
         if (_shapeObject != null)
         {
@@ -79,28 +73,41 @@ public class CellShape : Behaviour
         _shapeCollider = copy.GetComponentsInChildren<CellCollider>(includeInactive: true);
         foreach (var c in _shapeCollider)
         {
-            c.OnCellEnter += HandleCellEnter;
-            c.OnCellStay += HandleCellStay;
+            c.Owner = this;
         }
 
         copy.GetComponentInChildren<CellSkin>(includeInactive: true)?.SetSkin(skin);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_shapeCollider != null)
-        {
-            foreach (var c in _shapeCollider)
-            {
-                c.OnCellEnter -= HandleCellEnter;
-                c.OnCellStay -= HandleCellStay;
-            }
+    protected override void OnDestroy() => ReleaseColliders();
 
-            _shapeCollider = null;
-        }
+    internal void ColliderEnter(GameObject other)
+    {
+        Sink?.OnShapeEnter(other);
+        CellEnter?.Invoke(other);
     }
 
-    private void HandleCellEnter(GameObject other) => CellEnter?.Invoke(other);
+    internal void ColliderStay(GameObject other)
+    {
+        Sink?.OnShapeStay(other);
+        CellStay?.Invoke(other);
+    }
 
-    private void HandleCellStay(GameObject other) => CellStay?.Invoke(other);
+    private void ReleaseColliders()
+    {
+        if (_shapeCollider == null)
+        {
+            return;
+        }
+
+        foreach (var c in _shapeCollider)
+        {
+            if (ReferenceEquals(c.Owner, this))
+            {
+                c.Owner = null;
+            }
+        }
+
+        _shapeCollider = null;
+    }
 }

@@ -34,21 +34,13 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set
-        {
-            _localPosition = value;
-            Version++;
-        }
+        set => SetLocalPosition(value);
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set
-        {
-            _localRotation = Quaternion.Normalize(value);
-            FrameChanged();
-        }
+        set => SetLocalRotation(Quaternion.Normalize(value));
     }
 
     public Vector3 LocalScale
@@ -56,6 +48,12 @@ public sealed class Transform
         get => _localScale;
         set
         {
+            // Per-frame writers often write what is already there: nothing moved, so caches keyed on the version stay good.
+            if (Same(_localScale, value))
+            {
+                return;
+            }
+
             _localScale = value;
             FrameChanged();
         }
@@ -64,21 +62,13 @@ public sealed class Transform
     public Vector3 LocalEulerAngles
     {
         get => Core.EulerAngles.FromQuaternion(_localRotation);
-        set
-        {
-            _localRotation = Core.EulerAngles.ToQuaternion(value);
-            FrameChanged();
-        }
+        set => SetLocalRotation(Core.EulerAngles.ToQuaternion(value));
     }
 
     public Vector3 Position
     {
         get => _parent == null ? _localPosition : _parent.TransformPoint(_localPosition);
-        set
-        {
-            _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
-            Version++;
-        }
+        set => SetLocalPosition(_parent == null ? value : _parent.InverseTransformPoint(value));
     }
 
     public Quaternion Rotation
@@ -131,10 +121,10 @@ public sealed class Transform
     /// Counts every change of this transform's own local placement or parent (not of its parents'), so caches of
     /// values derived from it can tell at a glance that nothing moved.
     /// </summary>
-    internal int Version { get; private set; }
+    public int Version { get; private set; }
 
     /// <summary>Counts the changes of local rotation, scale or parent only: the frame without the position.</summary>
-    internal int FrameVersion { get; private set; }
+    public int FrameVersion { get; private set; }
 
     public Transform GetChild(int index) => _children[index];
 
@@ -267,6 +257,35 @@ public sealed class Transform
     internal void DetachChildForDestroy(Transform child) => _children.Remove(child);
 
     private static float SafeDiv(float a, float b) => b == 0f ? a : a / b;
+
+    // Bit for bit, so that 0 and -0 (or two NaNs) are never taken for each other.
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    private static bool Same(Vector3 a, Vector3 b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z) && Same(a.W, b.W);
+
+    private void SetLocalPosition(Vector3 value)
+    {
+        if (Same(_localPosition, value))
+        {
+            return;
+        }
+
+        _localPosition = value;
+        Version++;
+    }
+
+    private void SetLocalRotation(Quaternion value)
+    {
+        if (Same(_localRotation, value))
+        {
+            return;
+        }
+
+        _localRotation = value;
+        FrameChanged();
+    }
 
     private void FrameChanged()
     {

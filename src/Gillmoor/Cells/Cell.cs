@@ -14,7 +14,7 @@ namespace Gillmoor;
 /// its per-frame step; contacts reported during physics steps are only recorded, and at most one
 /// request or contact is resolved per frame.
 /// </summary>
-public class Cell : CellBase
+public class Cell : CellBase, ICellContactSink
 {
     private const float ReactivateDelay = 0.1f;
     private const float CellDrag = 100f;
@@ -38,7 +38,7 @@ public class Cell : CellBase
     private CellShape? _cellShape;
     private List<GrowEvent>? _grow;
     private CollisionEffect? _eatEffect;
-    private readonly ContactCellCache _contactCells = new();
+    private ContactCellCache _contactCells;
     private Cell? _enteringCell;
     private readonly Countdown _reactivate = new(Countdown.CLOCK.GAME);
     private bool _die;
@@ -276,8 +276,7 @@ public class Cell : CellBase
         _cellShape = GetComponent<CellShape>();
         if (_cellShape != null)
         {
-            _cellShape.CellEnter += OnShapeEnter;
-            _cellShape.CellStay += OnShapeStay;
+            _cellShape.Sink = this;
         }
 
         ApplyShape();
@@ -560,9 +559,9 @@ public class Cell : CellBase
         }
     }
 
-    private void OnShapeEnter(GameObject other) => Record(other, _contactCells.CellOf(other));
+    void ICellContactSink.OnShapeEnter(GameObject other) => Record(other, _contactCells.CellOf(other));
 
-    private void OnShapeStay(GameObject other) => Record(other, _contactCells.CellOf(other));
+    void ICellContactSink.OnShapeStay(GameObject other) => Record(other, _contactCells.CellOf(other));
 
     private void Record(GameObject other, Cell? cell)
     {

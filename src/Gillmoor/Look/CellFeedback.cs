@@ -44,6 +44,13 @@ public sealed class CellFeedback : Behaviour
     private float _chompT = 1f;
     private float _deathT = -1f;
 
+    // The body material last found to be in the wanted look already, with that look and table: a settled fish
+    // skips the search of the table.
+    private Material? _tintSettled;
+    private Material[,]? _tintTable;
+    private int _tintLook = -1;
+    private bool _chompShown = true;
+
     public MeshRenderer? Body { get; set; }
 
     public SpriteRenderer? Chomp { get; set; }
@@ -185,7 +192,13 @@ public sealed class CellFeedback : Behaviour
 
         _chompT = Step(_chompT, dt, ChompTime);
         bool on = _chompT < 1f;
-        Chomp.Enabled = on;
+        // Only this component switches the chomp: once off it stays off without a look at it every frame.
+        if (on || _chompShown)
+        {
+            Chomp.Enabled = on;
+            _chompShown = on;
+        }
+
         if (!on || Chomp.Sprite == null)
         {
             return;
@@ -208,6 +221,14 @@ public sealed class CellFeedback : Behaviour
         }
 
         var current = Body.SharedMaterial;
+        if (look == _tintLook && ReferenceEquals(current, _tintSettled) && ReferenceEquals(Looks, _tintTable))
+        {
+            return;
+        }
+
+        _tintSettled = current;
+        _tintTable = Looks;
+        _tintLook = look;
         for (int skin = 0; skin < Looks.GetLength(0); skin++)
         {
             for (int k = 0; k < Looks.GetLength(1); k++)
@@ -217,6 +238,7 @@ public sealed class CellFeedback : Behaviour
                     if (k != look)
                     {
                         Body.SharedMaterial = Looks[skin, look];
+                        _tintLook = -1;
                     }
 
                     return;

@@ -34,6 +34,26 @@ public sealed class MarkerScaler : Behaviour
     private Cell? _playerCell;
     private Renderer? _playerModel;
 
+    private bool _placedValid;
+    private Transform? _placedCell;
+    private int _placedCellFrame;
+    private Vector3 _placedCellAt;
+    private Renderer? _placedPicture;
+    private Bounds _placedPictureLocal;
+    private long _placedPictureChain;
+    private int _placedSelf;
+    private float _placedSize;
+    private Bounds _placedBounds;
+    private float _placedWorld;
+    private PLACE _placedChoice;
+
+    private enum PLACE
+    {
+        NONE,
+        ABOVE,
+        BELOW,
+    }
+
     /// <summary>Side of the badge in its own units (at local scale 1).</summary>
     public float Size { get; set; } = CellTemplates.MarkerSize;
 
@@ -46,6 +66,23 @@ public sealed class MarkerScaler : Behaviour
             return;
         }
 
+        if (Unchanged(parent))
+        {
+            // Only the cell moved: the badge rides along as its child, unless where it fits changed.
+            var delta = parent.Position - _placedCellAt;
+            var choice = Choose(new Bounds(_placedBounds.Center + delta, _placedBounds.Extents), _placedWorld, parent.Position.Z, out _);
+            if (choice == _placedChoice)
+            {
+                return;
+            }
+        }
+
+        Place(parent);
+    }
+
+    private void Place(Transform parent)
+    {
+        _placedValid = false;
         float cellScale = MathF.Abs(parent.LossyScale.X);
         if (cellScale <= 1e-6f)
         {
@@ -59,15 +96,89 @@ public sealed class MarkerScaler : Behaviour
         Transform.Rotation = Quaternion.Identity;
         Transform.LocalScale = new Vector3(local, local, 1f);
 
-        float half = world * 0.5f;
-        var above = new Vector3(bounds.Center.X, bounds.Max.Y + Gap + half, parent.Position.Z);
-        var below = new Vector3(bounds.Center.X, bounds.Min.Y - Gap - half, parent.Position.Z);
-        var place = Clear(above, half) ? above : Clear(below, half) ? below : (Vector3?)null;
-        _self.Enabled = place != null;
-        if (place is { } p)
+        var choice = Choose(bounds, world, parent.Position.Z, out var place);
+        _self!.Enabled = choice != PLACE.NONE;
+        if (choice != PLACE.NONE)
         {
-            Transform.Position = p;
+            Transform.Position = place;
         }
+
+        Remember(parent, picture, bounds, world, choice);
+    }
+
+    // Above the picture if clear, else under it, else nowhere.
+    private PLACE Choose(Bounds bounds, float world, float z, out Vector3 place)
+    {
+        float half = world * 0.5f;
+        var above = new Vector3(bounds.Center.X, bounds.Max.Y + Gap + half, z);
+        if (Clear(above, half))
+        {
+            place = above;
+            return PLACE.ABOVE;
+        }
+
+        var below = new Vector3(bounds.Center.X, bounds.Min.Y - Gap - half, z);
+        if (Clear(below, half))
+        {
+            place = below;
+            return PLACE.BELOW;
+        }
+
+        place = default;
+        return PLACE.NONE;
+    }
+
+    // What the last placement was made from, so a frame in which only the cell moved costs no matrices.
+    private void Remember(Transform parent, Renderer? picture, Bounds bounds, float world, PLACE choice)
+    {
+        _placedValid = parent.Parent == null;
+        _placedCell = parent;
+        _placedCellFrame = parent.FrameVersion;
+        _placedCellAt = parent.Position;
+        _placedPicture = picture;
+        _placedPictureLocal = picture?.LocalBounds ?? default;
+        _placedPictureChain = picture != null ? ChainVersion(picture.Transform, parent) : 0;
+        _placedSelf = Transform.Version;
+        _placedSize = Size;
+        _placedBounds = bounds;
+        _placedWorld = world;
+        _placedChoice = choice;
+    }
+
+    private bool Unchanged(Transform parent)
+    {
+        if (!_placedValid || !ReferenceEquals(parent, _placedCell) || parent.FrameVersion != _placedCellFrame || parent.Parent != null
+            || Transform.Version != _placedSelf || Size != _placedSize)
+        {
+            return false;
+        }
+
+        var picture = _placedPicture;
+        if (picture == null)
+        {
+            // The stand-in box follows the cell alone, until a picture comes.
+            return Model(parent) == null;
+        }
+
+        return !picture.IsDestroyed && ChainVersion(picture.Transform, parent) == _placedPictureChain && picture.LocalBounds == _placedPictureLocal;
+    }
+
+    // The versions of the transforms from the picture up to the cell only grow, so their sum changes whenever any one
+    // of them does (a move, turn, scale or new parent); -1 when the picture is no longer below the cell.
+    private static long ChainVersion(Transform picture, Transform cell)
+    {
+        long sum = 0;
+        for (var t = picture; t != null; t = t.Parent)
+        {
+            if (ReferenceEquals(t, cell))
+            {
+                return sum;
+            }
+
+            sum += t.Version;
+        }
+
+        return -1;
     }
 
     // The drawn picture of the cell: its shape's model.
