@@ -52,6 +52,55 @@ public class TransformTests
         AssertNear(Vector3.Zero, go.Transform.Position);
     }
 
+    [Theory]
+    [InlineData("position", false)]
+    [InlineData("rotation", true)]
+    [InlineData("scale", true)]
+    [InlineData("euler", true)]
+    public void Writing_what_is_there_changes_no_version_and_a_new_value_does(string part, bool frame)
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("g");
+        var t = go.Transform;
+        t.LocalPosition = new Vector3(1f, 2f, 3f);
+        t.LocalEulerAngles = new Vector3(0f, 0f, 30f);
+        t.LocalScale = new Vector3(2f, 2f, 1f);
+        int version = t.Version;
+        int frameVersion = t.FrameVersion;
+
+        Write(t, part, same: true);
+        Assert.Equal((version, frameVersion), (t.Version, t.FrameVersion));
+
+        Write(t, part, same: false);
+        Assert.Equal(version + 1, t.Version);
+        Assert.Equal(frame ? frameVersion + 1 : frameVersion, t.FrameVersion);
+
+        // Zero and minus zero are different values.
+        t.LocalPosition = Vector3.Zero;
+        version = t.Version;
+        t.LocalPosition = new Vector3(-0f, 0f, 0f);
+        Assert.Equal(version + 1, t.Version);
+    }
+
+    private static void Write(Transform t, string part, bool same)
+    {
+        switch (part)
+        {
+            case "position":
+                t.Position = same ? t.Position : t.Position + Vector3.UnitX;
+                break;
+            case "rotation":
+                t.LocalRotation = same ? t.LocalRotation : Quaternion.Identity;
+                break;
+            case "scale":
+                t.LocalScale = same ? t.LocalScale : Vector3.One;
+                break;
+            default:
+                t.LocalEulerAngles = same ? new Vector3(0f, 0f, 30f) : new Vector3(0f, 0f, 45f);
+                break;
+        }
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");

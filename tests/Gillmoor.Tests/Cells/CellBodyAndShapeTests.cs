@@ -219,4 +219,46 @@ public sealed class CellBodyAndShapeTests : IDisposable
 
         Assert.True(marker.Position.Y < fish.Transform.Position.Y, "the badge went under the fish");
     }
+
+    [Fact]
+    public void An_enemy_marker_keeps_up_with_its_fish_as_it_moves_grows_and_meets_the_player()
+    {
+        var fish = _sea.Fish(2f, new Vector2(0f, 0f));
+        var marker = fish.Transform.Find(Gillmoor.Content.Templates.CellTemplates.MarkerName)!;
+        marker.GameObject.SetActive(true);
+        _sea.Frames(3);
+        var model = fish.Transform.Find("Fish1(Clone)/Model")!.GameObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
+
+        void AssertAbove(string when)
+        {
+            var picture = model.Bounds;
+            float size = marker.LossyScale.X * Gillmoor.Content.Templates.CellTemplates.MarkerSize;
+            Assert.InRange(size, Gillmoor.Content.Templates.MarkerScaler.MinWorldSize - 1e-3f, Gillmoor.Content.Templates.MarkerScaler.MaxWorldSize + 1e-3f);
+            Assert.Equal(picture.Center.X, marker.Position.X, 3);
+            Assert.Equal(picture.Max.Y + Gillmoor.Content.Templates.MarkerScaler.Gap + (size / 2f), marker.Position.Y, 3);
+            Assert.True(model.GameObject.Transform.Parent != null, when);
+        }
+
+        AssertAbove("at rest");
+        fish.GetComponent<Rigidbody2D>()!.Position = new Vector2(6f, -2f);
+        _sea.Frames(2);
+        AssertAbove("moved");
+        fish.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.6f);
+        _sea.Frames(2);
+        AssertAbove("turned");
+
+        fish.SetMass(900f);
+        _sea.Frames(40);
+        AssertAbove("grown");
+
+        var group = new GameObject("Player");
+        var player = group.AddComponent<Gillmoor.Player>();
+        var at = marker.Position;
+        var cell = ShapeManager.CellPrefabs![(int)ShapeManager.CELL.FISH]!.Instantiate(at, Quaternion.Identity, group.Transform).GetComponent<Cell>()!;
+        cell.SetShape(CellShapeList.SHAPE.PLAYER_SHARK, 0);
+        cell.SetFunction(CellShapeList.FUNCTION.PLAYER);
+        player.Go();
+        _sea.Frames(3);
+        Assert.True(marker.Position.Y < fish.Transform.Position.Y, "the badge went under the fish");
+    }
 }
