@@ -38,6 +38,7 @@ public sealed class GameEngine : IDisposable
     private readonly List<Component> _componentBuffer = new();
     private int _constructionDepth;
     private int _previewDepth;
+    private List<GameObject>? _held;
     private string? _requestedScene;
 
     public GameEngine(EngineOptions? options = null)
@@ -239,6 +240,44 @@ public sealed class GameEngine : IDisposable
         return new Scope(this, preview: true);
     }
 
+    /// <summary>
+    /// Objects made until the scope ends are set aside in <paramref name="made"/>, in the order they were made: not
+    /// part of the scene, no hooks called, until <see cref="TakeHeld"/> brings them in.
+    /// </summary>
+    internal IDisposable BeginHeld(List<GameObject> made)
+    {
+        if (_held != null)
+        {
+            throw new InvalidOperationException("Objects are already being set aside.");
+        }
+
+        _held = made;
+        return new Scope(this, held: true);
+    }
+
+    /// <summary>
+    /// Brings a set-aside tree into the scene as if it had been made now: its root joins the roots and, inside a
+    /// construction scope, every object comes alive with the scope's end, in the order the objects were made.
+    /// </summary>
+    internal void TakeHeld(GameObject[] made)
+    {
+        if (_constructionDepth == 0)
+        {
+            throw new InvalidOperationException("Set-aside objects are taken inside a construction scope.");
+        }
+
+        foreach (var go in made)
+        {
+            go.IsHeld = false;
+            if (go.Transform.Parent == null)
+            {
+                _roots.Add(go);
+            }
+
+            _pending.Add(go);
+        }
+    }
+
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var root in _roots.Items)
@@ -297,6 +336,13 @@ public sealed class GameEngine : IDisposable
             return;
         }
 
+        if (_held != null)
+        {
+            go.IsHeld = true;
+            _held.Add(go);
+            return;
+        }
+
         _roots.Add(go);
         if (_constructionDepth > 0)
         {
@@ -310,7 +356,7 @@ public sealed class GameEngine : IDisposable
 
     internal void OnParentChanged(GameObject go)
     {
-        if (go.IsPreview)
+        if (go.IsPreview || go.IsHeld)
         {
             return;
         }
@@ -399,7 +445,7 @@ public sealed class GameEngine : IDisposable
 
     internal void RequestDestroy(GameObject go)
     {
-        if (go.IsPreview || go.IsDestroyed || go.DestroyRequested)
+        if (go.IsPreview || go.IsHeld || go.IsDestroyed || go.DestroyRequested)
         {
             return;
         }
@@ -419,8 +465,14 @@ public sealed class GameEngine : IDisposable
         _destroyQueue.Add(c);
     }
 
-    private void EndScope(bool preview)
+    private void EndScope(bool preview, bool held)
     {
+        if (held)
+        {
+            _held = null;
+            return;
+        }
+
         if (preview)
         {
             _previewDepth--;
@@ -697,12 +749,14 @@ public sealed class GameEngine : IDisposable
     {
         private readonly GameEngine _engine;
         private readonly bool _preview;
+        private readonly bool _held;
         private bool _done;
 
-        public Scope(GameEngine engine, bool preview)
+        public Scope(GameEngine engine, bool preview = false, bool held = false)
         {
             _engine = engine;
             _preview = preview;
+            _held = held;
         }
 
         public void Dispose()
@@ -710,7 +764,7 @@ public sealed class GameEngine : IDisposable
             if (!_done)
             {
                 _done = true;
-                _engine.EndScope(_preview);
+                _engine.EndScope(_preview, _held);
             }
         }
     }

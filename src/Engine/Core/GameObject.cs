@@ -95,6 +95,9 @@ public sealed class GameObject
 
     internal bool IsPreview { get; set; }
 
+    /// <summary>Built ahead and set aside (see <see cref="Engine.Resources.ObjectTemplate"/>'s ready copies): not part of the scene until taken.</summary>
+    internal bool IsHeld { get; set; }
+
     public static void Destroy(GameObject? gameObject)
     {
         gameObject?.Engine?.RequestDestroy(gameObject);

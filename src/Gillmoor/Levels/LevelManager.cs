@@ -180,6 +180,9 @@ public class LevelManager : Behaviour
         }
 
         _currentLevel = loaded;
+
+        // Every fish of the timeline is built now, while the level loads, so that a spawn in play only brings one in.
+        _spawner?.Prepare(loaded.SpawnList);
         Log.Write("LOADING!");
         GameAnalytics.CustomEvent(path);
         _levelScore = PersistenceManager<SyncData>.Data.GetLevelScore(set, level);

@@ -69,6 +69,42 @@ public class Spawner : UpdateMaster
         Log.Write("Spawnrequests: " + _spawnRequests.Count.ToString(CultureInfo.InvariantCulture));
     }
 
+    /// <summary>
+    /// Builds ahead, out of play, the cells a timeline will ask for and the shapes they will wear (each cell
+    /// puts its shape on twice: once when set up, once more when first active), so a spawn in play makes nothing.
+    /// </summary>
+    public void Prepare(IReadOnlyList<LevelSpawnItem> timeline)
+    {
+        ArgumentNullException.ThrowIfNull(timeline);
+        var shapes = ShapeManager.ShapePrefabs;
+        var perShape = new int[(int)CellShapeList.SHAPE.TOTAL];
+        int cells = 0;
+        foreach (var entry in timeline)
+        {
+            // The level manager asks for entries with a shape only.
+            if (entry.Item.Shape == CellShapeList.SHAPE.NONE)
+            {
+                continue;
+            }
+
+            cells++;
+            int shape = (int)(entry.ShapeOverride != CellShapeList.SHAPE.NONE ? entry.ShapeOverride : entry.Item.Shape);
+            if (shape >= 0 && shape < perShape.Length)
+            {
+                perShape[shape] += 2;
+            }
+        }
+
+        _prefab?.Prepare(cells);
+        for (int i = 0; shapes != null && i < perShape.Length && i < shapes.Length; i++)
+        {
+            if (perShape[i] > 0)
+            {
+                shapes[i]?.Prepare(perShape[i]);
+            }
+        }
+    }
+
     /// <summary>True when nothing is queued and no made cell is still tracked.</summary>
     public bool IsDone() => _spawnRequests.Count == 0 && _cells.Count == 0;
 
