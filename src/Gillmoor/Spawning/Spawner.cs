@@ -76,7 +76,6 @@ public class Spawner : UpdateMaster
     public void Prepare(IReadOnlyList<LevelSpawnItem> timeline)
     {
         ArgumentNullException.ThrowIfNull(timeline);
-        var shapes = ShapeManager.ShapePrefabs;
         var perShape = new int[(int)CellShapeList.SHAPE.TOTAL];
         int cells = 0;
         foreach (var entry in timeline)
@@ -96,11 +95,12 @@ public class Spawner : UpdateMaster
         }
 
         _prefab?.Prepare(cells);
-        for (int i = 0; shapes != null && i < perShape.Length && i < shapes.Length; i++)
+        // Straight from the resources: the shape manager may not have loaded its list of them yet.
+        for (int i = 0; i < perShape.Length; i++)
         {
             if (perShape[i] > 0)
             {
-                shapes[i]?.Prepare(perShape[i]);
+                Resources.Load<ObjectTemplate>(CellShapeList.ShapePrefab((CellShapeList.SHAPE)i))?.Prepare(perShape[i]);
             }
         }
     }

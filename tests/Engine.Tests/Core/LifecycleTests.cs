@@ -160,6 +160,43 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_copy_built_ahead_stays_out_of_the_scene_until_taken_and_then_lives_as_a_new_one_would()
+    {
+        using var host = new HeadlessHost();
+        static void Build(GameObject root)
+        {
+            root.AddComponent<Recorder>();
+            var child = new GameObject("B");
+            child.Transform.SetParent(root.Transform, false);
+            child.AddComponent<Recorder>();
+        }
+
+        var ahead = new ObjectTemplate("A", Build);
+        var plain = new ObjectTemplate("A", Build);
+        ahead.Prepare(2);
+        host.Step();
+
+        Assert.Equal(2, ahead.ReadyCount);
+        Assert.Empty(host.Engine.FindObjectsOfType<Recorder>(includeInactive: true));
+        Assert.DoesNotContain(host.Engine.RootObjects, r => r.Name == "A(Clone)");
+
+        var at = new System.Numerics.Vector3(3f, 4f, 0f);
+        var made = plain.Instantiate(at, System.Numerics.Quaternion.Identity);
+        var taken = ahead.Instantiate(at, System.Numerics.Quaternion.Identity);
+        var after = new GameObject("After");
+        host.Step(3);
+
+        Assert.Equal(1, ahead.ReadyCount);
+        Assert.Equal(made.Name, taken.Name);
+        Assert.Equal(made.Transform.Position, taken.Transform.Position);
+        var roots = host.Engine.RootObjects.ToList();
+        Assert.True(roots.IndexOf(made) < roots.IndexOf(taken) && roots.IndexOf(taken) < roots.IndexOf(after));
+        Assert.Equal(made.GetComponent<Recorder>()!.Calls, taken.GetComponent<Recorder>()!.Calls);
+        Assert.Equal(made.Transform.Find("B")!.GameObject.GetComponent<Recorder>()!.Calls, taken.Transform.Find("B")!.GameObject.GetComponent<Recorder>()!.Calls);
+        Assert.Equal(4, host.Engine.FindObjectsOfType<Recorder>().Count);
+    }
+
+    [Fact]
     public void Updates_run_in_activation_order_around_components_without_frame_hooks()
     {
         using var host = new HeadlessHost();
