@@ -33,8 +33,6 @@ public sealed class Texts : Behaviour
     /// <summary>The file <see cref="SaveToCSV"/> writes, in the working folder.</summary>
     public const string CSV_FILE = "vbrt_csv.txt";
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
-
     private LanguageTable? _table;
 
     /// <summary>The fonts of the texts; set in the scene.</summary>
@@ -306,7 +304,7 @@ public sealed class Texts : Behaviour
 
         try
         {
-            return JsonSerializer.Deserialize<TextCollection>(asset.Text, JsonOptions) ?? new TextCollection { nodes = Array.Empty<TextNode>() };
+            return JsonSerializer.Deserialize(asset.Text, TextTableJson.Default.TextCollection) ?? new TextCollection { nodes = Array.Empty<TextNode>() };
         }
         catch (JsonException e)
         {
