@@ -293,6 +293,13 @@ public sealed class Texts : Behaviour
         return entry ?? entries[0];
     }
 
+    /// <summary>
+    /// Reads a tiny table once, so that the first real read does not also pay for loading and
+    /// compiling the JSON reader (tens of milliseconds); meant for a thread-pool thread at start-up.
+    /// </summary>
+    public static void PrepareReader() =>
+        JsonSerializer.Deserialize("""{"nodes":[{"textIndex":0,"margins":false,"text":[{"languageIndex":0,"text":"","fontSize":1}]}]}""", TextTableJson.Default.TextCollection);
+
     private static TextCollection Read(string name)
     {
         var asset = Resources.Load<TextAsset>(name);
