@@ -15,7 +15,9 @@ public class CellShape : Behaviour
     public ObjectTemplate? ShapePrefab;
 
     protected GameObject? _shapeObject;
-    protected CellCollider[]? _shapeCollider;
+
+    // The current shape's colliders, in a list kept for the cell's life: putting a shape on makes no array.
+    protected readonly List<CellCollider> _shapeCollider = new(2);
 
     /// <summary>One of the shape's colliders reports an entering contact (the other collider's object).</summary>
     public event Action<GameObject>? CellEnter;
@@ -70,7 +72,7 @@ public class CellShape : Behaviour
         }
 
         _shapeObject = copy;
-        _shapeCollider = copy.GetComponentsInChildren<CellCollider>(includeInactive: true);
+        copy.GetComponentsInChildren(_shapeCollider, includeInactive: true);
         foreach (var c in _shapeCollider)
         {
             c.Owner = this;
@@ -95,11 +97,6 @@ public class CellShape : Behaviour
 
     private void ReleaseColliders()
     {
-        if (_shapeCollider == null)
-        {
-            return;
-        }
-
         foreach (var c in _shapeCollider)
         {
             if (ReferenceEquals(c.Owner, this))
@@ -108,6 +105,6 @@ public class CellShape : Behaviour
             }
         }
 
-        _shapeCollider = null;
+        _shapeCollider.Clear();
     }
 }

@@ -34,6 +34,7 @@ public sealed class PhysicsWorld2D
     private TriggerReports _reports = new();
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private readonly QueryReportFixtureDelegate _pointCallback;
+    private readonly Stack<Body> _spareBodies = new();
     private int _nextId = 1;
     private int _syncPass;
     private int _step;
@@ -76,6 +77,7 @@ public sealed class PhysicsWorld2D
 
         _reports = new TriggerReports();
         _world = NewWorld(_reports);
+        _spareBodies.Clear();
         _nextId = 1;
         _syncedFrame = -1;
     }
@@ -240,13 +242,41 @@ public sealed class PhysicsWorld2D
         _bodies.Add(body);
         body.SetPose(position, angle);
         SetSynced(body, position, angle);
-        var aether = _world.CreateBody(ToAether(position), angle, BodyType.Dynamic);
+        var aether = TakeBody(ToAether(position), angle);
         aether.SleepingAllowed = false;
         aether.IgnoreGravity = true;
         aether.LinearDamping = 0f;
         aether.AngularDamping = 0f;
         aether.Tag = body;
         body.Aether = aether;
+    }
+
+    /// <summary>A body left by another joins again, emptied, instead of a new one: a spawn after warm-up makes no body.</summary>
+    private Body TakeBody(AVector2 position, float angle)
+    {
+        if (_spareBodies.Count == 0)
+        {
+            return _world.CreateBody(position, angle, BodyType.Dynamic);
+        }
+
+        var aether = _spareBodies.Pop();
+        _world.Add(aether);
+        aether.SetTransform(ref position, angle);
+        return aether;
+    }
+
+    private void KeepBody(Body aether)
+    {
+        // Emptied while still in the world, in the order the fixtures were made, as removing the body would.
+        while (aether.FixtureList.Count > 0)
+        {
+            aether.Remove(aether.FixtureList[0]);
+        }
+
+        _world.Remove(aether);
+        aether.ResetDynamics();
+        aether.Tag = null;
+        _spareBodies.Push(aether);
     }
 
     internal void RemoveBody(Rigidbody2D body)
@@ -256,11 +286,11 @@ public sealed class PhysicsWorld2D
             return;
         }
 
-        // Removing the Aether body takes the colliders' fixtures (and their contacts) with it; the colliders
-        // find a new carrier in the next sync.
+        // Leaving takes the colliders' fixtures (and their contacts) off the Aether body; the colliders find a new
+        // carrier in the next sync.
         if (body.Aether != null)
         {
-            _world.Remove(body.Aether);
+            KeepBody(body.Aether);
             body.Aether = null;
         }
 

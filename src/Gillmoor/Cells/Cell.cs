@@ -36,7 +36,10 @@ public class Cell : CellBase, ICellContactSink
     private TextMesh? _percentageText;
     private TextMesh? _percentageTextShadow;
     private CellShape? _cellShape;
-    private List<GrowEvent>? _grow;
+
+    // Made with the cell (ahead of play for a spawned fish); growth is taken only once the cell is set up.
+    private readonly List<GrowEvent> _grow = new(4);
+    private bool _takesGrowth;
     private CollisionEffect? _eatEffect;
     private ContactCellCache _contactCells;
     private Cell? _enteringCell;
@@ -195,7 +198,13 @@ public class Cell : CellBase, ICellContactSink
     public void SetFunction(CellShapeList.FUNCTION function) => _function = function;
 
     /// <summary>Queues growth by <paramref name="amount"/>; dropped before the cell has been set up.</summary>
-    public void Grow(float amount) => _grow?.Add(new GrowEvent(amount));
+    public void Grow(float amount)
+    {
+        if (_takesGrowth)
+        {
+            _grow.Add(new GrowEvent(amount));
+        }
+    }
 
     public void Hit(int damage, bool hitByPlayer)
     {
@@ -281,7 +290,7 @@ public class Cell : CellBase, ICellContactSink
 
         ApplyShape();
         RefreshMass(0f);
-        _grow = new List<GrowEvent>();
+        _takesGrowth = true;
         _cellState = STATE.INERT;
     }
 
@@ -339,7 +348,7 @@ public class Cell : CellBase, ICellContactSink
                 Pause();
             }
         }
-        else if (_grow is { Count: > 0 })
+        else if (_grow.Count > 0)
         {
             var growth = _grow[0];
             RefreshMass(growth.Amount);

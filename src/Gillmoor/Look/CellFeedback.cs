@@ -51,6 +51,16 @@ public sealed class CellFeedback : Behaviour
     private int _tintLook = -1;
     private bool _chompShown = true;
 
+    // Made with the object (ahead of play for a spawned fish), so subscribing at its start makes nothing.
+    private readonly Action<float, int> _grew;
+    private readonly Action<Cell> _died;
+
+    public CellFeedback()
+    {
+        _grew = HandleGrow;
+        _died = HandleDie;
+    }
+
     public MeshRenderer? Body { get; set; }
 
     public SpriteRenderer? Chomp { get; set; }
@@ -66,8 +76,8 @@ public sealed class CellFeedback : Behaviour
         _cell = GetComponentInParent<Cell>();
         if (_cell != null)
         {
-            _cell.OnGrow += HandleGrow;
-            _cell.OnDie += HandleDie;
+            _cell.OnGrow += _grew;
+            _cell.OnDie += _died;
             _lastHealth = _cell.Health;
             _lastScale = _cell.Transform.LocalScale.X;
         }
@@ -77,8 +87,8 @@ public sealed class CellFeedback : Behaviour
     {
         if (_cell != null)
         {
-            _cell.OnGrow -= HandleGrow;
-            _cell.OnDie -= HandleDie;
+            _cell.OnGrow -= _grew;
+            _cell.OnDie -= _died;
         }
     }
 

@@ -35,7 +35,17 @@ public class CellAI : Behaviour
     private Rigidbody2D? _body;
     private bool _subscribed;
 
+    // Made with the object (ahead of play for a spawned fish), so subscribing at its start makes nothing.
+    private readonly Action _fixedStep;
+    private readonly Action<Cell> _massChanged;
+
     public MOVE_PATTERN MovePattern = MOVE_PATTERN.PATTERN_1;
+
+    public CellAI()
+    {
+        _fixedStep = SlaveFixedUpdate;
+        _massChanged = OnMassChange;
+    }
 
     public enum STATE
     {
@@ -100,7 +110,7 @@ public class CellAI : Behaviour
             case STATE.LIMBO:
                 if (_cell != null && !_subscribed)
                 {
-                    _cell.OnMassChange += OnMassChange;
+                    _cell.OnMassChange += _massChanged;
                     _subscribed = true;
                 }
 
@@ -139,7 +149,7 @@ public class CellAI : Behaviour
     {
         if (_cell != null)
         {
-            _cell.OnSlaveFixedUpdate += SlaveFixedUpdate;
+            _cell.OnSlaveFixedUpdate += _fixedStep;
         }
     }
 
@@ -147,8 +157,8 @@ public class CellAI : Behaviour
     {
         if (_cell != null)
         {
-            _cell.OnSlaveFixedUpdate -= SlaveFixedUpdate;
-            _cell.OnMassChange -= OnMassChange;
+            _cell.OnSlaveFixedUpdate -= _fixedStep;
+            _cell.OnMassChange -= _massChanged;
         }
     }
 

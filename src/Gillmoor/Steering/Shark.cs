@@ -22,6 +22,11 @@ public class Shark : Behaviour
     private Vector3 _lastPos;
     private Vector3 _angle;
 
+    // Made with the object (ahead of play for a spawned shark), so subscribing at its start makes nothing.
+    private readonly Action<GameObject> _entered;
+
+    public Shark() => _entered = OnCellEnter;
+
     public CellCollider? CellCollider
     {
         get => _cellCollider;
@@ -45,7 +50,7 @@ public class Shark : Behaviour
     {
         if (_cellCollider != null)
         {
-            _cellCollider.OnCellEnter += OnCellEnter;
+            _cellCollider.OnCellEnter += _entered;
         }
 
         if (_transform != null)
@@ -80,7 +85,7 @@ public class Shark : Behaviour
     {
         if (_cellCollider != null)
         {
-            _cellCollider.OnCellEnter -= OnCellEnter;
+            _cellCollider.OnCellEnter -= _entered;
         }
     }
 
