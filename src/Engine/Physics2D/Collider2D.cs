@@ -63,16 +63,12 @@ public abstract class Collider2D : Component
     // Copies kept fresh by each sync so the contact walk after a step reads this one object only.
     internal GameObject? OwnObject;
     internal Rigidbody2D? ReportBody;
-    internal bool BodyShared;
-    internal bool MultiFixture;
     internal readonly TriggerReceivers Receivers = new();
     internal Component[] OwnListeners = Array.Empty<Component>();
     internal Component[] BodyListeners = Array.Empty<Component>();
     internal bool HostKnown;
     internal int Slot = -1;
     internal bool PendingRecheck;
-    internal bool HasOwnListeners;
-    internal bool HasBodyListeners;
 
     internal Matrix3x2 BuiltShape { get; set; }
 

@@ -37,6 +37,7 @@ public sealed class PhysicsWorld2D
     private readonly Stack<Body> _spareBodies = new();
     private int _nextId = 1;
     private int _syncPass;
+    private bool _inSyncPass;
     private int _step;
     private bool _layersChanged;
     private int _syncedFrame = -1;
@@ -434,6 +435,7 @@ public sealed class PhysicsWorld2D
     private void SyncTransforms()
     {
         _syncPass++;
+        _inSyncPass = true;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
@@ -465,6 +467,7 @@ public sealed class PhysicsWorld2D
             SyncCollider(_colliders[i]);
         }
 
+        _inSyncPass = false;
         _layersChanged = false;
         _syncedFrame = Engine.Time.FrameCount;
         _syncedStep = _step;
@@ -509,18 +512,37 @@ public sealed class PhysicsWorld2D
             c.ReportBody = reportBody;
         }
 
-        c.BodyShared = reportBody != null && host!.Attached.Count > 1;
-        c.MultiFixture = c.Fixtures.Count > 1;
         var own = c.Receivers.For(c.OwnObject!, _step);
         var body = reportBody != null ? reportBody.Receivers.For(reportBody.GameObject, _step) : Array.Empty<Component>();
         if (!ReferenceEquals(own, c.OwnListeners) || !ReferenceEquals(body, c.BodyListeners))
         {
             c.OwnListeners = own;
             c.BodyListeners = body;
-            c.HasOwnListeners = own.Length > 0;
-            c.HasBodyListeners = body.Length > 0;
             _reports.SetListeners(c.Slot, own, body);
         }
+
+        var flags = StayFlags.None;
+        if (reportBody != null && host!.Attached.Count > 1)
+        {
+            flags |= StayFlags.BodyShared;
+        }
+
+        if (c.Fixtures.Count > 1)
+        {
+            flags |= StayFlags.MultiFixture;
+        }
+
+        if (own.Length > 0)
+        {
+            flags |= StayFlags.OwnListeners;
+        }
+
+        if (body.Length > 0)
+        {
+            flags |= StayFlags.BodyListeners;
+        }
+
+        _reports.SetShapeFlags(c.Slot, flags);
         int layer = c.OwnObject!.Layer;
         if (_layersChanged || layer != c.BuiltLayer)
         {
@@ -562,13 +584,16 @@ public sealed class PhysicsWorld2D
     /// <summary>Works out the collider's placement on its carrier and reshapes or rebuilds its fixtures when it changed.</summary>
     private void UpdateShape(Collider2D c, Rigidbody2D? host, EngineTransform t)
     {
+        // The body's world matrix read by the sync pass is only current while that pass runs: a collider that joins
+        // between steps (or before the first) reads its own.
         Matrix3x2 world;
-        if (host != null && host.WorldPass == _syncPass && ReferenceEquals(t.Parent, host.Transform))
+        bool hostRead = _inSyncPass && host != null && host.WorldPass == _syncPass;
+        if (hostRead && ReferenceEquals(t.Parent, host!.Transform))
         {
             var m = t.LocalMatrix * host.WorldMatrix;
             world = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
         }
-        else if (host != null && host.WorldPass == _syncPass && ReferenceEquals(t, host.Transform))
+        else if (hostRead && ReferenceEquals(t, host!.Transform))
         {
             var m = host.WorldMatrix;
             world = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
@@ -623,7 +648,9 @@ public sealed class PhysicsWorld2D
             c.ShapeDirty = false;
         }
 
-        c.ShapeHost = host;
+        // Between steps the body's synced pose may be behind its object (a script placed it): the shape fits the
+        // body as Aether has it now, and the next sync works it out again against the pose it takes then.
+        c.ShapeHost = _inSyncPass ? host : null;
         if (host != null)
         {
             c.ShapeHostFrameVersion = host.Transform.FrameVersion;
@@ -644,6 +671,7 @@ public sealed class PhysicsWorld2D
         foreach (var f in c.Fixtures)
         {
             f.Tag = c;
+            _reports.MapProxies(f, c.Slot);
         }
 
         c.BuiltLayer = -1;

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Core;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace Engine.Physics2D;
@@ -34,6 +35,11 @@ internal sealed class TriggerReports
     private Collider2D?[] _slots = new Collider2D?[256];
     private Component[][] _ownListeners = new Component[256][];
     private Component[][] _bodyListeners = new Component[256][];
+    // The pre-solve call finds a fixture's collider slot through its broad-phase proxy id (which Aether's
+    // contact update has just read, so it is in cache) and the collider's flags in one byte per slot: a touching
+    // contact between colliders without listeners reads nothing else.
+    private StayFlags[] _flags = new StayFlags[256];
+    private int[] _proxySlots = CreateProxySlots(1024);
     private int _slotCount;
     private long[] _stays = new long[4096];
     private int _stayCount;
@@ -118,6 +124,7 @@ internal sealed class TriggerReports
             _slots[slot] = null;
             _ownListeners[slot] = Array.Empty<Component>();
             _bodyListeners[slot] = Array.Empty<Component>();
+            _flags[slot] = StayFlags.None;
             _freeSlots.Push(slot);
         }
 
@@ -138,17 +145,24 @@ internal sealed class TriggerReports
             return;
         }
 
-        object? tagA = contact.FixtureA.Tag;
-        object? tagB = contact.FixtureB.Tag;
-        if (tagA == null || tagB == null)
+        var proxySlots = _proxySlots;
+        uint proxyA = (uint)contact.FixtureA.Proxies[contact.ChildIndexA].ProxyId;
+        uint proxyB = (uint)contact.FixtureB.Proxies[contact.ChildIndexB].ProxyId;
+        if (proxyA >= (uint)proxySlots.Length || proxyB >= (uint)proxySlots.Length)
         {
             return;
         }
 
-        // Every fixture of this world is tagged with its collider.
-        var a = Unsafe.As<Collider2D>(tagA);
-        var b = Unsafe.As<Collider2D>(tagB);
-        if (!a.IsTrigger && !b.IsTrigger)
+        int slotA = proxySlots[proxyA];
+        int slotB = proxySlots[proxyB];
+        if (slotA < 0 || slotB < 0)
+        {
+            return;
+        }
+
+        var flagsA = _flags[slotA];
+        var flagsB = _flags[slotB];
+        if (((flagsA | flagsB) & StayFlags.Trigger) == 0)
         {
             return;
         }
@@ -160,37 +174,21 @@ internal sealed class TriggerReports
             return;
         }
 
-        // A pair whose trigger flag just changed enters first (or was never reported): no stay before that.
-        if ((a.PendingRecheck || b.PendingRecheck) && !IsReported(a, b))
+        if (((flagsA | flagsB) & StayFlags.Slow) != 0)
         {
-            return;
-        }
-
-        int step = _step;
-        if ((a.MultiFixture || b.MultiFixture) && SeenThisStep(Key(Math.Min(a.Id, b.Id), Math.Max(a.Id, b.Id)), step))
-        {
+            RecordChecked(slotA, flagsA, slotB, flagsB);
             return;
         }
 
         // Listener lists were refreshed by this step's sync; objects without any cost nothing here or later.
-        if (a.HasOwnListeners)
+        if ((flagsA & StayFlags.OwnListeners) != 0)
         {
-            AddStay(a.Slot << 1, b.Slot);
+            AddStay(slotA << 1, slotB);
         }
 
-        if (a.HasBodyListeners && BodyHears(a, b, step))
+        if ((flagsB & StayFlags.OwnListeners) != 0)
         {
-            AddStay((a.Slot << 1) | 1, b.Slot);
-        }
-
-        if (b.HasOwnListeners)
-        {
-            AddStay(b.Slot << 1, a.Slot);
-        }
-
-        if (b.HasBodyListeners && BodyHears(b, a, step))
-        {
-            AddStay((b.Slot << 1) | 1, a.Slot);
+            AddStay(slotB << 1, slotA);
         }
     }
 
@@ -210,6 +208,7 @@ internal sealed class TriggerReports
                 Array.Resize(ref _slots, slot * 2);
                 Array.Resize(ref _ownListeners, slot * 2);
                 Array.Resize(ref _bodyListeners, slot * 2);
+                Array.Resize(ref _flags, slot * 2);
             }
         }
 
@@ -217,7 +216,49 @@ internal sealed class TriggerReports
         _slots[slot] = collider;
         _ownListeners[slot] = collider.OwnListeners;
         _bodyListeners[slot] = collider.BodyListeners;
+        var flags = collider.OwnListeners.Length > 0 ? StayFlags.OwnListeners : StayFlags.None;
+        if (collider.BodyListeners.Length > 0)
+        {
+            flags |= StayFlags.BodyListeners;
+        }
+
+        if (collider.PendingRecheck)
+        {
+            flags |= StayFlags.Recheck;
+        }
+
+        _flags[slot] = collider.IsTrigger ? flags | StayFlags.Trigger : flags;
         return slot;
+    }
+
+    /// <summary>A fixture of the collider in <paramref name="slot"/> was made: its broad-phase proxies lead to that slot.</summary>
+    public void MapProxies(Fixture fixture, int slot)
+    {
+        var proxies = fixture.Proxies;
+        for (int i = 0; i < fixture.ProxyCount; i++)
+        {
+            int id = proxies[i].ProxyId;
+            if (id >= _proxySlots.Length)
+            {
+                int old = _proxySlots.Length;
+                Array.Resize(ref _proxySlots, Math.Max(old * 2, id + 1));
+                Array.Fill(_proxySlots, -1, old, _proxySlots.Length - old);
+            }
+
+            _proxySlots[id] = slot;
+        }
+    }
+
+    /// <summary>The flags the sync works out each step (listeners, fixtures, shared body); the trigger and recheck flags are kept.</summary>
+    public void SetShapeFlags(int slot, StayFlags flags)
+    {
+        const StayFlags Kept = StayFlags.Trigger | StayFlags.Recheck;
+        var current = _flags[slot];
+        flags |= current & Kept;
+        if (flags != current)
+        {
+            _flags[slot] = flags;
+        }
     }
 
     /// <summary>A collider left the physics: its slot is free again once this step's reports are delivered.</summary>
@@ -250,6 +291,12 @@ internal sealed class TriggerReports
             _rechecked.Add(collider);
         }
 
+        if (collider.Slot >= 0)
+        {
+            var flags = _flags[collider.Slot] | StayFlags.Recheck;
+            _flags[collider.Slot] = collider.IsTrigger ? flags | StayFlags.Trigger : flags & ~StayFlags.Trigger;
+        }
+
         foreach (var entry in _pairs)
         {
             if (ReferenceEquals(entry.Value.A, collider) || ReferenceEquals(entry.Value.B, collider))
@@ -279,6 +326,10 @@ internal sealed class TriggerReports
         foreach (var c in _rechecked)
         {
             c.PendingRecheck = false;
+            if (c.Slot >= 0)
+            {
+                _flags[c.Slot] &= ~StayFlags.Recheck;
+            }
         }
 
         _rechecked.Clear();
@@ -558,9 +609,47 @@ internal sealed class TriggerReports
         _changedBodyPairs.Clear();
     }
 
+    /// <summary>The general case of a stay: a collider with several fixtures, a body that hears its colliders, or a trigger flag just changed.</summary>
+    private void RecordChecked(int slotA, StayFlags flagsA, int slotB, StayFlags flagsB)
+    {
+        var a = _slots[slotA]!;
+        var b = _slots[slotB]!;
+        // A pair whose trigger flag just changed enters first (or was never reported): no stay before that.
+        if (((flagsA | flagsB) & StayFlags.Recheck) != 0 && !IsReported(a, b))
+        {
+            return;
+        }
+
+        int step = _step;
+        if (((flagsA | flagsB) & StayFlags.MultiFixture) != 0 && SeenThisStep(Key(Math.Min(a.Id, b.Id), Math.Max(a.Id, b.Id)), step))
+        {
+            return;
+        }
+
+        if ((flagsA & StayFlags.OwnListeners) != 0)
+        {
+            AddStay(slotA << 1, slotB);
+        }
+
+        if ((flagsA & StayFlags.BodyListeners) != 0 && BodyHears(a, flagsA, b, flagsB, step))
+        {
+            AddStay((slotA << 1) | 1, slotB);
+        }
+
+        if ((flagsB & StayFlags.OwnListeners) != 0)
+        {
+            AddStay(slotB << 1, slotA);
+        }
+
+        if ((flagsB & StayFlags.BodyListeners) != 0 && BodyHears(b, flagsB, a, flagsA, step))
+        {
+            AddStay((slotB << 1) | 1, slotA);
+        }
+    }
+
     /// <summary>Whether the body of <paramref name="own"/> hears this stay: not when it already heard <paramref name="other"/> in this step.</summary>
-    private bool BodyHears(Collider2D own, Collider2D other, int step) =>
-        !(own.BodyShared || other.MultiFixture) || !SeenThisStep(Key(own.ReportBody!.Id, other.Id), step);
+    private bool BodyHears(Collider2D own, StayFlags ownFlags, Collider2D other, StayFlags otherFlags, int step) =>
+        ((ownFlags & StayFlags.BodyShared) == 0 && (otherFlags & StayFlags.MultiFixture) == 0) || !SeenThisStep(Key(own.ReportBody!.Id, other.Id), step);
 
     private void AddStay(int listenerSlot, int otherSlot)
     {
@@ -613,6 +702,13 @@ internal sealed class TriggerReports
         public int Touches;
         public bool Reported;
         public bool Listed;
+    }
+
+    private static int[] CreateProxySlots(int length)
+    {
+        var slots = new int[length];
+        Array.Fill(slots, -1);
+        return slots;
     }
 
     private readonly record struct Report(Kind Kind, TriggerReceivers Receivers, GameObject Target, Collider2D Own, Collider2D Other);

@@ -63,6 +63,54 @@ public class QueryAndLayerTests
         Assert.Null(P2D.OverlapPoint(new Vector2(1.5f, 1.5f)));
     }
 
+    [Theory]
+    [InlineData(0, false, 0f)] // before the first step
+    [InlineData(0, true, 0f)] // its object moved before the first step
+    [InlineData(1, false, 90f)] // stepped, then turned by a script
+    [InlineData(2, true, 90f)] // stepped, then moved and turned through its object
+    public void Collider_made_under_a_body_between_steps_has_the_bodys_current_placement(int steps, bool moveObject, float turn)
+    {
+        using var scene = new PhysicsScene();
+        var body = PhysicsScene.Body("Fish", 0f, 0f);
+        body.Position = new Vector2(1f, 0f);
+        scene.Steps(steps);
+        var centre = new Vector2(1f, 0f);
+        if (moveObject)
+        {
+            centre = new Vector2(4f, 2f);
+            body.Transform.Position = new Vector3(centre, 0f);
+        }
+
+        if (turn != 0f)
+        {
+            if (moveObject)
+            {
+                body.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
+            }
+            else
+            {
+                body.Rotation = turn;
+            }
+        }
+
+        using (scene.Host.Engine.BeginConstruction())
+        {
+            var shape = PhysicsScene.Child(body.GameObject, "Shape", 0f, 0f);
+            shape.AddComponent<BoxCollider2D>().Size = new Vector2(2f, 0.5f);
+        }
+
+        // The box lies along the body's x axis, which points up once turned.
+        var along = turn != 0f ? new Vector2(0f, 0.9f) : new Vector2(0.9f, 0f);
+        var across = turn != 0f ? new Vector2(0.9f, 0f) : new Vector2(0f, 0.9f);
+        for (int step = 0; step < 2; step++)
+        {
+            Assert.NotNull(P2D.OverlapPoint(centre + along));
+            Assert.NotNull(P2D.OverlapPoint(centre - along));
+            Assert.Null(P2D.OverlapPoint(centre + across));
+            scene.Steps(1);
+        }
+    }
+
     [Fact]
     public void Layer_matrix_is_symmetric_and_collides_everything_by_default()
     {
