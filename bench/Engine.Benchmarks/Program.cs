@@ -23,6 +23,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "startup")
+        {
+            StartupTimer.Run(args.Skip(1).ToArray());
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "scaling")
         {
             Scaling(Counts(args));
