@@ -12,4 +12,7 @@ internal enum FrameEvent
     DEATH = 16,
     COUNT_UP = 32,
     LEVEL_END = 64,
+
+    /// <summary>A cell put a shape on: a spawned fish does when it is set up, and again in its first active frame.</summary>
+    SHAPE = 128,
 }

@@ -41,7 +41,7 @@ internal static class LevelAllocations
     public readonly record struct FrameBytes(int Frame, long Bytes, FrameEvent Events);
 
     /// <summary>For one kind of event: the frames it fell in, the worst of them, and how many reached 1 KB.</summary>
-    public sealed record EventBytes(int Frames, long Worst, int Over1K);
+    public sealed record EventBytes(int Frames, long Worst, int Over1K, int FramesAlone, long WorstAlone);
 
     public static Result Play(int set, int level, int seed)
     {
@@ -145,7 +145,8 @@ internal static class LevelAllocations
             }
 
             var hit = frameList.Where(f => (f.Events & kind) != 0).ToList();
-            byEvent[kind] = new EventBytes(hit.Count, hit.Count > 0 ? hit.Max(f => f.Bytes) : 0, hit.Count(f => f.Bytes >= 1024));
+            var alone = hit.Where(f => f.Events == kind).ToList();
+            byEvent[kind] = new EventBytes(hit.Count, hit.Count > 0 ? hit.Max(f => f.Bytes) : 0, hit.Count(f => f.Bytes >= 1024), alone.Count, alone.Count > 0 ? alone.Max(f => f.Bytes) : 0);
         }
 
         string outcome = stage.Finished ? "finished" : stage.Eaten ? "eaten" : stage.Paused ? "paused" : "timed out";
@@ -172,7 +173,7 @@ internal static class LevelAllocations
     {
         private const ulong Prime = 1099511628211UL;
         private readonly SeaStage _stage;
-        private readonly Dictionary<Cell, (Cell.STATE State, float Mass, bool Eaten)> _seen = new();
+        private readonly Dictionary<Cell, (Cell.STATE State, float Mass, bool Eaten, object? Shape)> _seen = new();
         private ulong _hash = 14695981039346656037UL;
 
         public CellWatch(SeaStage stage) => _stage = stage;
@@ -214,6 +215,7 @@ internal static class LevelAllocations
             var state = cell.CellState;
             float mass = cell.Mass;
             var p = cell.Transform.Position;
+            var shape = cell.GetComponent<Corvane.CellEngine.CellShape>()?.ShapeObject;
             Mix((int)state);
             Mix(BitConverter.SingleToInt32Bits(mass));
             Mix(BitConverter.SingleToInt32Bits(p.X));
@@ -241,7 +243,12 @@ internal static class LevelAllocations
                 }
             }
 
-            _seen[cell] = (state, mass, cell.Eaten);
+            if (shape != null && !ReferenceEquals(shape, _seen.GetValueOrDefault(cell).Shape))
+            {
+                events |= FrameEvent.SHAPE;
+            }
+
+            _seen[cell] = (state, mass, cell.Eaten, shape);
             return events;
         }
 

@@ -198,11 +198,13 @@ public static class Program
         Console.WriteLine("By event (a frame counts for every event in it; the level's last frame builds the result screen):");
         Console.WriteLine();
         var kinds = Enum.GetValues<FrameEvent>().Where(k => k != FrameEvent.NONE).ToList();
-        Console.WriteLine("| level | " + string.Join(" | ", kinds.Select(k => $"{k}: frames / worst B / >= 1 KB")) + " |");
+        Console.WriteLine("Each cell: frames with the event / the worst of them (B) / of them >= 1 KB; then frames with that event alone / the worst of those (B).");
+        Console.WriteLine();
+        Console.WriteLine("| level | " + string.Join(" | ", kinds.Select(k => k.ToString())) + " |");
         Console.WriteLine("|---|" + string.Concat(kinds.Select(_ => "---|")));
         foreach (var r in results)
         {
-            Console.WriteLine($"| {r.Level} | " + string.Join(" | ", kinds.Select(k => r.ByEvent[k] is var e ? $"{e.Frames} / {e.Worst} / {e.Over1K}" : string.Empty)) + " |");
+            Console.WriteLine($"| {r.Level} | " + string.Join(" | ", kinds.Select(k => r.ByEvent[k] is var e ? $"{e.Frames} / {e.Worst} / {e.Over1K}; alone {e.FramesAlone} / {e.WorstAlone}" : string.Empty)) + " |");
         }
     }
 
