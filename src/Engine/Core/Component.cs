@@ -92,6 +92,11 @@ public abstract class Component
         Hooks = ComponentHooks.For(GetType());
     }
 
+    /// <summary>Called once on a copy built ahead of its use (see <c>ObjectTemplate.Prepare</c>), before it joins the scene: work that can be done early.</summary>
+    internal virtual void BuiltAhead()
+    {
+    }
+
     protected internal virtual void Awake()
     {
     }

@@ -11,12 +11,16 @@ public sealed class CircleCollider2D : Collider2D
     private const float MinRadius = 1e-4f;
     private float _radius = 0.5f;
 
+    // The circle made while the copy was built ahead of use; placed and sized when it joins a body.
+    private Fixture? _ahead;
+
     public float Radius
     {
         get => _radius;
         set
         {
             _radius = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Radius cannot be negative.");
+            _ahead = null;
             MarkShapeDirty();
         }
     }
@@ -24,8 +28,21 @@ public sealed class CircleCollider2D : Collider2D
     internal override void CreateFixtures(AetherBody carrier, Matrix3x2 toCarrier, List<Fixture> into)
     {
         Measure(toCarrier, out var center, out float radius);
+        if (_ahead is { Shape: CircleShape circle } ahead)
+        {
+            _ahead = null;
+            circle.Radius = radius;
+            circle.Position = PhysicsWorld2D.ToAether(center);
+            carrier.Add(ahead);
+            into.Add(ahead);
+            return;
+        }
+
         into.Add(carrier.CreateCircle(radius, 0f, PhysicsWorld2D.ToAether(center)));
     }
+
+    /// <summary>A copy made ahead of use makes its circle now, so coming alive makes none.</summary>
+    internal override void BuiltAhead() => _ahead = new Fixture(new CircleShape(MathF.Max(_radius, MinRadius), 0f));
 
     internal override bool TryReshape(Matrix3x2 toCarrier)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.Decomposition;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
@@ -16,6 +17,10 @@ public sealed class PolygonCollider2D : Collider2D
         new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f),
     };
 
+    // Parts built in the object's own space while the copy was made ahead of use, and the offset they include.
+    private List<Fixture>? _ahead;
+    private Vector2 _aheadOffset;
+
     /// <summary>The path's points (a copy); setting takes a copy too. Fewer than three points give no shape.</summary>
     public Vector2[] Points
     {
@@ -24,6 +29,7 @@ public sealed class PolygonCollider2D : Collider2D
         {
             ArgumentNullException.ThrowIfNull(value);
             _points = (Vector2[])value.Clone();
+            _ahead = null;
             MarkShapeDirty();
         }
     }
@@ -33,7 +39,8 @@ public sealed class PolygonCollider2D : Collider2D
     /// <summary>The path's points without a copy, for readers inside the engine that look at every collider (picking).</summary>
     internal ReadOnlySpan<Vector2> PointSpan => _points;
 
-    internal static void AddPolygons(AetherBody carrier, in Matrix3x2 toCarrier, IReadOnlyList<Vector2> points, List<Fixture> into, Vector2 offset = default)
+    /// <summary>Makes the convex parts of the path moved by <paramref name="toCarrier"/>: on <paramref name="carrier"/>, or on no body when it is null.</summary>
+    internal static void AddPolygons(AetherBody? carrier, in Matrix3x2 toCarrier, IReadOnlyList<Vector2> points, List<Fixture> into, Vector2 offset = default)
     {
         if (points.Count < 3)
         {
@@ -54,7 +61,7 @@ public sealed class PolygonCollider2D : Collider2D
         vertices.ForceCounterClockWise();
         if (vertices.Count <= Settings.MaxPolygonVertices && vertices.IsConvex())
         {
-            into.Add(carrier.CreatePolygon(vertices, 0f));
+            into.Add(Make(carrier, vertices));
             return;
         }
 
@@ -62,13 +69,64 @@ public sealed class PolygonCollider2D : Collider2D
         {
             if (part.Count >= 3 && MathF.Abs(part.GetSignedArea()) >= 1e-9f)
             {
-                into.Add(carrier.CreatePolygon(part, 0f));
+                into.Add(Make(carrier, part));
             }
         }
     }
 
-    internal override void CreateFixtures(AetherBody carrier, Matrix3x2 toCarrier, List<Fixture> into) =>
+    internal override void CreateFixtures(AetherBody carrier, Matrix3x2 toCarrier, List<Fixture> into)
+    {
+        var ahead = _ahead;
+        _ahead = null;
+        if (ahead != null && _aheadOffset == Offset && Place(ahead, toCarrier))
+        {
+            foreach (var f in ahead)
+            {
+                carrier.Add(f);
+            }
+
+            into.AddRange(ahead);
+            return;
+        }
+
         AddPolygons(carrier, toCarrier, _points, into, Offset);
+    }
+
+    /// <summary>A copy made ahead of use builds its parts now, in its own space, so coming alive makes none.</summary>
+    internal override void BuiltAhead()
+    {
+        _ahead = new List<Fixture>();
+        _aheadOffset = Offset;
+        AddPolygons(null, Matrix3x2.Identity, _points, _ahead, _aheadOffset);
+    }
+
+    private static Fixture Make(AetherBody? carrier, Vertices vertices) =>
+        carrier != null ? carrier.CreatePolygon(vertices, 0f) : new Fixture(new PolygonShape(vertices, 0f));
+
+    /// <summary>
+    /// Moves parts built in the object's own space to the carrier's frame when that frame only scales evenly and
+    /// shifts (a cell put its shape on unturned); each point then lands where building it there would put it.
+    /// </summary>
+    private static bool Place(List<Fixture> parts, in Matrix3x2 toCarrier)
+    {
+        float s = toCarrier.M11;
+        if (!(s > 0f) || toCarrier.M22 != s || toCarrier.M12 != 0f || toCarrier.M21 != 0f)
+        {
+            return false;
+        }
+
+        foreach (var f in parts)
+        {
+            var vertices = ((PolygonShape)f.Shape).Vertices;
+            for (int i = 0; i < vertices.Count; i++)
+            {
+                var v = vertices[i];
+                vertices[i] = PhysicsWorld2D.ToAether(Vector2.Transform(new Vector2(v.X, v.Y), toCarrier));
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>
     /// A growing or shrinking cell scales its shape evenly: the built parts are moved in place then, since
@@ -93,7 +151,7 @@ public sealed class PolygonCollider2D : Collider2D
 
         foreach (var f in Fixtures)
         {
-            if (f.Shape is not nkast.Aether.Physics2D.Collision.Shapes.PolygonShape)
+            if (f.Shape is not PolygonShape)
             {
                 return false;
             }
@@ -101,7 +159,7 @@ public sealed class PolygonCollider2D : Collider2D
 
         foreach (var f in Fixtures)
         {
-            var polygon = (nkast.Aether.Physics2D.Collision.Shapes.PolygonShape)f.Shape;
+            var polygon = (PolygonShape)f.Shape;
             var vertices = polygon.Vertices;
             for (int i = 0; i < vertices.Count; i++)
             {

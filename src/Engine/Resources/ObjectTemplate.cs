@@ -49,6 +49,14 @@ public sealed class ObjectTemplate
                 _build(root);
             }
 
+            foreach (var go in made)
+            {
+                foreach (var c in go.Components)
+                {
+                    c.BuiltAhead();
+                }
+            }
+
             _ready.Push(made.ToArray());
         }
     }
