@@ -26,8 +26,11 @@ public static class Picking
         hit = default;
         var list = _scratch ??= new List<Collider2D>();
         list.Clear();
-        foreach (var root in engine.RootObjects)
+        // Indexed: the roots are seen through an interface, whose enumerator would be a new object at every touch.
+        var roots = engine.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
         {
+            var root = roots[i];
             if (root.ActiveSelf && !root.IsDestroyed)
             {
                 root.GetComponentsInChildren(list);

@@ -217,13 +217,23 @@ public sealed class Transform
     /// <summary>Finds a descendant by a path of names separated by '/', e.g. "Shark(Clone)/Nose".</summary>
     public Transform? Find(string path)
     {
+        // Walked segment by segment over the path itself, so a lookup makes no strings.
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = path.AsSpan();
+        while (!rest.IsEmpty)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? ReadOnlySpan<char>.Empty : rest[(slash + 1)..];
+            if (part.IsEmpty)
+            {
+                continue;
+            }
+
             Transform? next = null;
             foreach (var child in current._children)
             {
-                if (child.Name == part)
+                if (part.SequenceEqual(child.Name))
                 {
                     next = child;
                     break;

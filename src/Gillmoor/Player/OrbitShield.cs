@@ -25,6 +25,12 @@ public sealed class OrbitShield : Behaviour
 
     internal IReadOnlyList<Shield?> Shields => _shields;
 
+    protected override void Start()
+    {
+        // A full ring is built before play, so taking a power-up in play only brings a shield in.
+        ShieldPrefab?.Prepare(MaxShields);
+    }
+
     /// <summary>Number of shields that still exist.</summary>
     public int ShieldCount => _shields.Count(IsAlive);
 

@@ -28,6 +28,7 @@ public sealed class MarkerScaler : Behaviour
     /// <summary>The top part of the view kept clear for the HUD, as a fraction of the view's height.</summary>
     public const float HudBand = 0.14f;
 
+    private readonly List<MeshRenderer> _renderers = new(4);
     private Renderer? _self;
     private Renderer? _picture;
     private Player? _player;
@@ -239,16 +240,22 @@ public sealed class MarkerScaler : Behaviour
         return _playerModel;
     }
 
-    private static MeshRenderer? Model(Transform cell)
+    private MeshRenderer? Model(Transform cell)
     {
-        foreach (var r in cell.GameObject.GetComponentsInChildren<MeshRenderer>())
+        // Into a list kept for the badge's life: looking for the picture makes no array.
+        var found = _renderers;
+        cell.GameObject.GetComponentsInChildren(found);
+        MeshRenderer? model = null;
+        foreach (var r in found)
         {
             if (r.GameObject.Name == ShapeTemplates.ModelName)
             {
-                return r;
+                model = r;
+                break;
             }
         }
 
-        return null;
+        found.Clear();
+        return model;
     }
 }
