@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.IO.Hashing;
+using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Engine.Rendering;
 
@@ -37,8 +39,10 @@ internal static class PngEncoder
     private static byte[] Deflate(ReadOnlySpan<byte> rgba, int width, int height, bool bottomUp)
     {
         int stride = 3 * width;
-        var previous = new byte[stride];
-        var current = new byte[stride];
+
+        // Rows of RGB with room for the last 16-byte store of the packing.
+        var previous = new byte[stride + 16];
+        var current = new byte[stride + 16];
         var line = new byte[stride + 1];
         line[0] = 2; // the "Up" filter: each byte less the one above it
         using var packed = new MemoryStream();
@@ -46,25 +50,49 @@ internal static class PngEncoder
         {
             for (int y = 0; y < height; y++)
             {
-                var row = rgba.Slice(4 * width * (bottomUp ? height - 1 - y : y), 4 * width);
-                for (int x = 0, i = 0; x < width; x++, i += 3)
-                {
-                    current[i] = row[4 * x];
-                    current[i + 1] = row[(4 * x) + 1];
-                    current[i + 2] = row[(4 * x) + 2];
-                }
-
-                for (int i = 0; i < stride; i++)
-                {
-                    line[i + 1] = (byte)(current[i] - previous[i]);
-                }
-
+                Pack(rgba.Slice(4 * width * (bottomUp ? height - 1 - y : y), 4 * width), current);
+                Subtract(current.AsSpan(0, stride), previous.AsSpan(0, stride), line.AsSpan(1));
                 zlib.Write(line);
                 (previous, current) = (current, previous);
             }
         }
 
         return packed.ToArray();
+    }
+
+    // RGBA to RGB; four pixels at a time where the vector unit can shuffle bytes.
+    private static void Pack(ReadOnlySpan<byte> rgba, Span<byte> rgb)
+    {
+        int pixels = rgba.Length / 4, x = 0;
+        if (Vector128.IsHardwareAccelerated)
+        {
+            var keep = Vector128.Create((byte)0, 1, 2, 4, 5, 6, 8, 9, 10, 12, 13, 14, 0, 0, 0, 0);
+            for (; x + 4 <= pixels; x += 4)
+            {
+                Vector128.Shuffle(Vector128.Create(rgba.Slice(4 * x, 16)), keep).CopyTo(rgb.Slice(3 * x, 16));
+            }
+        }
+
+        for (; x < pixels; x++)
+        {
+            rgb[3 * x] = rgba[4 * x];
+            rgb[(3 * x) + 1] = rgba[(4 * x) + 1];
+            rgb[(3 * x) + 2] = rgba[(4 * x) + 2];
+        }
+    }
+
+    private static void Subtract(ReadOnlySpan<byte> current, ReadOnlySpan<byte> above, Span<byte> result)
+    {
+        int i = 0;
+        for (; i + Vector<byte>.Count <= current.Length; i += Vector<byte>.Count)
+        {
+            (new Vector<byte>(current[i..]) - new Vector<byte>(above[i..])).CopyTo(result[i..]);
+        }
+
+        for (; i < current.Length; i++)
+        {
+            result[i] = (byte)(current[i] - above[i]);
+        }
     }
 
     private static void WriteChunk(Stream output, ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)
