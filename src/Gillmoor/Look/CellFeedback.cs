@@ -61,6 +61,14 @@ public sealed class CellFeedback : Behaviour
         _died = HandleDie;
     }
 
+    // Held rather than reached through the objects every frame.
+    private Transform? _cellTransform;
+    private Transform? _transform;
+
+    // Nothing playing and the picture's size written as it stays: a settled frame only checks that.
+    private bool _settled;
+    private int _settledVersion;
+
     public MeshRenderer? Body { get; set; }
 
     public SpriteRenderer? Chomp { get; set; }
@@ -79,7 +87,8 @@ public sealed class CellFeedback : Behaviour
             _cell.OnGrow += _grew;
             _cell.OnDie += _died;
             _lastHealth = _cell.Health;
-            _lastScale = _cell.Transform.LocalScale.X;
+            _cellTransform = _cell.Transform;
+            _lastScale = _cellTransform.LocalScale.X;
         }
     }
 
@@ -97,6 +106,7 @@ public sealed class CellFeedback : Behaviour
     {
         _squashT = 0f;
         _chompT = 0f;
+        _settled = false;
     }
 
     protected override void Update()
@@ -109,21 +119,31 @@ public sealed class CellFeedback : Behaviour
             return;
         }
 
-        float scale = _cell.Transform.LocalScale.X;
+        float scale = (_cellTransform ??= _cell.Transform).LocalScale.X;
         if (_deathT < 0f && scale > _lastScale * 1.001f && _lastScale > 0f)
         {
             // The cell jumped to its new size: start the picture from where it was seen.
             _growFrom = GrowthScale * _lastScale / scale;
             _growT = 0f;
+            _settled = false;
         }
 
         _lastScale = scale;
-        if (_cell.Health < _lastHealth && _deathT < 0f)
+        int health = _cell.Health;
+        if (health < _lastHealth && _deathT < 0f)
         {
             _flashT = 0f;
+            _settled = false;
         }
 
-        _lastHealth = _cell.Health;
+        _lastHealth = health;
+        if (_settled && dt >= 0f && (_transform ??= Transform).Version == _settledVersion)
+        {
+            // Every clock is at its end: the frame would write the same size and look again.
+            Tint(PLAIN);
+            return;
+        }
+
         Animate(dt, scale);
     }
 
@@ -148,9 +168,12 @@ public sealed class CellFeedback : Behaviour
             look = HIT;
         }
 
-        Transform.LocalScale = size;
+        var own = _transform ??= Transform;
+        own.LocalScale = size;
         Tint(look);
         UpdateChomp(dt, scale);
+        _settled = _growT >= 1f && _squashT >= 1f && _flashT >= 1f && _deathT < 0f && (Chomp == null || (_chompT >= 1f && !_chompShown)) && _cell != null;
+        _settledVersion = own.Version;
     }
 
     private void HandleGrow(float amount, int group)
@@ -164,6 +187,7 @@ public sealed class CellFeedback : Behaviour
     private void HandleDie(Cell cell)
     {
         _deathT = 0f;
+        _settled = false;
 
         // The game switches the player's object off as its fish dies: the remains play on without it.
         if (cell.Function == CellShapeList.FUNCTION.PLAYER && Body != null && FadedLook() is { } faded)

@@ -8,14 +8,30 @@ public sealed class SkinFollower : Behaviour
 {
     private Renderer? _self;
 
+    // The body's material last copied: while the body keeps it there is nothing to look at on this side.
+    private Material? _copied;
+
     public Renderer? Source { get; set; }
 
     protected override void LateUpdate()
     {
         _self ??= GetComponent<Renderer>();
-        if (Source != null && _self != null && !ReferenceEquals(_self.SharedMaterial, Source.SharedMaterial))
+        if (Source == null || _self == null)
         {
-            _self.SharedMaterial = Source.SharedMaterial;
+            return;
         }
+
+        var material = Source.SharedMaterial;
+        if (ReferenceEquals(material, _copied) && material != null)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(_self.SharedMaterial, material))
+        {
+            _self.SharedMaterial = material;
+        }
+
+        _copied = material;
     }
 }

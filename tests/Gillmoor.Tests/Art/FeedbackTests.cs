@@ -32,6 +32,31 @@ public sealed class FeedbackTests : IDisposable
     }
 
     [Fact]
+    public void The_tail_wears_the_bodys_look_through_a_hit_and_back_and_a_settled_fish_puts_a_changed_look_right()
+    {
+        var fish = _sea.Fish(10f, new Vector2(0f, 0f), health: 3);
+        _sea.Frames(5);
+        var model = fish.Transform.Find("Fish1(Clone)/Model")!;
+        var body = model.GameObject.GetComponent<MeshRenderer>()!;
+        var tail = model.Find(Gillmoor.Content.Templates.ShapeTemplates.TailName)!.GameObject.GetComponent<MeshRenderer>()!;
+        var plain = body.SharedMaterial;
+        Assert.Same(plain, tail.SharedMaterial);
+
+        fish.Hit(1, hitByPlayer: false);
+        _sea.Frames(2);
+        Assert.Equal(CellFeedback.HitTint, tail.SharedMaterial!.Color);
+        _sea.Host.StepSeconds(0.3f);
+        Assert.Same(plain, tail.SharedMaterial);
+
+        // Long settled, the body is given its hit look from outside: the plain look comes back, the tail with it.
+        var looks = model.GameObject.GetComponent<CellFeedback>()!.Looks!;
+        body.SharedMaterial = looks[0, CellFeedback.HIT];
+        _sea.Frames(2);
+        Assert.Same(plain, body.SharedMaterial);
+        Assert.Same(plain, tail.SharedMaterial);
+    }
+
+    [Fact]
     public void A_hit_flashes_and_a_dying_fish_turns_belly_up_and_fades()
     {
         var fish = _sea.Fish(10f, new Vector2(0f, 0f), health: 3);

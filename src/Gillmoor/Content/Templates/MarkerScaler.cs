@@ -41,7 +41,11 @@ public sealed class MarkerScaler : Behaviour
     private Vector3 _placedCellAt;
     private Renderer? _placedPicture;
     private Bounds _placedPictureLocal;
-    private long _placedPictureChain;
+    private Transform? _placedModel;
+    private Transform? _placedModelParent;
+    private int _placedModelVersion;
+    private int _placedModelParentVersion;
+    private Transform? _transform;
     private int _placedSelf;
     private float _placedSize;
     private Bounds _placedBounds;
@@ -60,7 +64,7 @@ public sealed class MarkerScaler : Behaviour
 
     protected override void LateUpdate()
     {
-        var parent = Transform.Parent;
+        var parent = (_transform ??= Transform).Parent;
         _self ??= GetComponent<Renderer>();
         if (parent == null || _self == null || Size <= 0f)
         {
@@ -138,7 +142,21 @@ public sealed class MarkerScaler : Behaviour
         _placedCellAt = parent.Position;
         _placedPicture = picture;
         _placedPictureLocal = picture?.LocalBounds ?? default;
-        _placedPictureChain = picture != null ? ChainVersion(picture.Transform, parent) : 0;
+        // The picture is the model, a child of the shape object, a child of the cell: the placement holds while
+        // those two keep their parents and local placements. A picture placed otherwise is placed every frame.
+        var model = picture?.Transform;
+        var modelParent = model?.Parent;
+        if (model == null || modelParent == null || !ReferenceEquals(modelParent.Parent, parent))
+        {
+            _placedValid &= picture == null;
+            model = null;
+            modelParent = null;
+        }
+
+        _placedModel = model;
+        _placedModelParent = modelParent;
+        _placedModelVersion = model?.Version ?? 0;
+        _placedModelParentVersion = modelParent?.Version ?? 0;
         _placedSelf = Transform.Version;
         _placedSize = Size;
         _placedBounds = bounds;
@@ -149,7 +167,7 @@ public sealed class MarkerScaler : Behaviour
     private bool Unchanged(Transform parent)
     {
         if (!_placedValid || !ReferenceEquals(parent, _placedCell) || parent.FrameVersion != _placedCellFrame || parent.Parent != null
-            || Transform.Version != _placedSelf || Size != _placedSize)
+            || _transform!.Version != _placedSelf || Size != _placedSize)
         {
             return false;
         }
@@ -161,25 +179,11 @@ public sealed class MarkerScaler : Behaviour
             return Model(parent) == null;
         }
 
-        return !picture.IsDestroyed && ChainVersion(picture.Transform, parent) == _placedPictureChain && picture.LocalBounds == _placedPictureLocal;
-    }
-
-    // The versions of the transforms from the picture up to the cell only grow, so their sum changes whenever any one
-    // of them does (a move, turn, scale or new parent); -1 when the picture is no longer below the cell.
-    private static long ChainVersion(Transform picture, Transform cell)
-    {
-        long sum = 0;
-        for (var t = picture; t != null; t = t.Parent)
-        {
-            if (ReferenceEquals(t, cell))
-            {
-                return sum;
-            }
-
-            sum += t.Version;
-        }
-
-        return -1;
+        // A version counts every change of local placement and of parent.
+        var model = _placedModel!;
+        var modelParent = _placedModelParent!;
+        return model.Version == _placedModelVersion && modelParent.Version == _placedModelParentVersion
+            && !picture.IsDestroyed && picture.LocalBounds == _placedPictureLocal;
     }
 
     // The drawn picture of the cell: its shape's model.
