@@ -55,12 +55,6 @@ public sealed class CellFeedback : Behaviour
     private readonly Action<float, int> _grew;
     private readonly Action<Cell> _died;
 
-    public CellFeedback()
-    {
-        _grew = HandleGrow;
-        _died = HandleDie;
-    }
-
     // Held rather than reached through the objects every frame.
     private Transform? _cellTransform;
     private Transform? _transform;
@@ -68,6 +62,12 @@ public sealed class CellFeedback : Behaviour
     // Nothing playing and the picture's size written as it stays: a settled frame only checks that.
     private bool _settled;
     private int _settledVersion;
+
+    public CellFeedback()
+    {
+        _grew = HandleGrow;
+        _died = HandleDie;
+    }
 
     public MeshRenderer? Body { get; set; }
 
