@@ -33,6 +33,7 @@ public class CellAI : Behaviour
     private STATE _state;
     private bool _go;
     private Rigidbody2D? _body;
+    private Transform? _transform;
     private bool _subscribed;
 
     // Made with the object (ahead of play for a spawned fish), so subscribing at its start makes nothing.
@@ -223,7 +224,8 @@ public class CellAI : Behaviour
 
     private void Swim(Rigidbody2D body)
     {
-        var right = Transform.Right;
+        // Held, not reached through the object: this runs for every fish in every step.
+        var right = (_transform ??= Transform).Right;
         body.Velocity = new Vector2(-right.X, -right.Y) * _speed;
     }
 
