@@ -95,6 +95,11 @@ public static class Program
     private static int RunGame(DesktopOptions o, System.CommandLine.ParseResult r, GameEngine engine)
     {
         engine.App.UrlOpener = new DesktopUrlOpener(engine.Log.Warning);
+        var chosen = r.GetValue(o.Scene);
+        var scene = chosen ?? (r.GetValue(o.Level) != null ? Gillmoor.Content.Scenes.GameScene.Name : DefaultScene);
+
+        // The splash needs only two pictures for its first frame: the rest is painted behind it.
+        Gillmoor.Content.Art.ArtWarmUp.SplashFirst = scene == SceneNames.BOOT && r.GetValue(o.Replay) == null;
         GillmoorContent.Install(engine);
         ShowcaseScene.Register(engine);
         Toolkit.ToolkitScene.Register(engine);
@@ -104,8 +109,6 @@ public static class Program
             engine.Advertising = new Engine.Advertising.UnsupportedAdvertising();
         }
 
-        var chosen = r.GetValue(o.Scene);
-        var scene = chosen ?? (r.GetValue(o.Level) != null ? Gillmoor.Content.Scenes.GameScene.Name : DefaultScene);
         if (!engine.Scenes.Contains(scene))
         {
             Console.Error.WriteLine($"gillmoor: --scene: unknown scene '{scene}'; the scenes are {string.Join(", ", engine.Scenes.Names.Order(StringComparer.Ordinal))}. See --help.");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Core;
 
 namespace Gillmoor.Content.Art;
@@ -10,53 +11,92 @@ namespace Gillmoor.Content.Art;
 /// </summary>
 public sealed class ArtWarmUp : IContentModule
 {
+    // A run that never draws a second frame (a tool, a test) stops waiting for it after this.
+    private static readonly TimeSpan FirstFrameWait = TimeSpan.FromSeconds(2);
+
     private static int _started;
+
+    /// <summary>
+    /// Set before the content is installed when the first scene is the splash: its two pictures are
+    /// painted first, the first set's sea and the small pictures one after another on one thread,
+    /// and the shapes and the menu's fish, many threads at once, only after the first frame is
+    /// drawn. Many painting threads at once slow the window's opening and that frame by a sixth;
+    /// the splash stays for a second, long enough for the rest.
+    /// </summary>
+    public static bool SplashFirst { get; set; }
 
     public void Install(GameEngine engine)
     {
         if (Interlocked.Exchange(ref _started, 1) == 0)
         {
-            _ = Task.Run(Warm);
+            var time = engine.Time;
+            _ = SplashFirst ? Task.Run(() => WarmBehindSplash(time)) : Task.Run(Warm);
         }
     }
 
-    private static void Warm()
-    {
+    private static void Warm() =>
         Parallel.Invoke(
-            () =>
-            {
-                // The splash's pictures first: its scene is built as soon as the window is open.
-                SeaArt.Water();
-                ShapeArt.Picture("PlayerShark");
-            },
-            () => ShapeArt.Look(ShapeArt.Names[0]),
+            Splash,
+            Shapes,
             () => SeaArt.Far(1),
             () => SeaArt.Mid(1),
-            () =>
-            {
-                SeaArt.FloorStrip(1);
-                SeaArt.SurfaceStrip(1);
-                SeaArt.Weed(1, 0);
-                SeaArt.Weed(1, 1);
-                SeaArt.Mote(1);
-            },
-            () =>
-            {
-                // Painted at install before; now when a level first needs them, which should not wait.
-                MarkerArt.Eatable();
-                MarkerArt.Dangerous();
-                MarkerArt.Neutral();
-                EffectArt.Bubble();
-                EffectArt.Chomp();
-                EffectArt.Shield();
-                Templates.ShapeTemplates.PrepareOutlines();
-            },
-            () =>
-            {
-                foreach (var name in new[] { "PlayerShark", "Fish1", "Fish2", "Fish3", "Fish4", "Fish6", "Fish7" })
-                {
-                    ShapeArt.Picture(name);
-                }
-            });
+            SeaStrips,
+            Small,
+            MenuFish);
+
+    private static void WarmBehindSplash(EngineTime time)
+    {
+        Splash();
+        SeaArt.Far(1);
+        SeaArt.Mid(1);
+        SeaStrips();
+        Small();
+
+        // The second frame begins once the first is drawn.
+        var waited = Stopwatch.StartNew();
+        while (time.FrameCount < 2 && waited.Elapsed < FirstFrameWait)
+        {
+            Thread.Sleep(10);
+        }
+
+        Parallel.Invoke(Shapes, MenuFish);
+    }
+
+    // The splash's pictures: its scene is built as soon as the window is open.
+    private static void Splash()
+    {
+        SeaArt.Water();
+        ShapeArt.Picture("PlayerShark");
+    }
+
+    private static void Shapes() => ShapeArt.Look(ShapeArt.Names[0]);
+
+    private static void SeaStrips()
+    {
+        SeaArt.FloorStrip(1);
+        SeaArt.SurfaceStrip(1);
+        SeaArt.Weed(1, 0);
+        SeaArt.Weed(1, 1);
+        SeaArt.Mote(1);
+    }
+
+    // The markers, effects and outlines a level needs when its first cells are built.
+    private static void Small()
+    {
+        MarkerArt.Eatable();
+        MarkerArt.Dangerous();
+        MarkerArt.Neutral();
+        EffectArt.Bubble();
+        EffectArt.Chomp();
+        EffectArt.Shield();
+        Templates.ShapeTemplates.PrepareOutlines();
+    }
+
+    private static void MenuFish()
+    {
+        foreach (var name in new[] { "PlayerShark", "Fish1", "Fish2", "Fish3", "Fish4", "Fish6", "Fish7" })
+        {
+            ShapeArt.Picture(name);
+        }
     }
 }
