@@ -12,20 +12,36 @@ public class CellCollider : Behaviour
     /// <summary>Another collider is inside this trigger in this physics step.</summary>
     public event Action<GameObject>? OnCellStay;
 
-    /// <summary>The shape this collider belongs to, told first: a plain call, as there is a stay for every contact in every step.</summary>
+    /// <summary>The shape this collider belongs to.</summary>
     internal CellShape? Owner { get; set; }
+
+    /// <summary>The shape's sink, told first: a plain call, as there is a stay for every contact in every step.</summary>
+    internal ICellContactSink? Sink { get; set; }
+
+    /// <summary>Whether the shape's own events have listeners (then they hear next).</summary>
+    internal bool RaisesOwnerEvents { get; set; }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         var go = other.GameObject;
-        Owner?.ColliderEnter(go);
+        Sink?.OnShapeEnter(go);
+        if (RaisesOwnerEvents)
+        {
+            Owner?.RaiseEnter(go);
+        }
+
         OnCellEnter?.Invoke(go);
     }
 
     protected override void OnTriggerStay2D(Collider2D other)
     {
         var go = other.GameObject;
-        Owner?.ColliderStay(go);
+        Sink?.OnShapeStay(go);
+        if (RaisesOwnerEvents)
+        {
+            Owner?.RaiseStay(go);
+        }
+
         OnCellStay?.Invoke(go);
     }
 }

@@ -19,14 +19,52 @@ public class CellShape : Behaviour
     // The current shape's colliders, in a list kept for the cell's life: putting a shape on makes no array.
     protected readonly List<CellCollider> _shapeCollider = new(2);
 
+    private Action<GameObject>? _cellEnter;
+    private Action<GameObject>? _cellStay;
+    private ICellContactSink? _sink;
+
     /// <summary>One of the shape's colliders reports an entering contact (the other collider's object).</summary>
-    public event Action<GameObject>? CellEnter;
+    public event Action<GameObject>? CellEnter
+    {
+        add
+        {
+            _cellEnter += value;
+            TellColliders();
+        }
+
+        remove
+        {
+            _cellEnter -= value;
+            TellColliders();
+        }
+    }
 
     /// <summary>One of the shape's colliders reports a staying contact (the other collider's object).</summary>
-    public event Action<GameObject>? CellStay;
+    public event Action<GameObject>? CellStay
+    {
+        add
+        {
+            _cellStay += value;
+            TellColliders();
+        }
+
+        remove
+        {
+            _cellStay -= value;
+            TellColliders();
+        }
+    }
 
     /// <summary>Hears the shape's contacts before the events do (the cell the shape belongs to).</summary>
-    public ICellContactSink? Sink { get; set; }
+    public ICellContactSink? Sink
+    {
+        get => _sink;
+        set
+        {
+            _sink = value;
+            TellColliders();
+        }
+    }
 
     /// <summary>The current shape object, if any.</summary>
     public GameObject? ShapeObject => _shapeObject;
@@ -78,21 +116,28 @@ public class CellShape : Behaviour
             c.Owner = this;
         }
 
+        TellColliders();
         copy.GetComponentInChildren<CellSkin>(includeInactive: true)?.SetSkin(skin);
     }
 
     protected override void OnDestroy() => ReleaseColliders();
 
-    internal void ColliderEnter(GameObject other)
-    {
-        Sink?.OnShapeEnter(other);
-        CellEnter?.Invoke(other);
-    }
+    internal void RaiseEnter(GameObject other) => _cellEnter?.Invoke(other);
 
-    internal void ColliderStay(GameObject other)
+    internal void RaiseStay(GameObject other) => _cellStay?.Invoke(other);
+
+    // Each collider keeps the sink and whether anyone listens to this shape's events, so that a contact, of which
+    // there is one in every step, goes from the collider to the cell without a look at this component.
+    private void TellColliders()
     {
-        Sink?.OnShapeStay(other);
-        CellStay?.Invoke(other);
+        foreach (var c in _shapeCollider)
+        {
+            if (ReferenceEquals(c.Owner, this))
+            {
+                c.Sink = _sink;
+                c.RaisesOwnerEvents = _cellEnter != null || _cellStay != null;
+            }
+        }
     }
 
     private void ReleaseColliders()
@@ -102,6 +147,8 @@ public class CellShape : Behaviour
             if (ReferenceEquals(c.Owner, this))
             {
                 c.Owner = null;
+                c.Sink = null;
+                c.RaisesOwnerEvents = false;
             }
         }
 

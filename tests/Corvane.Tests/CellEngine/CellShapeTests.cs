@@ -77,6 +77,63 @@ public class CellShapeTests
         Assert.Equal(new Vector3(3f, 3f, 1f), cell.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_sink_hears_a_contact_first_then_the_shapes_events_then_the_colliders_own(bool sink, bool events)
+    {
+        using var host = new HeadlessHost();
+        var cell = TestCell.Make(new GameObject("Master").AddComponent<UpdateMaster>());
+        var shape = cell.GameObject.AddComponent<CellShape>();
+        var heard = new List<string>();
+        var listener = new Listener(heard);
+        if (sink)
+        {
+            shape.Sink = listener;
+        }
+
+        shape.ShapePrefab = Template("Fish1", 1f);
+        shape.SetShape(false, 0);
+        if (events)
+        {
+            // Subscribed after the shape is on: the colliders learn of it.
+            shape.CellEnter += o => heard.Add("event enter:" + o.Name);
+            shape.CellStay += o => heard.Add("event stay:" + o.Name);
+        }
+
+        var collider = shape.ShapeObject!.GetComponent<CellCollider>()!;
+        collider.OnCellEnter += o => heard.Add("collider enter:" + o.Name);
+        collider.OnCellStay += o => heard.Add("collider stay:" + o.Name);
+        new GameObject("Food").AddComponent<CircleCollider2D>().IsTrigger = true;
+
+        host.Step(2, Dt);
+
+        var expected = new List<string>();
+        foreach (var kind in new[] { "enter", "stay" })
+        {
+            if (sink)
+            {
+                expected.Add("sink " + kind + ":Food");
+            }
+
+            if (events)
+            {
+                expected.Add("event " + kind + ":Food");
+            }
+
+            expected.Add("collider " + kind + ":Food");
+        }
+
+        Assert.Equal(expected, heard);
+
+        // The new shape's collider reports as the old one did; the old one is gone with its listeners.
+        shape.SetShape(false, 0);
+        heard.Clear();
+        host.Step(2, Dt);
+        Assert.Equal(expected.Where(e => !e.StartsWith("collider", StringComparison.Ordinal)), heard);
+    }
+
     [Fact]
     public void Shape_gets_the_requested_skin()
     {
@@ -118,6 +175,17 @@ public class CellShapeTests
         skin.Skins = new[] { new Material("a") };
         skin.SetSkin(0);
         Assert.Null(skin.Renderer);
+    }
+
+    private sealed class Listener : ICellContactSink
+    {
+        private readonly List<string> _heard;
+
+        public Listener(List<string> heard) => _heard = heard;
+
+        public void OnShapeEnter(GameObject other) => _heard.Add("sink enter:" + other.Name);
+
+        public void OnShapeStay(GameObject other) => _heard.Add("sink stay:" + other.Name);
     }
 
     private static ObjectTemplate Template(string name, float scale) => new(name, root =>
