@@ -243,7 +243,9 @@ public sealed class PhysicsWorld2D
         _bodies.Add(body);
         body.SetPose(position, angle);
         SetSynced(body, position, angle);
-        var aether = TakeBody(ToAether(position), angle);
+        var ahead = body.AheadAether;
+        body.AheadAether = null;
+        var aether = TakeBody(ahead, ToAether(position), angle);
         aether.SleepingAllowed = false;
         aether.IgnoreGravity = true;
         aether.LinearDamping = 0f;
@@ -252,17 +254,21 @@ public sealed class PhysicsWorld2D
         body.Aether = aether;
     }
 
-    /// <summary>A body left by another joins again, emptied, instead of a new one: a spawn after warm-up makes no body.</summary>
-    private Body TakeBody(AVector2 position, float angle)
+    /// <summary>
+    /// The body's own Aether body made ahead of use, else one left by another, emptied, joins instead of a new one:
+    /// a spawn after warm-up makes no body.
+    /// </summary>
+    private Body TakeBody(Body? ahead, AVector2 position, float angle)
     {
-        if (_spareBodies.Count == 0)
+        if (ahead == null && _spareBodies.Count == 0)
         {
             return _world.CreateBody(position, angle, BodyType.Dynamic);
         }
 
-        var aether = _spareBodies.Pop();
+        var aether = ahead ?? _spareBodies.Pop();
         _world.Add(aether);
         aether.SetTransform(ref position, angle);
+        aether.BodyType = BodyType.Dynamic;
         return aether;
     }
 

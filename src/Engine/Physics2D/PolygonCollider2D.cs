@@ -98,6 +98,7 @@ public sealed class PolygonCollider2D : Collider2D
         _ahead = new List<Fixture>();
         _aheadOffset = Offset;
         AddPolygons(null, Matrix3x2.Identity, _points, _ahead, _aheadOffset);
+        Fixtures.EnsureCapacity(_ahead.Count);
     }
 
     private static Fixture Make(AetherBody? carrier, Vertices vertices) =>

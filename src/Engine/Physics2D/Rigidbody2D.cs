@@ -97,6 +97,9 @@ public sealed class Rigidbody2D : Component
 
     internal AetherBody? Aether { get; set; }
 
+    /// <summary>The Aether body made while the copy was built ahead of use; taken when the body joins the physics.</summary>
+    internal AetherBody? AheadAether { get; set; }
+
     internal int Id { get; set; }
 
     internal int Index { get; set; } = -1;
@@ -148,6 +151,13 @@ public sealed class Rigidbody2D : Component
     {
         _velocity = velocity;
         _angularVelocity = angularVelocityDegrees;
+    }
+
+    /// <summary>A copy made ahead of use makes its Aether body now, so joining the physics later makes none.</summary>
+    internal override void BuiltAhead()
+    {
+        AheadAether ??= new AetherBody();
+        Attached.EnsureCapacity(2);
     }
 
     protected internal override void OnEnable() => GameObject.Engine?.Physics.AddBody(this);

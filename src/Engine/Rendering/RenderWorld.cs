@@ -14,6 +14,7 @@ namespace Engine.Rendering;
 public sealed class RenderWorld
 {
     private readonly List<Renderer> _renderers = new();
+    private int _reserved;
     private readonly List<Camera> _cameras = new();
     private readonly RenderContext _context = new();
     private readonly Comparison<SortItem> _compare = SortComparer.Compare;
@@ -113,11 +114,34 @@ public sealed class RenderWorld
 
     internal int NextParticleSeed() => _particleSeed++;
 
+    /// <summary>Keeps room for a renderer built ahead of use, so the list does not grow in the frame it joins.</summary>
+    internal void Reserve(Renderer r)
+    {
+        if (r.Reserved)
+        {
+            return;
+        }
+
+        r.Reserved = true;
+        _reserved++;
+        int wanted = _renderers.Count + _reserved;
+        if (_renderers.Capacity < wanted)
+        {
+            _renderers.Capacity = Math.Max(wanted, _renderers.Capacity * 2);
+        }
+    }
+
     internal void Add(Renderer r)
     {
         if (r.RegistrationIndex >= 0)
         {
             return;
+        }
+
+        if (r.Reserved)
+        {
+            r.Reserved = false;
+            _reserved--;
         }
 
         r.RegistrationIndex = _renderers.Count;

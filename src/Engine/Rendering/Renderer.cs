@@ -55,10 +55,22 @@ public abstract class Renderer : Component
 
     internal int RegistrationIndex { get; set; } = -1;
 
+    /// <summary>Built ahead of use, with a place kept for it among the drawn renderers.</summary>
+    internal bool Reserved { get; set; }
+
     internal long Sequence { get; set; }
 
     /// <summary>The texture that decides batching; null when mixed or none.</summary>
     internal virtual Texture2D? BatchTexture => SharedMaterial?.MainTexture;
+
+    /// <summary>A copy made ahead of use keeps its place in the list of renderers now, so joining it later makes the list no bigger.</summary>
+    internal override void BuiltAhead()
+    {
+        if (GameObject.Engine is { } engine)
+        {
+            engine.Render.Reserve(this);
+        }
+    }
 
     protected internal sealed override void OnEnable()
     {

@@ -25,6 +25,8 @@ public class Spawner : UpdateMaster
     private bool _pause;
     private readonly List<LevelSpawnItem> _spawnRequests = new();
 
+    private static readonly string[] RequestLines = Enumerable.Range(0, 64).Select(n => "Spawnrequests: " + n.ToString(CultureInfo.InvariantCulture)).ToArray();
+
     public enum STATE
     {
         LIMBO = 0,
@@ -66,7 +68,7 @@ public class Spawner : UpdateMaster
     public void RequestSpawn(LevelSpawnItem item)
     {
         _spawnRequests.Add(item);
-        Log.Write("Spawnrequests: " + _spawnRequests.Count.ToString(CultureInfo.InvariantCulture));
+        Log.Write(RequestLine(_spawnRequests.Count));
     }
 
     /// <summary>
@@ -95,6 +97,8 @@ public class Spawner : UpdateMaster
         }
 
         _prefab?.Prepare(cells);
+        _cells.EnsureCapacity(_cells.Count + cells);
+        _spawnRequests.EnsureCapacity(_spawnRequests.Count + cells);
         // Straight from the resources: the shape manager may not have loaded its list of them yet.
         for (int i = 0; i < perShape.Length; i++)
         {
@@ -104,6 +108,10 @@ public class Spawner : UpdateMaster
             }
         }
     }
+
+    // The trace line for a queue length, made once for the usual lengths so that a request in play makes no string.
+    private static string RequestLine(int count) =>
+        count < RequestLines.Length ? RequestLines[count] : "Spawnrequests: " + count.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>True when nothing is queued and no made cell is still tracked.</summary>
     public bool IsDone() => _spawnRequests.Count == 0 && _cells.Count == 0;

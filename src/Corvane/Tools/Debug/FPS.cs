@@ -9,6 +9,8 @@ public class FPS : Behaviour
     public const int FRAMES_PER_REFRESH = 101;
 
     private TextMesh? _debugText;
+    private string? _shownText;
+    private float _shownRate;
     private float _fps;
     private float _frameTime;
     private int _frames;
@@ -39,7 +41,14 @@ public class FPS : Behaviour
         _frames = 0;
         if (_debugText != null)
         {
-            _debugText.Text = _fps.ToString("0.0") + "FPS";
+            // The same rate as last time keeps its text: a steady frame rate makes no new string.
+            if (_shownText == null || _fps != _shownRate)
+            {
+                _shownRate = _fps;
+                _shownText = _fps.ToString("0.0") + "FPS";
+            }
+
+            _debugText.Text = _shownText;
         }
     }
 }
