@@ -8,7 +8,9 @@ namespace Engine.Core;
 public sealed class EngineLog
 {
     private const int Capacity = 20000;
-    private readonly Queue<string> _lines = new();
+    // Room for every kept line from the start: a queue that doubles as a level writes its trace would allocate
+    // ever larger arrays in the middle of play.
+    private readonly Queue<string> _lines = new(Capacity);
 
     /// <summary>Raised for every line as it is written.</summary>
     public event Action<string>? LineWritten;

@@ -34,7 +34,7 @@ public sealed class PhysicsWorld2D
     private TriggerReports _reports = new();
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private readonly QueryReportFixtureDelegate _pointCallback;
-    private readonly Stack<Body> _spareBodies = new();
+    private readonly Stack<Body> _spareBodies = new(256);
     private int _nextId = 1;
     private int _syncPass;
     private bool _inSyncPass;

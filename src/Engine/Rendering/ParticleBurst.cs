@@ -65,6 +65,15 @@ public sealed class ParticleBurst : Renderer
 
     private Texture2D CurrentTexture => Texture ?? SharedMaterial?.MainTexture ?? (_defaultTexture ??= MakeDot());
 
+    /// <summary>Room for one burst is made when the burst first comes alive, so its first bite in play makes none.</summary>
+    protected internal override void Awake()
+    {
+        if (_particles.Length < Count)
+        {
+            _particles = new Particle[Math.Max(0, Count)];
+        }
+    }
+
     /// <summary>Emits a new burst; particles still alive keep flying.</summary>
     public void Play()
     {
