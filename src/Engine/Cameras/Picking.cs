@@ -15,47 +15,25 @@ public static class Picking
 {
     private const float Parallel = 1e-6f;
 
-    [ThreadStatic]
-    private static List<Collider2D>? _scratch;
-
     /// <summary>The nearest enabled collider on a layer of <paramref name="layerMask"/> that the ray meets in front of its origin.</summary>
     public static bool Raycast(Ray ray, int layerMask, out PickHit hit) => Raycast(GameEngine.Require(), ray, layerMask, out hit);
 
     public static bool Raycast(GameEngine engine, Ray ray, int layerMask, out PickHit hit)
     {
-        hit = default;
-        var list = _scratch ??= new List<Collider2D>();
-        list.Clear();
-        // Indexed: the roots are seen through an interface, whose enumerator would be a new object at every touch.
+        // The scene is walked in place, in the order a collected list would hold its colliders: a touch makes no list.
+        var search = new Search(ray, layerMask);
         var roots = engine.RootObjects;
         for (int i = 0; i < roots.Count; i++)
         {
             var root = roots[i];
             if (root.ActiveSelf && !root.IsDestroyed)
             {
-                root.GetComponentsInChildren(list);
+                Visit(root, ref search);
             }
         }
 
-        bool found = false;
-        float best = float.PositiveInfinity;
-        foreach (var c in list)
-        {
-            if (!c.IsActiveAndEnabled || (layerMask & (1 << c.GameObject.Layer)) == 0)
-            {
-                continue;
-            }
-
-            if (TryHit(c, ray, out var point, out float distance) && distance < best)
-            {
-                best = distance;
-                hit = new PickHit(c, point, distance);
-                found = true;
-            }
-        }
-
-        list.Clear();
-        return found;
+        hit = search.Hit;
+        return search.Found;
     }
 
     /// <summary>Where the ray meets one collider, if it does.</summary>
@@ -95,6 +73,28 @@ public static class Picking
         return distance >= 0f;
     }
 
+    private static void Visit(GameObject go, ref Search search)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider2D c && !c.IsDestroyed)
+            {
+                search.Try(c);
+            }
+        }
+
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.ActiveSelf)
+            {
+                Visit(child, ref search);
+            }
+        }
+    }
+
     private static bool Contains(Collider2D collider, Vector2 p)
     {
         switch (collider)
@@ -122,5 +122,41 @@ public static class Picking
         }
 
         return inside;
+    }
+
+    /// <summary>The nearest hit so far of one ray.</summary>
+    private struct Search
+    {
+        private readonly Ray _ray;
+        private readonly int _layerMask;
+        private float _best;
+
+        public Search(Ray ray, int layerMask)
+        {
+            _ray = ray;
+            _layerMask = layerMask;
+            _best = float.PositiveInfinity;
+            Hit = default;
+            Found = false;
+        }
+
+        public PickHit Hit { get; private set; }
+
+        public bool Found { get; private set; }
+
+        public void Try(Collider2D c)
+        {
+            if (!c.IsActiveAndEnabled || (_layerMask & (1 << c.GameObject.Layer)) == 0)
+            {
+                return;
+            }
+
+            if (TryHit(c, _ray, out var point, out float distance) && distance < _best)
+            {
+                _best = distance;
+                Hit = new PickHit(c, point, distance);
+                Found = true;
+            }
+        }
     }
 }

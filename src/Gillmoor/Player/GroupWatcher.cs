@@ -14,7 +14,11 @@ public class GroupWatcher
     public LevelSpawnItem? BonusItem;
 
     private readonly List<Cell> _cells = new();
+    private readonly Action<Cell> _died;
     private bool _chainlLost;
+
+    // Made with the watcher, so following a spawned cell makes nothing.
+    public GroupWatcher() => _died = CellDied;
 
     /// <summary>The group's cells alive now.</summary>
     public IReadOnlyList<Cell> Cells => _cells;
@@ -25,12 +29,12 @@ public class GroupWatcher
     public void AddCell(Cell cell)
     {
         _cells.Add(cell);
-        cell.OnDie += CellDied;
+        cell.OnDie += _died;
     }
 
     private void CellDied(Cell cell)
     {
-        cell.OnDie -= CellDied;
+        cell.OnDie -= _died;
         _cells.Remove(cell);
         if (!cell.KilledByPlayer)
         {

@@ -79,20 +79,20 @@ public class Spawner : UpdateMaster
     {
         ArgumentNullException.ThrowIfNull(timeline);
         var perShape = new int[(int)CellShapeList.SHAPE.TOTAL];
+        var bonuses = new HashSet<LevelSpawnItem>();
         int cells = 0;
         foreach (var entry in timeline)
         {
             // The level manager asks for entries with a shape only.
-            if (entry.Item.Shape == CellShapeList.SHAPE.NONE)
+            if (entry.Item.Shape != CellShapeList.SHAPE.NONE)
             {
-                continue;
+                cells += Count(entry, perShape);
             }
 
-            cells++;
-            int shape = (int)(entry.ShapeOverride != CellShapeList.SHAPE.NONE ? entry.ShapeOverride : entry.Item.Shape);
-            if (shape >= 0 && shape < perShape.Length)
+            // A group eaten whole brings its bonus entry, once.
+            if (entry.GroupWatcher?.BonusItem is { } bonus && bonuses.Add(bonus))
             {
-                perShape[shape] += 2;
+                cells += Count(bonus, perShape);
             }
         }
 
@@ -107,6 +107,18 @@ public class Spawner : UpdateMaster
                 Resources.Load<ObjectTemplate>(CellShapeList.ShapePrefab((CellShapeList.SHAPE)i))?.Prepare(perShape[i]);
             }
         }
+    }
+
+    // One cell for an entry, wearing its shape twice.
+    private static int Count(LevelSpawnItem entry, int[] perShape)
+    {
+        int shape = (int)(entry.ShapeOverride != CellShapeList.SHAPE.NONE ? entry.ShapeOverride : entry.Item.Shape);
+        if (shape >= 0 && shape < perShape.Length)
+        {
+            perShape[shape] += 2;
+        }
+
+        return 1;
     }
 
     // The trace line for a queue length, made once for the usual lengths so that a request in play makes no string.
