@@ -13,6 +13,13 @@ public static class EulerAngles
 
     public static Quaternion ToQuaternion(Vector3 degrees)
     {
+        // A pure turn about z (every swinging tail, every frame): the x and y turns of +0 are the identity to the
+        // last bit, so only their sines and cosines are skipped.
+        if (BitConverter.SingleToInt32Bits(degrees.X) == 0 && BitConverter.SingleToInt32Bits(degrees.Y) == 0)
+        {
+            return Quaternion.Normalize(Quaternion.Identity * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * Deg2Rad));
+        }
+
         var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * Deg2Rad);
         var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * Deg2Rad);
         var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * Deg2Rad);

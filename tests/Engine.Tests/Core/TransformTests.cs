@@ -82,6 +82,32 @@ public class TransformTests
         Assert.Equal(version + 1, t.Version);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, 12.5f)]
+    [InlineData(30f, -45f)]
+    public void A_turn_about_z_alone_is_the_general_rotation_to_the_last_bit(float xSize, float y)
+    {
+        const float deg2Rad = MathF.PI / 180f;
+        for (float z = -720f; z <= 720f; z += 0.37f)
+        {
+            // Minus zero about x is not the fast case.
+            foreach (var (x, angle) in new[] { (xSize, z), (-xSize, -z), (xSize, 0f), (-xSize, -0f), (xSize, 90f), (xSize, 180f), (-xSize, -180f), (xSize, 359.999f) })
+            {
+                var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * deg2Rad);
+                var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * deg2Rad);
+                var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * deg2Rad);
+                var expected = Quaternion.Normalize(qy * qx * qz);
+                var actual = EulerAngles.ToQuaternion(new Vector3(x, y, angle));
+                Assert.Equal(
+                    (Bits(expected.X), Bits(expected.Y), Bits(expected.Z), Bits(expected.W)),
+                    (Bits(actual.X), Bits(actual.Y), Bits(actual.Z), Bits(actual.W)));
+            }
+        }
+
+        static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
+    }
+
     private static void Write(Transform t, string part, bool same)
     {
         switch (part)
