@@ -60,6 +60,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Counts every component added or removed, so caches of the component list can tell at a glance that it is the same.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     /// <summary>True from the end of the frame in which it was destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
 
@@ -129,6 +132,7 @@ public sealed class GameObject
     {
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         Engine?.RefreshActivation(component);
         return component;
     }
@@ -236,7 +240,11 @@ public sealed class GameObject
         }
     }
 
-    internal void RemoveDestroyedComponent(Component component) => _components.Remove(component);
+    internal void RemoveDestroyedComponent(Component component)
+    {
+        _components.Remove(component);
+        ComponentsVersion++;
+    }
 
     private static T? FindInChildren<T>(GameObject go, bool includeInactive) where T : class
     {

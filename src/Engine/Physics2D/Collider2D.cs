@@ -48,6 +48,9 @@ public abstract class Collider2D : Component
 
     internal PhysicsWorld2D? World { get; set; }
 
+    /// <summary>The object's transform, kept while simulated so the per-step sync reaches it in one read.</summary>
+    internal Transform? Placement;
+
     internal int Id { get; set; }
 
     internal int Index { get; set; } = -1;
@@ -59,6 +62,9 @@ public abstract class Collider2D : Component
     internal AetherBody? Carrier { get; set; }
 
     internal List<Fixture> Fixtures { get; } = new(1);
+
+    /// <summary>More than one fixture was built (kept with <see cref="Fixtures"/>, read by every sync).</summary>
+    internal bool MultiFixture;
 
     // Copies kept fresh by each sync so the contact walk after a step reads this one object only.
     internal GameObject? OwnObject;

@@ -237,6 +237,7 @@ public sealed class PhysicsWorld2D
         var position = WorldXY(t);
         float angle = ZAngle(t.Rotation);
         body.World = this;
+        body.Placement = t;
         ForgetHosts(t);
         body.Id = _nextId++;
         body.Index = _bodies.Count;
@@ -304,12 +305,14 @@ public sealed class PhysicsWorld2D
         foreach (var c in body.Attached)
         {
             c.Fixtures.Clear();
+            c.MultiFixture = false;
             c.Host = null;
             c.Carrier = null;
             c.ShapeDirty = true;
         }
 
         body.Attached.Clear();
+        body.CarriesSeveral = false;
         int index = body.Index;
         int last = _bodies.Count - 1;
         _bodies[index] = _bodies[last];
@@ -317,6 +320,7 @@ public sealed class PhysicsWorld2D
         _bodies.RemoveAt(last);
         body.Index = -1;
         body.World = null;
+        body.Placement = null;
         body.HasMove = false;
         _syncedFrame = -1;
     }
@@ -330,6 +334,7 @@ public sealed class PhysicsWorld2D
 
         collider.World = this;
         collider.OwnObject = collider.GameObject;
+        collider.Placement = collider.Transform;
         collider.Id = _nextId++;
         collider.Index = _colliders.Count;
         collider.ShapeDirty = true;
@@ -355,6 +360,7 @@ public sealed class PhysicsWorld2D
         _colliders.RemoveAt(last);
         collider.Index = -1;
         collider.World = null;
+        collider.Placement = null;
     }
 
     /// <summary>Pairs already touching start or stop reporting with the next step's enters and exits.</summary>
@@ -445,7 +451,7 @@ public sealed class PhysicsWorld2D
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            var t = body.Transform;
+            var t = body.Placement!;
             if (t.Parent == null && t.Version == body.SyncedVersion)
             {
                 // A root object untouched since the last exchange is where the body is.
@@ -481,9 +487,9 @@ public sealed class PhysicsWorld2D
 
     private void SyncCollider(Collider2D c)
     {
-        var t = c.Transform;
+        var t = c.Placement!;
         Rigidbody2D? host;
-        if (c.Host != null && c.HostKnown && (ReferenceEquals(t, c.Host.Transform) || ReferenceEquals(t.Parent, c.Host.Transform)))
+        if (c.Host != null && c.HostKnown && (ReferenceEquals(t, c.Host.Placement) || ReferenceEquals(t.Parent, c.Host.Placement)))
         {
             // On its body's object or a direct child, and no body joined there since: still the same body (a body
             // that leaves takes its colliders' hosts with it).
@@ -528,12 +534,12 @@ public sealed class PhysicsWorld2D
         }
 
         var flags = StayFlags.None;
-        if (reportBody != null && host!.Attached.Count > 1)
+        if (reportBody != null && host!.CarriesSeveral)
         {
             flags |= StayFlags.BodyShared;
         }
 
-        if (c.Fixtures.Count > 1)
+        if (c.MultiFixture)
         {
             flags |= StayFlags.MultiFixture;
         }
@@ -582,7 +588,7 @@ public sealed class PhysicsWorld2D
             return false;
         }
 
-        var hostTransform = host.Transform;
+        var hostTransform = host.Placement!;
         return hostTransform.Parent == null && hostTransform.FrameVersion == c.ShapeHostFrameVersion && host.SyncedAngle == c.ShapeHostAngle &&
             (ReferenceEquals(t, hostTransform) || (ReferenceEquals(t.Parent, hostTransform) && t.Version == c.ShapeOwnVersion));
     }
@@ -594,12 +600,12 @@ public sealed class PhysicsWorld2D
         // between steps (or before the first) reads its own.
         Matrix3x2 world;
         bool hostRead = _inSyncPass && host != null && host.WorldPass == _syncPass;
-        if (hostRead && ReferenceEquals(t.Parent, host!.Transform))
+        if (hostRead && ReferenceEquals(t.Parent, host!.Placement))
         {
             var m = t.LocalMatrix * host.WorldMatrix;
             world = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
         }
-        else if (hostRead && ReferenceEquals(t, host!.Transform))
+        else if (hostRead && ReferenceEquals(t, host!.Placement))
         {
             var m = host.WorldMatrix;
             world = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
@@ -659,7 +665,7 @@ public sealed class PhysicsWorld2D
         c.ShapeHost = _inSyncPass ? host : null;
         if (host != null)
         {
-            c.ShapeHostFrameVersion = host.Transform.FrameVersion;
+            c.ShapeHostFrameVersion = host.Placement!.FrameVersion;
             c.ShapeHostAngle = host.SyncedAngle;
             c.ShapeOwnVersion = t.Version;
         }
@@ -674,6 +680,7 @@ public sealed class PhysicsWorld2D
 
         c.Fixtures.Clear();
         c.CreateFixtures(carrier, toCarrier, c.Fixtures);
+        c.MultiFixture = c.Fixtures.Count > 1;
         foreach (var f in c.Fixtures)
         {
             f.Tag = c;
@@ -711,6 +718,7 @@ public sealed class PhysicsWorld2D
             c.Host = host;
             c.Carrier = host.Aether;
             host.Attached.Add(c);
+            host.CarriesSeveral = host.Attached.Count > 1;
         }
         else
         {
@@ -738,6 +746,7 @@ public sealed class PhysicsWorld2D
                 }
 
                 c.Host.Attached.Remove(c);
+                c.Host.CarriesSeveral = c.Host.Attached.Count > 1;
             }
             else
             {
@@ -746,6 +755,7 @@ public sealed class PhysicsWorld2D
         }
 
         c.Fixtures.Clear();
+        c.MultiFixture = false;
         c.Host = null;
         c.Carrier = null;
         c.ShapeDirty = true;
@@ -801,7 +811,7 @@ public sealed class PhysicsWorld2D
                 continue;
             }
 
-            var t = body.Transform;
+            var t = body.Placement!;
             if (position != body.SyncedPosition)
             {
                 var old = t.Position;

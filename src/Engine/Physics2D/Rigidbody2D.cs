@@ -95,6 +95,9 @@ public sealed class Rigidbody2D : Component
 
     internal PhysicsWorld2D? World { get; set; }
 
+    /// <summary>The object's transform, kept while simulated so the per-step loops reach it in one read.</summary>
+    internal Transform? Placement;
+
     internal AetherBody? Aether { get; set; }
 
     /// <summary>The Aether body made while the copy was built ahead of use; taken when the body joins the physics.</summary>
@@ -106,6 +109,9 @@ public sealed class Rigidbody2D : Component
 
     /// <summary>Colliders whose fixtures live on this body.</summary>
     internal List<Collider2D> Attached { get; } = new();
+
+    /// <summary>More than one collider lives on this body (kept with <see cref="Attached"/>, read by every sync).</summary>
+    internal bool CarriesSeveral;
 
     internal TriggerReceivers Receivers { get; } = new();
 

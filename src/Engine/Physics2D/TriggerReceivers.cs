@@ -6,18 +6,15 @@ namespace Engine.Physics2D;
 
 /// <summary>
 /// The components of one object that override a trigger hook, cached so a report skips the rest. The
-/// cache is checked once per physics step against the object's component count and last component:
-/// components are only ever appended or removed, so any change since the last look shows in one of the two.
+/// cache is checked once per physics step against the object's count of component changes.
 /// </summary>
 internal sealed class TriggerReceivers
 {
     private static readonly ConcurrentDictionary<Type, bool> Listens = new();
     private static readonly Type[] HookParameters = { typeof(Collider2D) };
     private Component[] _items = Array.Empty<Component>();
-    private int _count = -1;
-    private Component? _last;
+    private int _version = -1;
     private int _checkedStep = -1;
-    private IReadOnlyList<Component>? _components;
 
     public Component[] For(GameObject target, int step)
     {
@@ -27,13 +24,11 @@ internal sealed class TriggerReceivers
         }
 
         _checkedStep = step;
-        // An object keeps one component list for life: hold it, not the object.
-        var components = _components ??= target.Components;
-        int count = components.Count;
-        var last = count > 0 ? components[count - 1] : null;
-        if (count != _count || !ReferenceEquals(last, _last))
+        int version = target.ComponentsVersion;
+        if (version != _version)
         {
-            Rebuild(components, count, last);
+            Rebuild(target.Components);
+            _version = version;
         }
 
         return _items;
@@ -49,8 +44,9 @@ internal sealed class TriggerReceivers
         return m != null && m.DeclaringType != typeof(Component);
     }
 
-    private void Rebuild(IReadOnlyList<Component> components, int count, Component? last)
+    private void Rebuild(IReadOnlyList<Component> components)
     {
+        int count = components.Count;
         int n = 0;
         for (int i = 0; i < count; i++)
         {
@@ -58,6 +54,12 @@ internal sealed class TriggerReceivers
             {
                 n++;
             }
+        }
+
+        if (n == _items.Length && Same(components, count))
+        {
+            // Only components without hooks came or went: the list (and whatever holds on to it) stays as it is.
+            return;
         }
 
         var items = n == 0 ? Array.Empty<Component>() : new Component[n];
@@ -71,7 +73,19 @@ internal sealed class TriggerReceivers
         }
 
         _items = items;
-        _count = count;
-        _last = last;
+    }
+
+    private bool Same(IReadOnlyList<Component> components, int count)
+    {
+        int n = 0;
+        for (int i = 0; i < count; i++)
+        {
+            if (OverridesTriggerHook(components[i].GetType()) && !ReferenceEquals(components[i], _items[n++]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -35,6 +35,9 @@ internal sealed class TriggerReports
     private Collider2D?[] _slots = new Collider2D?[256];
     private Component[][] _ownListeners = new Component[256][];
     private Component[][] _bodyListeners = new Component[256][];
+    // The one listener of a collider's own object when there is exactly one (the usual case), so delivery reaches it
+    // without going through the list.
+    private Component?[] _soleOwnListener = new Component?[256];
     // The pre-solve call finds a fixture's collider slot through its broad-phase proxy id (which Aether's
     // contact update has just read, so it is in cache) and the collider's flags in one byte per slot: a touching
     // contact between colliders without listeners reads nothing else.
@@ -124,6 +127,7 @@ internal sealed class TriggerReports
             _slots[slot] = null;
             _ownListeners[slot] = Array.Empty<Component>();
             _bodyListeners[slot] = Array.Empty<Component>();
+            _soleOwnListener[slot] = null;
             _flags[slot] = StayFlags.None;
             _freeSlots.Push(slot);
         }
@@ -208,6 +212,7 @@ internal sealed class TriggerReports
                 Array.Resize(ref _slots, slot * 2);
                 Array.Resize(ref _ownListeners, slot * 2);
                 Array.Resize(ref _bodyListeners, slot * 2);
+                Array.Resize(ref _soleOwnListener, slot * 2);
                 Array.Resize(ref _flags, slot * 2);
             }
         }
@@ -216,6 +221,7 @@ internal sealed class TriggerReports
         _slots[slot] = collider;
         _ownListeners[slot] = collider.OwnListeners;
         _bodyListeners[slot] = collider.BodyListeners;
+        _soleOwnListener[slot] = Sole(collider.OwnListeners);
         var flags = collider.OwnListeners.Length > 0 ? StayFlags.OwnListeners : StayFlags.None;
         if (collider.BodyListeners.Length > 0)
         {
@@ -274,6 +280,7 @@ internal sealed class TriggerReports
         if (!ReferenceEquals(_ownListeners[slot], own))
         {
             _ownListeners[slot] = own;
+            _soleOwnListener[slot] = Sole(own);
         }
 
         if (!ReferenceEquals(_bodyListeners[slot], body))
@@ -363,6 +370,7 @@ internal sealed class TriggerReports
         var slots = _slots;
         var ownListeners = _ownListeners;
         var bodyListeners = _bodyListeners;
+        var soleOwnListener = _soleOwnListener;
         for (int i = 0; i < count; i++)
         {
             long stay = stays[i];
@@ -372,6 +380,24 @@ internal sealed class TriggerReports
             // Only if a callback switched a collider off since the step does a stay need checking.
             if (removals != _removals && (slots[ownSlot]!.World == null || other.World == null))
             {
+                continue;
+            }
+
+            var sole = (listenerSlot & 1) == 0 ? soleOwnListener[ownSlot] : null;
+            if (sole != null)
+            {
+                if (sole.IsOn)
+                {
+                    try
+                    {
+                        sole.OnTriggerStay2D(other);
+                    }
+                    catch (Exception e)
+                    {
+                        engine.ReportException(e);
+                    }
+                }
+
                 continue;
             }
 
@@ -448,6 +474,8 @@ internal sealed class TriggerReports
             }
         }
     }
+
+    private static Component? Sole(Component[] listeners) => listeners.Length == 1 ? listeners[0] : null;
 
     private static long Key(int a, int b) => ((long)a << 32) | (uint)b;
 
