@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.IO.Hashing;
@@ -14,39 +15,78 @@ public static class PackedFile
 {
     private const int TailLength = 4;
 
+    [ThreadStatic]
+    private static Stack<MemoryStream>? _freeBodies;
+
+    // The densest Brotli setting (quality 11, the default 4 MB window), compressed in one go into a rented buffer:
+    // the level's end, which stores its run, makes only the finished file.
+    private const int BrotliQuality = 11;
+    private const int BrotliWindow = 22;
+
     public static byte[] Pack(ReadOnlySpan<byte> magic, byte version, ReadOnlySpan<byte> body)
     {
-        using var packed = new MemoryStream();
-        using (var brotli = new BrotliStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
+        var packed = ArrayPool<byte>.Shared.Rent(BrotliEncoder.GetMaxCompressedLength(body.Length));
+        try
         {
-            brotli.Write(body);
-        }
+            if (!BrotliEncoder.TryCompress(body, packed, out int length, BrotliQuality, BrotliWindow))
+            {
+                throw new InvalidOperationException("the body could not be compressed");
+            }
 
-        using var file = new MemoryStream();
-        using (var w = new BinaryWriter(file, System.Text.Encoding.UTF8, leaveOpen: true))
+            int lengthBytes = 1;
+            for (uint v = (uint)length; v >= 0x80; v >>= 7)
+            {
+                lengthBytes++;
+            }
+
+            var file = new byte[magic.Length + 1 + lengthBytes + length + TailLength];
+            int at = 0;
+            magic.CopyTo(file);
+            at += magic.Length;
+            file[at++] = version;
+            for (uint v = (uint)length; ; v >>= 7)
+            {
+                if (v < 0x80)
+                {
+                    file[at++] = (byte)v;
+                    break;
+                }
+
+                file[at++] = (byte)(v | 0x80);
+            }
+
+            packed.AsSpan(0, length).CopyTo(file.AsSpan(at));
+            at += length;
+            BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(at), Crc32.HashToUInt32(file.AsSpan(0, at)));
+            return file;
+        }
+        finally
         {
-            w.Write(magic);
-            w.Write(version);
-            w.Write7BitEncodedInt((int)packed.Length);
-            w.Write(packed.GetBuffer(), 0, (int)packed.Length);
+            ArrayPool<byte>.Shared.Return(packed);
         }
-
-        Span<byte> tail = stackalloc byte[TailLength];
-        BinaryPrimitives.WriteUInt32LittleEndian(tail, Crc32.HashToUInt32(file.GetBuffer().AsSpan(0, (int)file.Length)));
-        file.Write(tail);
-        return file.ToArray();
     }
 
     /// <summary>Packs the body that <paramref name="write"/> writes.</summary>
     public static byte[] Write(ReadOnlySpan<byte> magic, byte version, Action<BinaryWriter> write)
     {
-        using var body = new MemoryStream();
-        using (var w = new BinaryWriter(body, System.Text.Encoding.UTF8, leaveOpen: true))
+        // Body buffers kept between files, one per nesting level (a ghost file holds a packed run record): writing
+        // a file does not grow new ones each time.
+        var free = _freeBodies ??= new Stack<MemoryStream>();
+        var body = free.Count > 0 ? free.Pop() : new MemoryStream();
+        try
         {
-            write(w);
-        }
+            using (var w = new BinaryWriter(body, System.Text.Encoding.UTF8, leaveOpen: true))
+            {
+                write(w);
+            }
 
-        return Pack(magic, version, body.GetBuffer().AsSpan(0, (int)body.Length));
+            return Pack(magic, version, body.GetBuffer().AsSpan(0, (int)body.Length));
+        }
+        finally
+        {
+            body.SetLength(0);
+            free.Push(body);
+        }
     }
 
     /// <summary>
