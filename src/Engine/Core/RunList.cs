@@ -4,13 +4,14 @@ namespace Engine.Core;
 /// The running components that override one per-frame hook, in the order they became active. Each phase
 /// walks only its own list, so a phase costs the components that take part in it and nothing per other
 /// component. Removing one only empties its slot (each component knows its slot in every list); the list is
-/// closed up at the end of the frame.
+/// closed up at the end of a frame once a quarter of it is empty slots, from the first empty slot on.
 /// </summary>
 internal sealed class RunList
 {
     private readonly List<Component?> _items = new();
     private readonly HOOK _hook;
     private int _holes;
+    private int _firstHole = int.MaxValue;
 
     public RunList(HOOK hook) => _hook = hook;
 
@@ -47,19 +48,23 @@ internal sealed class RunList
         }
 
         _items[index] = null;
+        _firstHole = Math.Min(_firstHole, index);
         index = -1;
         _holes++;
     }
 
     public void Compact()
     {
-        if (_holes == 0)
+        // Closing up rewrites the slot of every component behind the first hole: with thousands running and a
+        // few going in most frames, doing it every frame would touch all of them every frame. A walk passes an
+        // empty slot with a look at the slot alone.
+        if (_holes == 0 || _holes * 4 < _items.Count)
         {
             return;
         }
 
-        int write = 0;
-        for (int read = 0; read < _items.Count; read++)
+        int write = _firstHole;
+        for (int read = _firstHole; read < _items.Count; read++)
         {
             var c = _items[read];
             if (c != null)
@@ -71,6 +76,7 @@ internal sealed class RunList
 
         _items.RemoveRange(write, _items.Count - write);
         _holes = 0;
+        _firstHole = int.MaxValue;
     }
 
     private ref int IndexOf(Component c)

@@ -222,6 +222,49 @@ public class LifecycleTests
         Assert.Equal(new[] { "awake", "enable", "start", "disable", "enable" }, quiet.Calls);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(12)]
+    public void Updates_keep_their_order_while_components_go_and_come_back_a_few_or_many_at_a_time(int goingPerFrame)
+    {
+        using var host = new HeadlessHost();
+        var order = new List<string>();
+        var all = new List<Tagged>();
+        for (int i = 0; i < 16; i++)
+        {
+            var t = new GameObject("o" + i).AddComponent<Tagged>();
+            t.Setup(i.ToString(System.Globalization.CultureInfo.InvariantCulture), order);
+            all.Add(t);
+        }
+
+        host.Step();
+        var expected = new List<Tagged>(all);
+        var random = new Random(goingPerFrame);
+        for (int frame = 0; frame < 20; frame++)
+        {
+            for (int k = 0; k < goingPerFrame; k++)
+            {
+                var t = all[random.Next(all.Count)];
+                if (t.Enabled)
+                {
+                    t.Enabled = false;
+                    expected.Remove(t);
+                }
+                else
+                {
+                    // Back on: it runs after every component that is on already.
+                    t.Enabled = true;
+                    expected.Add(t);
+                }
+            }
+
+            order.Clear();
+            host.Step();
+            Assert.Equal(expected.Select(t => all.IndexOf(t).ToString(System.Globalization.CultureInfo.InvariantCulture)), order);
+        }
+    }
+
     [Fact]
     public void SendMessage_calls_the_named_method_on_every_component()
     {
