@@ -17,6 +17,10 @@ public class UpdateMaster : Behaviour
     // No slot below this one is empty, so a spawn among thousands of cells does not look at every slot again.
     private int _searchFrom;
 
+    // Tables built ahead by Reserve, smallest first, and the length of the largest.
+    private Queue<(IUpdateSlave?[] Table, string Line)>? _ahead;
+    private int _aheadLength;
+
     /// <summary>Current number of slots (0 before the first <see cref="Add"/>).</summary>
     public int Capacity => _slaves?.Length ?? 0;
 
@@ -101,16 +105,43 @@ public class UpdateMaster : Behaviour
         }
     }
 
+    /// <summary>
+    /// Builds now the tables (and trace lines) that growing to <paramref name="slots"/> slots will take, so a growth in
+    /// play makes none; the table still grows, and says so, only when it fills.
+    /// </summary>
+    public void Reserve(int slots)
+    {
+        _ahead ??= new Queue<(IUpdateSlave?[] Table, string Line)>();
+        while (_aheadLength < slots)
+        {
+            _aheadLength = Math.Max(_aheadLength, Capacity) + _growSize;
+            _ahead.Enqueue((new IUpdateSlave?[_aheadLength], ResizeLine(_aheadLength)));
+        }
+    }
+
+    private static string ResizeLine(int length) => "Resize:" + length.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private void Resize()
     {
         int length = _slaves?.Length ?? 0;
-        var grown = new IUpdateSlave?[length + _growSize];
+        IUpdateSlave?[] grown;
+        string line;
+        if (_ahead is { Count: > 0 } && _ahead.Peek().Table.Length == length + _growSize)
+        {
+            (grown, line) = _ahead.Dequeue();
+        }
+        else
+        {
+            grown = new IUpdateSlave?[length + _growSize];
+            line = ResizeLine(grown.Length);
+        }
+
         if (_slaves != null)
         {
             Array.Copy(_slaves, grown, length);
         }
 
         _slaves = grown;
-        Log.Write("Resize:" + grown.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Write(line);
     }
 }

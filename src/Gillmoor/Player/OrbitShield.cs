@@ -25,9 +25,9 @@ public sealed class OrbitShield : Behaviour
 
     internal IReadOnlyList<Shield?> Shields => _shields;
 
-    protected override void Start()
+    protected override void Awake()
     {
-        // A full ring is built before play, so taking a power-up in play only brings a shield in.
+        // A full ring is built with the scene, so taking a power-up in play only brings a shield in.
         ShieldPrefab?.Prepare(MaxShields);
     }
 

@@ -98,6 +98,7 @@ public class Spawner : UpdateMaster
 
         _prefab?.Prepare(cells);
         _cells.EnsureCapacity(_cells.Count + cells);
+        Reserve(cells);
         _spawnRequests.EnsureCapacity(_spawnRequests.Count + cells);
         // Straight from the resources: the shape manager may not have loaded its list of them yet.
         for (int i = 0; i < perShape.Length; i++)
