@@ -60,6 +60,29 @@ public class UpdateMasterTests
         Assert.Equal(Enumerable.Range(0, 101).Select(i => "update " + i), calls.Where(c => c.StartsWith("update", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void A_reserved_table_grows_when_it_fills_as_before_but_makes_nothing_then()
+    {
+        using var host = new HeadlessHost();
+        var master = new GameObject("Master").AddComponent<UpdateMaster>();
+        var slaves = Enumerable.Range(0, 201).Select(i => new Slave(i.ToString())).ToList();
+        master.Reserve(250);
+        master.Add(slaves[0]);
+        master.Add(slaves[1]);
+
+        Assert.Equal(new[] { "Resize:100" }, host.LogLines.Where(l => l.StartsWith("Resize:", StringComparison.Ordinal)));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 2; i < slaves.Count; i++)
+        {
+            master.Add(slaves[i]);
+        }
+
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(300, master.Capacity);
+        Assert.Equal(new[] { "Resize:100", "Resize:200", "Resize:300" }, host.LogLines.Where(l => l.StartsWith("Resize:", StringComparison.Ordinal)));
+        Assert.Equal(0, bytes);
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(100)]
