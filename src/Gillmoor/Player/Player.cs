@@ -16,6 +16,7 @@ public sealed class Player : UpdateMaster
     private STATE _state;
     private bool _go;
     private float _targetMass;
+    private float _shownSize = float.NaN;
 
     public enum STATE
     {
@@ -65,8 +66,10 @@ public sealed class Player : UpdateMaster
     public void MassChange(Cell cell)
     {
         CurrentMass = _cells.Count > 0 ? _cells[0].Mass : cell.Mass;
-        if (UiSize != null)
+        // A refresh that leaves the mass as shown (a full-grown fish still eating) keeps the label's text.
+        if (UiSize != null && CurrentMass != _shownSize)
         {
+            _shownSize = CurrentMass;
             UiSize.Value = CurrentMass.ToString("F1", CultureInfo.InvariantCulture);
         }
 
