@@ -19,6 +19,7 @@ internal static class LevelAllocations
     public const float FrameStep = 1f / 60f;
     private const float TimeLimit = 240f;
     private const int Kept = 3;
+    private const int Listed = 12;
 
     public sealed record Result(
         string Level,
@@ -135,7 +136,9 @@ internal static class LevelAllocations
 
         var worst = frameList.Count > 0 ? frameList.MaxBy(f => f.Bytes) : default;
         var play = frameList.Take(Math.Max(0, frameList.Count - 1)).ToList();
-        var worstFrames = play.OrderByDescending(f => f.Bytes).ThenBy(f => f.Frame).Take(Kept).ToList();
+        // Every frame of 1 KB or more before the end (the worst first, at most a dozen), else the three worst.
+        var ranked = play.OrderByDescending(f => f.Bytes).ThenBy(f => f.Frame).ToList();
+        var worstFrames = ranked.Take(Math.Clamp(ranked.Count(f => f.Bytes >= 1024), Kept, Listed)).ToList();
         var byEvent = new Dictionary<FrameEvent, EventBytes>();
         foreach (var kind in Enum.GetValues<FrameEvent>())
         {

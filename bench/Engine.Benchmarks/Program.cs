@@ -182,7 +182,7 @@ public static class Program
         }
 
         Console.WriteLine();
-        Console.WriteLine("Worst frames before the level's end, with what happened in them:");
+        Console.WriteLine("Frames of 1 KB or more before the level's end (else the three worst), with what happened in them:");
         Console.WriteLine();
         Console.WriteLine("| level | frame | bytes | events |");
         Console.WriteLine("|---|---:|---:|---|");
