@@ -256,6 +256,32 @@ public sealed class GameEngine : IDisposable
     }
 
     /// <summary>
+    /// Makes room in the roots and in the per-frame lists for <paramref name="copies"/> more trees like
+    /// <paramref name="made"/> (set aside to be taken later), so taking them grows no list.
+    /// </summary>
+    internal void ReserveFor(List<GameObject> made, int copies)
+    {
+        int fixedUpdates = 0, updates = 0, lateUpdates = 0, components = 0;
+        foreach (var go in made)
+        {
+            foreach (var c in go.Components)
+            {
+                components++;
+                fixedUpdates += c.Hooks.HasFixedUpdate ? 1 : 0;
+                updates += c.Hooks.HasUpdate ? 1 : 0;
+                lateUpdates += c.Hooks.HasLateUpdate ? 1 : 0;
+            }
+        }
+
+        _roots.Reserve(copies);
+        _fixedUpdates.Reserve(fixedUpdates * copies);
+        _updates.Reserve(updates * copies);
+        _lateUpdates.Reserve(lateUpdates * copies);
+        _startQueue.EnsureCapacity(components * copies);
+        _pending.EnsureCapacity(made.Count);
+    }
+
+    /// <summary>
     /// Brings a set-aside tree into the scene as if it had been made now: its root joins the roots and, inside a
     /// construction scope, every object comes alive with the scope's end, in the order the objects were made.
     /// </summary>

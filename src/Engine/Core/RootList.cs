@@ -20,6 +20,9 @@ internal sealed class RootList
         }
     }
 
+    /// <summary>Makes room for <paramref name="more"/> roots beyond those listed.</summary>
+    public void Reserve(int more) => _items.EnsureCapacity(_items.Count + more);
+
     public void Add(GameObject go)
     {
         if (go.RootIndex >= 0)

@@ -27,6 +27,9 @@ internal sealed class RunList
 
     public Component? this[int index] => _items[index];
 
+    /// <summary>Makes room for <paramref name="more"/> components beyond those listed, so they join without the list growing.</summary>
+    public void Reserve(int more) => _items.EnsureCapacity(_items.Count + more);
+
     public void Add(Component c)
     {
         ref int index = ref IndexOf(c);

@@ -40,8 +40,10 @@ public sealed class ObjectTemplate
         }
 
         var made = new List<GameObject>();
+        int built = 0;
         while (_ready.Count < count)
         {
+            built++;
             made.Clear();
             using (engine.BeginHeld(made))
             {
@@ -58,6 +60,11 @@ public sealed class ObjectTemplate
             }
 
             _ready.Push(made.ToArray());
+        }
+
+        if (built > 0)
+        {
+            engine.ReserveFor(made, built);
         }
     }
 
