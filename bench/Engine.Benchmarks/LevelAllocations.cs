@@ -36,6 +36,8 @@ internal static class LevelAllocations
         long WorstCountUp,
         IReadOnlyList<FrameBytes> WorstFrames,
         IReadOnlyDictionary<FrameEvent, EventBytes> ByEvent,
+        int QuietCountUps,
+        long WorstQuietCountUp,
         ulong Fingerprint);
 
     /// <summary>One frame: its number, bytes, and what happened in it.</summary>
@@ -124,7 +126,7 @@ internal static class LevelAllocations
 
         if (!counting)
         {
-            return new Result($"{set}-{level}", string.Empty, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, Array.Empty<FrameBytes>(), new Dictionary<FrameEvent, EventBytes>(), 0);
+            return new Result($"{set}-{level}", string.Empty, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, Array.Empty<FrameBytes>(), new Dictionary<FrameEvent, EventBytes>(), 0, 0, 0);
         }
 
         // The last frame is the level's end (the result screen is built): reported apart from the play's frames.
@@ -152,6 +154,9 @@ internal static class LevelAllocations
             byEvent[kind] = new EventBytes(hit.Count, hit.Count > 0 ? hit.Max(f => f.Bytes) : 0, hit.Count(f => f.Bytes >= 1024), alone.Count, alone.Count > 0 ? alone.Max(f => f.Bytes) : 0);
         }
 
+        // Count-up frames in which nothing else was made: no spawn, shape, bite, growth or death began (dying fish may shrink).
+        const FrameEvent Busy = FrameEvent.SPAWN | FrameEvent.SHAPE | FrameEvent.GROW | FrameEvent.EATEN | FrameEvent.DEATH | FrameEvent.LEVEL_END;
+        var quiet = frameList.Where(f => (f.Events & FrameEvent.COUNT_UP) != 0 && (f.Events & Busy) == 0).ToList();
         string outcome = stage.Finished ? "finished" : stage.Eaten ? "eaten" : stage.Paused ? "paused" : "timed out";
         return new Result(
             $"{set}-{level}",
@@ -168,6 +173,8 @@ internal static class LevelAllocations
             worstCountUp,
             worstFrames,
             byEvent,
+            quiet.Count,
+            quiet.Count > 0 ? quiet.Max(f => f.Bytes) : 0,
             watch.Fingerprint);
     }
 
@@ -176,7 +183,7 @@ internal static class LevelAllocations
     {
         private const ulong Prime = 1099511628211UL;
         private readonly SeaStage _stage;
-        private readonly Dictionary<Cell, (Cell.STATE State, float Mass, bool Eaten, object? Shape)> _seen = new();
+        private readonly Dictionary<Cell, (Cell.STATE State, float Mass, bool Eaten, object? Shape, float Scale)> _seen = new();
         private ulong _hash = 14695981039346656037UL;
 
         public CellWatch(SeaStage stage) => _stage = stage;
@@ -219,6 +226,7 @@ internal static class LevelAllocations
             float mass = cell.Mass;
             var p = cell.Transform.Position;
             var shape = cell.GetComponent<Corvane.CellEngine.CellShape>()?.ShapeObject;
+            float scale = cell.Transform.LocalScale.X;
             Mix((int)state);
             Mix(BitConverter.SingleToInt32Bits(mass));
             Mix(BitConverter.SingleToInt32Bits(p.X));
@@ -230,8 +238,9 @@ internal static class LevelAllocations
                 {
                     events |= FrameEvent.GROW;
                 }
-                else if (mass < was.Mass)
+                else if (mass < was.Mass || (state == Cell.STATE.DYING && scale < was.Scale))
                 {
+                    // Lighter, or smaller (a dying fish shrinks away before it goes).
                     events |= FrameEvent.SHRINK;
                 }
 
@@ -251,7 +260,7 @@ internal static class LevelAllocations
                 events |= FrameEvent.SHAPE;
             }
 
-            _seen[cell] = (state, mass, cell.Eaten, shape);
+            _seen[cell] = (state, mass, cell.Eaten, shape, scale);
             return events;
         }
 

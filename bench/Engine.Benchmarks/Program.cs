@@ -171,14 +171,14 @@ public static class Program
         }
 
         var results = new List<LevelAllocations.Result>();
-        Console.WriteLine("| level | outcome | frames | worst frame (B) | at frame | worst frame before the end (B) | frames >= 1 KB | frames allocating | mean B/frame | score count-up frames | of them allocating | worst count-up frame (B) | fingerprint |");
-        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---|");
+        Console.WriteLine("| level | outcome | frames | worst frame (B) | at frame | worst frame before the end (B) | frames >= 1 KB | frames allocating | mean B/frame | score count-up frames | of them allocating | worst count-up frame (B) | count-up frames with no other event but shrinking / worst (B) | fingerprint |");
+        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---|");
         foreach (var name in levels)
         {
             var parts = name.Split('-');
             var r = LevelAllocations.Play(int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture), seed: 1);
             results.Add(r);
-            Console.WriteLine($"| {r.Level} | {r.Outcome} | {r.Frames} | {r.Worst} | {r.WorstFrame} | {r.WorstBeforeEnd} | {r.FramesOver1K} | {r.AllocatingFrames} | {r.Total / (double)Math.Max(1, r.Frames):F1} | {r.CountUpFrames} | {r.AllocatingCountUpFrames} | {r.WorstCountUp} | {r.Fingerprint:x16} |");
+            Console.WriteLine($"| {r.Level} | {r.Outcome} | {r.Frames} | {r.Worst} | {r.WorstFrame} | {r.WorstBeforeEnd} | {r.FramesOver1K} | {r.AllocatingFrames} | {r.Total / (double)Math.Max(1, r.Frames):F1} | {r.CountUpFrames} | {r.AllocatingCountUpFrames} | {r.WorstCountUp} | {r.QuietCountUps} / {r.WorstQuietCountUp} | {r.Fingerprint:x16} |");
         }
 
         Console.WriteLine();
