@@ -69,7 +69,7 @@ public abstract class Collider2D : Component
     // Copies kept fresh by each sync so the contact walk after a step reads this one object only.
     internal GameObject? OwnObject;
     internal Rigidbody2D? ReportBody;
-    internal readonly TriggerReceivers Receivers = new();
+    internal TriggerReceivers Receivers = new();
     internal Component[] OwnListeners = Array.Empty<Component>();
     internal Component[] BodyListeners = Array.Empty<Component>();
     internal bool HostKnown;

@@ -388,8 +388,7 @@ public sealed class PhysicsWorld2D
         }
 
         _step++;
-        SyncTransforms();
-        SetVelocities(dt);
+        SyncTransforms(dt);
         _reports.BeginStep(_step);
         _world.Step(dt);
         WriteBack();
@@ -443,35 +442,23 @@ public sealed class PhysicsWorld2D
         }
     }
 
-    /// <summary>Pushes script moves of bodies and the current placement of every collider to Aether.</summary>
-    private void SyncTransforms()
+    /// <summary>
+    /// Pushes script moves of bodies and the current placement of every collider to Aether; before a step of
+    /// <paramref name="dt"/> (> 0) also each body's velocity, in the same visit.
+    /// </summary>
+    private void SyncTransforms(float dt = 0f)
     {
         _syncPass++;
         _inSyncPass = true;
+        var g = Gravity;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            var t = body.Placement!;
-            if (t.Parent == null && t.Version == body.SyncedVersion)
+            SyncBody(body);
+            if (dt > 0f)
             {
-                // A root object untouched since the last exchange is where the body is.
-                continue;
+                SetVelocity(body, dt, g);
             }
-
-            var m = t.LocalToWorldMatrix;
-            body.WorldMatrix = m;
-            body.WorldPass = _syncPass;
-            var position = new Vector2(m.M41, m.M42);
-            float angle = ZAngle(t.Rotation);
-            if (position != body.SyncedPosition || angle != body.SyncedAngle)
-            {
-                body.SetPose(position, angle);
-                SetSynced(body, position, angle);
-                var ap = ToAether(position);
-                body.Aether!.SetTransform(ref ap, angle);
-            }
-
-            body.SyncedVersion = t.Parent == null ? t.Version : -1;
         }
 
         for (int i = 0; i < _colliders.Count; i++)
@@ -483,6 +470,31 @@ public sealed class PhysicsWorld2D
         _layersChanged = false;
         _syncedFrame = Engine.Time.FrameCount;
         _syncedStep = _step;
+    }
+
+    private void SyncBody(Rigidbody2D body)
+    {
+        var t = body.Placement!;
+        if (t.Parent == null && t.Version == body.SyncedVersion)
+        {
+            // A root object untouched since the last exchange is where the body is.
+            return;
+        }
+
+        var m = t.LocalToWorldMatrix;
+        body.WorldMatrix = m;
+        body.WorldPass = _syncPass;
+        var position = new Vector2(m.M41, m.M42);
+        float angle = ZAngle(t.Rotation);
+        if (position != body.SyncedPosition || angle != body.SyncedAngle)
+        {
+            body.SetPose(position, angle);
+            SetSynced(body, position, angle);
+            var ap = ToAether(position);
+            body.Aether!.SetTransform(ref ap, angle);
+        }
+
+        body.SyncedVersion = t.Parent == null ? t.Version : -1;
     }
 
     private void SyncCollider(Collider2D c)
@@ -762,23 +774,18 @@ public sealed class PhysicsWorld2D
     }
 
     /// <summary>Gravity and drag as v = (v + dt·g·scale) / (1 + dt·drag); a pending move sets the velocity that lands on its target.</summary>
-    private void SetVelocities(float dt)
+    private static void SetVelocity(Rigidbody2D body, float dt, Vector2 g)
     {
-        var g = Gravity;
-        for (int i = 0; i < _bodies.Count; i++)
+        var v = body.Velocity;
+        if (!body.IsKinematic)
         {
-            var body = _bodies[i];
-            var v = body.Velocity;
-            if (!body.IsKinematic)
-            {
-                v = (v + (dt * body.GravityScale * g)) / (1f + (dt * body.Drag));
-                body.SetMotion(v, body.AngularVelocity);
-            }
-
-            var aether = body.Aether!;
-            aether.LinearVelocity = ToAether(body.HasMove ? (body.MoveTarget - FromAether(aether.Position)) / dt : v);
-            aether.AngularVelocity = body.AngularVelocity * Deg2Rad;
+            v = (v + (dt * body.GravityScale * g)) / (1f + (dt * body.Drag));
+            body.SetMotion(v, body.AngularVelocity);
         }
+
+        var aether = body.Aether!;
+        aether.LinearVelocity = ToAether(body.HasMove ? (body.MoveTarget - FromAether(aether.Position)) / dt : v);
+        aether.AngularVelocity = body.AngularVelocity * Deg2Rad;
     }
 
     /// <summary>Moves every body's object to where Aether put the body (x, y and the angle about z; z is kept).</summary>

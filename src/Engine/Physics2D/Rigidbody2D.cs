@@ -113,7 +113,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>More than one collider lives on this body (kept with <see cref="Attached"/>, read by every sync).</summary>
     internal bool CarriesSeveral;
 
-    internal TriggerReceivers Receivers { get; } = new();
+    internal TriggerReceivers Receivers = new();
 
     /// <summary>The object's world matrix as read by the current sync pass (<see cref="WorldPass"/>).</summary>
     internal Matrix4x4 WorldMatrix;

@@ -18,6 +18,6 @@ internal enum StayFlags : byte
     /// <summary>The trigger flag changed since the last step: its pairs are judged again.</summary>
     Recheck = 32,
 
-    /// <summary>Flags that need the colliders themselves (or a per-step check against duplicates).</summary>
-    Slow = MultiFixture | BodyShared | Recheck | BodyListeners,
+    /// <summary>Flags that need the colliders themselves (a per-step check against duplicates, or the pair's state).</summary>
+    Slow = MultiFixture | BodyShared | Recheck,
 }

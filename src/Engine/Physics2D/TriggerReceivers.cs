@@ -6,15 +6,23 @@ namespace Engine.Physics2D;
 
 /// <summary>
 /// The components of one object that override a trigger hook, cached so a report skips the rest. The
-/// cache is checked once per physics step against the object's count of component changes.
+/// cache is checked once per physics step against the object's count of component changes. A value kept
+/// inside its collider or body (never copied), so the per-step check reads no object of its own.
 /// </summary>
-internal sealed class TriggerReceivers
+internal struct TriggerReceivers
 {
     private static readonly ConcurrentDictionary<Type, bool> Listens = new();
     private static readonly Type[] HookParameters = { typeof(Collider2D) };
-    private Component[] _items = Array.Empty<Component>();
-    private int _version = -1;
-    private int _checkedStep = -1;
+    private Component[] _items;
+    private int _version;
+    private int _checkedStep;
+
+    public TriggerReceivers()
+    {
+        _items = Array.Empty<Component>();
+        _version = -1;
+        _checkedStep = -1;
+    }
 
     public Component[] For(GameObject target, int step)
     {
@@ -75,7 +83,7 @@ internal sealed class TriggerReceivers
         _items = items;
     }
 
-    private bool Same(IReadOnlyList<Component> components, int count)
+    private readonly bool Same(IReadOnlyList<Component> components, int count)
     {
         int n = 0;
         for (int i = 0; i < count; i++)

@@ -35,9 +35,9 @@ internal sealed class TriggerReports
     private Collider2D?[] _slots = new Collider2D?[256];
     private Component[][] _ownListeners = new Component[256][];
     private Component[][] _bodyListeners = new Component[256][];
-    // The one listener of a collider's own object when there is exactly one (the usual case), so delivery reaches it
-    // without going through the list.
-    private Component?[] _soleOwnListener = new Component?[256];
+    // Per stay receiver (2 x slot for the collider's own object, + 1 for its body's): the one listener when there is
+    // exactly one (the usual case), so delivery reaches it without going through the list.
+    private Component?[] _soleListener = new Component?[512];
     // The pre-solve call finds a fixture's collider slot through its broad-phase proxy id (which Aether's
     // contact update has just read, so it is in cache) and the collider's flags in one byte per slot: a touching
     // contact between colliders without listeners reads nothing else.
@@ -127,7 +127,8 @@ internal sealed class TriggerReports
             _slots[slot] = null;
             _ownListeners[slot] = Array.Empty<Component>();
             _bodyListeners[slot] = Array.Empty<Component>();
-            _soleOwnListener[slot] = null;
+            _soleListener[slot << 1] = null;
+            _soleListener[(slot << 1) | 1] = null;
             _flags[slot] = StayFlags.None;
             _freeSlots.Push(slot);
         }
@@ -184,15 +185,26 @@ internal sealed class TriggerReports
             return;
         }
 
-        // Listener lists were refreshed by this step's sync; objects without any cost nothing here or later.
+        // Listener lists were refreshed by this step's sync; objects without any cost nothing here or later. Neither
+        // body can hear the other collider twice here (no shared body, no second fixture).
         if ((flagsA & StayFlags.OwnListeners) != 0)
         {
             AddStay(slotA << 1, slotB);
         }
 
+        if ((flagsA & StayFlags.BodyListeners) != 0)
+        {
+            AddStay((slotA << 1) | 1, slotB);
+        }
+
         if ((flagsB & StayFlags.OwnListeners) != 0)
         {
             AddStay(slotB << 1, slotA);
+        }
+
+        if ((flagsB & StayFlags.BodyListeners) != 0)
+        {
+            AddStay((slotB << 1) | 1, slotA);
         }
     }
 
@@ -212,7 +224,7 @@ internal sealed class TriggerReports
                 Array.Resize(ref _slots, slot * 2);
                 Array.Resize(ref _ownListeners, slot * 2);
                 Array.Resize(ref _bodyListeners, slot * 2);
-                Array.Resize(ref _soleOwnListener, slot * 2);
+                Array.Resize(ref _soleListener, slot * 4);
                 Array.Resize(ref _flags, slot * 2);
             }
         }
@@ -221,7 +233,8 @@ internal sealed class TriggerReports
         _slots[slot] = collider;
         _ownListeners[slot] = collider.OwnListeners;
         _bodyListeners[slot] = collider.BodyListeners;
-        _soleOwnListener[slot] = Sole(collider.OwnListeners);
+        _soleListener[slot << 1] = Sole(collider.OwnListeners);
+        _soleListener[(slot << 1) | 1] = Sole(collider.BodyListeners);
         var flags = collider.OwnListeners.Length > 0 ? StayFlags.OwnListeners : StayFlags.None;
         if (collider.BodyListeners.Length > 0)
         {
@@ -280,12 +293,13 @@ internal sealed class TriggerReports
         if (!ReferenceEquals(_ownListeners[slot], own))
         {
             _ownListeners[slot] = own;
-            _soleOwnListener[slot] = Sole(own);
+            _soleListener[slot << 1] = Sole(own);
         }
 
         if (!ReferenceEquals(_bodyListeners[slot], body))
         {
             _bodyListeners[slot] = body;
+            _soleListener[(slot << 1) | 1] = Sole(body);
         }
     }
 
@@ -357,7 +371,7 @@ internal sealed class TriggerReports
             // Enter only while both colliders still take part (a callback may have switched one off); exits always.
             if (r.Kind == Kind.Exit || (r.Own.World != null && r.Other.World != null))
             {
-                Deliver(engine, step, r.Kind, r.Receivers, r.Target, r.Other);
+                Deliver(engine, step, r.Kind, r.Owner, r.Target, r.Other);
             }
         }
 
@@ -370,7 +384,7 @@ internal sealed class TriggerReports
         var slots = _slots;
         var ownListeners = _ownListeners;
         var bodyListeners = _bodyListeners;
-        var soleOwnListener = _soleOwnListener;
+        var soleListener = _soleListener;
         for (int i = 0; i < count; i++)
         {
             long stay = stays[i];
@@ -383,7 +397,7 @@ internal sealed class TriggerReports
                 continue;
             }
 
-            var sole = (listenerSlot & 1) == 0 ? soleOwnListener[ownSlot] : null;
+            var sole = soleListener[listenerSlot];
             if (sole != null)
             {
                 if (sole.IsOn)
@@ -427,7 +441,7 @@ internal sealed class TriggerReports
         _stayCount = 0;
     }
 
-    private static void Deliver(GameEngine engine, int step, Kind kind, TriggerReceivers receivers, GameObject target, Collider2D other)
+    private static void Deliver(GameEngine engine, int step, Kind kind, Component owner, GameObject target, Collider2D other)
     {
         if (target.IsDestroyed)
         {
@@ -436,7 +450,7 @@ internal sealed class TriggerReports
 
         // Listeners are looked up once per step (components added by a callback hear from the next step on);
         // a throwing component is logged and the next one goes on.
-        var listeners = receivers.For(target, step);
+        var listeners = owner is Collider2D collider ? collider.Receivers.For(target, step) : ((Rigidbody2D)owner).Receivers.For(target, step);
         int k = 0;
         while (k < listeners.Length)
         {
@@ -593,8 +607,8 @@ internal sealed class TriggerReports
 
     private void AddBothSides(Kind kind, Collider2D a, Collider2D b)
     {
-        Add(kind, a.Receivers, a.OwnObject!, a, b);
-        Add(kind, b.Receivers, b.OwnObject!, b, a);
+        Add(kind, a, a.OwnObject!, a, b);
+        Add(kind, b, b.OwnObject!, b, a);
     }
 
     private void ResolveChangedBodyPairs(int step)
@@ -615,19 +629,19 @@ internal sealed class TriggerReports
                 if (!pair.Reported && reports)
                 {
                     pair.Reported = true;
-                    Add(Kind.Enter, pair.Body.Receivers, pair.Body.GameObject, pair.Own, pair.Other);
+                    Add(Kind.Enter, pair.Body, pair.Body.GameObject, pair.Own, pair.Other);
                 }
                 else if (pair.Reported && !reports)
                 {
                     pair.Reported = false;
-                    Add(Kind.Exit, pair.Body.Receivers, pair.Body.GameObject, pair.Own, pair.Other);
+                    Add(Kind.Exit, pair.Body, pair.Body.GameObject, pair.Own, pair.Other);
                 }
             }
             else
             {
                 if (pair.Reported)
                 {
-                    Add(Kind.Exit, pair.Body.Receivers, pair.Body.GameObject, pair.Own, pair.Other);
+                    Add(Kind.Exit, pair.Body, pair.Body.GameObject, pair.Own, pair.Other);
                 }
 
                 _bodyPairs.Remove(key);
@@ -707,8 +721,9 @@ internal sealed class TriggerReports
         return false;
     }
 
-    private void Add(Kind kind, TriggerReceivers receivers, GameObject target, Collider2D own, Collider2D other) =>
-        _reports.Add(new Report(kind, receivers, target, own, other));
+    /// <summary>Queues a report for <paramref name="target"/>, heard by the listeners that <paramref name="owner"/> (the collider or its body) keeps.</summary>
+    private void Add(Kind kind, Component owner, GameObject target, Collider2D own, Collider2D other) =>
+        _reports.Add(new Report(kind, owner, target, own, other));
 
     private struct PairState
     {
@@ -739,5 +754,5 @@ internal sealed class TriggerReports
         return slots;
     }
 
-    private readonly record struct Report(Kind Kind, TriggerReceivers Receivers, GameObject Target, Collider2D Own, Collider2D Other);
+    private readonly record struct Report(Kind Kind, Component Owner, GameObject Target, Collider2D Own, Collider2D Other);
 }
