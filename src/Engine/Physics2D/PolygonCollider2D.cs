@@ -39,7 +39,11 @@ public sealed class PolygonCollider2D : Collider2D
     /// <summary>The path's points without a copy, for readers inside the engine that look at every collider (picking).</summary>
     internal ReadOnlySpan<Vector2> PointSpan => _points;
 
-    /// <summary>Makes the convex parts of the path moved by <paramref name="toCarrier"/>: on <paramref name="carrier"/>, or on no body when it is null.</summary>
+    /// <summary>
+    /// Makes the convex parts of the path moved by <paramref name="toCarrier"/>: on <paramref name="carrier"/>, or on no
+    /// body when it is null. The path is split in its own space and each part then moved, so a path is always split the
+    /// same way wherever it sits, and parts made ahead in the object's own space match those made on a body.
+    /// </summary>
     internal static void AddPolygons(AetherBody? carrier, in Matrix3x2 toCarrier, IReadOnlyList<Vector2> points, List<Fixture> into, Vector2 offset = default)
     {
         if (points.Count < 3)
@@ -50,10 +54,10 @@ public sealed class PolygonCollider2D : Collider2D
         var vertices = new Vertices(points.Count);
         for (int i = 0; i < points.Count; i++)
         {
-            vertices.Add(PhysicsWorld2D.ToAether(Vector2.Transform(points[i] + offset, toCarrier)));
+            vertices.Add(PhysicsWorld2D.ToAether(points[i] + offset));
         }
 
-        if (MathF.Abs(vertices.GetSignedArea()) < 1e-9f)
+        if (MathF.Abs(Moved(vertices, toCarrier).GetSignedArea()) < 1e-9f)
         {
             return;
         }
@@ -61,17 +65,36 @@ public sealed class PolygonCollider2D : Collider2D
         vertices.ForceCounterClockWise();
         if (vertices.Count <= Settings.MaxPolygonVertices && vertices.IsConvex())
         {
-            into.Add(Make(carrier, vertices));
+            into.Add(Make(carrier, Moved(vertices, toCarrier)));
             return;
         }
 
         foreach (var part in Triangulate.ConvexPartition(vertices, TriangulationAlgorithm.Bayazit, true, 0.001f, true))
         {
-            if (part.Count >= 3 && MathF.Abs(part.GetSignedArea()) >= 1e-9f)
+            var moved = Moved(part, toCarrier);
+            if (moved.Count >= 3 && MathF.Abs(moved.GetSignedArea()) >= 1e-9f)
             {
-                into.Add(Make(carrier, part));
+                into.Add(Make(carrier, moved));
             }
         }
+    }
+
+    // The part in the carrier's frame, counter-clockwise still (a mirror turns it round); the part itself at no move.
+    private static Vertices Moved(Vertices part, in Matrix3x2 toCarrier)
+    {
+        if (toCarrier.IsIdentity)
+        {
+            return part;
+        }
+
+        var moved = new Vertices(part.Count);
+        for (int i = 0; i < part.Count; i++)
+        {
+            moved.Add(PhysicsWorld2D.ToAether(Vector2.Transform(new Vector2(part[i].X, part[i].Y), toCarrier)));
+        }
+
+        moved.ForceCounterClockWise();
+        return moved;
     }
 
     internal override void CreateFixtures(AetherBody carrier, Matrix3x2 toCarrier, List<Fixture> into)
@@ -118,11 +141,22 @@ public sealed class PolygonCollider2D : Collider2D
 
         foreach (var f in parts)
         {
-            var vertices = ((PolygonShape)f.Shape).Vertices;
+            var polygon = (PolygonShape)f.Shape;
+            var vertices = polygon.Vertices;
             for (int i = 0; i < vertices.Count; i++)
             {
                 var v = vertices[i];
                 vertices[i] = PhysicsWorld2D.ToAether(Vector2.Transform(new Vector2(v.X, v.Y), toCarrier));
+            }
+
+            // The edge normals as the shape works them out from its points, from the placed points.
+            var normals = polygon.Normals;
+            for (int i = 0; i < vertices.Count; i++)
+            {
+                var edge = vertices[i + 1 < vertices.Count ? i + 1 : 0] - vertices[i];
+                var normal = new nkast.Aether.Physics2D.Common.Vector2(edge.Y, -edge.X);
+                normal.Normalize();
+                normals[i] = normal;
             }
         }
 
