@@ -12,10 +12,13 @@ namespace Corvane.Core;
 public class UpdateMaster : Behaviour
 {
     private const int _growSize = 100;
+    private const int LookAhead = 4;
     private IUpdateSlave?[]? _slaves;
 
     // No slot below this one is empty, so a spawn among thousands of cells does not look at every slot again.
     private int _searchFrom;
+    // Keeps the reads ahead from being dropped as unused.
+    private int _touched;
 
     // Tables built ahead by Reserve, smallest first, and the length of the largest.
     private Queue<(IUpdateSlave?[] Table, string Line)>? _ahead;
@@ -64,8 +67,10 @@ public class UpdateMaster : Behaviour
     protected override void Update()
     {
         // The table is read afresh at every slot: slaves may add or delete themselves mid-walk.
+        int touched = 0;
         for (int i = 0; _slaves != null && i < _slaves.Length; i++)
         {
+            touched += TouchAhead(_slaves, i);
             var slave = _slaves[i];
             if (slave == null)
             {
@@ -81,13 +86,17 @@ public class UpdateMaster : Behaviour
                 GameEngine.Require().ReportException(e);
             }
         }
+
+        _touched = touched;
     }
 
     /// <summary>The per-physics-step fan-out; never replaced by derived masters.</summary>
     protected sealed override void FixedUpdate()
     {
+        int touched = 0;
         for (int i = 0; _slaves != null && i < _slaves.Length; i++)
         {
+            touched += TouchAhead(_slaves, i);
             var slave = _slaves[i];
             if (slave == null)
             {
@@ -103,6 +112,15 @@ public class UpdateMaster : Behaviour
                 GameEngine.Require().ReportException(e);
             }
         }
+
+        _touched = touched;
+    }
+
+    // Thousands of cells lie all over the heap: reading the one a few slots ahead starts its fetch while this one runs.
+    private static int TouchAhead(IUpdateSlave?[] slaves, int i)
+    {
+        int ahead = i + LookAhead;
+        return ahead < slaves.Length && slaves[ahead] is Component { Enabled: true } ? 1 : 0;
     }
 
     /// <summary>

@@ -29,6 +29,9 @@ public sealed class GameEngine : IDisposable
     private readonly RunList _fixedUpdates = new(RunList.HOOK.FIXED_UPDATE);
     private readonly RunList _updates = new(RunList.HOOK.UPDATE);
     private readonly RunList _lateUpdates = new(RunList.HOOK.LATE_UPDATE);
+    private const int LookAhead = 6;
+    // Keeps the reads ahead from being dropped as unused.
+    private int _touched;
     private readonly List<object> _destroyQueue = new();
     private readonly List<GameObject> _pending = new();
     private readonly List<GameObject> _collect = new();
@@ -582,14 +585,25 @@ public sealed class GameEngine : IDisposable
     private void RunPhase(Phase phase)
     {
         var list = phase == Phase.Update ? _updates : _lateUpdates;
+        int touched = 0;
         for (int i = 0; i < list.Count; i++)
         {
+            // Thousands of components lie all over the heap: reading one a few places ahead starts its fetch
+            // while this one runs.
+            int ahead = i + LookAhead;
+            if (ahead < list.Count && list[ahead] is { } next)
+            {
+                touched += next.UpdateRunIndex;
+            }
+
             var c = list[i];
             if (c != null && c.IsOn)
             {
                 Guard(c, phase);
             }
         }
+
+        _touched = touched;
     }
 
     private void AddRunning(Component c)
