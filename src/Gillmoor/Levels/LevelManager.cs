@@ -18,6 +18,7 @@ public class LevelManager : Behaviour
     public const string GroupsPath = "Levels/groups";
 
     private int _currentItemIndex;
+    private bool _played;
     private Spawner? _spawner;
     private float _timeToSpawn;
     private Level? _currentLevel;
@@ -180,6 +181,7 @@ public class LevelManager : Behaviour
         }
 
         _currentLevel = loaded;
+        _played = false;
 
         // Every fish of the timeline is built now, while the level loads, so that a spawn in play only brings one in.
         _spawner?.Prepare(loaded.SpawnList);
@@ -216,6 +218,14 @@ public class LevelManager : Behaviour
     {
         _timeToSpawn = 0f;
         _currentItemIndex = 0;
+
+        // A level played again in the same scene gets its fish built ahead again (the first play's were built at load).
+        if (_played && _currentLevel != null)
+        {
+            _spawner?.Prepare(_currentLevel.SpawnList);
+        }
+
+        _played = true;
     }
 
     private static State S => GameEngine.Slot<State>();
