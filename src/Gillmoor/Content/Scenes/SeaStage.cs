@@ -126,6 +126,9 @@ public static class SeaStage
         cellObject.Transform.Position = new Vector3(PlayerStart, 0f);
         CellTemplates.BuildCellObject(cellObject, CellShapeList.SHAPE.PLAYER_SHARK, CellShapeList.FUNCTION.PLAYER);
 
+        // The fish puts its shape on as play starts; that copy is built with the scene.
+        Resources.Load<ObjectTemplate>(CellShapeList.ShapePrefab(CellShapeList.SHAPE.PLAYER_SHARK))?.Prepare(1);
+
         var mover = group.AddComponent<PlayerMover>();
         mover.Body = cellObject.GetComponent<Rigidbody2D>();
         mover.ViewCamera = camera;
