@@ -171,6 +171,8 @@ public class CellBase : Behaviour, IUpdateSlave
     }
 
     /// <summary>The per-frame step; empty in the body, the game's cell replaces it.</summary>
+    public virtual void WarmSlave() => Prefetch.Object(_body);
+
     public virtual void SlaveUpdate()
     {
     }

@@ -8,4 +8,12 @@ public interface IUpdateSlave
 
     /// <summary>The receiver's per-physics-step step.</summary>
     void SlaveFixedUpdate();
+
+    /// <summary>
+    /// Called a few slots before this receiver's step: it may hand the objects its step reads to
+    /// <see cref="Engine.Core.Prefetch.Object"/>. Must change nothing.
+    /// </summary>
+    void WarmSlave()
+    {
+    }
 }

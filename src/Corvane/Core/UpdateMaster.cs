@@ -17,8 +17,6 @@ public class UpdateMaster : Behaviour
 
     // No slot below this one is empty, so a spawn among thousands of cells does not look at every slot again.
     private int _searchFrom;
-    // Keeps the reads ahead from being dropped as unused.
-    private int _touched;
 
     // Tables built ahead by Reserve, smallest first, and the length of the largest.
     private Queue<(IUpdateSlave?[] Table, string Line)>? _ahead;
@@ -67,10 +65,9 @@ public class UpdateMaster : Behaviour
     protected override void Update()
     {
         // The table is read afresh at every slot: slaves may add or delete themselves mid-walk.
-        int touched = 0;
         for (int i = 0; _slaves != null && i < _slaves.Length; i++)
         {
-            touched += TouchAhead(_slaves, i);
+            WarmAhead(_slaves, i);
             var slave = _slaves[i];
             if (slave == null)
             {
@@ -86,17 +83,14 @@ public class UpdateMaster : Behaviour
                 GameEngine.Require().ReportException(e);
             }
         }
-
-        _touched = touched;
     }
 
     /// <summary>The per-physics-step fan-out; never replaced by derived masters.</summary>
     protected sealed override void FixedUpdate()
     {
-        int touched = 0;
         for (int i = 0; _slaves != null && i < _slaves.Length; i++)
         {
-            touched += TouchAhead(_slaves, i);
+            WarmAhead(_slaves, i);
             var slave = _slaves[i];
             if (slave == null)
             {
@@ -112,15 +106,23 @@ public class UpdateMaster : Behaviour
                 GameEngine.Require().ReportException(e);
             }
         }
-
-        _touched = touched;
     }
 
-    // Thousands of cells lie all over the heap: reading the one a few slots ahead starts its fetch while this one runs.
-    private static int TouchAhead(IUpdateSlave?[] slaves, int i)
+    // Thousands of cells lie all over the heap: asking for the one a few slots ahead starts its fetch while this one
+    // runs; one nearer, it asks for the objects its step will read.
+    private static void WarmAhead(IUpdateSlave?[] slaves, int i)
     {
-        int ahead = i + LookAhead;
-        return ahead < slaves.Length && slaves[ahead] is Component { Enabled: true } ? 1 : 0;
+        int far = i + (2 * LookAhead);
+        if (far < slaves.Length)
+        {
+            Prefetch.Object(slaves[far]);
+        }
+
+        int near = i + LookAhead;
+        if (near < slaves.Length)
+        {
+            slaves[near]?.WarmSlave();
+        }
     }
 
     /// <summary>

@@ -97,6 +97,15 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// Called a few places before this component's per-frame hook runs in a phase: a component that reads other
+    /// objects there hands them to <see cref="Prefetch.Object"/>, so their fetch overlaps the work of the ones before.
+    /// Must change nothing.
+    /// </summary>
+    protected internal virtual void Warm()
+    {
+    }
+
     protected internal virtual void Awake()
     {
     }

@@ -30,8 +30,6 @@ public sealed class GameEngine : IDisposable
     private readonly RunList _updates = new(RunList.HOOK.UPDATE);
     private readonly RunList _lateUpdates = new(RunList.HOOK.LATE_UPDATE);
     private const int LookAhead = 6;
-    // Keeps the reads ahead from being dropped as unused.
-    private int _touched;
     private readonly List<object> _destroyQueue = new();
     private readonly List<GameObject> _pending = new();
     private readonly List<GameObject> _collect = new();
@@ -585,15 +583,20 @@ public sealed class GameEngine : IDisposable
     private void RunPhase(Phase phase)
     {
         var list = phase == Phase.Update ? _updates : _lateUpdates;
-        int touched = 0;
         for (int i = 0; i < list.Count; i++)
         {
-            // Thousands of components lie all over the heap: reading one a few places ahead starts its fetch
-            // while this one runs.
-            int ahead = i + LookAhead;
-            if (ahead < list.Count && list[ahead] is { } next)
+            // Thousands of components lie all over the heap: asking for one a few places ahead starts its fetch
+            // while this one runs; one nearer, it asks for the objects its hook will read.
+            int far = i + (2 * LookAhead);
+            if (far < list.Count)
             {
-                touched += next.UpdateRunIndex;
+                Prefetch.Object(list[far]);
+            }
+
+            int near = i + LookAhead;
+            if (near < list.Count && list[near] is { IsOn: true } next)
+            {
+                next.Warm();
             }
 
             var c = list[i];
@@ -602,8 +605,6 @@ public sealed class GameEngine : IDisposable
                 Guard(c, phase);
             }
         }
-
-        _touched = touched;
     }
 
     private void AddRunning(Component c)

@@ -265,6 +265,12 @@ public class Cell : CellBase, ICellContactSink
         UpdatePercentageText();
     }
 
+    public override void WarmSlave()
+    {
+        base.WarmSlave();
+        Prefetch.Object(OnSlaveFixedUpdate);
+    }
+
     public override void SlaveFixedUpdate()
     {
         base.SlaveFixedUpdate();

@@ -109,6 +109,14 @@ public sealed class CellFeedback : Behaviour
         _settled = false;
     }
 
+    protected override void Warm()
+    {
+        Prefetch.Object(_cell);
+        Prefetch.Object(_cellTransform);
+        Prefetch.Object(_transform);
+        Prefetch.Object(Body);
+    }
+
     protected override void Update()
     {
         float dt = Time.DeltaTime;

@@ -13,6 +13,12 @@ public sealed class SkinFollower : Behaviour
 
     public Renderer? Source { get; set; }
 
+    protected override void Warm()
+    {
+        Prefetch.Object(_self);
+        Prefetch.Object(Source);
+    }
+
     protected override void LateUpdate()
     {
         _self ??= GetComponent<Renderer>();

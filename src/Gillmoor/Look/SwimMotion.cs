@@ -32,6 +32,12 @@ public sealed class SwimMotion : Behaviour
     /// <summary>Beats per second now.</summary>
     public float Rate { get; private set; } = RestRate;
 
+    protected override void Warm()
+    {
+        Prefetch.Object(_cell);
+        Prefetch.Object(Tail);
+    }
+
     protected override void Update()
     {
         _cell ??= GetComponentInParent<Cell>()?.Transform ?? Transform.Parent;

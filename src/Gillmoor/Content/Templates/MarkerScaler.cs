@@ -62,6 +62,15 @@ public sealed class MarkerScaler : Behaviour
     /// <summary>Side of the badge in its own units (at local scale 1).</summary>
     public float Size { get; set; } = CellTemplates.MarkerSize;
 
+    protected override void Warm()
+    {
+        Prefetch.Object(_transform);
+        Prefetch.Object(_placedCell);
+        Prefetch.Object(_placedModel);
+        Prefetch.Object(_placedModelParent);
+        Prefetch.Object(_placedPicture);
+    }
+
     protected override void LateUpdate()
     {
         var parent = (_transform ??= Transform).Parent;

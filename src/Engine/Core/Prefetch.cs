@@ -1,0 +1,28 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Asks the processor to bring an object's first bytes into the cache without waiting for them. Thousands of
+/// components and the objects they read lie all over the heap; asking a few places ahead of their use lets
+/// those fetches overlap the work in between. A hint only: it never faults and changes no value.
+/// </summary>
+public static class Prefetch
+{
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Object(object? target)
+    {
+        if (target == null)
+        {
+            return;
+        }
+
+        // The reference is the object's address; a stale one (the collector moved it) is only a wasted hint.
+        nint address = Unsafe.As<object, nint>(ref target);
+        if (Sse.IsSupported)
+        {
+            Sse.Prefetch0((void*)address);
+        }
+    }
+}
