@@ -91,8 +91,9 @@ public static class Program
 
     /// <summary>
     /// The engine's physics frame against the raw Aether step of the same bodies, for each count at the density of
-    /// the 500-cell benchmark: blocks of frames alternate between the two in one process, so both see the same
-    /// machine load; prints the median and the best of the per-block ratios, and bytes per frame counted exactly.
+    /// the 500-cell benchmark: short blocks of frames alternate between the two in one process (which one goes
+    /// first swaps every block), so both see the same machine load; prints the median and the best of the per-block
+    /// ratios, and bytes per frame counted exactly.
     /// </summary>
     private static void Probe(int[] counts)
     {
@@ -128,27 +129,28 @@ public static class Program
             }
 
             double rawBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
-            int blockFrames = Math.Max(10, 50_000 / count);
+            // Blocks of about 50 ms at this density: short enough that a change of the machine's load mostly hits
+            // both halves of a block alike.
+            const int Blocks = 41;
+            int blockFrames = Math.Max(4, 40_000 / count);
             var engineBlocks = new List<double>();
             var rawBlocks = new List<double>();
             var ratios = new List<double>();
-            var watch = new Stopwatch();
-            for (int block = 0; block < 21; block++)
+            for (int block = 0; block < Blocks; block++)
             {
-                watch.Restart();
-                for (int i = 0; i < blockFrames; i++)
+                double engineMs;
+                double rawMs;
+                if ((block & 1) == 0)
                 {
-                    swarm.Frame();
+                    engineMs = TimeFrames(swarm.Frame, blockFrames);
+                    rawMs = TimeFrames(raw.Step, blockFrames);
+                }
+                else
+                {
+                    rawMs = TimeFrames(raw.Step, blockFrames);
+                    engineMs = TimeFrames(swarm.Frame, blockFrames);
                 }
 
-                double engineMs = watch.Elapsed.TotalMilliseconds / blockFrames;
-                watch.Restart();
-                for (int i = 0; i < blockFrames; i++)
-                {
-                    raw.Step();
-                }
-
-                double rawMs = watch.Elapsed.TotalMilliseconds / blockFrames;
                 engineBlocks.Add(engineMs);
                 rawBlocks.Add(rawMs);
                 ratios.Add(engineMs / rawMs);
@@ -158,8 +160,20 @@ public static class Program
             double bestRatio = engineBlocks.Min() / rawBlocks.Min();
             engineBlocks.Sort();
             rawBlocks.Sort();
-            Console.WriteLine($"| {count} | {raw.TouchingContacts} | {engineBlocks[10]:F3} | {rawBlocks[10]:F3} | {ratios[10]:F2} | {bestRatio:F2} | {engineBytes:F1} | {rawBytes:F1} |");
+            Console.WriteLine($"| {count} | {raw.TouchingContacts} | {engineBlocks[Blocks / 2]:F3} | {rawBlocks[Blocks / 2]:F3} | {ratios[Blocks / 2]:F2} | {bestRatio:F2} | {engineBytes:F1} | {rawBytes:F1} |");
         }
+    }
+
+    /// <summary>Milliseconds per call of <paramref name="frame"/> over <paramref name="frames"/> calls.</summary>
+    private static double TimeFrames(Action frame, int frames)
+    {
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++)
+        {
+            frame();
+        }
+
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
     }
 
     /// <summary>Bytes per frame over whole played levels ("1-1" ... "1-5" unless named), worst frame first.</summary>
