@@ -23,6 +23,7 @@ internal sealed class LevelSwarm : IDisposable
 
     private readonly List<(Cell Cell, Rigidbody2D Body)> _fish = new();
     private readonly float _halfWidth;
+    private readonly float _halfHeight;
     private int _frame;
 
     public LevelSwarm(int count, int seed = 2024)
@@ -39,6 +40,7 @@ internal sealed class LevelSwarm : IDisposable
         float k = MathF.Sqrt(screens);
         _halfWidth = 16f * k;
         float halfHeight = 9f * k;
+        _halfHeight = halfHeight;
         var spawner = new GameObject("Fishes").AddComponent<Spawner>();
         var prefab = Resources.Resources.Load<ObjectTemplate>(ShapeManager.CellPrefab(ShapeManager.CELL.FISH))!;
         var random = new Random(seed);
@@ -68,6 +70,11 @@ internal sealed class LevelSwarm : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Half the sea's width and height: fish are placed and wrapped within these.</summary>
+    public float HalfWidth => _halfWidth;
+
+    public float HalfHeight => _halfHeight;
 
     public int Count => _fish.Count;
 

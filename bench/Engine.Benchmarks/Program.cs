@@ -35,6 +35,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "raw-level")
+        {
+            RawLevel(Counts(args));
+            return;
+        }
+
         if (args.Length > 1 && args[0] == "spin-level")
         {
             using var level = new LevelSwarm(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
@@ -264,6 +270,70 @@ public static class Program
             double median = blocks[blocks.Count / 2];
             var (stays, contacts) = swarm.Host.Engine.Physics.LastStepCounts;
             Console.WriteLine($"| {count} | {median:F2} | {blocks[0]:F2} | {median * 1000 / count:F2} | {bytes:F0} | {swarm.Alive} | {stays} | {contacts} |");
+        }
+    }
+
+    /// <summary>
+    /// The level's fish through the whole engine against a copy of the same Aether bodies and fixtures
+    /// stepped alone, in alternating blocks: how much of each frame is the physics package's own step,
+    /// and how that step's cost per fish grows with the count.
+    /// </summary>
+    private static void RawLevel(int[] counts)
+    {
+        if (counts.Length == 0)
+        {
+            counts = new[] { 500, 1000, 2000, 5000, 10000 };
+        }
+
+        Console.WriteLine("| fish | bodies / fixtures | engine ms/frame | raw Aether ms/frame | raw share | engine us per fish | raw us per fish | raw contacts |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (int count in counts)
+        {
+            using var swarm = new LevelSwarm(count);
+            for (int i = 0; i < 240; i++)
+            {
+                swarm.Frame();
+            }
+
+            var raw = new RawLevelCopy(swarm.Host.Engine.Physics.AetherWorld, swarm.HalfWidth, swarm.HalfHeight);
+            float dt = swarm.Host.Engine.Time.FixedDeltaTime;
+            // Sixty frames of 1/60 s hold this many fixed steps.
+            int steps = (int)MathF.Round(1f / dt);
+            for (int i = 0; i < 60; i++)
+            {
+                raw.Frame(i % 6 == 5 ? 0 : 1, dt);
+            }
+
+            var engine = new List<double>();
+            var alone = new List<double>();
+            var watch = new Stopwatch();
+            for (int block = 0; block < 21; block++)
+            {
+                for (int side = 0; side < 2; side++)
+                {
+                    bool rawSide = (side == 0) == (block % 2 == 0);
+                    watch.Restart();
+                    for (int i = 0; i < 60; i++)
+                    {
+                        if (rawSide)
+                        {
+                            raw.Frame(i < steps ? 1 : 0, dt);
+                        }
+                        else
+                        {
+                            swarm.Frame();
+                        }
+                    }
+
+                    (rawSide ? alone : engine).Add(watch.Elapsed.TotalMilliseconds / 60);
+                }
+            }
+
+            engine.Sort();
+            alone.Sort();
+            double e = engine[engine.Count / 2];
+            double r = alone[alone.Count / 2];
+            Console.WriteLine($"| {count} | {raw.Bodies} / {raw.Fixtures} | {e:F2} | {r:F2} | {r / e:P0} | {e * 1000 / count:F2} | {r * 1000 / count:F2} | {raw.ContactCount} |");
         }
     }
 }

@@ -102,6 +102,9 @@ public sealed class PhysicsWorld2D
     public int ColliderCount => _colliders.Count;
 
     /// <summary>Stays delivered after the last step and Aether's live contacts, for benchmarks and diagnostics.</summary>
+    /// <summary>The Aether world itself, for benchmarks that copy its bodies.</summary>
+    internal World AetherWorld => _world;
+
     internal (int Stays, int Contacts) LastStepCounts => (_reports.LastStayCount, _world.ContactManager.ContactCount);
 
     public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
