@@ -285,8 +285,8 @@ public static class Program
             counts = new[] { 500, 1000, 2000, 5000, 10000 };
         }
 
-        Console.WriteLine("| fish | bodies / fixtures | engine ms/frame | raw Aether ms/frame | raw share | engine us per fish | raw us per fish | raw contacts |");
-        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| fish | bodies / fixtures | engine ms/frame | of it Aether's step | raw Aether ms/frame | raw share | engine us per fish | raw us per fish | raw contacts |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (int count in counts)
         {
             using var swarm = new LevelSwarm(count);
@@ -306,6 +306,9 @@ public static class Program
 
             var engine = new List<double>();
             var alone = new List<double>();
+            var insideBlocks = new List<double>();
+            var physics = swarm.Host.Engine.Physics;
+            double inside = 0;
             var watch = new Stopwatch();
             for (int block = 0; block < 21; block++)
             {
@@ -321,11 +324,23 @@ public static class Program
                         }
                         else
                         {
+                            int before = physics.StepCount;
                             swarm.Frame();
+                            if (physics.StepCount != before)
+                            {
+                                // Aether's diagnostics clock (always on in the package) keeps the last step's
+                                // time as stopwatch ticks in a TimeSpan.
+                                inside += physics.AetherWorld.UpdateTime.Ticks * 1000.0 / Stopwatch.Frequency;
+                            }
                         }
                     }
 
                     (rawSide ? alone : engine).Add(watch.Elapsed.TotalMilliseconds / 60);
+                    if (!rawSide)
+                    {
+                        insideBlocks.Add(inside / 60);
+                        inside = 0;
+                    }
                 }
             }
 
@@ -333,7 +348,9 @@ public static class Program
             alone.Sort();
             double e = engine[engine.Count / 2];
             double r = alone[alone.Count / 2];
-            Console.WriteLine($"| {count} | {raw.Bodies} / {raw.Fixtures} | {e:F2} | {r:F2} | {r / e:P0} | {e * 1000 / count:F2} | {r * 1000 / count:F2} | {raw.ContactCount} |");
+            insideBlocks.Sort();
+            double a = insideBlocks[insideBlocks.Count / 2];
+            Console.WriteLine($"| {count} | {raw.Bodies} / {raw.Fixtures} | {e:F2} | {a:F2} | {r:F2} | {r / e:P0} | {e * 1000 / count:F2} | {r * 1000 / count:F2} | {raw.ContactCount} |");
         }
     }
 }

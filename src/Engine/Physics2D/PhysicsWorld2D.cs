@@ -105,6 +105,9 @@ public sealed class PhysicsWorld2D
     /// <summary>The Aether world itself, for benchmarks that copy its bodies.</summary>
     internal World AetherWorld => _world;
 
+    /// <summary>Steps taken so far, for benchmarks that read the Aether world's own timing of its last step.</summary>
+    internal int StepCount => _step;
+
     internal (int Stays, int Contacts) LastStepCounts => (_reports.LastStayCount, _world.ContactManager.ContactCount);
 
     public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
