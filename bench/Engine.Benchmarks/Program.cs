@@ -228,23 +228,29 @@ public static class Program
         }
     }
 
+    private static readonly int[] LevelCounts = { 500, 1000, 2000, 5000, 10000 };
+
+    /// <summary>A level swarm past its first seconds: shapes built, steering and markers settled, the first bites taken.</summary>
+    private static LevelSwarm SettledSwarm(int count)
+    {
+        var swarm = new LevelSwarm(count);
+        for (int i = 0; i < 240; i++)
+        {
+            swarm.Frame();
+        }
+
+        return swarm;
+    }
+
     /// <summary>The game's fish at a level's density, for each count: the median frame of blocks, and bytes per frame.</summary>
     private static void Scaling(int[] counts)
     {
-        if (counts.Length == 0)
-        {
-            counts = new[] { 500, 1000, 2000, 5000, 10000 };
-        }
-
+        counts = counts.Length == 0 ? LevelCounts : counts;
         Console.WriteLine("| fish | ms/frame (median of 15 blocks of 60) | best block | us per fish | B/frame (600 frames) | alive after | stays per step | Aether contacts |");
         Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (int count in counts)
         {
-            using var swarm = new LevelSwarm(count);
-            for (int i = 0; i < 240; i++)
-            {
-                swarm.Frame();
-            }
+            using var swarm = SettledSwarm(count);
 
             var blocks = new List<double>();
             var watch = new Stopwatch();
@@ -280,20 +286,12 @@ public static class Program
     /// </summary>
     private static void RawLevel(int[] counts)
     {
-        if (counts.Length == 0)
-        {
-            counts = new[] { 500, 1000, 2000, 5000, 10000 };
-        }
-
+        counts = counts.Length == 0 ? LevelCounts : counts;
         Console.WriteLine("| fish | bodies / fixtures | engine ms/frame | of it Aether's step | raw Aether ms/frame | raw share | engine us per fish | raw us per fish | raw contacts |");
         Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (int count in counts)
         {
-            using var swarm = new LevelSwarm(count);
-            for (int i = 0; i < 240; i++)
-            {
-                swarm.Frame();
-            }
+            using var swarm = SettledSwarm(count);
 
             var raw = new RawLevelCopy(swarm.Host.Engine.Physics.AetherWorld, swarm.HalfWidth, swarm.HalfHeight);
             float dt = swarm.Host.Engine.Time.FixedDeltaTime;
