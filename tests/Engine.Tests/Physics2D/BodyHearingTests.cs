@@ -29,7 +29,10 @@ public class BodyHearingTests
     [InlineData("step bodyOff step bodyOn step", "enter exit enter")]
     [InlineData("step bodyOff headOff bodyOn addTail step step", "enter exit enter stay")]
     [InlineData("step addTail step tailOff headOff step headOn step", "enter stay exit enter")]
-    public void Body_hears_one_enter_a_stay_per_step_and_one_exit_however_its_colliders_change(string script, string heard)
+    [InlineData("step headSolid step headTrigger step step", "enter exit enter stay")]
+    [InlineData("step addTail step headSolid step step headTrigger step", "enter stay stay stay stay")]
+    [InlineData("step headSolid headAway step headTrigger headBack step step", "enter exit enter stay")]
+    public void Body_hears_its_colliders_touch_as_one_however_they_come_go_and_move(string script, string heard)
     {
         using var scene = new PhysicsScene();
         var body = PhysicsScene.Body("Fish", 0f, 0f);
@@ -38,7 +41,7 @@ public class BodyHearingTests
         var head = PhysicsScene.Child(body.GameObject, "Head", 0.3f, 0f);
         var headCollider = PhysicsScene.Circle(head, 0.4f);
         GameObject? tail = null;
-        PhysicsScene.Zone("Zone", 0f, 0f, 1f);
+        var zone = PhysicsScene.Zone("Zone", 0f, 0f, 1f);
 
         foreach (var word in script.Split(' '))
         {
@@ -56,6 +59,13 @@ public class BodyHearingTests
                     break;
                 case "headOff":
                     headCollider.Enabled = false;
+                    break;
+                case "headSolid":
+                    headCollider.IsTrigger = false;
+                    zone.IsTrigger = false;
+                    break;
+                case "headTrigger":
+                    headCollider.IsTrigger = true;
                     break;
                 case "headOn":
                     headCollider.Enabled = true;
