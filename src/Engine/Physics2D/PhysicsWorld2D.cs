@@ -246,6 +246,7 @@ public sealed class PhysicsWorld2D
         body.Placement = t;
         ForgetHosts(t);
         body.Id = _nextId++;
+        body.BodyPairs = 0;
         body.Index = _bodies.Count;
         _bodies.Add(body);
         body.SetPose(position, angle);
@@ -556,6 +557,14 @@ public sealed class PhysicsWorld2D
         {
             flags |= StayFlags.BodyShared;
         }
+        else if (reportBody != null && host!.BodyPairs == 0)
+        {
+            flags |= StayFlags.SoleOnBody;
+            if (!host.MayKeepSides)
+            {
+                host.MayKeepSides = true;
+            }
+        }
 
         if (c.MultiFixture)
         {
@@ -733,6 +742,19 @@ public sealed class PhysicsWorld2D
     {
         if (host != null)
         {
+            if (host.MayKeepSides)
+            {
+                // The pairs of the body's collider (or of one that left it) stop keeping the body's side, so the
+                // joining collider finds the body's pairs in the table.
+                _reports.EndKeptSides(host);
+                host.MayKeepSides = false;
+            }
+
+            foreach (var other in host.Attached)
+            {
+                _reports.ShareBody(other.Slot);
+            }
+
             c.Host = host;
             c.Carrier = host.Aether;
             host.Attached.Add(c);

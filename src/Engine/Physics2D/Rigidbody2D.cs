@@ -115,6 +115,12 @@ public sealed class Rigidbody2D : Component
 
     internal TriggerReceivers Receivers = new();
 
+    /// <summary>Body pairs of this body (by its current id) in the trigger tables.</summary>
+    internal int BodyPairs;
+
+    /// <summary>Collider pairs may keep this body's side themselves (see TriggerReports).</summary>
+    internal bool MayKeepSides;
+
     /// <summary>The object's world matrix as read by the current sync pass (<see cref="WorldPass"/>).</summary>
     internal Matrix4x4 WorldMatrix;
 

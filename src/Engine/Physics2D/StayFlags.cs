@@ -18,6 +18,9 @@ internal enum StayFlags : byte
     /// <summary>The trigger flag changed since the last step: its pairs are judged again.</summary>
     Recheck = 32,
 
+    /// <summary>Its body carries only this collider and has no body pairs in the table: the collider's pairs keep the body's side.</summary>
+    SoleOnBody = 64,
+
     /// <summary>Flags that need the colliders themselves (a per-step check against duplicates, or the pair's state).</summary>
     Slow = MultiFixture | BodyShared | Recheck,
 }

@@ -21,11 +21,14 @@ namespace Engine.Physics2D;
 /// </summary>
 internal sealed class TriggerReports
 {
+    private const int StayLookAhead = 8;
     private readonly Dictionary<long, PairState> _pairs = new(1024, PairKeyComparer.Instance);
     private readonly Dictionary<long, BodyPairState> _bodyPairs = new(1024, PairKeyComparer.Instance);
     private readonly Dictionary<long, int> _staySeen = new(64, PairKeyComparer.Instance);
     private readonly List<long> _changedPairs = new(256);
-    private readonly List<long> _changedBodyPairs = new(256);
+    // Body pairs whose touching changed in this step, in the order they changed: entries of _bodyPairs, or the body
+    // sides that a collider pair keeps itself (see BodySide), resolved with their pair.
+    private readonly List<BodyChange> _changedBodyPairs = new(256);
     private readonly List<Report> _reports = new(256);
     private readonly List<int> _pendingFree = new();
     private readonly Stack<int> _freeSlots = new();
@@ -79,8 +82,8 @@ internal sealed class TriggerReports
 
         if (++pair.Touches == 1)
         {
-            pair.BodyA = CreditBody(a, b);
-            pair.BodyB = CreditBody(b, a);
+            Credit(ref pair.SideA, a, b);
+            Credit(ref pair.SideB, b, a);
             MarkChanged(ref pair.Listed, key, _changedPairs);
         }
 
@@ -108,10 +111,8 @@ internal sealed class TriggerReports
 
         if (--pair.Touches == 0)
         {
-            DebitBody(pair.BodyA, b);
-            DebitBody(pair.BodyB, a);
-            pair.BodyA = null;
-            pair.BodyB = null;
+            Debit(ref pair.SideA, b);
+            Debit(ref pair.SideB, a);
             MarkChanged(ref pair.Listed, key, _changedPairs);
         }
     }
@@ -327,14 +328,54 @@ internal sealed class TriggerReports
             }
         }
 
+        // Body sides kept by collider pairs become ordinary body pairs first, so all are judged alike below.
+        var host = collider.Host;
+        foreach (var entry in _pairs)
+        {
+            var p = entry.Value;
+            bool involved = ReferenceEquals(p.A, collider) || ReferenceEquals(p.B, collider);
+            if ((p.SideA.Mode == BodyMode.Kept && (involved || ReferenceEquals(p.SideA.Body, host))) ||
+                (p.SideB.Mode == BodyMode.Kept && (involved || ReferenceEquals(p.SideB.Body, host))))
+            {
+                ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, entry.Key);
+                EndKeptSides(ref pair, host, involved);
+            }
+        }
+
         foreach (var entry in _bodyPairs)
         {
             var p = entry.Value;
             if (ReferenceEquals(p.Other, collider) || ReferenceEquals(p.Own, collider) || ReferenceEquals(p.Body, collider.Host))
             {
                 ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_bodyPairs, entry.Key);
-                MarkChanged(ref pair.Listed, entry.Key, _changedBodyPairs);
+                MarkBodyChanged(ref pair.Listed, entry.Key);
             }
+        }
+    }
+
+    /// <summary>
+    /// A collider is about to join <paramref name="body"/>: the body sides its pairs keep themselves become ordinary
+    /// body pairs, so that the body's new collider finds them when it touches the same other collider.
+    /// </summary>
+    public void EndKeptSides(Rigidbody2D body)
+    {
+        foreach (var entry in _pairs)
+        {
+            var p = entry.Value;
+            if ((p.SideA.Mode == BodyMode.Kept && ReferenceEquals(p.SideA.Body, body)) || (p.SideB.Mode == BodyMode.Kept && ReferenceEquals(p.SideB.Body, body)))
+            {
+                ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, entry.Key);
+                EndKeptSides(ref pair, body, false);
+            }
+        }
+    }
+
+    /// <summary>The collider in <paramref name="slot"/> may no longer keep its body's side of its pairs in them.</summary>
+    public void ShareBody(int slot)
+    {
+        if (slot >= 0)
+        {
+            _flags[slot] &= ~StayFlags.SoleOnBody;
         }
     }
 
@@ -387,6 +428,17 @@ internal sealed class TriggerReports
         var soleListener = _soleListener;
         for (int i = 0; i < count; i++)
         {
+            // The listeners and colliders of thousands of stays lie all over the heap: ask for those of a stay a few
+            // places ahead, so their fetch overlaps the calls in between.
+            int ahead = i + StayLookAhead;
+            if (ahead < count)
+            {
+                long next = stays[ahead];
+                int nextSlot = (int)(next >> 32);
+                Prefetch.Object((object?)soleListener[nextSlot] ?? ((nextSlot & 1) == 0 ? ownListeners[nextSlot >> 1] : bodyListeners[nextSlot >> 1]));
+                Prefetch.Object(slots[(int)next]);
+            }
+
             long stay = stays[i];
             int listenerSlot = (int)(stay >> 32);
             int ownSlot = listenerSlot >> 1;
@@ -519,6 +571,173 @@ internal sealed class TriggerReports
         }
     }
 
+    /// <summary>
+    /// A pair began to touch: the body of <paramref name="own"/> (if its object is another) touches
+    /// <paramref name="other"/> too. A body that carries only this collider, and has no body pairs of its own, has
+    /// exactly this pair's touching: the pair keeps that side itself instead of a body pair in the table.
+    /// </summary>
+    private void Credit(ref BodySide side, Collider2D own, Collider2D other)
+    {
+        var body = BodyOf(own);
+        bool sole = body != null && own.Slot >= 0 && (_flags[own.Slot] & StayFlags.SoleOnBody) != 0;
+        if (side.Mode == BodyMode.Kept)
+        {
+            if (sole && body!.Id == side.BodyId)
+            {
+                // Touching again before its exit was worked out.
+                MarkKept(ref side);
+                return;
+            }
+
+            EndKept(ref side, own, other, touching: false);
+        }
+
+        if (body == null)
+        {
+            return;
+        }
+
+        if (sole)
+        {
+            side.Mode = BodyMode.Kept;
+            side.Body = body;
+            side.BodyId = body.Id;
+            side.Reported = false;
+            MarkKept(ref side);
+            return;
+        }
+
+        side.Mode = BodyMode.Credited;
+        side.Body = CreditBody(own, other);
+    }
+
+    /// <summary>The pair stopped touching: so did the side of its body, kept here or in the table.</summary>
+    private void Debit(ref BodySide side, Collider2D other)
+    {
+        if (side.Mode == BodyMode.Kept)
+        {
+            MarkKept(ref side);
+            return;
+        }
+
+        if (side.Mode == BodyMode.Credited)
+        {
+            DebitBody(side.Body, other);
+        }
+
+        side = default;
+    }
+
+    private void MarkKept(ref BodySide side)
+    {
+        if (side.Listed == 0)
+        {
+            _changedBodyPairs.Add(default(BodyChange) with { Kept = true });
+            side.Listed = _changedBodyPairs.Count;
+        }
+    }
+
+    /// <summary>Works out a kept body side with its pair; its report waits in its place among the changed body pairs.</summary>
+    private void ResolveKept(ref BodySide side, Collider2D own, Collider2D other, bool touching)
+    {
+        if (side.Mode != BodyMode.Kept || side.Listed == 0)
+        {
+            return;
+        }
+
+        int at = side.Listed - 1;
+        side.Listed = 0;
+        var body = side.Body!;
+        Report? report = null;
+        if (touching)
+        {
+            bool reports = Reports(own, other);
+            if (!side.Reported && reports)
+            {
+                side.Reported = true;
+                report = new Report(Kind.Enter, body, body.GameObject, own, other);
+            }
+            else if (side.Reported && !reports)
+            {
+                side.Reported = false;
+                report = new Report(Kind.Exit, body, body.GameObject, own, other);
+            }
+        }
+        else
+        {
+            if (side.Reported)
+            {
+                report = new Report(Kind.Exit, body, body.GameObject, own, other);
+            }
+
+            side = default;
+        }
+
+        _changedBodyPairs[at] = default(BodyChange) with { Kept = true, Report = report };
+    }
+
+    private void EndKeptSides(ref PairState pair, Rigidbody2D? body, bool both)
+    {
+        bool touching = pair.Touches > 0;
+        if (pair.SideA.Mode == BodyMode.Kept && (both || ReferenceEquals(pair.SideA.Body, body)))
+        {
+            EndKept(ref pair.SideA, pair.A, pair.B, touching);
+        }
+
+        if (pair.SideB.Mode == BodyMode.Kept && (both || ReferenceEquals(pair.SideB.Body, body)))
+        {
+            EndKept(ref pair.SideB, pair.B, pair.A, touching);
+        }
+    }
+
+    /// <summary>Turns a kept body side into the body pair it stands for, in its place among the changed body pairs.</summary>
+    private void EndKept(ref BodySide side, Collider2D own, Collider2D other, bool touching)
+    {
+        var body = side.Body!;
+        long key = Key(side.BodyId, other.Id);
+        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_bodyPairs, key, out bool known);
+        if (!known)
+        {
+            pair.Body = body;
+            pair.Other = other;
+            pair.Reported = side.Reported;
+            if (body.Id == side.BodyId)
+            {
+                body.BodyPairs++;
+            }
+        }
+
+        pair.Own = own;
+        if (touching)
+        {
+            pair.Touches++;
+        }
+
+        if (side.Listed > 0)
+        {
+            if (pair.Listed)
+            {
+                _changedBodyPairs[side.Listed - 1] = default(BodyChange) with { Kept = true };
+            }
+            else
+            {
+                pair.Listed = true;
+                _changedBodyPairs[side.Listed - 1] = new BodyChange { Key = key };
+            }
+        }
+
+        side = touching ? new BodySide { Mode = BodyMode.Credited, Body = body } : default;
+    }
+
+    private void MarkBodyChanged(ref bool listed, long key)
+    {
+        if (!listed)
+        {
+            listed = true;
+            _changedBodyPairs.Add(new BodyChange { Key = key });
+        }
+    }
+
     private Rigidbody2D? CreditBody(Collider2D own, Collider2D other)
     {
         var body = BodyOf(own);
@@ -533,12 +752,13 @@ internal sealed class TriggerReports
         {
             pair.Body = body;
             pair.Other = other;
+            body.BodyPairs++;
         }
 
         pair.Own = own;
         if (++pair.Touches == 1)
         {
-            MarkChanged(ref pair.Listed, key, _changedBodyPairs);
+            MarkBodyChanged(ref pair.Listed, key);
         }
 
         return body;
@@ -554,7 +774,7 @@ internal sealed class TriggerReports
         ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_bodyPairs, Key(body.Id, other.Id));
         if (!Unsafe.IsNullRef(ref pair) && pair.Touches > 0 && --pair.Touches == 0)
         {
-            MarkChanged(ref pair.Listed, Key(body.Id, other.Id), _changedBodyPairs);
+            MarkBodyChanged(ref pair.Listed, Key(body.Id, other.Id));
         }
     }
 
@@ -591,13 +811,15 @@ internal sealed class TriggerReports
                     AddBothSides(Kind.CollisionEnter, pair.A, pair.B);
                 }
             }
-            else
+            else if (pair.Reported)
             {
-                if (pair.Reported)
-                {
-                    AddBothSides(Kind.Exit, pair.A, pair.B);
-                }
+                AddBothSides(Kind.Exit, pair.A, pair.B);
+            }
 
+            ResolveKept(ref pair.SideA, pair.A, pair.B, pair.Touches > 0);
+            ResolveKept(ref pair.SideB, pair.B, pair.A, pair.Touches > 0);
+            if (pair.Touches == 0)
+            {
                 _pairs.Remove(key);
             }
         }
@@ -615,7 +837,19 @@ internal sealed class TriggerReports
     {
         for (int i = 0; i < _changedBodyPairs.Count; i++)
         {
-            long key = _changedBodyPairs[i];
+            var change = _changedBodyPairs[i];
+            if (change.Kept)
+            {
+                // Worked out with its collider pair.
+                if (change.Report is { } r)
+                {
+                    _reports.Add(r);
+                }
+
+                continue;
+            }
+
+            long key = change.Key;
             ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_bodyPairs, key);
             if (Unsafe.IsNullRef(ref pair))
             {
@@ -642,6 +876,11 @@ internal sealed class TriggerReports
                 if (pair.Reported)
                 {
                     Add(Kind.Exit, pair.Body, pair.Body.GameObject, pair.Own, pair.Other);
+                }
+
+                if ((int)(key >> 32) == pair.Body.Id)
+                {
+                    pair.Body.BodyPairs--;
                 }
 
                 _bodyPairs.Remove(key);
@@ -729,12 +968,41 @@ internal sealed class TriggerReports
     {
         public Collider2D A;
         public Collider2D B;
-        public Rigidbody2D? BodyA;
-        public Rigidbody2D? BodyB;
+        public BodySide SideA;
+        public BodySide SideB;
         public int Touches;
         public bool Reported;
         public bool CollisionReported;
         public bool Listed;
+    }
+
+    private enum BodyMode : byte
+    {
+        None,
+
+        /// <summary>Counted in the body pair of the table.</summary>
+        Credited,
+
+        /// <summary>Kept in the collider pair: the body carries this collider only.</summary>
+        Kept,
+    }
+
+    /// <summary>One collider's body side of a collider pair.</summary>
+    private struct BodySide
+    {
+        public Rigidbody2D? Body;
+        public int BodyId;
+        public int Listed;
+        public BodyMode Mode;
+        public bool Reported;
+    }
+
+    /// <summary>A body pair of the table (by key), or a kept side with the report worked out for it.</summary>
+    private struct BodyChange
+    {
+        public long Key;
+        public bool Kept;
+        public Report? Report;
     }
 
     private struct BodyPairState
