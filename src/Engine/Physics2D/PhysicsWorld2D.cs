@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
 using Engine.Core;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
@@ -458,9 +460,12 @@ public sealed class PhysicsWorld2D
         _syncPass++;
         _inSyncPass = true;
         var g = Gravity;
-        for (int i = 0; i < _bodies.Count; i++)
+        var bodies = _bodies;
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var body = _bodies[i];
+            // Bodies, their objects and their Aether bodies lie all over the heap: ask for them a few places ahead.
+            WarmBody(bodies, i);
+            var body = bodies[i];
             SyncBody(body);
             if (dt > 0f)
             {
@@ -468,15 +473,82 @@ public sealed class PhysicsWorld2D
             }
         }
 
-        for (int i = 0; i < _colliders.Count; i++)
+        var colliders = _colliders;
+        for (int i = 0; i < colliders.Count; i++)
         {
-            SyncCollider(_colliders[i]);
+            WarmCollider(colliders, i);
+            SyncCollider(colliders[i]);
         }
 
         _inSyncPass = false;
         _layersChanged = false;
         _syncedFrame = Engine.Time.FrameCount;
         _syncedStep = _step;
+    }
+
+    private const int LookAhead = 4;
+
+    /// <summary>
+    /// Asks for the body two look-aheads ahead and for the objects of the one a look-ahead ahead, so their fetches
+    /// overlap the work on this one. A body, its transform and its Aether body span several cache lines each.
+    /// </summary>
+    private static void WarmBody(List<Rigidbody2D> bodies, int i)
+    {
+        int far = i + (2 * LookAhead);
+        if (far < bodies.Count)
+        {
+            Lines(bodies[far], 4);
+        }
+
+        int near = i + LookAhead;
+        if (near < bodies.Count)
+        {
+            var body = bodies[near];
+            Lines(body.Placement, 3);
+            Lines(body.Aether, 4);
+        }
+    }
+
+    /// <summary>Asks for a collider ahead, for its objects and body nearer, and for its body's objects nearer still.</summary>
+    private static void WarmCollider(List<Collider2D> colliders, int i)
+    {
+        int far = i + (3 * LookAhead);
+        if (far < colliders.Count)
+        {
+            Lines(colliders[far], 4);
+        }
+
+        int mid = i + (2 * LookAhead);
+        if (mid < colliders.Count)
+        {
+            var c = colliders[mid];
+            Lines(c.Placement, 3);
+            Lines(c.Host, 4);
+            Lines(c.OwnObject, 2);
+        }
+
+        int near = i + LookAhead;
+        if (near < colliders.Count && colliders[near].Host is { } host)
+        {
+            Lines(host.Placement, 3);
+            Lines(host.GameObject, 2);
+        }
+    }
+
+    /// <summary>Asks for the first <paramref name="count"/> cache lines of an object (a hint only, see <see cref="Prefetch"/>).</summary>
+    private static unsafe void Lines(object? target, int count)
+    {
+        if (target == null || !Sse.IsSupported)
+        {
+            return;
+        }
+
+        // The reference is the object's address; a stale one (the collector moved it) is only a wasted hint.
+        byte* address = (byte*)Unsafe.As<object, nint>(ref target);
+        for (int k = 0; k < count; k++)
+        {
+            Sse.Prefetch0(address + (k * 64));
+        }
     }
 
     private void SyncBody(Rigidbody2D body)
@@ -819,9 +891,11 @@ public sealed class PhysicsWorld2D
     /// <summary>Moves every body's object to where Aether put the body (x, y and the angle about z; z is kept).</summary>
     private void WriteBack()
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        var bodies = _bodies;
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var body = _bodies[i];
+            WarmBody(bodies, i);
+            var body = bodies[i];
             var aether = body.Aether!;
             var ap = aether.Position;
             float angle = aether.Rotation;

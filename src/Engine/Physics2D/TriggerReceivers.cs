@@ -42,6 +42,9 @@ internal struct TriggerReceivers
         return _items;
     }
 
+    /// <summary>Looked up in <paramref name="step"/> and found none.</summary>
+    public readonly bool NoneIn(int step) => step == _checkedStep && _items.Length == 0;
+
     private static bool OverridesTriggerHook(Type type) => Listens.GetOrAdd(type, static t =>
         Overrides(t, nameof(Component.OnTriggerEnter2D)) || Overrides(t, nameof(Component.OnTriggerStay2D)) || Overrides(t, nameof(Component.OnTriggerExit2D))
         || Overrides(t, nameof(Component.OnCollisionEnter2D)));

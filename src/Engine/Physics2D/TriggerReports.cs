@@ -673,7 +673,7 @@ internal sealed class TriggerReports
             side = default;
         }
 
-        _changedBodyPairs[at] = default(BodyChange) with { Kept = true, Report = report };
+        _changedBodyPairs[at] = default(BodyChange) with { Kept = true, Report = report != null && !body.Receivers.NoneIn(_step) ? report : null };
     }
 
     private void EndKeptSides(ref PairState pair, Rigidbody2D? body, bool both)
@@ -961,8 +961,20 @@ internal sealed class TriggerReports
     }
 
     /// <summary>Queues a report for <paramref name="target"/>, heard by the listeners that <paramref name="owner"/> (the collider or its body) keeps.</summary>
-    private void Add(Kind kind, Component owner, GameObject target, Collider2D own, Collider2D other) =>
-        _reports.Add(new Report(kind, owner, target, own, other));
+    private void Add(Kind kind, Component owner, GameObject target, Collider2D own, Collider2D other)
+    {
+        if (!HearsNothing(owner))
+        {
+            _reports.Add(new Report(kind, owner, target, own, other));
+        }
+    }
+
+    /// <summary>
+    /// The owner's listeners were looked up in this step and there are none: delivery would find the same empty list
+    /// (listeners are looked up once per step), so the report is not queued at all.
+    /// </summary>
+    private bool HearsNothing(Component owner) =>
+        owner is Collider2D collider ? collider.Receivers.NoneIn(_step) : ((Rigidbody2D)owner).Receivers.NoneIn(_step);
 
     private struct PairState
     {
