@@ -10,7 +10,8 @@ namespace Engine.Physics2D;
 /// <summary>
 /// Works out the trigger enter, stay and exit reports and delivers them after the step. Aether's single
 /// begin/end delegates only count touching contacts per pair of colliders (and per pair of body and other
-/// collider, for bodies whose colliders sit on other objects); the counts are compared with what was last
+/// collider, for bodies whose colliders sit on other objects; a body carrying just one collider touches exactly
+/// what that collider touches, so its side is kept in the collider pair itself); the counts are compared with what was last
 /// reported once the step is over, so a pair enters once and exits once however many fixtures, contacts or
 /// rebuilt fixtures it goes through, and a body with several colliders touching the same collider hears of
 /// it once. Stays are recorded from Aether's pre-solve call, which comes once per live contact per step,
@@ -21,7 +22,6 @@ namespace Engine.Physics2D;
 /// </summary>
 internal sealed class TriggerReports
 {
-    private const int StayLookAhead = 8;
     private readonly Dictionary<long, PairState> _pairs = new(1024, PairKeyComparer.Instance);
     private readonly Dictionary<long, BodyPairState> _bodyPairs = new(1024, PairKeyComparer.Instance);
     private readonly Dictionary<long, int> _staySeen = new(64, PairKeyComparer.Instance);
@@ -428,17 +428,6 @@ internal sealed class TriggerReports
         var soleListener = _soleListener;
         for (int i = 0; i < count; i++)
         {
-            // The listeners and colliders of thousands of stays lie all over the heap: ask for those of a stay a few
-            // places ahead, so their fetch overlaps the calls in between.
-            int ahead = i + StayLookAhead;
-            if (ahead < count)
-            {
-                long next = stays[ahead];
-                int nextSlot = (int)(next >> 32);
-                Prefetch.Object((object?)soleListener[nextSlot] ?? ((nextSlot & 1) == 0 ? ownListeners[nextSlot >> 1] : bodyListeners[nextSlot >> 1]));
-                Prefetch.Object(slots[(int)next]);
-            }
-
             long stay = stays[i];
             int listenerSlot = (int)(stay >> 32);
             int ownSlot = listenerSlot >> 1;
