@@ -170,9 +170,10 @@ public class CellBase : Behaviour, IUpdateSlave
         master.Delete(SpawnerIndex);
     }
 
-    /// <summary>The per-frame step; empty in the body, the game's cell replaces it.</summary>
+    /// <summary>Asks for the body the coming step reads (see <see cref="IUpdateSlave.WarmSlave"/>).</summary>
     public virtual void WarmSlave() => Prefetch.Object(_body);
 
+    /// <summary>The per-frame step; empty in the body, the game's cell replaces it.</summary>
     public virtual void SlaveUpdate()
     {
     }

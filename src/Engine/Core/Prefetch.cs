@@ -25,4 +25,19 @@ public static class Prefetch
             Sse.Prefetch0((void*)address);
         }
     }
+
+    /// <summary>Asks for the first <paramref name="count"/> cache lines of an object: for objects read beyond their first line.</summary>
+    public static unsafe void Lines(object? target, int count)
+    {
+        if (target == null || !Sse.IsSupported)
+        {
+            return;
+        }
+
+        byte* address = (byte*)Unsafe.As<object, nint>(ref target);
+        for (int k = 0; k < count; k++)
+        {
+            Sse.Prefetch0(address + (k * 64));
+        }
+    }
 }

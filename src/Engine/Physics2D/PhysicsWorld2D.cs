@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics.X86;
 using Engine.Core;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
@@ -103,13 +101,13 @@ public sealed class PhysicsWorld2D
     /// <summary>Number of simulated colliders.</summary>
     public int ColliderCount => _colliders.Count;
 
-    /// <summary>Stays delivered after the last step and Aether's live contacts, for benchmarks and diagnostics.</summary>
     /// <summary>The Aether world itself, for benchmarks that copy its bodies.</summary>
     internal World AetherWorld => _world;
 
     /// <summary>Steps taken so far, for benchmarks that read the Aether world's own timing of its last step.</summary>
     internal int StepCount => _step;
 
+    /// <summary>Stays delivered after the last step and Aether's live contacts, for benchmarks and diagnostics.</summary>
     internal (int Stays, int Contacts) LastStepCounts => (_reports.LastStayCount, _world.ContactManager.ContactCount);
 
     public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
@@ -497,15 +495,15 @@ public sealed class PhysicsWorld2D
         int far = i + (2 * LookAhead);
         if (far < bodies.Count)
         {
-            Lines(bodies[far], 4);
+            Prefetch.Lines(bodies[far], 4);
         }
 
         int near = i + LookAhead;
         if (near < bodies.Count)
         {
             var body = bodies[near];
-            Lines(body.Placement, 3);
-            Lines(body.Aether, 4);
+            Prefetch.Lines(body.Placement, 3);
+            Prefetch.Lines(body.Aether, 4);
         }
     }
 
@@ -515,39 +513,23 @@ public sealed class PhysicsWorld2D
         int far = i + (3 * LookAhead);
         if (far < colliders.Count)
         {
-            Lines(colliders[far], 4);
+            Prefetch.Lines(colliders[far], 4);
         }
 
         int mid = i + (2 * LookAhead);
         if (mid < colliders.Count)
         {
             var c = colliders[mid];
-            Lines(c.Placement, 3);
-            Lines(c.Host, 4);
-            Lines(c.OwnObject, 2);
+            Prefetch.Lines(c.Placement, 3);
+            Prefetch.Lines(c.Host, 4);
+            Prefetch.Lines(c.OwnObject, 2);
         }
 
         int near = i + LookAhead;
         if (near < colliders.Count && colliders[near].Host is { } host)
         {
-            Lines(host.Placement, 3);
-            Lines(host.GameObject, 2);
-        }
-    }
-
-    /// <summary>Asks for the first <paramref name="count"/> cache lines of an object (a hint only, see <see cref="Prefetch"/>).</summary>
-    private static unsafe void Lines(object? target, int count)
-    {
-        if (target == null || !Sse.IsSupported)
-        {
-            return;
-        }
-
-        // The reference is the object's address; a stale one (the collector moved it) is only a wasted hint.
-        byte* address = (byte*)Unsafe.As<object, nint>(ref target);
-        for (int k = 0; k < count; k++)
-        {
-            Sse.Prefetch0(address + (k * 64));
+            Prefetch.Lines(host.Placement, 3);
+            Prefetch.Lines(host.GameObject, 2);
         }
     }
 

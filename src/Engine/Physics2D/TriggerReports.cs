@@ -491,7 +491,7 @@ internal sealed class TriggerReports
 
         // Listeners are looked up once per step (components added by a callback hear from the next step on);
         // a throwing component is logged and the next one goes on.
-        var listeners = owner is Collider2D collider ? collider.Receivers.For(target, step) : ((Rigidbody2D)owner).Receivers.For(target, step);
+        var listeners = ReceiversOf(owner).For(target, step);
         int k = 0;
         while (k < listeners.Length)
         {
@@ -638,31 +638,17 @@ internal sealed class TriggerReports
         side.Listed = 0;
         var body = side.Body!;
         Report? report = null;
-        if (touching)
+        if (Turn(ref side.Reported, touching && Reports(own, other)) is { } kind && !body.Receivers.NoneIn(_step))
         {
-            bool reports = Reports(own, other);
-            if (!side.Reported && reports)
-            {
-                side.Reported = true;
-                report = new Report(Kind.Enter, body, body.GameObject, own, other);
-            }
-            else if (side.Reported && !reports)
-            {
-                side.Reported = false;
-                report = new Report(Kind.Exit, body, body.GameObject, own, other);
-            }
+            report = new Report(kind, body, body.GameObject, own, other);
         }
-        else
-        {
-            if (side.Reported)
-            {
-                report = new Report(Kind.Exit, body, body.GameObject, own, other);
-            }
 
+        if (!touching)
+        {
             side = default;
         }
 
-        _changedBodyPairs[at] = default(BodyChange) with { Kept = true, Report = report != null && !body.Receivers.NoneIn(_step) ? report : null };
+        _changedBodyPairs[at] = default(BodyChange) with { Kept = true, Report = report };
     }
 
     private void EndKeptSides(ref PairState pair, Rigidbody2D? body, bool both)
@@ -779,30 +765,18 @@ internal sealed class TriggerReports
             }
 
             pair.Listed = false;
-            if (pair.Touches > 0)
+            bool touching = pair.Touches > 0;
+            bool reports = touching && Reports(pair.A, pair.B);
+            // An exit while touching: both became solid, and the pair ends as far as triggers go.
+            if (Turn(ref pair.Reported, reports) is { } kind)
             {
-                bool reports = Reports(pair.A, pair.B);
-                if (!pair.Reported && reports)
-                {
-                    pair.Reported = true;
-                    AddBothSides(Kind.Enter, pair.A, pair.B);
-                }
-                else if (pair.Reported && !reports)
-                {
-                    // Both became solid while touching: the pair ends as far as triggers go.
-                    pair.Reported = false;
-                    AddBothSides(Kind.Exit, pair.A, pair.B);
-                }
-                else if (!reports && !pair.CollisionReported)
-                {
-                    // Two solid colliders began to touch: one collision, told to both objects.
-                    pair.CollisionReported = true;
-                    AddBothSides(Kind.CollisionEnter, pair.A, pair.B);
-                }
+                AddBothSides(kind, pair.A, pair.B);
             }
-            else if (pair.Reported)
+            else if (touching && !reports && !pair.CollisionReported)
             {
-                AddBothSides(Kind.Exit, pair.A, pair.B);
+                // Two solid colliders began to touch: one collision, told to both objects.
+                pair.CollisionReported = true;
+                AddBothSides(Kind.CollisionEnter, pair.A, pair.B);
             }
 
             ResolveKept(ref pair.SideA, pair.A, pair.B, pair.Touches > 0);
@@ -814,6 +788,21 @@ internal sealed class TriggerReports
         }
 
         _changedPairs.Clear();
+    }
+
+    /// <summary>
+    /// Moves a pair's reported state to whether it <paramref name="reports"/> now (touching, and a trigger among
+    /// the two): an enter when it starts to, an exit when it stops, nothing when it stays as it was.
+    /// </summary>
+    private static Kind? Turn(ref bool reported, bool reports)
+    {
+        if (reports == reported)
+        {
+            return null;
+        }
+
+        reported = reports;
+        return reports ? Kind.Enter : Kind.Exit;
     }
 
     private void AddBothSides(Kind kind, Collider2D a, Collider2D b)
@@ -846,27 +835,13 @@ internal sealed class TriggerReports
             }
 
             pair.Listed = false;
-            if (pair.Touches > 0)
+            if (Turn(ref pair.Reported, pair.Touches > 0 && Reports(pair.Own, pair.Other)) is { } kind)
             {
-                bool reports = Reports(pair.Own, pair.Other);
-                if (!pair.Reported && reports)
-                {
-                    pair.Reported = true;
-                    Add(Kind.Enter, pair.Body, pair.Body.GameObject, pair.Own, pair.Other);
-                }
-                else if (pair.Reported && !reports)
-                {
-                    pair.Reported = false;
-                    Add(Kind.Exit, pair.Body, pair.Body.GameObject, pair.Own, pair.Other);
-                }
+                Add(kind, pair.Body, pair.Body.GameObject, pair.Own, pair.Other);
             }
-            else
-            {
-                if (pair.Reported)
-                {
-                    Add(Kind.Exit, pair.Body, pair.Body.GameObject, pair.Own, pair.Other);
-                }
 
+            if (pair.Touches == 0)
+            {
                 if ((int)(key >> 32) == pair.Body.Id)
                 {
                     pair.Body.BodyPairs--;
@@ -962,8 +937,18 @@ internal sealed class TriggerReports
     /// The owner's listeners were looked up in this step and there are none: delivery would find the same empty list
     /// (listeners are looked up once per step), so the report is not queued at all.
     /// </summary>
-    private bool HearsNothing(Component owner) =>
-        owner is Collider2D collider ? collider.Receivers.NoneIn(_step) : ((Rigidbody2D)owner).Receivers.NoneIn(_step);
+    private bool HearsNothing(Component owner) => ReceiversOf(owner).NoneIn(_step);
+
+    /// <summary>The listener cache a report's owner keeps (a value inside the collider or the body, reached in place).</summary>
+    private static ref TriggerReceivers ReceiversOf(Component owner)
+    {
+        if (owner is Collider2D collider)
+        {
+            return ref collider.Receivers;
+        }
+
+        return ref ((Rigidbody2D)owner).Receivers;
+    }
 
     private struct PairState
     {
