@@ -108,7 +108,8 @@ public class Leaderboards : Behaviour
             () => (S.LocalScores, S.TotalBoards) = before,
             Log.Warning,
             () => (S.LocalScores, S.TotalBoards),
-            partial => (S.LocalScores, S.TotalBoards) = partial);
+            partial => (S.LocalScores, S.TotalBoards) = partial,
+            MaxFileSize);
     }
 
     /// <summary>The file's text for the current boards.</summary>
@@ -166,8 +167,7 @@ public class Leaderboards : Behaviour
             return;
         }
 
-        FileRecovery.CheckSize(path, MaxFileSize);
-        using var reader = new StreamReader(path, new UTF8Encoding(false));
+        using var reader = new StreamReader(new MemoryStream(StoredFile.ReadAllBytes(path, MaxFileSize), writable: false), new UTF8Encoding(false));
         ReadFrom(reader);
     }
 

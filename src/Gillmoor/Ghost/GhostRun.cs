@@ -18,6 +18,9 @@ public sealed class GhostRun
 
     private const float Grid = 100f;
     private const int MaxBodyBytes = 64 << 20;
+
+    /// <summary>Largest ghost file read: a packed body far above any level's run.</summary>
+    public const int MaxFileBytes = 16 << 20;
     private static readonly byte[] Magic = "GGHO"u8.ToArray();
 
     public int Set { get; init; }

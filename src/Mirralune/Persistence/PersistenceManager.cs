@@ -58,7 +58,7 @@ public class PersistenceManager<T> : DataAsset, IPersistenceManager
         {
             data.ResetIdentifiers();
             data.SetToDefault("none");
-        }, Log.Warning);
+        }, Log.Warning, RecordFile.MaxFileSize);
         TextList.Init(data.CurrentLanguage);
         data.SoundSetting?.Restore();
         data.MusicSettings?.Restore();

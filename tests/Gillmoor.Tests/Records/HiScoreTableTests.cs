@@ -123,7 +123,7 @@ public sealed class HiScoreTableTests : IDisposable
         var table = NewManager();
 
         Assert.Equal(100, table.GetScore(1, 1)!.Score);
-        Assert.Equal(text, File.ReadAllText(FilePath + ".corrupt"));
+        Assert.Equal(text[..Math.Min(text.Length, SafeXml.MaxBytes)], File.ReadAllText(FilePath + ".corrupt"));
         Assert.Contains(_host.LogLines, l => l.StartsWith("hiscores.xml unreadable (", StringComparison.Ordinal));
         Assert.Contains("hiscores.xml restored from hiscores.xml.bak", _host.LogLines);
 
