@@ -203,7 +203,7 @@ public class Leaderboards : Behaviour
         }
 
         int boards = NextInt();
-        if (boards > MaxBoards)
+        if (boards > MaxBoards || boards < 0)
         {
             throw new InvalidDataException($"{FileName} line 2: {boards} boards is more than {MaxBoards}");
         }
@@ -213,6 +213,11 @@ public class Leaderboards : Behaviour
         for (int b = 0; b < boards; b++)
         {
             int n = NextInt();
+            if (n < 0)
+            {
+                throw new InvalidDataException($"{FileName} line {lineNumber}: a board of {n} entries");
+            }
+
             var list = new List<ScoreData>();
             S.LocalScores[b] = list;
             for (int i = 0; i < n; i++)

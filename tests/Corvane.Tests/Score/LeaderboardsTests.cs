@@ -147,6 +147,8 @@ public sealed class LeaderboardsTests : IDisposable
             { "not a number", "0\n2\nmany\n" },
             { "bad flag", "0\n2\n1\n5\nyes\n0\n" },
             { "absurd board count", "0\n2000000000\n" },
+            { "negative board count", "0\n-1\n" },
+            { "negative entry count", "0\n2\n-3\n" },
             { "huge", "0\n2\n1\n" + new string('9', 2 << 20) + "\n" },
         };
         foreach (var (cut, text) in DamagedCopies.Truncations(good, ..^1))
