@@ -100,6 +100,7 @@ public class PersistenceManager<T> where T : SyncDataBase, new()
             // A full disk or a read-only folder: the old file is still whole, and the record in
             // memory keeps the change for the next save.
             Log.Warning($"{S.Record.FileName} could not be saved ({e.Message}); the last saved file is kept");
+            SaveFailures.Report(e);
             S.Dirty = true;
             return;
         }

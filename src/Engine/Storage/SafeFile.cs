@@ -32,6 +32,7 @@ public static partial class SafeFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log($"{Path.GetFileName(path)} could not be saved ({e.Message}); the last saved file is kept");
+            SaveFailures.Report(e);
             return false;
         }
     }

@@ -53,6 +53,7 @@ public static class GhostStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"{Path.GetFileName(path)} not saved: {e.Message}");
+            SaveFailures.Report(e);
             return false;
         }
     }

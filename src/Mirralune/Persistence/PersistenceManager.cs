@@ -89,6 +89,7 @@ public class PersistenceManager<T> : DataAsset, IPersistenceManager
             // A full disk, a read-only folder, a directory in the file's place: the old file is
             // kept, the change stays in memory for the next save, and the caller goes on.
             LastSaveFailure = e;
+            SaveFailures.Report(e);
             _dirty = true;
             Log.Warning($"{Path.GetFileName(FilePath)} could not be saved ({e.Message}); the last saved file is kept");
             return;
