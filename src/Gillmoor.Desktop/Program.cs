@@ -26,16 +26,7 @@ public static class Program
         var parsed = root.Parse(args);
         if (DesktopOptions.Check(parsed) is { } error)
         {
-            try
-            {
-                Console.Error.WriteLine(error);
-            }
-            catch (IOException)
-            {
-                // The exit code still says it.
-            }
-
-            return DesktopOptions.UsageError;
+            return DesktopOptions.Refuse(error);
         }
 
         return parsed.Invoke();
@@ -43,6 +34,12 @@ public static class Program
 
     private static int Run(DesktopOptions o, System.CommandLine.ParseResult r)
     {
+        if (r.GetValue(o.Replay) is { } wanted
+            && LaunchChecks.StoredRun(DataFolder.PathOf("gillmoor", r.GetValue(o.DataDir)), wanted.Set, wanted.Level) is { } missing)
+        {
+            return DesktopOptions.Refuse("--replay: " + missing);
+        }
+
         string dataPath;
         try
         {
@@ -111,8 +108,8 @@ public static class Program
 
         if (!engine.Scenes.Contains(scene))
         {
-            Console.Error.WriteLine($"gillmoor: --scene: unknown scene '{scene}'; the scenes are {string.Join(", ", engine.Scenes.Names.Order(StringComparer.Ordinal))}. See --help.");
-            return DesktopOptions.UsageError;
+            // The option's parser knows every scene registered above; this is its safety net.
+            return DesktopOptions.Refuse($"gillmoor: --scene: unknown scene '{scene}'; the scenes are {string.Join(", ", engine.Scenes.Names.Order(StringComparer.Ordinal))}. See --help.");
         }
 
         // The first scene's splash runs the start-up itself (save record with recovery, level
@@ -135,8 +132,7 @@ public static class Program
             // Checked here, before any window: the run must be stored.
             if (!ReplayLaunch.TryStart(engine, replay.Set, replay.Level, out var why))
             {
-                Console.Error.WriteLine("gillmoor: --replay: " + why);
-                return DesktopOptions.UsageError;
+                return DesktopOptions.Refuse("gillmoor: --replay: " + why);
             }
 
             scene = Gillmoor.Content.Scenes.GameScene.Name;
