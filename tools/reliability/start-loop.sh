@@ -4,7 +4,10 @@
 # Each worker has its own X server (Xvfb) and its own fresh data folder per start; a start that
 # does not end with exit code 0 keeps its folder, its output and its exit code under the work
 # folder. The environment goes through, so MALLOC_CHECK_=3 MALLOC_PERTURB_=165 start-loop.sh ...
-# runs every start under glibc's heap checks. See docs/reliability.md.
+# runs every start under glibc's heap checks. START_LOOP_X=xvfb-run gives every start an X server
+# of its own through `xvfb-run -a` instead (parallel xvfb-runs race for display numbers, so some
+# starts find no display: those must end with exit code 1 and a line saying so, never a crash).
+# See docs/reliability.md.
 set -u
 STARTS=${1:-200}
 PARALLEL=${2:-8}
@@ -22,15 +25,21 @@ fi
 echo "work folder $WORK; $STARTS starts, $PARALLEL at once, $FRAMES frames each; options: ${EXTRA[*]:-none}"
 
 worker() { # INDEX
-  local w=$1 display=$((400 + $1)) n
-  Xvfb ":$display" -screen 0 1280x800x24 -nolisten tcp >/dev/null 2>&1 &
-  local xpid=$!
-  sleep 1
+  local w=$1 display=$((400 + $1)) n xpid=
+  if [ "${START_LOOP_X:-}" != xvfb-run ]; then
+    Xvfb ":$display" -screen 0 1280x800x24 -nolisten tcp >/dev/null 2>&1 &
+    xpid=$!
+    sleep 1
+  fi
   for ((n = w; n < STARTS; n += PARALLEL)); do
     local dir="$WORK/run-$n"
     mkdir -p "$dir"
     local start=$(date +%s.%N)
-    DISPLAY=":$display" "$START_LOOP_GAME" --data-dir "$dir/data" --frames "$FRAMES" "${EXTRA[@]}" >"$dir/out" 2>"$dir/err"
+    if [ -n "$xpid" ]; then
+      DISPLAY=":$display" "$START_LOOP_GAME" --data-dir "$dir/data" --frames "$FRAMES" "${EXTRA[@]}" >"$dir/out" 2>"$dir/err"
+    else
+      xvfb-run -a -s "-screen 0 1280x800x24" "$START_LOOP_GAME" --data-dir "$dir/data" --frames "$FRAMES" "${EXTRA[@]}" >"$dir/out" 2>"$dir/err"
+    fi
     local rc=$?
     local took=$(echo "$(date +%s.%N) - $start" | bc)
     if [ $rc -ne 0 ] || grep -q "   at \|Unhandled exception\|malloc\|corrupted\|double free" "$dir/out" "$dir/err"; then
@@ -41,8 +50,10 @@ worker() { # INDEX
     fi
     echo "$n $rc $took" >>"$WORK/runs.$w"
   done
-  kill "$xpid" 2>/dev/null
-  wait "$xpid" 2>/dev/null
+  if [ -n "$xpid" ]; then
+    kill "$xpid" 2>/dev/null
+    wait "$xpid" 2>/dev/null
+  fi
 }
 
 for ((w = 0; w < PARALLEL; w++)); do
