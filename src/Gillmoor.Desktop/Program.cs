@@ -18,8 +18,14 @@ public static class Program
     /// <summary>The scene shown when no --scene is given.</summary>
     public const string DefaultScene = SceneNames.BOOT;
 
+    // Long enough for the picture being painted; a process that ends here still ends.
+    private static readonly TimeSpan PaintingWait = TimeSpan.FromSeconds(10);
+
     public static int Main(string[] args)
     {
+        // Every way out, the early exit of a window that failed to open included, lets the art
+        // warm-up finish its picture first: native painting must not run while the process ends.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Gillmoor.Content.Art.ArtWarmUp.Stop(PaintingWait);
         var options = new DesktopOptions();
         var root = options.Build(Run);
         root.Subcommands.Add(new Verify.VerifyLevelsCommand().Build());
