@@ -34,13 +34,14 @@ public sealed class RaylibHost : IDisposable
     {
         _engine = engine;
         _options = options;
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayProbe.WhyNot() is { } why)
         {
             // raylib's window set-up crashes the process when there is no display to open.
-            throw new WindowUnavailableException();
+            throw new WindowUnavailableException(why);
         }
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTrace.Install(engine.Log.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Frames != null)
         {

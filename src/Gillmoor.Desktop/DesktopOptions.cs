@@ -20,7 +20,7 @@ internal sealed class DesktopOptions
 
     public Option<string?> DataDir { get; } = OptionParsers.Parsed("--data-dir", "Folder for saves, preferences and gillmoor.log (default: $XDG_DATA_HOME/gillmoor, else ~/.local/share/gillmoor).", "DIR", LaunchChecks.WritableFolder);
 
-    public Option<string?> Scene { get; } = new("--scene") { Description = "Scene to start in (default: the game's first scene).", HelpName = "NAME" };
+    public Option<string?> Scene { get; } = OptionParsers.Parsed("--scene", "Scene to start in (default: the game's first scene).", "NAME", LaunchChecks.SceneName);
 
     public Option<bool> Windowed { get; } = new("--windowed") { Description = "Start in a window (the default)." };
 
@@ -56,6 +56,21 @@ internal sealed class DesktopOptions
     public static string? Check(ParseResult result) =>
         result.Errors.Count == 0 ? null : "gillmoor: " + result.Errors[0].Message + " See --help.";
 
+    /// <summary>Prints the one line of a refused command line and gives its exit code.</summary>
+    public static int Refuse(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line.StartsWith("gillmoor: ", StringComparison.Ordinal) ? line : "gillmoor: " + line + " See --help.");
+        }
+        catch (IOException)
+        {
+            // The exit code still says it.
+        }
+
+        return UsageError;
+    }
+
     public static bool TryParseSize(string text, out int width, out int height)
     {
         width = height = 0;
@@ -79,6 +94,25 @@ internal sealed class DesktopOptions
             if (r.GetValue(Windowed) && r.GetValue(FullScreen))
             {
                 r.AddError("Choose one of --windowed and --fullscreen.");
+            }
+
+            if (r.GetResult(Level) != null && r.GetResult(Replay) != null)
+            {
+                r.AddError("Choose one of --level and --replay: a replay starts its own level.");
+            }
+
+            // The raw text: a value its own parser refused must not be read here.
+            if (r.GetResult(Scene)?.Tokens is [.., var token] && DesktopScenes.Names.Contains(token.Value))
+            {
+                var scene = token.Value;
+                if (r.GetResult(Replay) != null && scene != SceneNames.GAME)
+                {
+                    r.AddError($"--replay plays in the scene '{SceneNames.GAME}', not in '{scene}': leave out --scene.");
+                }
+                else if (r.GetResult(Level) != null && !DesktopScenes.PlayingALevel.Contains(scene))
+                {
+                    r.AddError($"--level plays in the scene {string.Join(" or ", DesktopScenes.PlayingALevel.Select(n => "'" + n + "'"))}, not in '{scene}'.");
+                }
             }
         });
         root.SetAction(result => run(this, result));

@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Engine.Resources;
+using Engine.Storage;
 using Gillmoor.Content;
 
 namespace Gillmoor.Desktop;
@@ -10,6 +11,9 @@ namespace Gillmoor.Desktop;
 /// </summary>
 internal static class LaunchChecks
 {
+    // An hour of samples takes a few megabytes.
+    private const int MaxRunFileBytes = 64 << 20;
+
     /// <summary>
     /// A folder that can be written to, or that can be made in a folder that can: nothing is made
     /// here, so a command line refused for another option leaves no trace.
@@ -40,16 +44,17 @@ internal static class LaunchChecks
     }
 
     /// <summary>A PNG file in an existing folder that can be written to.</summary>
-    public static (string? Value, string? Error) PictureFile(string text)
+    public static (string? Value, string? Error) PictureFile(string text) =>
+        string.Equals(Path.GetExtension(text), ".png", StringComparison.OrdinalIgnoreCase)
+            ? WritableFile(text)
+            : (null, "the picture is saved as PNG, so the file name must end in .png");
+
+    /// <summary>A file in an existing folder that can be written to.</summary>
+    public static (string? Value, string? Error) WritableFile(string text)
     {
         try
         {
             var full = Path.GetFullPath(text);
-            if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase))
-            {
-                return (null, "the picture is saved as PNG, so the file name must end in .png");
-            }
-
             if (Directory.Exists(full))
             {
                 return (null, "that is a folder, not a file");
@@ -103,6 +108,32 @@ internal static class LaunchChecks
             : (null, "there is no such level; the game has " + ShippedLevels.Describe(resources));
     }
 
+    /// <summary>A scene the executable has.</summary>
+    public static (string? Value, string? Error) SceneName(string text) =>
+        DesktopScenes.Names.Contains(text)
+            ? (text, null)
+            : (null, "unknown scene; the scenes are " + string.Join(", ", DesktopScenes.Names.Order(StringComparer.Ordinal)));
+
+    /// <summary>
+    /// Null when the data folder holds a run of the level that reads (the file or its backup),
+    /// else the line to print: looked at without writing, so a refused replay leaves no trace.
+    /// </summary>
+    public static string? StoredRun(string dataFolder, int set, int level)
+    {
+        var path = Path.Combine(dataFolder, GhostStore.FileName(set, level));
+        foreach (var candidate in new[] { path, SafeFile.BackupPath(path) })
+        {
+            if (ReadsAsRun(candidate, set, level))
+            {
+                return null;
+            }
+        }
+
+        return File.Exists(path) || File.Exists(SafeFile.BackupPath(path))
+            ? $"the stored best run of level {set}-{level} cannot be read."
+            : $"no stored best run of level {set}-{level} to replay: finish that level with a new best score first.";
+    }
+
     /// <summary>One of the game's ten language codes ("en", "ru", "zh", ...), in any case.</summary>
     public static (string? Value, string? Error) LanguageCode(string text)
     {
@@ -126,9 +157,49 @@ internal static class LaunchChecks
         _ => (null, "wants letterbox or fill"),
     };
 
+    private static bool ReadsAsRun(string path, int set, int level)
+    {
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return false;
+            }
+
+            // A link to a device reads for ever: never more than a run can hold.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var bytes = new MemoryStream();
+            var chunk = new byte[1 << 16];
+            for (int n; (n = stream.Read(chunk)) > 0;)
+            {
+                if (bytes.Length + n > MaxRunFileBytes)
+                {
+                    return false;
+                }
+
+                bytes.Write(chunk, 0, n);
+            }
+
+            var run = GhostRun.Decode(bytes.GetBuffer().AsSpan(0, (int)bytes.Length));
+            return run.Set == set && run.Level == level;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
     private static void ProbeWrite(string folder)
     {
         var probe = Path.Combine(folder, ".gillmoor-write-check." + Guid.NewGuid().ToString("N") + ".tmp");
-        using var _ = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+        try
+        {
+            using var _ = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The probe's own name says nothing to the player.
+            throw new IOException(e is UnauthorizedAccessException ? $"no permission to write in {folder}" : $"{folder} takes no new files", e);
+        }
     }
 }

@@ -18,24 +18,21 @@ public static class Program
     /// <summary>The scene shown when no --scene is given.</summary>
     public const string DefaultScene = SceneNames.BOOT;
 
+    // Long enough for the picture being painted; a process that ends here still ends.
+    private static readonly TimeSpan PaintingWait = TimeSpan.FromSeconds(10);
+
     public static int Main(string[] args)
     {
+        // Every way out, the early exit of a window that failed to open included, lets the art
+        // warm-up finish its picture first: native painting must not run while the process ends.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Gillmoor.Content.Art.ArtWarmUp.Stop(PaintingWait);
         var options = new DesktopOptions();
         var root = options.Build(Run);
         root.Subcommands.Add(new Verify.VerifyLevelsCommand().Build());
         var parsed = root.Parse(args);
         if (DesktopOptions.Check(parsed) is { } error)
         {
-            try
-            {
-                Console.Error.WriteLine(error);
-            }
-            catch (IOException)
-            {
-                // The exit code still says it.
-            }
-
-            return DesktopOptions.UsageError;
+            return DesktopOptions.Refuse(error);
         }
 
         return parsed.Invoke();
@@ -43,6 +40,12 @@ public static class Program
 
     private static int Run(DesktopOptions o, System.CommandLine.ParseResult r)
     {
+        if (r.GetValue(o.Replay) is { } wanted
+            && LaunchChecks.StoredRun(DataFolder.PathOf("gillmoor", r.GetValue(o.DataDir)), wanted.Set, wanted.Level) is { } missing)
+        {
+            return DesktopOptions.Refuse("--replay: " + missing);
+        }
+
         string dataPath;
         try
         {
@@ -111,8 +114,8 @@ public static class Program
 
         if (!engine.Scenes.Contains(scene))
         {
-            Console.Error.WriteLine($"gillmoor: --scene: unknown scene '{scene}'; the scenes are {string.Join(", ", engine.Scenes.Names.Order(StringComparer.Ordinal))}. See --help.");
-            return DesktopOptions.UsageError;
+            // The option's parser knows every scene registered above; this is its safety net.
+            return DesktopOptions.Refuse($"gillmoor: --scene: unknown scene '{scene}'; the scenes are {string.Join(", ", engine.Scenes.Names.Order(StringComparer.Ordinal))}. See --help.");
         }
 
         // The first scene's splash runs the start-up itself (save record with recovery, level
@@ -135,8 +138,7 @@ public static class Program
             // Checked here, before any window: the run must be stored.
             if (!ReplayLaunch.TryStart(engine, replay.Set, replay.Level, out var why))
             {
-                Console.Error.WriteLine("gillmoor: --replay: " + why);
-                return DesktopOptions.UsageError;
+                return DesktopOptions.Refuse("gillmoor: --replay: " + why);
             }
 
             scene = Gillmoor.Content.Scenes.GameScene.Name;

@@ -5,6 +5,16 @@ public static class DataFolder
 {
     public static string Resolve(string appName, string? overridePath = null)
     {
+        var path = PathOf(appName, overridePath, create: true);
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    /// <summary>The folder <see cref="Resolve"/> would use, made neither it nor its parents.</summary>
+    public static string PathOf(string appName, string? overridePath = null) => PathOf(appName, overridePath, create: false);
+
+    private static string PathOf(string appName, string? overridePath, bool create)
+    {
         string path;
         if (!string.IsNullOrWhiteSpace(overridePath))
         {
@@ -20,7 +30,7 @@ public static class DataFolder
             else
             {
                 // On a fresh account the folder may not exist yet; Create makes the lookup succeed.
-                var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+                var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, create ? Environment.SpecialFolderOption.Create : Environment.SpecialFolderOption.DoNotVerify);
                 if (string.IsNullOrEmpty(local))
                 {
                     local = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
@@ -30,7 +40,6 @@ public static class DataFolder
             }
         }
 
-        Directory.CreateDirectory(path);
         return path;
     }
 }

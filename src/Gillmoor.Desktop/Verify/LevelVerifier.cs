@@ -65,20 +65,29 @@ internal sealed class LevelVerifier
         VerifyReport.WriteSummary(_out, Verdicts);
         int failed = Verdicts.Count(v => v.Failures().Any());
         _out.WriteLine(F("{0} of {1} levels pass, {2} fail ({3:0} s)", Verdicts.Count - failed, Verdicts.Count, failed, clock.Elapsed.TotalSeconds));
-        if (_request.MarkdownFile != null)
+        try
         {
-            File.WriteAllText(_request.MarkdownFile, VerifyReport.Markdown(Verdicts));
-        }
-
-        if (_request.ChartsFolder != null)
-        {
-            Directory.CreateDirectory(_request.ChartsFolder);
-            foreach (var group in Verdicts.GroupBy(v => v.Set.Set))
+            if (_request.MarkdownFile != null)
             {
-                var file = Path.Combine(_request.ChartsFolder, F("set_{0:D3}.png", group.Key));
-                LevelCharts.Draw(file, group.ToList());
-                _progress.WriteLine("chart: " + file);
+                File.WriteAllText(_request.MarkdownFile, VerifyReport.Markdown(Verdicts));
             }
+
+            if (_request.ChartsFolder != null)
+            {
+                Directory.CreateDirectory(_request.ChartsFolder);
+                foreach (var group in Verdicts.GroupBy(v => v.Set.Set))
+                {
+                    var file = Path.Combine(_request.ChartsFolder, F("set_{0:D3}.png", group.Key));
+                    LevelCharts.Draw(file, group.ToList());
+                    _progress.WriteLine("chart: " + file);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Checked before the plays; the folder can still go while they run.
+            _progress.WriteLine("verify-levels: the table or the charts could not be written: " + e.Message);
+            return 1;
         }
 
         return failed == 0 ? 0 : 1;

@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
-using System.Globalization;
 
 namespace Gillmoor.Desktop.Verify;
 
@@ -13,19 +12,21 @@ internal sealed class VerifyLevelsCommand
 {
     public const string Name = "verify-levels";
 
-    public Option<int?> Set { get; } = new("--set") { Description = "Verify only set N.", HelpName = "N" };
+    public Option<int?> Set { get; } = OptionParsers.Integer("--set", 1, int.MaxValue, "Verify only set N.");
 
-    public Option<int?> Level { get; } = new("--level") { Description = "Verify only level N (of every set, or of --set).", HelpName = "N" };
+    public Option<int?> Level { get; } = OptionParsers.Integer("--level", 1, int.MaxValue, "Verify only level N (of every set, or of --set).");
 
-    public Option<int?> Seed { get; } = new("--seed") { Description = "Seed of the first play of each level; the others count up from it (default 1).", HelpName = "N" };
+    public Option<int?> Seed { get; } = OptionParsers.Integer("--seed", 0, int.MaxValue, "Seed of the first play of each level; the others count up from it (default 1).");
 
-    public Option<int?> Seeds { get; } = new("--seeds") { Description = $"Plays per level, each with its own seed (default {LevelVerifier.DefaultSeeds}).", HelpName = "N" };
+    public Option<int?> Seeds { get; } = OptionParsers.Integer("--seeds", 1, LevelVerifier.MaxSeeds, $"Plays per level, each with its own seed (default {LevelVerifier.DefaultSeeds}).");
 
     public Option<string?> Levels { get; } = new("--levels") { Description = "Verify the level files in DIR (formations.xml, groups.xml, set_001/level_001.xml, set_001/scores.xml, ...) instead of the shipped ones.", HelpName = "DIR" };
 
-    public Option<string?> Charts { get; } = new("--charts") { Description = "Draw one picture per set into DIR: the player's mass and the score over time in each level.", HelpName = "DIR" };
+    // The pictures and the table are written after every level has been played: a place that
+    // cannot take them is refused first, not found out minutes later.
+    public Option<string?> Charts { get; } = OptionParsers.Parsed("--charts", "Draw one picture per set into DIR: the player's mass and the score over time in each level.", "DIR", LaunchChecks.WritableFolder);
 
-    public Option<string?> Markdown { get; } = new("--markdown") { Description = "Also write the summary table as Markdown to FILE.", HelpName = "FILE" };
+    public Option<string?> Markdown { get; } = OptionParsers.Parsed("--markdown", "Also write the summary table as Markdown to FILE.", "FILE", LaunchChecks.WritableFile);
 
     public Command Build()
     {
@@ -35,36 +36,11 @@ internal sealed class VerifyLevelsCommand
             command.Options.Add(o);
         }
 
-        AtLeast(Set, 1);
-        AtLeast(Level, 1);
-        AtLeast(Seed, 0);
-        AtLeast(Seeds, 1);
-        Seeds.Validators.Add(r =>
-        {
-            if (Number(r) is > LevelVerifier.MaxSeeds)
-            {
-                r.AddError($"--seeds wants at most {LevelVerifier.MaxSeeds} plays per level.");
-            }
-        });
         Levels.Validators.Add(r =>
         {
             if (Text(r) is { } dir && !Directory.Exists(dir))
             {
                 r.AddError($"--levels wants a folder of level files ('{dir}' is not a folder).");
-            }
-        });
-        Charts.Validators.Add(r =>
-        {
-            if (Text(r) is { } dir && File.Exists(dir))
-            {
-                r.AddError($"--charts wants a folder for the pictures ('{dir}' is a file).");
-            }
-        });
-        Markdown.Validators.Add(r =>
-        {
-            if (Text(r) is { } file && (Directory.Exists(file) || !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(file)))))
-            {
-                r.AddError($"--markdown wants a file in an existing folder (got '{file}').");
             }
         });
         command.SetAction(result => new LevelVerifier(Read(result), Console.Out, Console.Error).Run());
@@ -78,22 +54,9 @@ internal sealed class VerifyLevelsCommand
         FirstSeed = r.GetValue(Seed) ?? 1,
         Seeds = r.GetValue(Seeds) ?? LevelVerifier.DefaultSeeds,
         LevelsFolder = r.GetValue(Levels) is { } dir ? Path.GetFullPath(dir) : null,
-        ChartsFolder = r.GetValue(Charts) is { } charts ? Path.GetFullPath(charts) : null,
-        MarkdownFile = r.GetValue(Markdown) is { } md ? Path.GetFullPath(md) : null,
+        ChartsFolder = r.GetValue(Charts),
+        MarkdownFile = r.GetValue(Markdown),
     };
-
-    /// <summary>A number option below <paramref name="min"/> is an error; a text that is no number is the parser's error already.</summary>
-    private static void AtLeast(Option<int?> option, int min) =>
-        option.Validators.Add(r =>
-        {
-            if (Number(r) is { } v && v < min)
-            {
-                r.AddError($"{option.Name} wants a number of {min} or more (got {v}).");
-            }
-        });
-
-    private static int? Number(OptionResult r) =>
-        r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) ? v : null;
 
     private static string? Text(OptionResult r) => r.Tokens.Count == 1 ? r.Tokens[0].Value : null;
 }

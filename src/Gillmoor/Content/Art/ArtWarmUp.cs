@@ -15,6 +15,8 @@ public sealed class ArtWarmUp : IContentModule
     private static readonly TimeSpan FirstFrameWait = TimeSpan.FromSeconds(2);
 
     private static int _started;
+    private static Task _running = Task.CompletedTask;
+    private static volatile bool _stopping;
 
     /// <summary>
     /// Set before the content is installed when the first scene is the splash: its two pictures are
@@ -30,7 +32,26 @@ public sealed class ArtWarmUp : IContentModule
         if (Interlocked.Exchange(ref _started, 1) == 0)
         {
             var time = engine.Time;
-            _ = SplashFirst ? Task.Run(() => WarmBehindSplash(time)) : Task.Run(Warm);
+            _running = SplashFirst ? Task.Run(() => WarmBehindSplash(time)) : Task.Run(Warm);
+        }
+    }
+
+    /// <summary>
+    /// Paints nothing more and waits (at most <paramref name="wait"/>) for the picture being
+    /// painted: a process must not end while native painting runs on another thread. True when
+    /// no painting is left running.
+    /// </summary>
+    public static bool Stop(TimeSpan wait)
+    {
+        _stopping = true;
+        try
+        {
+            return _running.Wait(wait);
+        }
+        catch (AggregateException)
+        {
+            // A picture that failed is painted again, and reported, by whoever asks for it.
+            return true;
         }
     }
 
@@ -38,8 +59,8 @@ public sealed class ArtWarmUp : IContentModule
         Parallel.Invoke(
             Splash,
             Shapes,
-            () => SeaArt.Far(1),
-            () => SeaArt.Mid(1),
+            () => Paint(() => SeaArt.Far(1)),
+            () => Paint(() => SeaArt.Mid(1)),
             SeaStrips,
             Small,
             MenuFish);
@@ -47,14 +68,14 @@ public sealed class ArtWarmUp : IContentModule
     private static void WarmBehindSplash(EngineTime time)
     {
         Splash();
-        SeaArt.Far(1);
-        SeaArt.Mid(1);
+        Paint(() => SeaArt.Far(1));
+        Paint(() => SeaArt.Mid(1));
         SeaStrips();
         Small();
 
         // The second frame begins once the first is drawn.
         var waited = Stopwatch.StartNew();
-        while (time.FrameCount < 2 && waited.Elapsed < FirstFrameWait)
+        while (time.FrameCount < 2 && waited.Elapsed < FirstFrameWait && !_stopping)
         {
             Thread.Sleep(10);
         }
@@ -62,41 +83,50 @@ public sealed class ArtWarmUp : IContentModule
         Parallel.Invoke(Shapes, MenuFish);
     }
 
+    // One picture, unless the process is ending.
+    private static void Paint(Action picture)
+    {
+        if (!_stopping)
+        {
+            picture();
+        }
+    }
+
     // The splash's pictures: its scene is built as soon as the window is open.
     private static void Splash()
     {
-        SeaArt.Water();
-        ShapeArt.Picture("PlayerShark");
+        Paint(() => SeaArt.Water());
+        Paint(() => ShapeArt.Picture("PlayerShark"));
     }
 
-    private static void Shapes() => ShapeArt.Look(ShapeArt.Names[0]);
+    private static void Shapes() => Paint(() => ShapeArt.Look(ShapeArt.Names[0]));
 
     private static void SeaStrips()
     {
-        SeaArt.FloorStrip(1);
-        SeaArt.SurfaceStrip(1);
-        SeaArt.Weed(1, 0);
-        SeaArt.Weed(1, 1);
-        SeaArt.Mote(1);
+        Paint(() => SeaArt.FloorStrip(1));
+        Paint(() => SeaArt.SurfaceStrip(1));
+        Paint(() => SeaArt.Weed(1, 0));
+        Paint(() => SeaArt.Weed(1, 1));
+        Paint(() => SeaArt.Mote(1));
     }
 
     // The markers, effects and outlines a level needs when its first cells are built.
     private static void Small()
     {
-        MarkerArt.Eatable();
-        MarkerArt.Dangerous();
-        MarkerArt.Neutral();
-        EffectArt.Bubble();
-        EffectArt.Chomp();
-        EffectArt.Shield();
-        Templates.ShapeTemplates.PrepareOutlines();
+        Paint(() => MarkerArt.Eatable());
+        Paint(() => MarkerArt.Dangerous());
+        Paint(() => MarkerArt.Neutral());
+        Paint(() => EffectArt.Bubble());
+        Paint(() => EffectArt.Chomp());
+        Paint(() => EffectArt.Shield());
+        Paint(Templates.ShapeTemplates.PrepareOutlines);
     }
 
     private static void MenuFish()
     {
         foreach (var name in new[] { "PlayerShark", "Fish1", "Fish2", "Fish3", "Fish4", "Fish6", "Fish7" })
         {
-            ShapeArt.Picture(name);
+            Paint(() => ShapeArt.Picture(name));
         }
     }
 }
