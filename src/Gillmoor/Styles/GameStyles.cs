@@ -86,7 +86,7 @@ public static class GameStyles
         UiStyles.Define(HUD_CAPTION, new UiStyle { FontSize = 34f, Color = HudInk, Alignment = TextAnchor.MiddleLeft });
         UiStyles.Define(HUD_VALUE, new UiStyle { FontSize = 44f, Color = Color.White, Alignment = TextAnchor.MiddleLeft });
         UiStyles.Define(HUD_HINT, new UiStyle { FontSize = 28f, Color = new Color(0.8f, 0.92f, 1f, 0.6f), Alignment = TextAnchor.MiddleLeft });
-        UiStyles.Define(HUD_GHOST, new UiStyle { FontSize = 36f, Color = new Color(0.75f, 0.9f, 1f, 0.85f), Alignment = TextAnchor.MiddleLeft });
+        UiStyles.Define(HUD_GHOST, new UiStyle { FontSize = 30f, MinFontSize = 14f, Color = new Color(0.75f, 0.9f, 1f, 0.85f), Alignment = TextAnchor.MiddleLeft });
         UiStyles.Define(ROUND_MESSAGE, new UiStyle { FontSize = 52f, MinFontSize = 24f, Color = Color.White, Wrap = true, Padding = new RectOffset(24f, 24f, 8f, 8f) });
         UiStyles.Define(ROUND_BAND, new UiStyle { Background = new Color(0.02f, 0.07f, 0.15f, 0.72f), Textures = new UiStyle.StateTextures(SkinTextures.Panel) });
         UiStyles.Define(DEATH_CARD, new UiStyle { Background = new Color(0.04f, 0.12f, 0.24f, 0.95f), Textures = new UiStyle.StateTextures(SkinTextures.Panel) });

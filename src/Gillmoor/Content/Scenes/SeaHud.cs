@@ -22,6 +22,11 @@ public static class SeaHud
     /// <summary>The share of the screen's height, from the top, that the HUD's band covers.</summary>
     public const float Band = 0.14f;
 
+    /// <summary>The slot right of the level label (centre, from the screen's centre, and width) for the replay mark or the ghost's score.</summary>
+    public const float ReplaySlotX = 300f;
+
+    public const float ReplaySlotWidth = 280f;
+
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -57,6 +62,13 @@ public static class SeaHud
         GameScreens.Caption(canvas, "HealthCaption", GameStyles.HUD_CAPTION_RIGHT, GAME_TEXTS.HUD_HEALTH, TopRight, new Vector2(-236f, -14f), new Vector2(170f, 52f));
         player.UiHealth = GameScreens.Value(canvas, "Health", GameStyles.HUD_VALUE, TopRight, new Vector2(-170f, -12f), new Vector2(60f, 56f));
         var growth = GrowthTrack(canvas, levels);
+
+        // Right of the level label: "REPLAY" and the run's score while a stored run plays back (the ghost's score otherwise).
+        var replay = canvas.GameObject.AddComponent<ReplayMark>();
+        replay.Mark = UiKit.Label(canvas, "ReplayMark", GameStyles.HUD_REPLAY, GAME_TEXTS.REPLAY_MARK).Place(Top, new Vector2(ReplaySlotX, -14f), new Vector2(ReplaySlotWidth, 62f));
+        replay.RunScore = UiKit.Label(canvas, "ReplayScore", GameStyles.HUD_NEXT, Corvane.Language.TextId.None).Place(Top, new Vector2(ReplaySlotX, -80f), new Vector2(ReplaySlotWidth, 42f));
+        replay.Mark.SetActive(false);
+        replay.RunScore.SetActive(false);
         return new Built(canvas, score, level, levelCaption.Box.GameObject, bar, growth);
     }
 
