@@ -1,25 +1,19 @@
 namespace Gillmoor;
 
-/// <summary>The one piece of advice the game-over card gives, chosen by how the fish died.</summary>
+/// <summary>The one piece of advice the game-over card gives, chosen by what killed the fish.</summary>
 public enum DEATH_TIP
 {
     NONE = 0,
 
-    /// <summary>An urchin or a barrel: it hurts whatever touches it, whatever the size.</summary>
+    /// <summary>An urchin, a barrel or another thing that hurts at any size: keep clear, growing does not help.</summary>
     STUNG = 1,
 
     /// <summary>A splitter had just cut the fish down, and something bigger was waiting.</summary>
     SHRUNK_THEN_EATEN = 2,
 
-    /// <summary>A shark came up from below.</summary>
-    SHARK_FROM_BELOW = 3,
-
-    /// <summary>A shark came down from above.</summary>
-    SHARK_FROM_ABOVE = 4,
-
-    /// <summary>A shark met the fish head on.</summary>
-    SHARK_AHEAD = 5,
-
-    /// <summary>A fish three times heavier or more.</summary>
+    /// <summary>A fish three times heavier or more: watch its triangle, grow first.</summary>
     BIG_FISH = 6,
+
+    /// <summary>A shark: take a shield, which strikes it for you.</summary>
+    TAKE_SHIELD = 7,
 }

@@ -8,9 +8,12 @@ using Gillmoor.Content.Art;
 namespace Gillmoor;
 
 /// <summary>
-/// The small card beside the game-over panel that says why the fish died: the killer's picture beside
-/// the player's, drawn to their sizes, both masses and how they compare, and the advice that fits.
-/// It shows only while the game-over panel does, and only when something killed the fish.
+/// The small card beside the game-over panel that says why the fish died: a title by the cause, the
+/// killer's picture beside the player's, drawn to their sizes, both masses and how they compare where
+/// the masses decided it (a sting or a shark's blow hurts at any size), and the advice for that kind
+/// of killer. It shows only while the game-over panel does, and only when something killed the fish;
+/// then the panel moves aside so the two stand centred side by side. The game-over message names the
+/// cause too.
 /// </summary>
 public sealed class DeathCard : Behaviour
 {
@@ -41,24 +44,39 @@ public sealed class DeathCard : Behaviour
 
     public UiLabel? Tip { get; set; }
 
-    /// <summary>The title that names the killer.</summary>
-    public static GAME_TEXTS TitleFor(DeathCause cause) => cause.KillerShape switch
+    /// <summary>The game-over message's words; may be absent.</summary>
+    public Engine.Rendering.TextMesh? Message { get; set; }
+
+    /// <summary>The game-over panel's object, moved aside by <see cref="PanelShift"/> while the card shows beside it.</summary>
+    public Transform? Panel { get; set; }
+
+    /// <summary>How far the panel moves aside (local x, world units) while the card shows.</summary>
+    public float PanelShift { get; set; }
+
+    /// <summary>The title that names the cause: stung, eaten, or shrunk and then eaten.</summary>
+    public static GAME_TEXTS TitleFor(DeathCause cause, DEATH_TIP tip = DEATH_TIP.NONE) => DeathTips.KindOf(cause) switch
     {
-        CellShapeList.SHAPE.SHARK or CellShapeList.SHAPE.PLAYER_SHARK => GAME_TEXTS.DEATH_EATEN_BY_SHARK,
-        CellShapeList.SHAPE.SEA_URCHIN => GAME_TEXTS.DEATH_STUNG_BY_URCHIN,
-        CellShapeList.SHAPE.BARREL => GAME_TEXTS.DEATH_HURT_BY_BARREL,
-        _ when cause.KillerFunction == CellShapeList.FUNCTION.DAMAGE => GAME_TEXTS.DEATH_STUNG_BY_URCHIN,
+        DeathTips.KILLER.SHARK => GAME_TEXTS.DEATH_EATEN_BY_SHARK,
+        DeathTips.KILLER.HAZARD when cause.KillerShape == CellShapeList.SHAPE.BARREL => GAME_TEXTS.DEATH_HURT_BY_BARREL,
+        DeathTips.KILLER.HAZARD => GAME_TEXTS.DEATH_STUNG_BY_URCHIN,
+        _ when tip == DEATH_TIP.SHRUNK_THEN_EATEN => GAME_TEXTS.DEATH_SHRUNK_THEN_EATEN,
         _ => GAME_TEXTS.DEATH_EATEN_BY_FISH,
+    };
+
+    /// <summary>The game-over message for the cause: a sting is not a meal.</summary>
+    public static GAME_TEXTS MessageFor(DeathCause? cause, DEATH_TIP tip) => DeathTips.KindOf(cause) switch
+    {
+        DeathTips.KILLER.HAZARD => GAME_TEXTS.FISH_HURT,
+        _ when tip == DEATH_TIP.SHRUNK_THEN_EATEN => GAME_TEXTS.FISH_SHRUNK,
+        _ => GAME_TEXTS.FISH_EATEN,
     };
 
     public static GAME_TEXTS TextOf(DEATH_TIP tip) => tip switch
     {
-        DEATH_TIP.STUNG => GAME_TEXTS.TIP_STUNG,
+        DEATH_TIP.STUNG => GAME_TEXTS.TIP_KEEP_CLEAR,
         DEATH_TIP.SHRUNK_THEN_EATEN => GAME_TEXTS.TIP_SHRUNK_THEN_EATEN,
-        DEATH_TIP.SHARK_FROM_BELOW => GAME_TEXTS.TIP_SHARK_FROM_BELOW,
-        DEATH_TIP.SHARK_FROM_ABOVE => GAME_TEXTS.TIP_SHARK_FROM_ABOVE,
-        DEATH_TIP.SHARK_AHEAD => GAME_TEXTS.TIP_SHARK_AHEAD,
-        _ => GAME_TEXTS.TIP_BIG_FISH,
+        DEATH_TIP.TAKE_SHIELD => GAME_TEXTS.TIP_TAKE_SHIELD,
+        _ => GAME_TEXTS.TIP_WATCH_TRIANGLE,
     };
 
     /// <summary>Sides of the killer's and the player's pictures: drawn as the game draws them, by the square root of the mass.</summary>
@@ -72,10 +90,21 @@ public sealed class DeathCard : Behaviour
 
     protected override void LateUpdate()
     {
-        var cause = Watcher is { HasReport: true } ? Watcher.Cause : null;
-        if (cause != null && !_filled)
+        Watcher?.Check();
+        bool reported = Watcher is { HasReport: true };
+        var cause = reported ? Watcher!.Cause : null;
+        if (reported && !_filled)
         {
-            Fill(cause, Watcher!.Tip);
+            _filled = true;
+            if (Message != null)
+            {
+                Message.Text = Texts.Get(MessageFor(cause, Watcher!.Tip));
+            }
+
+            if (cause != null)
+            {
+                Fill(cause, Watcher!.Tip);
+            }
         }
 
         bool show = cause != null && ShowWith is { ActiveInHierarchy: true };
@@ -83,24 +112,38 @@ public sealed class DeathCard : Behaviour
         {
             Card.SetActive(show);
         }
+
+        if (Panel != null)
+        {
+            var at = Panel.LocalPosition;
+            float x = show ? PanelShift : 0f;
+            if (at.X != x)
+            {
+                Panel.LocalPosition = at with { X = x };
+            }
+        }
     }
 
     private void Fill(DeathCause cause, DEATH_TIP tip)
     {
-        _filled = true;
-        Title?.SetText(TitleFor(cause));
+        Title?.SetText(TitleFor(cause, tip));
         var (killerSide, playerSide) = PictureSides(cause.KillerMass, cause.VictimMass);
         Show(KillerPicture, ShapeArt.Picture(TemplateName(cause.KillerShape)), killerSide);
         Show(PlayerPicture, ShapeArt.Picture(TemplateName(CellShapeList.SHAPE.PLAYER_SHARK)), playerSide);
-        KillerMass?.SetText(GAME_TEXTS.DEATH_ITS_MASS, Mass(cause.KillerMass));
-        PlayerMass?.SetText(GAME_TEXTS.DEATH_YOUR_MASS, Mass(cause.VictimMass));
-        if (cause.KillerFunction == CellShapeList.FUNCTION.DAMAGE)
+
+        // Masses only where they decided it: a sting or a shark's blow hurts at any size.
+        bool decided = DeathTips.MassDecided(cause);
+        KillerMass?.SetActive(decided);
+        PlayerMass?.SetActive(decided);
+        if (decided)
         {
-            Comparison?.SetText(GAME_TEXTS.DEATH_STINGS_ALL);
+            KillerMass?.SetText(GAME_TEXTS.DEATH_ITS_MASS, Mass(cause.KillerMass));
+            PlayerMass?.SetText(GAME_TEXTS.DEATH_YOUR_MASS, Mass(cause.VictimMass));
+            Comparison?.SetText(GAME_TEXTS.DEATH_RATIO, cause.Ratio.ToString("0.0", CultureInfo.InvariantCulture));
         }
         else
         {
-            Comparison?.SetText(GAME_TEXTS.DEATH_RATIO, cause.Ratio.ToString("0.0", CultureInfo.InvariantCulture));
+            Comparison?.SetText(GAME_TEXTS.DEATH_STINGS_ALL);
         }
 
         Tip?.SetText(TextOf(tip));

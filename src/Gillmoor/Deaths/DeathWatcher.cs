@@ -28,7 +28,13 @@ public sealed class DeathWatcher : Behaviour
     /// <summary>Raised once, in the frame the report is made.</summary>
     public event Action<DeathWatcher>? OnReport;
 
-    protected override void Update()
+    protected override void Update() => Check();
+
+    /// <summary>
+    /// Looks at the fish now (also called by readers late in a frame, so a death is reported in the frame
+    /// the controller sees it, whatever order the two run in); once it has reported it changes nothing.
+    /// </summary>
+    public void Check()
     {
         if (Player == null || HasReport)
         {

@@ -33,6 +33,7 @@ public sealed class Game : Behaviour
     private bool _nextLevel;
     private bool _mainMenu;
     private bool _retry;
+    private bool _levelSelect;
     private bool _introDone;
     private bool _focusLost;
     private float _gameOverMessageDelay = 2f;
@@ -418,6 +419,13 @@ public sealed class Game : Behaviour
             _retry = false;
             LeaveFor(STATE.LOADING);
         }
+        else if (_levelSelect || BackKey.WentDown())
+        {
+            // The result screen is never a dead end: its button and the back key lead to the level select.
+            _levelSelect = false;
+            MainMenu.OpenLevelSelectNext();
+            LeaveFor(STATE.LOADING_MAIN_MENU);
+        }
     }
 
     private void LeaveFor(STATE next)
@@ -466,6 +474,9 @@ public sealed class Game : Behaviour
                 break;
             case BUTTON_ID.NEXT_LEVEL:
                 _nextLevel = true;
+                break;
+            case BUTTON_ID.LEVEL_SELECT:
+                _levelSelect = true;
                 break;
         }
     }

@@ -1,11 +1,13 @@
 using Corvane.Persistence;
+using Corvane.UI.Kit;
 using Engine.UI;
 
 namespace Gillmoor;
 
 /// <summary>
 /// The result screen after a completed level: this play's score and stars beside the level's
-/// recorded best (which already includes this play, since the controller records it first).
+/// recorded best (which already includes this play, since the controller records it first), a
+/// title that follows the outcome, and the bar of the level's stars that names the next one.
 /// </summary>
 public sealed class LevelCompleteMenu : InstantMenu
 {
@@ -19,6 +21,20 @@ public sealed class LevelCompleteMenu : InstantMenu
 
     public HiScoreManager? HiScoreManager { get; set; }
 
+    /// <summary>The title; its words follow the stars earned.</summary>
+    public UiLabel? Title { get; set; }
+
+    /// <summary>The level's star thresholds with this play's score on them; may be absent.</summary>
+    public StarBar? Bar { get; set; }
+
+    /// <summary>The title for a finished level with <paramref name="stars"/> earned: no star is no praise.</summary>
+    public static GAME_TEXTS TitleFor(int stars) => stars switch
+    {
+        <= 0 => GAME_TEXTS.RESULT_FINISHED,
+        >= 3 => GAME_TEXTS.RESULT_PERFECT,
+        _ => GAME_TEXTS.RESULT_TITLE,
+    };
+
     /// <summary>Fills the screen, whether it is being shown or hidden.</summary>
     protected override void ShowCallback(bool show)
     {
@@ -27,9 +43,17 @@ public sealed class LevelCompleteMenu : InstantMenu
         var data = PersistenceManager<SyncData>.Data;
         int set = data.SelectedSet;
         int level = data.SelectedLevel;
-        UiScoreStars?.SetStars(data.GetLevelScore(set, level)?.GetStars(score) ?? 0);
+        var thresholds = data.GetLevelScore(set, level);
+        int stars = thresholds?.GetStars(score) ?? 0;
+        UiScoreStars?.SetStars(stars);
         var best = HiScoreManager?.GetScore(set, level);
         UiHiScore?.SetNumber(best?.Score ?? 0);
         UiHiScoreStars?.SetStars(best?.Stars ?? 0);
+        Title?.SetText(TitleFor(stars));
+        if (Bar != null)
+        {
+            Bar.SetThresholds(thresholds?.StarScores);
+            Bar.SetScore(score);
+        }
     }
 }

@@ -67,6 +67,9 @@ public sealed class MainMenu : Behaviour
 
     public void OnMoreGames() => MoreGames.Show();
 
+    /// <summary>The next main menu opens on the level select instead of the start screen (the way back from a level's result).</summary>
+    public static void OpenLevelSelectNext() => GameEngine.Slot<RunState>().OpenLevelSelect = true;
+
     protected override void Update()
     {
         switch (_state)
@@ -96,6 +99,16 @@ public sealed class MainMenu : Behaviour
                 }
 
                 Loading?.SetActive(false);
+                if (GameEngine.Slot<RunState>().OpenLevelSelect)
+                {
+                    GameEngine.Slot<RunState>().OpenLevelSelect = false;
+                    Background?.SetActive(false);
+                    ShowStartScreen(false);
+                    MenuManager?.Show(MENU_ID.LEVEL_SELECT_MENU, true);
+                    _state = STATE.SHOWING_LEVEL_SELECT;
+                    break;
+                }
+
                 ShowStartScreen(true);
                 _state = STATE.SHOWING_START_MENU;
                 break;
@@ -204,5 +217,8 @@ public sealed class MainMenu : Behaviour
     public sealed class RunState
     {
         public bool FirstTime { get; set; } = true;
+
+        /// <summary>Asked for by a level's result screen; taken by the next main menu.</summary>
+        public bool OpenLevelSelect { get; set; }
     }
 }

@@ -23,6 +23,10 @@ public sealed class PlayerMover : Behaviour
     private Vector2 _bodyOrigin;
     private Vector2 _tapOrigin;
     private bool _move;
+    private float _topBand;
+    private float _halfHeight;
+    private float _measuredAt = float.NegativeInfinity;
+    private readonly List<Engine.Rendering.Renderer> _looks = new();
 
     /// <summary>The player cell's body (scene wiring).</summary>
     internal Rigidbody2D? Body
@@ -43,6 +47,16 @@ public sealed class PlayerMover : Behaviour
     {
         get => _stopLayers;
         set => _stopLayers = value;
+    }
+
+    /// <summary>
+    /// The share of the view's height along its top that the fish keeps out of (the HUD's band), so it
+    /// never swims under the HUD; 0 lets it reach the view's top (scene wiring).
+    /// </summary>
+    internal float TopBand
+    {
+        get => _topBand;
+        set => _topBand = Math.Clamp(value, 0f, 0.5f);
     }
 
     internal Vector2 TargetPosition => _targetPos;
@@ -88,8 +102,20 @@ public sealed class PlayerMover : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (!_move || _body == null || _body.IsDestroying)
+        if (_body == null || _body.IsDestroying)
         {
+            return;
+        }
+
+        float top = HighestY();
+        if (!_move)
+        {
+            // Left alone, the fish still may not drift up under the HUD.
+            if (_body.Position.Y > top)
+            {
+                _body.MovePosition(new Vector2(_body.Position.X, top));
+            }
+
             return;
         }
 
@@ -97,6 +123,10 @@ public sealed class PlayerMover : Behaviour
         var b = _body.Position;
         float x = Math.Clamp(b.X + ((_targetPos.X - b.X) * t), MinX, MaxX);
         float y = b.Y + ((_targetPos.Y - b.Y) * t);
+        if (y > top && y > b.Y)
+        {
+            y = MathF.Max(top, MathF.Min(b.Y, y));
+        }
         var d = new Vector2(x - b.X, y - b.Y);
         float length = MathF.Max(d.Length(), MinRayLength);
         if (d != Vector2.Zero && Physics2D.Raycast(b, Vector2.Normalize(d), length, _stopLayers))
@@ -105,6 +135,36 @@ public sealed class PlayerMover : Behaviour
         }
 
         _body.MovePosition(new Vector2(x, y));
+    }
+
+    /// <summary>The highest centre the fish may have: its top stays below the band, wherever the camera is and however wide it sees.</summary>
+    private float HighestY()
+    {
+        if (_topBand <= 0f || _camera == null || _body == null)
+        {
+            return float.PositiveInfinity;
+        }
+
+        // The fish's size changes slowly: its pictures are measured a few times a second.
+        if (Time.TimeSinceLevelLoad - _measuredAt > 0.25f || Time.TimeSinceLevelLoad < _measuredAt)
+        {
+            _measuredAt = Time.TimeSinceLevelLoad;
+            _looks.Clear();
+            _body.GameObject.GetComponentsInChildren(_looks);
+            float y = _body.Position.Y;
+            _halfHeight = 0f;
+            foreach (var look in _looks)
+            {
+                if (look.Enabled)
+                {
+                    _halfHeight = MathF.Max(_halfHeight, look.Bounds.Max.Y - y);
+                }
+            }
+        }
+
+        float depth = _body.Transform.Position.Z - _camera.Transform.Position.Z;
+        float bandBottom = _camera.ViewportToWorldPoint(new Vector3(0.5f, 1f - _topBand, depth)).Y;
+        return bandBottom - _halfHeight;
     }
 
     private Vector2 ToWorld(Vector3 screen, float depth)

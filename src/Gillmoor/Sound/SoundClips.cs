@@ -14,7 +14,9 @@ public static class SoundClips
     public const int SHIELD_HIT = 7;
     public const int KILLING_HIT = 8;
     public const int SURVIVED_DAMAGE = 9;
+    public const int STAR = 10;
+    public const int LEVEL_COMPLETE = 11;
 
     /// <summary>How many clips the game's sound manager carries.</summary>
-    public const int COUNT = 10;
+    public const int COUNT = 12;
 }

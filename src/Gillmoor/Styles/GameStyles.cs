@@ -45,6 +45,15 @@ public static class GameStyles
     public const string DEATH_CAPTION = "death.caption";
     public const string DEATH_LINE = "death.line";
     public const string DEATH_TIP = "death.tip";
+    public const string HUD_PLATE_CAPTION = "hud.plate.caption";
+    public const string HUD_NEXT = "hud.next";
+    public const string HUD_REPLAY = "hud.replay";
+    public const string RESULT_MARK = "result.mark";
+    public const string RESULT_NEXT = "result.next";
+    public const string QUIT_QUESTION = "quit.question";
+
+    /// <summary>The accent button in the regular face, beside a <see cref="GAME_BUTTON"/> of the same face and size.</summary>
+    public const string GAME_BUTTON_CALM_ACCENT = "game.button.accent.calm";
 
     public const string RegularFont = "Fonts/NotoSansCJKsc-Regular-Subset";
     public const string BoldFont = "Fonts/NotoSansCJKsc-Bold-Subset";
@@ -77,7 +86,7 @@ public static class GameStyles
         UiStyles.Define(HUD_CAPTION, new UiStyle { FontSize = 34f, Color = HudInk, Alignment = TextAnchor.MiddleLeft });
         UiStyles.Define(HUD_VALUE, new UiStyle { FontSize = 44f, Color = Color.White, Alignment = TextAnchor.MiddleLeft });
         UiStyles.Define(HUD_HINT, new UiStyle { FontSize = 28f, Color = new Color(0.8f, 0.92f, 1f, 0.6f), Alignment = TextAnchor.MiddleLeft });
-        UiStyles.Define(HUD_GHOST, new UiStyle { FontSize = 36f, Color = new Color(0.75f, 0.9f, 1f, 0.85f), Alignment = TextAnchor.MiddleLeft });
+        UiStyles.Define(HUD_GHOST, new UiStyle { FontSize = 30f, MinFontSize = 14f, Color = new Color(0.75f, 0.9f, 1f, 0.85f), Alignment = TextAnchor.MiddleLeft });
         UiStyles.Define(ROUND_MESSAGE, new UiStyle { FontSize = 52f, MinFontSize = 24f, Color = Color.White, Wrap = true, Padding = new RectOffset(24f, 24f, 8f, 8f) });
         UiStyles.Define(ROUND_BAND, new UiStyle { Background = new Color(0.02f, 0.07f, 0.15f, 0.72f), Textures = new UiStyle.StateTextures(SkinTextures.Panel) });
         UiStyles.Define(DEATH_CARD, new UiStyle { Background = new Color(0.04f, 0.12f, 0.24f, 0.95f), Textures = new UiStyle.StateTextures(SkinTextures.Panel) });
@@ -105,6 +114,13 @@ public static class GameStyles
         UiStyles.Define(HINT_TITLE, new UiStyle { FontSize = 56f, Font = BoldFont, Color = Gold });
         UiStyles.Define(HINT_LINE, new UiStyle { FontSize = 48f, MinFontSize = 26f, Color = Color.White, Wrap = true });
         UiStyles.Define(LOADING, new UiStyle { FontSize = 40f, Color = Color.White, Alignment = TextAnchor.MiddleRight });
+        UiStyles.Define(HUD_PLATE_CAPTION, new UiStyle { FontSize = 28f, MinFontSize = 14f, Color = HudInk, Alignment = TextAnchor.MiddleRight });
+        UiStyles.Define(HUD_NEXT, new UiStyle { FontSize = 28f, MinFontSize = 14f, Color = HudInk, Alignment = TextAnchor.MiddleLeft });
+        UiStyles.Define(HUD_REPLAY, new UiStyle { FontSize = 40f, MinFontSize = 18f, Font = BoldFont, Color = Gold, Background = new Color(0.02f, 0.07f, 0.15f, 0.72f), Textures = new UiStyle.StateTextures(SkinTextures.Panel), Padding = new RectOffset(18f, 18f, 4f, 4f) });
+        UiStyles.Define(RESULT_MARK, new UiStyle { FontSize = 30f, MinFontSize = 16f, Color = HudInk });
+        UiStyles.Define(RESULT_NEXT, new UiStyle { FontSize = 40f, MinFontSize = 20f, Color = Gold });
+        UiStyles.Define(QUIT_QUESTION, new UiStyle { FontSize = 64f, MinFontSize = 30f, Font = BoldFont, Color = Gold, Wrap = true });
+        UiStyles.Define(GAME_BUTTON_CALM_ACCENT, new UiStyle { FontSize = 46f, MinFontSize = 22f, Color = DarkInk, Background = ButtonOrange, Padding = ButtonPadding, Textures = Skin("button"), Tints = Untinted });
         UiStyles.Define(SCREEN_BUTTON, new UiStyle { FontSize = 44f, MinFontSize = 22f, Color = DarkInk, Background = Color.White, Padding = ButtonPadding, Textures = Skin("button"), Tints = Untinted });
     }
 }

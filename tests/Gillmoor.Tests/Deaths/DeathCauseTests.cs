@@ -8,10 +8,12 @@ public sealed class DeathCauseTests
     [Theory]
     [InlineData(CellShapeList.SHAPE.SEA_URCHIN, CellShapeList.FUNCTION.DAMAGE, 0f, true, DEATH_TIP.STUNG)]
     [InlineData(CellShapeList.SHAPE.BARREL, CellShapeList.FUNCTION.DAMAGE, -3f, false, DEATH_TIP.STUNG)]
-    [InlineData(CellShapeList.SHAPE.SHARK, CellShapeList.FUNCTION.EAT, -3f, true, DEATH_TIP.SHRUNK_THEN_EATEN)]
-    [InlineData(CellShapeList.SHAPE.SHARK, CellShapeList.FUNCTION.EAT, -2f, false, DEATH_TIP.SHARK_FROM_BELOW)]
-    [InlineData(CellShapeList.SHAPE.SHARK, CellShapeList.FUNCTION.EAT, 2f, false, DEATH_TIP.SHARK_FROM_ABOVE)]
-    [InlineData(CellShapeList.SHAPE.SHARK, CellShapeList.FUNCTION.EAT, 0.5f, false, DEATH_TIP.SHARK_AHEAD)]
+    [InlineData(CellShapeList.SHAPE.FISH_3, CellShapeList.FUNCTION.DAMAGE, 0f, false, DEATH_TIP.STUNG)]
+    [InlineData(CellShapeList.SHAPE.FISH_3, CellShapeList.FUNCTION.EAT, -3f, true, DEATH_TIP.SHRUNK_THEN_EATEN)]
+    [InlineData(CellShapeList.SHAPE.SHARK, CellShapeList.FUNCTION.EAT, -3f, true, DEATH_TIP.TAKE_SHIELD)]
+    [InlineData(CellShapeList.SHAPE.SHARK, CellShapeList.FUNCTION.DAMAGE, -2f, false, DEATH_TIP.TAKE_SHIELD)]
+    [InlineData(CellShapeList.SHAPE.SHARK, CellShapeList.FUNCTION.DAMAGE, 2f, false, DEATH_TIP.TAKE_SHIELD)]
+    [InlineData(CellShapeList.SHAPE.SHARK, CellShapeList.FUNCTION.EAT, 0.5f, false, DEATH_TIP.TAKE_SHIELD)]
     [InlineData(CellShapeList.SHAPE.FISH_3, CellShapeList.FUNCTION.EAT, 2f, false, DEATH_TIP.BIG_FISH)]
     public void The_advice_fits_the_death(CellShapeList.SHAPE shape, CellShapeList.FUNCTION function, float killerAbove, bool shrunk, DEATH_TIP tip)
     {

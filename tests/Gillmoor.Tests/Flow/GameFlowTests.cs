@@ -114,6 +114,27 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal("1-1", _rig.Game.UiLevel!.Value);
     }
 
+    [Theory]
+    [InlineData("button")]
+    [InlineData("escape")]
+    public void The_result_screen_leads_to_the_level_select_by_its_button_or_the_back_key(string way)
+    {
+        ToResultScreen(1, 1);
+        if (way == "button")
+        {
+            _rig.Press(BUTTON_ID.LEVEL_SELECT);
+        }
+        else
+        {
+            _rig.Host.TapKey(KeyCode.Escape);
+        }
+
+        _rig.Host.Step(2);
+        Assert.Equal(SceneNames.MAIN_MENU, _rig.Scene);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(GameEngine.Slot<MainMenu.RunState>().OpenLevelSelect);
+    }
+
     [Fact]
     public void After_the_last_level_the_game_complete_screen_stays_until_main_menu()
     {
@@ -227,7 +248,13 @@ public sealed class GameFlowTests : IDisposable
         }
 
         _rig.StepUntil(state);
-        _rig.Host.TapKey(KeyCode.Escape);
+
+        // On the result screen the back key means the level select instead (tested on its own).
+        if (state != Game.STATE.LEVEL_COMPLETE_MENU)
+        {
+            _rig.Host.TapKey(KeyCode.Escape);
+        }
+
         _rig.Host.Engine.App.SetFocused(false);
         _rig.Host.Step();
         Assert.NotEqual(Game.STATE.SHOWING_PAUSE_MENU, _rig.Game.CurrentState);

@@ -136,6 +136,24 @@ public sealed class MainMenuFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_main_menu_asked_for_by_a_result_screen_opens_on_the_level_select_once()
+    {
+        GameStartup.Run();
+        MainMenu.OpenLevelSelectNext();
+        _rig.Host.LoadScene(SceneNames.MAIN_MENU);
+        var menu = _rig.Find<MainMenu>();
+        var select = _rig.Find<LevelSelectMenu>();
+        Assert.True(_rig.Host.StepUntil(select.IsVisible, 20));
+        Assert.Equal(MainMenu.STATE.SHOWING_LEVEL_SELECT, menu.CurrentState);
+        Assert.False(menu.StartMenu!.ActiveInHierarchy);
+
+        // Back from there is the start screen, and the next main menu starts there again.
+        _rig.Back();
+        Assert.Equal(MainMenu.STATE.SHOWING_START_MENU, menu.CurrentState);
+        StartMainMenu(runStartUp: false);
+    }
+
+    [Fact]
     public void The_back_button_of_the_level_select_returns_to_the_start_screen()
     {
         var menu = StartMainMenu();

@@ -24,6 +24,7 @@ public sealed class GameReplayTests : IDisposable
             Assert.Equal(Game.STATE.LEVEL_COMPLETE, game.CurrentState);
             best = ScoreManager.Score;
             mass = Gillmoor.Player.CurrentMass;
+            Assert.False(host.Engine.FindObjectOfType<ReplayMark>()!.Mark!.Box.GameObject.ActiveSelf);
         }
 
         var records = new[] { "hiscores.xml", "hs.dat", "persistent.bin", GhostStore.FileName(1, 1) }
@@ -37,6 +38,12 @@ public sealed class GameReplayTests : IDisposable
             var game = Play(host, pilot: false);
             Assert.Equal(Game.STATE.LEVEL_COMPLETE, game.CurrentState);
             Assert.Equal((best, mass), (ScoreManager.Score, Gillmoor.Player.CurrentMass));
+
+            // The HUD says that this is a replay, and which score the run ended with.
+            var mark = host.Engine.FindObjectOfType<ReplayMark>()!;
+            Assert.True(mark.Mark!.Box.GameObject.ActiveSelf);
+            Assert.Equal("REPLAY", mark.Mark.Text.Value);
+            Assert.Equal("RUN SCORE " + best.ToString(System.Globalization.CultureInfo.InvariantCulture), mark.RunScore!.Text.Value);
         }
 
         foreach (var (file, bytes) in records)

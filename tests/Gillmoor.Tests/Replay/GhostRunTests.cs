@@ -41,7 +41,7 @@ public sealed class GhostRunTests : IDisposable
             var at = stored.At(20f);
             Assert.Equal(GhostFish.STATE.SWIMMING, ghost.CurrentState);
             Assert.InRange(ghost.Current.X, at.X - 1f, at.X + 1f);
-            Assert.StartsWith("GHOST ", ghost.ScoreLabel!.Value, StringComparison.Ordinal);
+            Assert.StartsWith("GHOST'S SCORE ", ghost.ScoreLabel!.Value, StringComparison.Ordinal);
             var look = host.Engine.Find("Ghost")!.GetComponentsInChildren<Engine.Rendering.MeshRenderer>();
             Assert.NotEmpty(look);
             Assert.All(look, r => Assert.InRange(r.SharedMaterial!.Color.A, 0.2f, 0.6f));

@@ -21,6 +21,7 @@ public enum BUTTON_ID
     LOGIN = 13,
     LOGOUT = 14,
     NEXT_LEVEL = 15,
+    LEVEL_SELECT = 16,
     ENGLISH = 100,
     RUSSIAN = 101,
     SPANISH = 102,

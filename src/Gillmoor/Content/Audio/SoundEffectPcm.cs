@@ -12,7 +12,7 @@ public static class SoundEffectPcm
 
     private static readonly string[] Names =
     {
-        "click", "press", "release", "crunch_1", "crunch_2", "crunch_3", "split", "shield_hit", "killing_hit", "survived_damage",
+        "click", "press", "release", "crunch_1", "crunch_2", "crunch_3", "split", "shield_hit", "killing_hit", "survived_damage", "star", "level_complete",
     };
 
     /// <summary>The clip's name (also the last part of its resource path "Sounds/...").</summary>
@@ -37,6 +37,8 @@ public static class SoundEffectPcm
             SoundClips.SPLIT => Split(),
             SoundClips.SHIELD_HIT => ShieldHit(),
             SoundClips.KILLING_HIT => KillingHit(),
+            SoundClips.STAR => Star(),
+            SoundClips.LEVEL_COMPLETE => LevelComplete(),
             _ => SurvivedDamage(),
         };
     }
@@ -109,5 +111,31 @@ public static class SoundEffectPcm
         s.Tone(0f, 0.11f, 520f, 500f, 0.55f, 12f, shape: 2);
         s.Tone(0.12f, 0.13f, 390f, 360f, 0.55f, 14f, shape: 2);
         return s.ToPcm16(0.5f);
+    }
+
+    // A star settling in its slot: a bright bell on a high fifth.
+    private static short[] Star()
+    {
+        var s = new PcmSynth(0.34f, SampleRate, 101);
+        s.Tone(0f, 0.32f, 1568f, 1568f, 0.6f, 9f);
+        s.Tone(0.02f, 0.3f, 2349f, 2349f, 0.3f, 12f);
+        s.Tone(0f, 0.2f, 3136f, 3136f, 0.12f, 20f);
+        return s.ToPcm16(0.55f);
+    }
+
+    // The level is done: a quick rising major arpeggio that ends on the octave.
+    private static short[] LevelComplete()
+    {
+        var s = new PcmSynth(0.5f, SampleRate, 111);
+        float[] notes = { 523f, 659f, 784f, 1047f };
+        for (int i = 0; i < notes.Length; i++)
+        {
+            float at = i * 0.08f;
+            float length = i == notes.Length - 1 ? 0.25f : 0.1f;
+            s.Tone(at, length, notes[i], notes[i], 0.6f, i == notes.Length - 1 ? 7f : 18f, shape: 1);
+            s.Tone(at, length, notes[i] * 2f, notes[i] * 2f, 0.12f, 25f);
+        }
+
+        return s.ToPcm16(0.6f);
     }
 }

@@ -46,7 +46,7 @@ public sealed class GameScene : IContentModule
         ResultNumbers.Build(screens.Result, camera);
         var pause = PausePanels.Build(root, camera, screens.Loading);
         GhostPieces.Build(player, levels, hiScores);
-        DeathCardPanel.Build(root, player, pause.GameOverMenu!);
+        DeathCardPanel.Build(root, player, pause);
 
         var game = root.AddComponent<Game>();
         game.GameMenu = pause;

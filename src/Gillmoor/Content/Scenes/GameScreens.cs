@@ -22,6 +22,7 @@ internal static class GameScreens
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Color BarTrack = new(0.01f, 0.05f, 0.12f, 0.55f);
 
     /// <summary>The game's screens over the stage's HUD (<paramref name="hud"/>), which the controller and the score keeper also use.</summary>
     public static Built Build(GameObject root, SeaHud.Built hud)
@@ -72,19 +73,36 @@ internal static class GameScreens
         return menu;
     }
 
+    /// <summary>
+    /// The result screen: a title that follows the stars, this play's score beside the best, the bar of
+    /// the level's stars with the score each needs and the next one named, room for a notice, and the ways
+    /// on: the level select, the same level again, the next level.
+    /// </summary>
     private static LevelCompleteMenu BuildResult(RectTransform canvas)
     {
         var menu = Menu<LevelCompleteMenu>(canvas, MENU_ID.LEVEL_COMPLETE_MENU, out var root);
-        var box = Dialog(root, GAME_TEXTS.RESULT_TITLE, 720f, out var buttons);
-        Caption(box, "ScoreCaption", GameStyles.RESULT_CAPTION, GAME_TEXTS.HUD_SCORE, Top, new Vector2(-250f, -190f), new Vector2(420f, 70f));
-        menu.UiScore = Value(box, "Score", GameStyles.RESULT_SCORE, Top, new Vector2(-250f, -262f), new Vector2(420f, 90f));
-        menu.UiScoreStars = Stars(box, "ScoreStars", Top, new Vector2(160f, -222f), 96f);
-        Caption(box, "BestCaption", GameStyles.RESULT_CAPTION, GAME_TEXTS.HUD_BEST, Top, new Vector2(-250f, -372f), new Vector2(420f, 56f));
-        menu.UiHiScore = Value(box, "BestScore", GameStyles.RESULT_BEST, Top, new Vector2(-250f, -430f), new Vector2(420f, 70f));
-        menu.UiHiScoreStars = Stars(box, "BestStars", Top, new Vector2(160f, -400f), 66f);
-        SaveNotice.Attach(box, GameStyles.GAME_LINE, Top, new Vector2(0f, -505f), new Vector2(940f, 56f));
-        menu.Buttons.Add(TextButton(buttons, "RetryButton", GameStyles.GAME_BUTTON, GAME_TEXTS.PLAY_AGAIN, BUTTON_ID.RETRY, new Vector2(-235f, 0f)));
-        menu.Buttons.Add(TextButton(buttons, "NextLevelButton", GameStyles.GAME_BUTTON_ACCENT, GAME_TEXTS.NEXT_LEVEL, BUTTON_ID.NEXT_LEVEL, new Vector2(235f, 0f)));
+        UiKit.Panel(root, "Dim", GameStyles.GAME_DIM);
+        var box = UiKit.Panel(root, "Panel", GameStyles.GAME_PANEL).RectTransform;
+        box.Place(Centre, Vector2.Zero, new Vector2(1120f, 820f));
+        menu.Title = UiKit.Label(box, "Title", GameStyles.SCREEN_TITLE, GAME_TEXTS.RESULT_TITLE).Place(Top, new Vector2(0f, -36f), new Vector2(1000f, 110f));
+
+        Caption(box, "ScoreCaption", GameStyles.RESULT_CAPTION, GAME_TEXTS.HUD_SCORE, Top, new Vector2(-260f, -160f), new Vector2(420f, 56f));
+        menu.UiScore = Value(box, "Score", GameStyles.RESULT_SCORE, Top, new Vector2(-260f, -214f), new Vector2(420f, 90f));
+        Caption(box, "BestCaption", GameStyles.RESULT_CAPTION, GAME_TEXTS.HUD_BEST, Top, new Vector2(260f, -160f), new Vector2(420f, 56f));
+        menu.UiHiScore = Value(box, "BestScore", GameStyles.RESULT_BEST, Top, new Vector2(260f, -222f), new Vector2(420f, 72f));
+        menu.UiHiScoreStars = Stars(box, "BestStars", Top, new Vector2(410f, -236f), 40f);
+
+        menu.Bar = StarBar(box, "StarBar", Top, new Vector2(0f, -400f), new Vector2(760f, 20f), 92f, GameStyles.RESULT_NEXT, markScores: true);
+        menu.UiScoreStars = menu.Bar.GetComponent<ScoreStarsUI>();
+
+        SaveNotice.Attach(box, GameStyles.GAME_LINE, Top, new Vector2(0f, -560f), new Vector2(1000f, 56f));
+
+        var buttons = box.CreateChild("Buttons");
+        buttons.Place(Bottom, new Vector2(0f, 46f), new Vector2(1040f, 120f));
+        var size = new Vector2(320f, 112f);
+        menu.Buttons.Add(TextButton(buttons, "LevelSelectButton", GameStyles.GAME_BUTTON, GAME_TEXTS.LEVEL_SELECT, BUTTON_ID.LEVEL_SELECT, new Vector2(-350f, 0f), size));
+        menu.Buttons.Add(TextButton(buttons, "RetryButton", GameStyles.GAME_BUTTON, GAME_TEXTS.PLAY_AGAIN, BUTTON_ID.RETRY, Vector2.Zero, size));
+        menu.Buttons.Add(TextButton(buttons, "NextLevelButton", GameStyles.GAME_BUTTON_ACCENT, GAME_TEXTS.NEXT_LEVEL, BUTTON_ID.NEXT_LEVEL, new Vector2(350f, 0f), size));
         return menu;
     }
 
@@ -156,9 +174,9 @@ internal static class GameScreens
         return band.GameObject;
     }
 
-    private static MenuButton TextButton(RectTransform parent, string name, string style, TextId label, BUTTON_ID id, Vector2 position)
+    private static MenuButton TextButton(RectTransform parent, string name, string style, TextId label, BUTTON_ID id, Vector2 position, Vector2? box = null)
     {
-        var size = new Vector2(440f, 112f);
+        var size = box ?? new Vector2(440f, 112f);
         var button = UiKit.Button(parent, name, style, label, size).Place(Centre, position, size);
         return MenuButton.Attach(button.Button, id);
     }
@@ -184,6 +202,56 @@ internal static class GameScreens
         ui.Stars = stars;
         ui.SetStars(0);
         return ui;
+    }
+
+    /// <summary>
+    /// A <see cref="StarBar"/>: a track of <paramref name="track"/> whose centre sits at <paramref name="position"/>,
+    /// three stars of <paramref name="starSize"/> standing on it (lit through the <see cref="ScoreStarsUI"/> on the
+    /// bar's object), and the next-star line under it in <paramref name="lineStyle"/>.
+    /// </summary>
+    internal static StarBar StarBar(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 track, float starSize, string lineStyle, bool markScores = false)
+    {
+        var row = parent.CreateChild(name);
+        row.Place(anchor, position, track);
+        row.Pivot = new Vector2(anchor.X, 0.5f);
+        var back = UiFactory.CreatePanel(row, "Track", BarTrack);
+        back.RaycastTarget = false;
+        var fill = UiFactory.CreatePanel(back.RectTransform, "Fill", GameStyles.Gold);
+        fill.RaycastTarget = false;
+
+        var marks = new RectTransform[3];
+        var stars = new Image[3];
+        var scores = new Text?[3];
+        for (int i = 0; i < marks.Length; i++)
+        {
+            var mark = row.CreateChild("Mark" + i);
+            mark.Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(starSize, starSize));
+            var slot = UiFactory.CreatePanel(mark, "Slot", Color.White);
+            slot.Sprite = FlowArt.StarSlot;
+            slot.RaycastTarget = false;
+            var star = UiFactory.CreatePanel(slot.RectTransform, "Star", Color.White);
+            star.Sprite = FlowArt.Star;
+            star.RaycastTarget = false;
+            stars[i] = star;
+            marks[i] = mark;
+            if (markScores)
+            {
+                scores[i] = UiKit.Value(mark, "Needs", GameStyles.RESULT_MARK).Place(new Vector2(0.5f, 0f), new Vector2(0f, -starSize * 0.62f), new Vector2(starSize * 2.2f, starSize * 0.6f)).Text;
+            }
+        }
+
+        var lineHeight = MathF.Max(40f, starSize * 0.6f);
+        var line = UiKit.Label(row, "NextStar", lineStyle, TextId.None).Place(new Vector2(anchor.X, 0f), new Vector2(0f, -(starSize * (markScores ? 1.25f : 0.5f)) - lineHeight + 4f), new Vector2(track.X + starSize, lineHeight));
+
+        var ui = row.GameObject.AddComponent<ScoreStarsUI>();
+        ui.Stars = stars;
+        ui.SetStars(0);
+        var bar = row.GameObject.AddComponent<StarBar>();
+        bar.Fill = fill.RectTransform;
+        bar.Marks = marks;
+        bar.MarkScores = scores;
+        bar.NextLine = line;
+        return bar;
     }
 
     internal static void Caption(RectTransform parent, string name, string style, TextId text, Vector2 anchor, Vector2 position, Vector2 box) =>

@@ -12,7 +12,7 @@ public static class GhostPieces
 {
     /// <summary>
     /// The pieces for <paramref name="player"/> on the timeline of <paramref name="levels"/>, with the best to beat
-    /// from <paramref name="hiScores"/>; the ghost's score stands under the HUD's score plates.
+    /// from <paramref name="hiScores"/>; the ghost's score, named as the ghost's, stands in the HUD's band right of the level label.
     /// </summary>
     public static GhostFish Build(Player player, LevelManager levels, HiScoreManager? hiScores = null)
     {
@@ -24,11 +24,12 @@ public static class GhostPieces
 
         var canvas = new GameObject("GhostHud").AddComponent<Canvas>();
         canvas.SortOrder = 5;
-        var text = UiKit.Value(canvas.RectTransform, "GhostScore", GameStyles.HUD_GHOST).Place(new Vector2(0f, 1f), new Vector2(30f, -158f), new Vector2(440f, 52f)).Text;
+        var text = UiKit.Value(canvas.RectTransform, "GhostScore", GameStyles.HUD_GHOST).Place(new Vector2(0.5f, 1f), new Vector2(SeaHud.ReplaySlotX, -30f), new Vector2(SeaHud.ReplaySlotWidth, 52f)).Text;
 
         var ghost = root.AddComponent<GhostFish>();
         ghost.Player = player;
         ghost.ScoreLabel = text;
+        ghost.Caption = () => Corvane.Language.Texts.Get(GAME_TEXTS.GHOST_SCORE);
         return ghost;
     }
 }

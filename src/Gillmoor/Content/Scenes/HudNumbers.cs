@@ -19,8 +19,8 @@ public static class HudNumbers
     /// <summary>Above the sea and every fish.</summary>
     public const int SortingLayer = 20;
 
-    /// <summary>Slots of a display: the prefix and seven digits.</summary>
-    public const int Slots = 8;
+    /// <summary>Slots of a display: the prefix and six digits.</summary>
+    public const int Slots = 7;
 
     /// <summary>Gap from the screen's edges, as a fraction of the screen's height.</summary>
     private const float Margin = 0.015f;
@@ -28,14 +28,25 @@ public static class HudNumbers
     private const float Padding = 0.16f;
 
     /// <summary>World units between the two plates at scale 1.</summary>
-    private const float Gap = 0.04f;
+    public const float Gap = 0.04f;
+
+    /// <summary>Room at the right end of each plate (world units at scale 1) for the caption that names it.</summary>
+    public const float CaptionRoom = 1.9f;
+
+    /// <summary>Canvas units (of the 1920 × 1080 screen UI) per world unit of a plate at scale 1.</summary>
+    public const float CanvasPerUnit = 1080f / 14f;
 
     /// <summary>The two displays' rows: digit scale and plate height (world units at scale 1).</summary>
-    private static readonly (float DigitScale, float PlateHeight) ScoreRow = (0.9f, 0.9f);
+    public static readonly (float DigitScale, float PlateHeight) ScoreRow = (0.9f, 0.9f);
 
-    private static readonly (float DigitScale, float PlateHeight) BestRow = (0.68f, 0.72f);
+    public static readonly (float DigitScale, float PlateHeight) BestRow = (0.68f, 0.72f);
 
-    public sealed record Built(AlignManager Aligner, SpriteNumber Score, SpriteNumber Best);
+    /// <summary>The displays, and the plates' widths in world units at scale 1 (their captions go in the last <see cref="CaptionRoom"/>).</summary>
+    public sealed record Built(AlignManager Aligner, SpriteNumber Score, SpriteNumber Best, float ScoreWidth, float BestWidth)
+    {
+        /// <summary>The gap from the screen's top and left edges, in canvas units.</summary>
+        public static float CanvasMargin => Margin * 1080f;
+    }
 
     public static Built Build(Camera camera, ScoreManager score)
     {
@@ -65,7 +76,7 @@ public static class HudNumbers
         mirror.Score = score;
         mirror.ScoreNumber = scoreNumber;
         mirror.BestNumber = bestNumber;
-        return new Built(aligner, scoreNumber, bestNumber);
+        return new Built(aligner, scoreNumber, bestNumber, scoreWidth, bestWidth);
     }
 
     /// <summary>A display of <see cref="Slots"/> slots on a plate sized for it, centred on its own row object under <paramref name="block"/>.</summary>
@@ -74,7 +85,7 @@ public static class HudNumbers
         var digits = DigitArt.Digits();
         float digitWidth = digits[0].Size.X * row.DigitScale;
         float prefixWidth = prefix.Size.X * row.DigitScale;
-        float width = (2f * Padding) + prefixWidth + ((Slots - 1) * digitWidth);
+        float width = (2f * Padding) + prefixWidth + ((Slots - 1) * digitWidth) + CaptionRoom;
 
         var rowObject = new GameObject(name + "Row");
         rowObject.Transform.SetParent(block.Transform, worldPositionStays: false);
@@ -96,6 +107,7 @@ public static class HudNumbers
         number.RowAlignment = SpriteNumber.ALIGNMENT.LEFT;
         number.SortingLayer = SortingLayer;
         number.OrderInLayer = 1;
-        return (number, plateLook, width);
+        // The plate is painted in whole pixels: its own width lines the rows up.
+        return (number, plateLook, plateLook.Sprite.Size.X);
     }
 }

@@ -149,12 +149,13 @@ public sealed class MainMenuScene : IContentModule
     private static Quitter QuitConfirmation(RectTransform canvas, GameObject root)
     {
         var veil = UiFactory.CreatePanel(canvas, "QuitConfirmation", new Color(0.01f, 0.03f, 0.08f, 0.82f));
-        var box = veil.RectTransform.CreateChild("Box");
-        box.Place(Centre, Vector2.Zero, new Vector2(1000f, 420f));
-        box.GameObject.AddComponent<Image>().Color = new Color(0.04f, 0.12f, 0.24f, 1f);
-        UiKit.Label(box, "Question", MenuStyles.QUESTION, GAME_TEXTS.MENU_QUIT_QUESTION).Box.Stretch(50f, 50f, 50f, 220f);
-        var yes = UiKit.Button(box, "Yes", MenuStyles.QUIET_BUTTON, GAME_TEXTS.MENU_YES, new Vector2(360f, 110f)).Place(new Vector2(0.5f, 0f), new Vector2(-210f, 60f), new Vector2(360f, 110f));
-        var no = UiKit.Button(box, "No", MenuStyles.BUTTON, GAME_TEXTS.MENU_NO, new Vector2(360f, 110f)).Place(new Vector2(0.5f, 0f), new Vector2(210f, 60f), new Vector2(360f, 110f));
+        // The game's own panel and buttons; both answers in one face and size.
+        var box = UiKit.Panel(veil.RectTransform, "Box", MenuStyles.PANEL_BOX).RectTransform;
+        box.Place(Centre, Vector2.Zero, new Vector2(1000f, 440f));
+        UiKit.Label(box, "Question", GameStyles.QUIT_QUESTION, GAME_TEXTS.MENU_QUIT_QUESTION).Box.Stretch(60f, 60f, 50f, 220f);
+        var size = new Vector2(360f, 112f);
+        var yes = UiKit.Button(box, "Yes", GameStyles.GAME_BUTTON, GAME_TEXTS.MENU_YES, size).Place(new Vector2(0.5f, 0f), new Vector2(-210f, 60f), size);
+        var no = UiKit.Button(box, "No", GameStyles.GAME_BUTTON_CALM_ACCENT, GAME_TEXTS.MENU_NO, size).Place(new Vector2(0.5f, 0f), new Vector2(210f, 60f), size);
 
         veil.GameObject.SetActive(false);
         var quitter = root.AddComponent<Quitter>();

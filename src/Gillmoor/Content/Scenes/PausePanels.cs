@@ -22,6 +22,9 @@ internal static class PausePanels
     /// <summary>The layer of the panels' buttons; no cell layer touches it.</summary>
     public const int Layer = 5;
 
+    /// <summary>Width of the pause and game-over panels, in world units.</summary>
+    public const float PanelWidth = 7.6f;
+
     private const float Depth = 5f;
     private const int Order = 1000;
     private static readonly Color PanelColor = GameStyles.PanelBlue;
@@ -81,7 +84,7 @@ internal static class PausePanels
     private static GameObject Panel(GameObject parent, string name, GAME_TEXTS title, float height)
     {
         var panel = Child(parent, name, Vector2.Zero);
-        Skin(panel, "Back", SkinTextures.Panel, new Vector2(7.6f, height), PanelColor, Order + 1);
+        Skin(panel, "Back", SkinTextures.Panel, new Vector2(PanelWidth, height), PanelColor, Order + 1);
         Words(panel, "Title", title, 0.9f, new Vector2(0f, (height / 2f) - 0.95f), Palette.Gold, Order + 3);
         return panel;
     }

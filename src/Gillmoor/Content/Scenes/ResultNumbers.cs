@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvane.Tools.Motion;
 using Corvane.UI;
 using Engine.Cameras;
 using Engine.Core;
@@ -10,8 +9,8 @@ using Gillmoor.Content.Art;
 namespace Gillmoor.Content.Scenes;
 
 /// <summary>
-/// The result screen's score and best score in digit sprites and its earned stars turning slowly
-/// (rotators): world pictures seen through a camera that draws over the screen UI, each kept on the
+/// The result screen's score and best score in digit sprites and its earned stars settling into their
+/// slots one after another: world pictures seen through a camera that draws over the screen UI, each kept on the
 /// label or star image of the dialog that it stands in for (those stay in place, unseen, and still
 /// carry the values).
 /// </summary>
@@ -20,13 +19,16 @@ public static class ResultNumbers
     /// <summary>The layer that only the camera over the screen UI draws.</summary>
     public const int Layer = 29;
 
-    /// <summary>Degrees a second an earned star turns.</summary>
-    public const float StarSpin = 50f;
+    /// <summary>Seconds from the screen's showing to the first star's flight.</summary>
+    public const float StarLead = 0.3f;
+
+    /// <summary>Seconds between one star's flight and the next.</summary>
+    public const float StarGap = 0.45f;
 
     /// <summary>Digits fill this share of their label's height.</summary>
     private const float DigitShare = 0.72f;
 
-    public sealed record Built(Camera Camera, SpriteNumber Score, SpriteNumber Best, IReadOnlyList<Rotator> Stars);
+    public sealed record Built(Camera Camera, SpriteNumber Score, SpriteNumber Best, IReadOnlyList<SettlingStar> Stars);
 
     /// <summary>Adds the pictures for <paramref name="menu"/>; <paramref name="sea"/> (the world's camera) stops drawing their layer.</summary>
     public static Built Build(LevelCompleteMenu menu, Camera sea)
@@ -43,10 +45,10 @@ public static class ResultNumbers
 
         var score = Number(root, camera, "ResultScore", menu.UiScore);
         var best = Number(root, camera, "ResultBest", menu.UiHiScore);
-        var stars = new List<Rotator>();
+        var stars = new List<SettlingStar>();
         foreach (var star in menu.UiScoreStars?.Stars ?? Array.Empty<Image>())
         {
-            stars.Add(Star(root, camera, star));
+            stars.Add(Star(root, camera, star, stars.Count));
         }
 
         return new Built(camera, score, best, stars);
@@ -83,18 +85,19 @@ public static class ResultNumbers
         return number;
     }
 
-    private static Rotator Star(GameObject root, Camera camera, Image image)
+    private static SettlingStar Star(GameObject root, Camera camera, Image image, int index)
     {
-        var star = new GameObject("TurningStar") { Layer = Layer };
-        var look = star.AddComponent<SpriteRenderer>();
-        look.Sprite = FlowArt.Star;
-        look.SortingOrder = 1;
-        var rotator = star.AddComponent<Rotator>();
-        rotator.Speed = new Vector3(0f, 0f, -StarSpin);
-        rotator.UnscaledTime = true;
-        rotator.Go();
+        var star = new GameObject("SettlingStar") { Layer = Layer };
+        var look = new GameObject("Look") { Layer = Layer };
+        look.Transform.SetParent(star.Transform, worldPositionStays: false);
+        var picture = look.AddComponent<SpriteRenderer>();
+        picture.Sprite = FlowArt.Star;
+        picture.SortingOrder = 1;
+        var settle = star.AddComponent<SettlingStar>();
+        settle.Look = look.Transform;
+        settle.Delay = StarLead + (index * StarGap);
 
-        // The dialog's star keeps telling whether it is earned; only the turning one is seen.
+        // The dialog's star keeps telling whether it is earned; only the settling one is seen.
         image.Color = image.Color.WithAlpha(0f);
         var follower = root.AddComponent<RectFollower>();
         follower.Rect = image.RectTransform;
@@ -102,6 +105,6 @@ public static class ResultNumbers
         follower.ViewCamera = camera;
         follower.Height = FlowArt.Star.Size.Y;
         follower.ShownWith = image;
-        return rotator;
+        return settle;
     }
 }

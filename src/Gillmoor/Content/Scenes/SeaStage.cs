@@ -62,7 +62,7 @@ public static class SeaStage
         new GameObject("Points").AddComponent<PointsPopper>().Font = Resources.Load<Font>(GameStyles.BoldFont);
         var player = BuildPlayer(camera, tracker);
         var (manager, levels) = spawning ? BuildSpawning() : (null, null);
-        var hud = SeaHud.Build(camera, player);
+        var hud = SeaHud.Build(camera, player, levels);
         return new Parts(camera, tracker, player, manager, levels, hud);
     }
 
@@ -84,8 +84,9 @@ public static class SeaStage
         locker.Continuous = true;
         camera.BackgroundColor = SeaArt.Deep;
 
+        // The camera may rise above the surface by the HUD's band, so the fish at the surface stays under it.
         var top = new GameObject("Top");
-        top.Transform.Position = new Vector3(0f, SurfaceY, 0f);
+        top.Transform.Position = new Vector3(0f, SurfaceY + (SeaHud.Band * 2f * ViewHalfHeight), 0f);
         var bottom = new GameObject("Bottom");
         bottom.Transform.Position = new Vector3(0f, FloorY, 0f);
 
@@ -133,6 +134,7 @@ public static class SeaStage
         mover.Body = cellObject.GetComponent<Rigidbody2D>();
         mover.ViewCamera = camera;
         mover.StopLayers = 1 << (int)LAYERS.BORDER;
+        mover.TopBand = SeaHud.Band;
 
         player.Shield = ring;
         player.Tracker = tracker;

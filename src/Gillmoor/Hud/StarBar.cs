@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Numerics;
+using Corvane.UI.Kit;
+using Engine.Core;
+using Engine.UI;
+
+namespace Gillmoor;
+
+/// <summary>
+/// A bar that fills with the score toward the level's top star, the three stars standing on it at
+/// their thresholds, and a line that names the score the next star needs, so the next star is
+/// always in sight. The stars are lit by whoever counts them (a <see cref="ScoreStarsUI"/> on the
+/// marks' images); the bar only places them, fills and words the line.
+/// </summary>
+public sealed class StarBar : Behaviour
+{
+    private int[] _thresholds = Array.Empty<int>();
+    private int _score = int.MinValue;
+
+    /// <summary>The filled part of the track; its right anchor follows the score.</summary>
+    public RectTransform? Fill { get; set; }
+
+    /// <summary>One holder per star, children of the track, placed at the star's threshold.</summary>
+    public RectTransform[] Marks { get; set; } = Array.Empty<RectTransform>();
+
+    /// <summary>Under each mark, the score it needs; may be empty.</summary>
+    public Text?[] MarkScores { get; set; } = Array.Empty<Text?>();
+
+    /// <summary>"Next star at N", or "All three stars!" once the top one is reached; may be absent.</summary>
+    public UiLabel? NextLine { get; set; }
+
+    /// <summary>The thresholds the marks stand at, lowest first.</summary>
+    public IReadOnlyList<int> Thresholds => _thresholds;
+
+    /// <summary>The score the bar shows.</summary>
+    public int Score => _score;
+
+    /// <summary>How full the bar is for <paramref name="score"/>: the top threshold fills it.</summary>
+    public static float FillFor(int score, IReadOnlyList<int> thresholds)
+    {
+        if (thresholds.Count == 0 || thresholds[^1] <= 0)
+        {
+            return 0f;
+        }
+
+        return Math.Clamp(score / (float)thresholds[^1], 0f, 1f);
+    }
+
+    /// <summary>The lowest threshold above <paramref name="score"/>, or null when every star is earned.</summary>
+    public static int? NextStar(int score, IReadOnlyList<int> thresholds)
+    {
+        foreach (int t in thresholds)
+        {
+            if (t > score)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Takes the level's thresholds (null or empty: no stars to earn, the bar hides).</summary>
+    public void SetThresholds(IEnumerable<int>? thresholds)
+    {
+        _thresholds = (thresholds ?? Array.Empty<int>()).Where(t => t > 0).Order().Take(Marks.Length).ToArray();
+        bool any = _thresholds.Length > 0;
+        if (GameObject.ActiveSelf != any)
+        {
+            GameObject.SetActive(any);
+        }
+
+        for (int i = 0; i < Marks.Length; i++)
+        {
+            bool used = i < _thresholds.Length;
+            Marks[i].GameObject.SetActive(used);
+            if (!used)
+            {
+                continue;
+            }
+
+            float f = FillFor(_thresholds[i], _thresholds);
+            Marks[i].AnchorMin = new Vector2(f, 0.5f);
+            Marks[i].AnchorMax = new Vector2(f, 0.5f);
+            Marks[i].Pivot = new Vector2(0.5f, 0.5f);
+            if (i < MarkScores.Length && MarkScores[i] is { } label)
+            {
+                label.Value = _thresholds[i].ToString(CultureInfo.InvariantCulture);
+            }
+        }
+
+        int score = _score;
+        _score = int.MinValue;
+        SetScore(score == int.MinValue ? 0 : score);
+    }
+
+    /// <summary>Shows <paramref name="score"/>; an unchanged score changes nothing.</summary>
+    public void SetScore(int score)
+    {
+        if (score == _score)
+        {
+            return;
+        }
+
+        _score = score;
+        if (Fill != null)
+        {
+            Fill.AnchorMin = Vector2.Zero;
+            Fill.AnchorMax = new Vector2(FillFor(score, _thresholds), 1f);
+            Fill.OffsetMin = Vector2.Zero;
+            Fill.OffsetMax = Vector2.Zero;
+        }
+
+        if (NextLine == null || _thresholds.Length == 0)
+        {
+            return;
+        }
+
+        if (NextStar(score, _thresholds) is int next)
+        {
+            NextLine.SetText(GAME_TEXTS.RESULT_NEXT_STAR, next.ToString(CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            NextLine.SetText(GAME_TEXTS.RESULT_ALL_STARS);
+        }
+    }
+}
