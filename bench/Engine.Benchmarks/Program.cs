@@ -246,7 +246,7 @@ public static class Program
     private static void Scaling(int[] counts)
     {
         counts = counts.Length == 0 ? LevelCounts : counts;
-        Console.WriteLine("| fish | ms/frame (median of 15 blocks of 60) | best block | us per fish | B/frame (600 frames) | alive after | stays per step | Aether contacts |");
+        Console.WriteLine("| fish | ms/frame (median of 15 blocks of 60) | best block | us per fish | B/frame (600 frames) | alive after | stays per step | touching pairs |");
         Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (int count in counts)
         {
@@ -287,13 +287,13 @@ public static class Program
     private static void RawLevel(int[] counts)
     {
         counts = counts.Length == 0 ? LevelCounts : counts;
-        Console.WriteLine("| fish | bodies / fixtures | engine ms/frame | of it Aether's step | raw Aether ms/frame | raw share | engine us per fish | raw us per fish | raw contacts |");
+        Console.WriteLine("| fish | bodies / fixtures | engine ms/frame | of it the overlap step | raw Aether ms/frame | raw share | engine us per fish | raw us per fish | raw contacts |");
         Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (int count in counts)
         {
             using var swarm = SettledSwarm(count);
 
-            var raw = new RawLevelCopy(swarm.Host.Engine.Physics.AetherWorld, swarm.HalfWidth, swarm.HalfHeight);
+            var raw = new RawLevelCopy(swarm.Host.Engine.Physics, swarm.HalfWidth, swarm.HalfHeight);
             float dt = swarm.Host.Engine.Time.FixedDeltaTime;
             // Sixty frames of 1/60 s hold this many fixed steps.
             int steps = (int)MathF.Round(1f / dt);
@@ -326,9 +326,7 @@ public static class Program
                             swarm.Frame();
                             if (physics.StepCount != before)
                             {
-                                // Aether's diagnostics clock (always on in the package) keeps the last step's
-                                // time as stopwatch ticks in a TimeSpan.
-                                inside += physics.AetherWorld.UpdateTime.Ticks * 1000.0 / Stopwatch.Frequency;
+                                inside += physics.LastStepTicks * 1000.0 / Stopwatch.Frequency;
                             }
                         }
                     }
