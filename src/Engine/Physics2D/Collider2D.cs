@@ -51,9 +51,6 @@ public abstract class Collider2D : Component
 
     internal bool HostKnown;
 
-    /// <summary>The body whose object hears this collider's reports besides its own object (null when that is the same object).</summary>
-    internal Rigidbody2D? ReportBody => Host != null && !ReferenceEquals(Host.GameObject, GameObject) ? Host : null;
-
     internal TriggerReceivers Receivers = new();
 
     /// <summary>The shape in the object's own space: convex parts as runs of points, or one circle.</summary>

@@ -3,32 +3,35 @@ using Engine.Core;
 namespace Engine.Physics2D;
 
 /// <summary>
-/// Turns each step's touching collider pairs into trigger reports. The pairs come sorted by collider ids; a walk
+/// Turns each step's touching collider pairs into trigger reports. The pairs are sorted by collider ids; a walk
 /// along this step's and the last step's lists side by side finds the pairs that began (enter), ended (exit) or
 /// went on (stay) touching. A body whose colliders sit on other objects hears what any of them touches, once per
 /// other collider: its pairs are worked out from the collider pairs the same way. Reports are queued in id order,
-/// whatever order the broad phase met the pairs in, and delivered after the step (exits, then enters and collisions,
-/// then stays) from the highest pair to the lowest: each object hears the others from the newest collider
-/// to the oldest, so a script that keeps the last contact of a step keeps the longest-standing one (a player's
-/// cell, not the fish spawned on top of it a moment ago). Buffers are kept between steps, so a steady step
-/// allocates nothing.
+/// whatever order the broad phase met the pairs in, and delivered after the step (exits, then enters and
+/// collisions, then stays) from the highest pair to the lowest: each object hears the others from the newest
+/// collider to the oldest, so a script that keeps the last contact of a step keeps the longest-standing one (a
+/// player's cell, not the fish spawned on top of it a moment ago). Buffers are kept between steps, so a steady
+/// step allocates nothing.
 /// </summary>
 internal sealed class ContactReports
 {
     private const byte Reported = 1;
-    private const byte Stayed = 4;
-
-    private static readonly Comparison<Touch> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
-    private static readonly Comparison<BodyTouch> BodyByKey = static (x, y) => x.Key.CompareTo(y.Key);
+    private const byte Stayed = 2;
 
     private Touch[] _last = new Touch[256];
     private Touch[] _now = new Touch[256];
+    private Touch[] _raw = new Touch[256];
+    private long[] _keys = new long[256];
+    private int[] _order = new int[256];
     private int _lastCount;
     private int _nowCount;
+    private int _rawCount;
     private BodyTouch[] _lastBody = new BodyTouch[256];
     private BodyTouch[] _nowBody = new BodyTouch[256];
+    private BodyTouch[] _rawBody = new BodyTouch[256];
     private int _lastBodyCount;
     private int _nowBodyCount;
+    private int _rawBodyCount;
     private Report[] _queue = new Report[256];
     private int _queueCount;
     private Report[] _stays = new Report[256];
@@ -52,29 +55,40 @@ internal sealed class ContactReports
     public void BeginStep(int step)
     {
         _step = step;
-        _nowCount = 0;
+        _rawCount = 0;
     }
 
-    /// <summary>Two colliders touch in this step (a pair met through several parts may come more than once).</summary>
-    public void AddTouching(Collider2D a, Collider2D b)
+    /// <summary>
+    /// Two colliders touch in this step, as their parts say (a pair met through several parts may come more than
+    /// once); the colliders and bodies themselves are looked up only once the pairs are sorted.
+    /// </summary>
+    public void AddTouching(in WorldPart a, in WorldPart b)
     {
-        if (a.Id > b.Id)
+        if (_rawCount == _raw.Length)
         {
-            (a, b) = (b, a);
+            Array.Resize(ref _raw, _rawCount * 2);
         }
 
-        Grow(ref _now, _nowCount);
-        _now[_nowCount++] = new Touch { Key = Key(a.Id, b.Id), A = a, B = b };
+        bool swap = a.Id > b.Id;
+        ref readonly var low = ref swap ? ref b : ref a;
+        ref readonly var high = ref swap ? ref a : ref b;
+        _raw[_rawCount++] = new Touch
+        {
+            Key = Key(low.Id, high.Id),
+            IndexA = low.Collider,
+            IndexB = high.Collider,
+            BodyIndexA = low.ReportBody,
+            BodyIndexB = high.ReportBody,
+            Hears = (byte)(low.Flags | (high.Flags << 4)),
+        };
     }
 
     /// <summary>After the step: compares this step's touching pairs with the last step's and queues the reports.</summary>
-    public void Collect()
+    public void Collect(List<Collider2D> colliders, List<Rigidbody2D> bodies)
     {
         _queueCount = 0;
         _stayCount = 0;
-        var now = _now.AsSpan(0, _nowCount);
-        now.Sort(ByKey);
-        _nowCount = Unique(now);
+        SortPairs(colliders, bodies);
         CompareColliderPairs();
         GatherBodyPairs();
         CompareBodyPairs();
@@ -83,10 +97,8 @@ internal sealed class ContactReports
         Array.Clear(_lastBody, 0, _lastBodyCount);
         (_last, _now) = (_now, _last);
         _lastCount = _nowCount;
-        _nowCount = 0;
         (_lastBody, _nowBody) = (_nowBody, _lastBody);
         _lastBodyCount = _nowBodyCount;
-        _nowBodyCount = 0;
     }
 
     public void Dispatch(GameEngine engine)
@@ -128,31 +140,47 @@ internal sealed class ContactReports
         _stayCount = 0;
     }
 
-    /// <summary>Forgets every pair (a fresh scene).</summary>
-    public void Reset()
-    {
-        Array.Clear(_last);
-        Array.Clear(_lastBody);
-        _lastCount = 0;
-        _lastBodyCount = 0;
-    }
-
-    private static bool Reports(Collider2D a, Collider2D b) => a.IsTrigger || b.IsTrigger;
-
     private static long Key(int a, int b) => ((long)a << 32) | (uint)b;
 
-    private static int Unique(Span<Touch> sorted)
+    private static void Ensure<T>(ref T[] array, int count)
     {
-        int n = 0;
-        for (int i = 0; i < sorted.Length; i++)
+        if (array.Length < count)
         {
-            if (n == 0 || sorted[i].Key != sorted[n - 1].Key)
-            {
-                sorted[n++] = sorted[i];
-            }
+            Array.Resize(ref array, Math.Max(count, array.Length * 2));
+        }
+    }
+
+    /// <summary>This step's pairs sorted by key without repeats, with their colliders and bodies filled in.</summary>
+    private void SortPairs(List<Collider2D> colliders, List<Rigidbody2D> bodies)
+    {
+        int count = _rawCount;
+        Ensure(ref _keys, count);
+        Ensure(ref _order, count);
+        Ensure(ref _now, count);
+        for (int i = 0; i < count; i++)
+        {
+            _keys[i] = _raw[i].Key;
+            _order[i] = i;
         }
 
-        return n;
+        _keys.AsSpan(0, count).Sort(_order.AsSpan(0, count));
+        int n = 0;
+        for (int i = 0; i < count; i++)
+        {
+            if (n > 0 && _keys[i] == _now[n - 1].Key)
+            {
+                continue;
+            }
+
+            ref var t = ref _now[n++];
+            t = _raw[_order[i]];
+            t.A = colliders[t.IndexA];
+            t.B = colliders[t.IndexB];
+            t.BodyA = t.BodyIndexA >= 0 ? bodies[t.BodyIndexA] : null;
+            t.BodyB = t.BodyIndexB >= 0 ? bodies[t.BodyIndexB] : null;
+        }
+
+        _nowCount = n;
     }
 
     private void CompareColliderPairs()
@@ -164,38 +192,36 @@ internal sealed class ContactReports
             {
                 // No longer touching (or one of the two left the physics).
                 ref var gone = ref _last[i++];
-                if ((gone.Flags & Reported) != 0)
+                if ((gone.State & Reported) != 0)
                 {
-                    BothSides(Kind.Exit, gone.A, gone.B);
+                    BothSides(Kind.Exit, gone);
                 }
 
                 continue;
             }
 
             ref var pair = ref _now[j++];
-            byte was = 0;
+            bool reports = (pair.Hears & (WorldPart.Trigger | (WorldPart.Trigger << 4))) != 0;
+            bool reported = false;
             if (i < _lastCount && _last[i].Key == pair.Key)
             {
-                was = _last[i++].Flags;
+                reported = (_last[i++].State & Reported) != 0;
             }
-            else if (!Reports(pair.A, pair.B))
+            else if (!reports)
             {
                 // Two solid colliders began to touch: one collision, told to both objects.
-                BothSides(Kind.CollisionEnter, pair.A, pair.B);
+                BothSides(Kind.CollisionEnter, pair);
             }
 
-            bool reports = Reports(pair.A, pair.B);
-            bool reported = (was & Reported) != 0;
-            pair.Flags = reports ? Reported : (byte)0;
+            pair.State = reports ? Reported : (byte)0;
             if (reports && reported)
             {
-                pair.Flags |= Stayed;
-                Side(Kind.Stay, pair.A, pair.A.GameObject, pair.A, pair.B);
-                Side(Kind.Stay, pair.B, pair.B.GameObject, pair.B, pair.A);
+                pair.State |= Stayed;
+                BothSides(Kind.Stay, pair);
             }
             else if (reports != reported)
             {
-                BothSides(reports ? Kind.Enter : Kind.Exit, pair.A, pair.B);
+                BothSides(reports ? Kind.Enter : Kind.Exit, pair);
             }
         }
     }
@@ -203,41 +229,53 @@ internal sealed class ContactReports
     /// <summary>The body pairs of this step from the collider pairs: a body touches what any of its colliders touches.</summary>
     private void GatherBodyPairs()
     {
-        _nowBodyCount = 0;
+        _rawBodyCount = 0;
         for (int k = 0; k < _nowCount; k++)
         {
             ref readonly var pair = ref _now[k];
-            AddBodySide(pair.A, pair.B, pair.Flags);
-            AddBodySide(pair.B, pair.A, pair.Flags);
+            if (pair.BodyA != null)
+            {
+                AddBodySide(pair.BodyA, pair.A, pair.B, pair.State, (pair.Hears & WorldPart.BodyHears) != 0);
+            }
+
+            if (pair.BodyB != null)
+            {
+                AddBodySide(pair.BodyB, pair.B, pair.A, pair.State, ((pair.Hears >> 4) & WorldPart.BodyHears) != 0);
+            }
         }
 
-        var now = _nowBody.AsSpan(0, _nowBodyCount);
-        now.Sort(BodyByKey);
-        int n = 0;
-        for (int k = 0; k < now.Length; k++)
+        int count = _rawBodyCount;
+        Ensure(ref _keys, count);
+        Ensure(ref _order, count);
+        Ensure(ref _nowBody, count);
+        for (int i = 0; i < count; i++)
         {
-            if (n > 0 && now[k].Key == now[n - 1].Key)
+            _keys[i] = _rawBody[i].Key;
+            _order[i] = i;
+        }
+
+        _keys.AsSpan(0, count).Sort(_order.AsSpan(0, count));
+        int n = 0;
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var found = ref _rawBody[_order[i]];
+            if (n > 0 && found.Key == _nowBody[n - 1].Key)
             {
-                now[n - 1].Flags |= now[k].Flags;
+                _nowBody[n - 1].State |= found.State;
                 continue;
             }
 
-            now[n++] = now[k];
+            _nowBody[n++] = found;
         }
 
-        now[n..].Clear();
+        Array.Clear(_rawBody, 0, count);
         _nowBodyCount = n;
     }
 
-    private void AddBodySide(Collider2D own, Collider2D other, byte flags)
+    private void AddBodySide(Rigidbody2D body, Collider2D own, Collider2D other, byte state, bool hears)
     {
-        if (own.ReportBody is not { } body)
-        {
-            return;
-        }
-
-        Grow(ref _nowBody, _nowBodyCount);
-        _nowBody[_nowBodyCount++] = new BodyTouch { Key = Key(body.Id, other.Id), Body = body, Own = own, Other = other, Flags = flags };
+        Ensure(ref _rawBody, _rawBodyCount + 1);
+        _rawBody[_rawBodyCount++] = new BodyTouch { Key = Key(body.Id, other.Id), Body = body, Own = own, Other = other, State = state, Hears = hears };
     }
 
     private void CompareBodyPairs()
@@ -248,52 +286,55 @@ internal sealed class ContactReports
             if (j == _nowBodyCount || (i < _lastBodyCount && _lastBody[i].Key < _nowBody[j].Key))
             {
                 ref var gone = ref _lastBody[i++];
-                if ((gone.Flags & Reported) != 0)
+                if ((gone.State & Reported) != 0)
                 {
-                    Side(Kind.Exit, gone.Body, gone.Body.GameObject, gone.Own, gone.Other);
+                    Queue(Kind.Exit, gone.Body, gone.Body.GameObject, gone.Own, gone.Other);
                 }
 
                 continue;
             }
 
             ref var pair = ref _nowBody[j++];
-            bool reported = i < _lastBodyCount && _lastBody[i].Key == pair.Key && (_lastBody[i++].Flags & Reported) != 0;
-            bool reports = (pair.Flags & Reported) != 0;
-            if (reports != reported)
+            bool reported = i < _lastBodyCount && _lastBody[i].Key == pair.Key && (_lastBody[i++].State & Reported) != 0;
+            bool reports = (pair.State & Reported) != 0;
+            if (reports != reported && (pair.Hears || !reports))
             {
-                Side(reports ? Kind.Enter : Kind.Exit, pair.Body, pair.Body.GameObject, pair.Own, pair.Other);
+                Queue(reports ? Kind.Enter : Kind.Exit, pair.Body, pair.Body.GameObject, pair.Own, pair.Other);
             }
 
             // A collider that only began touching in this step brings its body no stay yet.
-            if (reports && (pair.Flags & Stayed) != 0)
+            if (reports && (pair.State & Stayed) != 0 && pair.Hears)
             {
-                Side(Kind.Stay, pair.Body, pair.Body.GameObject, pair.Own, pair.Other);
+                Queue(Kind.Stay, pair.Body, pair.Body.GameObject, pair.Own, pair.Other);
             }
         }
     }
 
-    private void BothSides(Kind kind, Collider2D a, Collider2D b)
+    /// <summary>Queues a report for each collider's object; enters, stays and collisions only where something listens.</summary>
+    private void BothSides(Kind kind, in Touch pair)
     {
-        Side(kind, a, a.GameObject, a, b);
-        Side(kind, b, b.GameObject, b, a);
-    }
-
-    /// <summary>Queues a report for <paramref name="target"/> when anything there listens (looked up once per step).</summary>
-    private void Side(Kind kind, Component owner, GameObject target, Collider2D own, Collider2D other)
-    {
-        if (target.IsDestroyed || ReceiversOf(owner).For(target, _step).Length == 0)
+        bool always = kind == Kind.Exit;
+        if (always || (pair.Hears & WorldPart.OwnHears) != 0)
         {
-            return;
+            Queue(kind, pair.A, pair.A.GameObject, pair.A, pair.B);
         }
 
+        if (always || ((pair.Hears >> 4) & WorldPart.OwnHears) != 0)
+        {
+            Queue(kind, pair.B, pair.B.GameObject, pair.B, pair.A);
+        }
+    }
+
+    private void Queue(Kind kind, Component owner, GameObject target, Collider2D own, Collider2D other)
+    {
         if (kind == Kind.Stay)
         {
-            Grow(ref _stays, _stayCount);
+            Ensure(ref _stays, _stayCount + 1);
             _stays[_stayCount++] = new Report(kind, owner, target, own, other);
         }
         else
         {
-            Grow(ref _queue, _queueCount);
+            Ensure(ref _queue, _queueCount + 1);
             _queue[_queueCount++] = new Report(kind, owner, target, own, other);
         }
     }
@@ -352,20 +393,22 @@ internal sealed class ContactReports
         return ref ((Rigidbody2D)owner).Receivers;
     }
 
-    private static void Grow<T>(ref T[] array, int count)
-    {
-        if (count == array.Length)
-        {
-            Array.Resize(ref array, count * 2);
-        }
-    }
-
+    /// <summary>A touching collider pair: what the parts told of it, then its colliders and bodies, and its reported state.</summary>
     private struct Touch
     {
         public long Key;
         public Collider2D A;
         public Collider2D B;
-        public byte Flags;
+        public Rigidbody2D? BodyA;
+        public Rigidbody2D? BodyB;
+        public int IndexA;
+        public int IndexB;
+        public int BodyIndexA;
+        public int BodyIndexB;
+
+        /// <summary>The part flags of A (low four bits) and of B (high four).</summary>
+        public byte Hears;
+        public byte State;
     }
 
     private struct BodyTouch
@@ -374,7 +417,8 @@ internal sealed class ContactReports
         public Rigidbody2D Body;
         public Collider2D Own;
         public Collider2D Other;
-        public byte Flags;
+        public byte State;
+        public bool Hears;
     }
 
     private readonly record struct Report(Kind Kind, Component Owner, GameObject Target, Collider2D Own, Collider2D Other);

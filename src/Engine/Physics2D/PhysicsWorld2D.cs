@@ -327,7 +327,7 @@ public sealed class PhysicsWorld2D
         MoveBodies(dt);
         PlaceColliders();
         FindTouching();
-        _reports.Collect();
+        _reports.Collect(_colliders, _bodies);
         LastStepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
         _syncedFrame = Engine.Time.FrameCount;
         _syncedStep = _step;
@@ -516,8 +516,30 @@ public sealed class PhysicsWorld2D
             world = c.ToBody * new Matrix3x2(host.Cos, host.Sin, -host.Sin, host.Cos, p.X, p.Y);
         }
 
-        int layer = c.GameObject.Layer;
-        var part = new WorldPart { Collider = c.Index, Body = host?.Id ?? 0, Layer = 1 << layer, Mask = _collidesWith[layer] };
+        var go = c.GameObject;
+        int layer = go.Layer;
+        var reportBody = host != null && !ReferenceEquals(host.GameObject, go) ? host : null;
+        byte flags = c.IsTrigger ? WorldPart.Trigger : (byte)0;
+        if (c.Receivers.For(go, _step).Length > 0)
+        {
+            flags |= WorldPart.OwnHears;
+        }
+
+        if (reportBody != null && reportBody.Receivers.For(reportBody.GameObject, _step).Length > 0)
+        {
+            flags |= WorldPart.BodyHears;
+        }
+
+        var part = new WorldPart
+        {
+            Collider = c.Index,
+            Id = c.Id,
+            ReportBody = reportBody?.Index ?? -1,
+            Flags = flags,
+            Body = host?.Id ?? 0,
+            Layer = 1 << layer,
+            Mask = _collidesWith[layer],
+        };
         var shape = c.Shape;
         if (shape.IsCircle)
         {
@@ -642,7 +664,7 @@ public sealed class PhysicsWorld2D
                 continue;
             }
 
-            _reports.AddTouching(_colliders[a.Collider], _colliders[b.Collider]);
+            _reports.AddTouching(a, b);
         }
     }
 

@@ -8,6 +8,10 @@ namespace Engine.Physics2D;
 /// </summary>
 internal struct WorldPart
 {
+    public const byte Trigger = 1;
+    public const byte OwnHears = 2;
+    public const byte BodyHears = 4;
+
     public float MinX;
     public float MinY;
     public float MaxX;
@@ -19,8 +23,15 @@ internal struct WorldPart
     public int Start;
     public int Count;
 
-    /// <summary>Index of the collider in the world's list.</summary>
+    /// <summary>Index of the collider in the world's list, and its id.</summary>
     public int Collider;
+    public int Id;
+
+    /// <summary>Index in the world's list of the body whose object hears this collider besides its own object, or -1.</summary>
+    public int ReportBody;
+
+    /// <summary><see cref="Trigger"/>, and whether anything on the collider's object (<see cref="OwnHears"/>) or its body's (<see cref="BodyHears"/>) listens.</summary>
+    public byte Flags;
 
     /// <summary>Id of the collider's body, or 0 without one: parts of one body never touch each other.</summary>
     public int Body;
