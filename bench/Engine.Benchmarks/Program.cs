@@ -35,6 +35,35 @@ public static class Program
             return;
         }
 
+        if (args.Length > 1 && args[0] == "spin-bodies")
+        {
+            float dt;
+            LevelBodies alone;
+            using (var swarm = SettledSwarm(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture)))
+            {
+                dt = swarm.Host.Engine.Time.FixedDeltaTime;
+                alone = new LevelBodies(swarm.Host.Engine.Physics, swarm.HalfWidth, swarm.HalfHeight);
+            }
+
+            Console.WriteLine($"ready: pid {Environment.ProcessId}");
+            var w = Stopwatch.StartNew();
+            int n = 0;
+            while (w.Elapsed.TotalSeconds < 15)
+            {
+                alone.Frame(1, dt);
+                n++;
+            }
+
+            Console.WriteLine($"{alone.Bodies} bodies: {w.Elapsed.TotalMilliseconds / n:F3} ms per step over {n} steps");
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "bodies")
+        {
+            BodiesAlone(Counts(args));
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "raw-level")
         {
             RawLevel(Counts(args));
@@ -276,6 +305,77 @@ public static class Program
             double median = blocks[blocks.Count / 2];
             var (stays, contacts) = swarm.Host.Engine.Physics.LastStepCounts;
             Console.WriteLine($"| {count} | {median:F2} | {blocks[0]:F2} | {median * 1000 / count:F2} | {bytes:F0} | {swarm.Alive} | {stays} | {contacts} |");
+        }
+    }
+
+    /// <summary>
+    /// A settled level's bodies alone: the engine's physics step of plain copies of them against the raw Aether step of
+    /// the same bodies, alternating blocks of steps in one process (which goes first swaps every block); the median of
+    /// the per-block ratios, microseconds per body per step, and bytes per step counted exactly.
+    /// </summary>
+    private static void BodiesAlone(int[] counts)
+    {
+        counts = counts.Length == 0 ? new[] { 500, 10000 } : counts;
+        Console.WriteLine("| fish | bodies / colliders | engine us per body-step | Aether us per body-step | engine ms per step | Aether ms per step | ratio (median of blocks) | engine B per step | Aether B per step | touching pairs / Aether contacts |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (int count in counts)
+        {
+            float dt;
+            LevelBodies alone;
+            RawLevelCopy raw;
+            using (var swarm = SettledSwarm(count))
+            {
+                dt = swarm.Host.Engine.Time.FixedDeltaTime;
+                alone = new LevelBodies(swarm.Host.Engine.Physics, swarm.HalfWidth, swarm.HalfHeight);
+                raw = new RawLevelCopy(swarm.Host.Engine.Physics, swarm.HalfWidth, swarm.HalfHeight);
+            }
+
+            using (alone)
+            {
+                for (int i = 0; i < 120; i++)
+                {
+                    alone.Frame(1, dt);
+                    raw.Frame(1, dt);
+                }
+
+                const int Steps = 300;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                alone.Frame(Steps, dt);
+                double aloneBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Steps;
+                before = GC.GetAllocatedBytesForCurrentThread();
+                raw.Frame(Steps, dt);
+                double rawBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Steps;
+
+                int blockSteps = Math.Max(10, 200_000 / count);
+                var a = new List<double>();
+                var r = new List<double>();
+                var ratios = new List<double>();
+                for (int block = 0; block < 21; block++)
+                {
+                    double ms1, ms2;
+                    if ((block & 1) == 0)
+                    {
+                        ms1 = TimeFrames(() => alone.Frame(1, dt), blockSteps);
+                        ms2 = TimeFrames(() => raw.Frame(1, dt), blockSteps);
+                    }
+                    else
+                    {
+                        ms2 = TimeFrames(() => raw.Frame(1, dt), blockSteps);
+                        ms1 = TimeFrames(() => alone.Frame(1, dt), blockSteps);
+                    }
+
+                    a.Add(ms1);
+                    r.Add(ms2);
+                    ratios.Add(ms1 / ms2);
+                }
+
+                a.Sort();
+                r.Sort();
+                ratios.Sort();
+                double am = a[a.Count / 2], rm = r[r.Count / 2];
+                var (_, touching) = alone.Host.Engine.Physics.LastStepCounts;
+                Console.WriteLine($"| {count} | {alone.Bodies} / {alone.Colliders} | {am * 1000 / alone.Bodies:F3} | {rm * 1000 / alone.Bodies:F3} | {am:F3} | {rm:F3} | {ratios[ratios.Count / 2]:F2} | {aloneBytes:F0} | {rawBytes:F0} | {touching} / {raw.ContactCount} |");
+            }
         }
     }
 

@@ -11,6 +11,8 @@ internal sealed class LocalShape
 {
     private Vector2[] _points = Array.Empty<Vector2>();
     private int[] _ends = Array.Empty<int>();
+    private Vector2[] _innerCenters = Array.Empty<Vector2>();
+    private float[] _innerRadii = Array.Empty<float>();
 
     public bool IsCircle { get; private set; }
 
@@ -30,6 +32,11 @@ internal sealed class LocalShape
     public int Start(int part) => part == 0 ? 0 : _ends[part - 1];
 
     public int End(int part) => _ends[part];
+
+    /// <summary>A circle inside the part (round the mean of its corners): two parts whose inner circles meet surely touch.</summary>
+    public Vector2 InnerCenter(int part) => _innerCenters[part];
+
+    public float InnerRadius(int part) => _innerRadii[part];
 
     public void Clear()
     {
@@ -55,9 +62,33 @@ internal sealed class LocalShape
 
         if (PartCount == _ends.Length)
         {
-            Array.Resize(ref _ends, Math.Max(1, _ends.Length * 2));
+            int length = Math.Max(1, _ends.Length * 2);
+            Array.Resize(ref _ends, length);
+            Array.Resize(ref _innerCenters, length);
+            Array.Resize(ref _innerRadii, length);
         }
 
+        var mean = Vector2.Zero;
+        foreach (var p in points)
+        {
+            mean += p;
+        }
+
+        mean /= points.Length;
+        float inner = float.PositiveInfinity;
+        for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+        {
+            var edge = points[i] - points[j];
+            float length = edge.Length();
+            if (length > 0f)
+            {
+                // Counter-clockwise points: the inside lies left of every edge.
+                inner = MathF.Min(inner, ((edge.X * (mean.Y - points[j].Y)) - (edge.Y * (mean.X - points[j].X))) / length);
+            }
+        }
+
+        _innerCenters[PartCount] = mean;
+        _innerRadii[PartCount] = MathF.Max(0f, float.IsFinite(inner) ? inner : 0f);
         points.CopyTo(_points.AsSpan(PointCount));
         PointCount += points.Length;
         _ends[PartCount++] = PointCount;

@@ -17,6 +17,12 @@ internal static class Overlap
             return false;
         }
 
+        float inner = a.InnerRadius + b.InnerRadius;
+        if (Vector2.DistanceSquared(a.InnerCenter, b.InnerCenter) <= inner * inner)
+        {
+            return true;
+        }
+
         if (a.Count == 0)
         {
             return b.Count == 0 || CirclePolygon(a.Center, a.Radius, points.Slice(b.Start, b.Count));

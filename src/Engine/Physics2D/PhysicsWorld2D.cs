@@ -547,6 +547,8 @@ public sealed class PhysicsWorld2D
             float r = shape.Radius * MathF.Max(Length(world.M11, world.M12), Length(world.M21, world.M22));
             part.Center = center;
             part.Radius = r;
+            part.InnerCenter = center;
+            part.InnerRadius = r;
             part.MinX = center.X - r;
             part.MinY = center.Y - r;
             part.MaxX = center.X + r;
@@ -556,7 +558,9 @@ public sealed class PhysicsWorld2D
         }
 
         // A mirror turns the points round: they are written backwards to stay counter-clockwise.
-        bool mirrored = (world.M11 * world.M22) - (world.M12 * world.M21) < 0f;
+        float det = (world.M11 * world.M22) - (world.M12 * world.M21);
+        bool mirrored = det < 0f;
+        float innerScale = SmallestScale(world, det);
         var local = shape.Points;
         for (int k = 0; k < shape.PartCount; k++)
         {
@@ -582,6 +586,8 @@ public sealed class PhysicsWorld2D
             part.MaxY = maxY;
             part.Center = new Vector2((minX + maxX) * 0.5f, (minY + maxY) * 0.5f);
             part.Radius = Length(maxX - minX, maxY - minY) * 0.5f;
+            part.InnerCenter = Vector2.Transform(shape.InnerCenter(k), world);
+            part.InnerRadius = shape.InnerRadius(k) * innerScale;
             _pointCount += count;
             AddPart(part);
         }
@@ -621,6 +627,14 @@ public sealed class PhysicsWorld2D
     {
         var m = t.LocalToWorldMatrix;
         return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+    }
+
+    /// <summary>The least a matrix stretches any direction (its smaller singular value), so an inner circle stays inside.</summary>
+    private static float SmallestScale(in Matrix3x2 m, float det)
+    {
+        float sum = (m.M11 * m.M11) + (m.M12 * m.M12) + (m.M21 * m.M21) + (m.M22 * m.M22);
+        float root = MathF.Sqrt(MathF.Max(0f, (sum * sum) - (4f * det * det)));
+        return MathF.Sqrt(MathF.Max(0f, (sum - root) * 0.5f)) * 0.999f;
     }
 
     private static float Length(float x, float y) => MathF.Sqrt((x * x) + (y * y));

@@ -19,6 +19,10 @@ internal struct WorldPart
     public Vector2 Center;
     public float Radius;
 
+    /// <summary>A circle inside the part (the circle itself for a circle part).</summary>
+    public Vector2 InnerCenter;
+    public float InnerRadius;
+
     /// <summary>First point of a polygon part; <see cref="Count"/> is 0 for a circle.</summary>
     public int Start;
     public int Count;
