@@ -58,6 +58,26 @@ public static class Program
             return;
         }
 
+        if (args.Length > 1 && args[0] == "prefetch-ab")
+        {
+            using var swarm = SettledSwarm(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
+            var on = new List<double>();
+            var off = new List<double>();
+            for (int block = 0; block < 30; block++)
+            {
+                bool first = (block & 1) == 0;
+                Engine.Core.Prefetch.Enabled = first;
+                (first ? on : off).Add(TimeFrames(swarm.Frame, 60));
+                Engine.Core.Prefetch.Enabled = !first;
+                (first ? off : on).Add(TimeFrames(swarm.Frame, 60));
+            }
+
+            on.Sort();
+            off.Sort();
+            Console.WriteLine($"{swarm.Count} fish: with {on[on.Count / 2]:F3} ms, without {off[off.Count / 2]:F3} ms per frame (medians of 30 blocks of 60)");
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "bodies")
         {
             BodiesAlone(Counts(args));
