@@ -35,6 +35,55 @@ public static class Program
             return;
         }
 
+        if (args.Length > 1 && args[0] == "spin-bodies")
+        {
+            float dt;
+            LevelBodies alone;
+            using (var swarm = SettledSwarm(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture)))
+            {
+                dt = swarm.Host.Engine.Time.FixedDeltaTime;
+                alone = new LevelBodies(swarm.Host.Engine.Physics, swarm.HalfWidth, swarm.HalfHeight);
+            }
+
+            Console.WriteLine($"ready: pid {Environment.ProcessId}");
+            var w = Stopwatch.StartNew();
+            int n = 0;
+            while (w.Elapsed.TotalSeconds < 15)
+            {
+                alone.Frame(1, dt);
+                n++;
+            }
+
+            Console.WriteLine($"{alone.Bodies} bodies: {w.Elapsed.TotalMilliseconds / n:F3} ms per step over {n} steps");
+            return;
+        }
+
+        if (args.Length > 1 && args[0] == "prefetch-ab")
+        {
+            using var swarm = SettledSwarm(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
+            var on = new List<double>();
+            var off = new List<double>();
+            for (int block = 0; block < 30; block++)
+            {
+                bool first = (block & 1) == 0;
+                Engine.Core.Prefetch.Enabled = first;
+                (first ? on : off).Add(TimeFrames(swarm.Frame, 60));
+                Engine.Core.Prefetch.Enabled = !first;
+                (first ? off : on).Add(TimeFrames(swarm.Frame, 60));
+            }
+
+            on.Sort();
+            off.Sort();
+            Console.WriteLine($"{swarm.Count} fish: with {on[on.Count / 2]:F3} ms, without {off[off.Count / 2]:F3} ms per frame (medians of 30 blocks of 60)");
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "bodies")
+        {
+            BodiesAlone(Counts(args));
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "raw-level")
         {
             RawLevel(Counts(args));
@@ -246,7 +295,7 @@ public static class Program
     private static void Scaling(int[] counts)
     {
         counts = counts.Length == 0 ? LevelCounts : counts;
-        Console.WriteLine("| fish | ms/frame (median of 15 blocks of 60) | best block | us per fish | B/frame (600 frames) | alive after | stays per step | Aether contacts |");
+        Console.WriteLine("| fish | ms/frame (median of 15 blocks of 60) | best block | us per fish | B/frame (600 frames) | alive after | stays per step | touching pairs |");
         Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (int count in counts)
         {
@@ -280,6 +329,77 @@ public static class Program
     }
 
     /// <summary>
+    /// A settled level's bodies alone: the engine's physics step of plain copies of them against the raw Aether step of
+    /// the same bodies, alternating blocks of steps in one process (which goes first swaps every block); the median of
+    /// the per-block ratios, microseconds per body per step, and bytes per step counted exactly.
+    /// </summary>
+    private static void BodiesAlone(int[] counts)
+    {
+        counts = counts.Length == 0 ? new[] { 500, 10000 } : counts;
+        Console.WriteLine("| fish | bodies / colliders | engine us per body-step | Aether us per body-step | engine ms per step | Aether ms per step | ratio (median of blocks) | engine B per step | Aether B per step | touching pairs / Aether contacts |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (int count in counts)
+        {
+            float dt;
+            LevelBodies alone;
+            RawLevelCopy raw;
+            using (var swarm = SettledSwarm(count))
+            {
+                dt = swarm.Host.Engine.Time.FixedDeltaTime;
+                alone = new LevelBodies(swarm.Host.Engine.Physics, swarm.HalfWidth, swarm.HalfHeight);
+                raw = new RawLevelCopy(swarm.Host.Engine.Physics, swarm.HalfWidth, swarm.HalfHeight);
+            }
+
+            using (alone)
+            {
+                for (int i = 0; i < 120; i++)
+                {
+                    alone.Frame(1, dt);
+                    raw.Frame(1, dt);
+                }
+
+                const int Steps = 300;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                alone.Frame(Steps, dt);
+                double aloneBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Steps;
+                before = GC.GetAllocatedBytesForCurrentThread();
+                raw.Frame(Steps, dt);
+                double rawBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Steps;
+
+                int blockSteps = Math.Max(10, 200_000 / count);
+                var a = new List<double>();
+                var r = new List<double>();
+                var ratios = new List<double>();
+                for (int block = 0; block < 21; block++)
+                {
+                    double ms1, ms2;
+                    if ((block & 1) == 0)
+                    {
+                        ms1 = TimeFrames(() => alone.Frame(1, dt), blockSteps);
+                        ms2 = TimeFrames(() => raw.Frame(1, dt), blockSteps);
+                    }
+                    else
+                    {
+                        ms2 = TimeFrames(() => raw.Frame(1, dt), blockSteps);
+                        ms1 = TimeFrames(() => alone.Frame(1, dt), blockSteps);
+                    }
+
+                    a.Add(ms1);
+                    r.Add(ms2);
+                    ratios.Add(ms1 / ms2);
+                }
+
+                a.Sort();
+                r.Sort();
+                ratios.Sort();
+                double am = a[a.Count / 2], rm = r[r.Count / 2];
+                var (_, touching) = alone.Host.Engine.Physics.LastStepCounts;
+                Console.WriteLine($"| {count} | {alone.Bodies} / {alone.Colliders} | {am * 1000 / alone.Bodies:F3} | {rm * 1000 / alone.Bodies:F3} | {am:F3} | {rm:F3} | {ratios[ratios.Count / 2]:F2} | {aloneBytes:F0} | {rawBytes:F0} | {touching} / {raw.ContactCount} |");
+            }
+        }
+    }
+
+    /// <summary>
     /// The level's fish through the whole engine against a copy of the same Aether bodies and fixtures
     /// stepped alone, in alternating blocks: how much of each frame is the physics package's own step,
     /// and how that step's cost per fish grows with the count.
@@ -287,13 +407,13 @@ public static class Program
     private static void RawLevel(int[] counts)
     {
         counts = counts.Length == 0 ? LevelCounts : counts;
-        Console.WriteLine("| fish | bodies / fixtures | engine ms/frame | of it Aether's step | raw Aether ms/frame | raw share | engine us per fish | raw us per fish | raw contacts |");
+        Console.WriteLine("| fish | bodies / fixtures | engine ms/frame | of it the overlap step | raw Aether ms/frame | raw share | engine us per fish | raw us per fish | raw contacts |");
         Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (int count in counts)
         {
             using var swarm = SettledSwarm(count);
 
-            var raw = new RawLevelCopy(swarm.Host.Engine.Physics.AetherWorld, swarm.HalfWidth, swarm.HalfHeight);
+            var raw = new RawLevelCopy(swarm.Host.Engine.Physics, swarm.HalfWidth, swarm.HalfHeight);
             float dt = swarm.Host.Engine.Time.FixedDeltaTime;
             // Sixty frames of 1/60 s hold this many fixed steps.
             int steps = (int)MathF.Round(1f / dt);
@@ -326,9 +446,7 @@ public static class Program
                             swarm.Frame();
                             if (physics.StepCount != before)
                             {
-                                // Aether's diagnostics clock (always on in the package) keeps the last step's
-                                // time as stopwatch ticks in a TimeSpan.
-                                inside += physics.AetherWorld.UpdateTime.Ticks * 1000.0 / Stopwatch.Frequency;
+                                inside += physics.LastStepTicks * 1000.0 / Stopwatch.Frequency;
                             }
                         }
                     }

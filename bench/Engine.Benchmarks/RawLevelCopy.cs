@@ -1,4 +1,7 @@
+using Engine.Physics2D;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Common.Decomposition;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -6,11 +9,12 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Engine.Benchmarks;
 
 /// <summary>
-/// A copy of a running level's Aether world on a world of its own: every body (type, pose, velocities,
-/// damping, sleep and gravity flags) and every fixture (shape, filter, sensor flag) as the engine made
-/// them, stepped with nothing around it (no begin/end calls, contacts switched off in pre-solve as the
-/// engine does, so trigger overlaps are found the same way). Bodies keep the velocity they had when
-/// copied and wrap around the sea, so the density holds.
+/// The reference: a running level's bodies and colliders copied onto a world of the physics package the engine
+/// used before it had its own overlap step, set up as the engine then set it up (dynamic bodies that never sleep,
+/// gravity and damping off, every contact switched off in pre-solve, so trigger overlaps are found the same way).
+/// Each body gets its colliders' parts as they lie in its frame, with their layer filters; colliders without a
+/// body ride a kinematic body. Bodies keep the velocity they had when copied and wrap around the sea, so the
+/// density holds.
 /// </summary>
 internal sealed class RawLevelCopy
 {
@@ -20,48 +24,70 @@ internal sealed class RawLevelCopy
     private readonly float _halfHeight;
     private int _frame;
 
-    public RawLevelCopy(World source, float halfWidth, float halfHeight)
+    public RawLevelCopy(PhysicsWorld2D source, float halfWidth, float halfHeight)
     {
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         _halfWidth = halfWidth;
         _halfHeight = halfHeight;
         _world.ContactManager.PreSolve = SwitchOff;
-        foreach (var from in source.BodyList)
+        var bodies = new Dictionary<object, Body>();
+        var parts = source.Parts;
+        var points = source.PartPoints;
+        for (int i = 0; i < parts.Length; i++)
         {
-            var body = _world.CreateBody(from.Position, from.Rotation, from.BodyType);
-            body.SleepingAllowed = from.SleepingAllowed;
-            body.Awake = from.Awake;
-            body.IgnoreGravity = from.IgnoreGravity;
-            body.LinearDamping = from.LinearDamping;
-            body.AngularDamping = from.AngularDamping;
-            body.FixedRotation = from.FixedRotation;
-            body.IsBullet = from.IsBullet;
-            body.Enabled = from.Enabled;
-            foreach (var f in from.FixtureList)
+            var part = parts[i];
+            var collider = source.ColliderAt(part.Collider);
+            var host = collider.Host;
+            object owner = (object?)host ?? collider;
+            if (!bodies.TryGetValue(owner, out var body))
             {
-                var copy = body.CreateFixture(f.Shape.Clone());
-                copy.IsSensor = f.IsSensor;
-                copy.Friction = f.Friction;
-                copy.Restitution = f.Restitution;
-                copy.CollisionCategories = f.CollisionCategories;
-                copy.CollidesWith = f.CollidesWith;
-                copy.CollisionGroup = f.CollisionGroup;
-                Fixtures++;
+                var at = host?.Position ?? System.Numerics.Vector2.Zero;
+                float angle = host != null ? host.Rotation * MathF.PI / 180f : 0f;
+                body = _world.CreateBody(new AVector2(at.X, at.Y), angle, host != null ? BodyType.Dynamic : BodyType.Kinematic);
+                body.SleepingAllowed = false;
+                body.IgnoreGravity = true;
+                if (host != null)
+                {
+                    body.LinearVelocity = new AVector2(host.Velocity.X, host.Velocity.Y);
+                    body.AngularVelocity = host.AngularVelocity * MathF.PI / 180f;
+                    if (host.Velocity.LengthSquared() > 0f)
+                    {
+                        _movers.Add(body);
+                    }
+                }
+
+                bodies.Add(owner, body);
+                Bodies++;
             }
 
-            body.LinearVelocity = from.LinearVelocity;
-            body.AngularVelocity = from.AngularVelocity;
-            if (from.BodyType == BodyType.Dynamic && from.LinearVelocity.LengthSquared() > 0f)
+            if (part.Count == 0)
             {
-                _movers.Add(body);
+                var local = body.GetLocalPoint(new AVector2(part.Center.X, part.Center.Y));
+                Filter(body.CreateCircle(part.Radius, 0f, local), part);
+            }
+            else
+            {
+                var vertices = new Vertices(part.Count);
+                foreach (var p in points.Slice(part.Start, part.Count))
+                {
+                    vertices.Add(body.GetLocalPoint(new AVector2(p.X, p.Y)));
+                }
+
+                var pieces = vertices.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices
+                    ? new List<Vertices> { vertices }
+                    : Triangulate.ConvexPartition(vertices, TriangulationAlgorithm.Bayazit, true, 0.001f, true);
+                foreach (var piece in pieces)
+                {
+                    Filter(body.CreatePolygon(piece, 0f), part);
+                }
             }
 
-            Bodies++;
         }
     }
 
     public int Bodies { get; }
 
-    public int Fixtures { get; }
+    public int Fixtures { get; private set; }
 
     public int ContactCount => _world.ContactManager.ContactCount;
 
@@ -86,6 +112,13 @@ internal sealed class RawLevelCopy
         {
             _world.Step(dt);
         }
+    }
+
+    private void Filter(Fixture f, in WorldPart part)
+    {
+        f.CollisionCategories = (Category)part.Layer;
+        f.CollidesWith = (Category)part.Mask;
+        Fixtures++;
     }
 
     private static void SwitchOff(Contact contact, ref Manifold oldManifold) => contact.Enabled = false;

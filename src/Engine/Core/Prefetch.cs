@@ -10,10 +10,13 @@ namespace Engine.Core;
 /// </summary>
 public static class Prefetch
 {
+    /// <summary>Off only in the benchmark that measures what asking ahead brings (prefetch-ab); a hint either way.</summary>
+    internal static bool Enabled = true;
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void Object(object? target)
     {
-        if (target == null)
+        if (target == null || !Enabled)
         {
             return;
         }
@@ -29,7 +32,7 @@ public static class Prefetch
     /// <summary>Asks for the first <paramref name="count"/> cache lines of an object: for objects read beyond their first line.</summary>
     public static unsafe void Lines(object? target, int count)
     {
-        if (target == null || !Sse.IsSupported)
+        if (target == null || !Sse.IsSupported || !Enabled)
         {
             return;
         }

@@ -1,6 +1,4 @@
 using System.Numerics;
-using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
-using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 
 namespace Engine.Physics2D;
 
@@ -9,7 +7,6 @@ public sealed class BoxCollider2D : Collider2D
 {
     private const float MinSize = 1e-4f;
     private Vector2 _size = Vector2.One;
-    private readonly Vector2[] _corners = new Vector2[4];
 
     public Vector2 Size
     {
@@ -21,13 +18,15 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
-    internal override void CreateFixtures(AetherBody carrier, Matrix3x2 toCarrier, List<Fixture> into)
+    internal override void BuildShape(LocalShape into)
     {
         var h = Vector2.Max(_size, new Vector2(MinSize)) * 0.5f;
-        _corners[0] = Offset + new Vector2(-h.X, -h.Y);
-        _corners[1] = Offset + new Vector2(h.X, -h.Y);
-        _corners[2] = Offset + new Vector2(h.X, h.Y);
-        _corners[3] = Offset + new Vector2(-h.X, h.Y);
-        PolygonCollider2D.AddPolygons(carrier, toCarrier, _corners, into);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        corners[0] = Offset + new Vector2(-h.X, -h.Y);
+        corners[1] = Offset + new Vector2(h.X, -h.Y);
+        corners[2] = Offset + new Vector2(h.X, h.Y);
+        corners[3] = Offset + new Vector2(-h.X, h.Y);
+        into.Clear();
+        into.AddPart(corners);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 
 namespace Engine.Physics2D;
 
@@ -95,36 +94,14 @@ public sealed class Rigidbody2D : Component
 
     internal PhysicsWorld2D? World { get; set; }
 
-    /// <summary>The object's transform, kept while simulated so the per-step loops reach it in one read.</summary>
+    /// <summary>The object's transform, kept while simulated.</summary>
     internal Transform? Placement;
-
-    internal AetherBody? Aether { get; set; }
-
-    /// <summary>The Aether body made while the copy was built ahead of use; taken when the body joins the physics.</summary>
-    internal AetherBody? AheadAether { get; set; }
 
     internal int Id { get; set; }
 
     internal int Index { get; set; } = -1;
 
-    /// <summary>Colliders whose fixtures live on this body.</summary>
-    internal List<Collider2D> Attached { get; } = new();
-
-    /// <summary>More than one collider lives on this body (kept with <see cref="Attached"/>, read by every sync).</summary>
-    internal bool CarriesSeveral;
-
     internal TriggerReceivers Receivers = new();
-
-    /// <summary>Body pairs of this body (by its current id) in the trigger tables.</summary>
-    internal int BodyPairs;
-
-    /// <summary>Collider pairs may keep this body's side themselves (see TriggerReports).</summary>
-    internal bool MayKeepSides;
-
-    /// <summary>The object's world matrix as read by the current sync pass (<see cref="WorldPass"/>).</summary>
-    internal Matrix4x4 WorldMatrix;
-
-    internal int WorldPass;
 
     internal bool HasMove { get; set; }
 
@@ -142,8 +119,7 @@ public sealed class Rigidbody2D : Component
 
     internal float Sin { get; set; }
 
-
-    /// <summary>Moves the body to <paramref name="position"/> in the coming physics step, whatever its drag; contacts on the way are reported.</summary>
+    /// <summary>Moves the body to <paramref name="position"/> in the coming physics step, whatever its drag; contacts on arrival are reported.</summary>
     public void MovePosition(Vector2 position)
     {
         MoveTarget = position;
@@ -159,18 +135,11 @@ public sealed class Rigidbody2D : Component
         _rotation = radians;
     }
 
-    internal void SetMotion(Vector2 velocity, float angularVelocityDegrees)
-    {
-        _velocity = velocity;
-        _angularVelocity = angularVelocityDegrees;
-    }
+    internal void SetMotion(Vector2 velocity) => _velocity = velocity;
 
-    /// <summary>A copy made ahead of use makes its Aether body now, so joining the physics later makes none.</summary>
-    internal override void BuiltAhead()
-    {
-        AheadAether ??= new AetherBody();
-        Attached.EnsureCapacity(2);
-    }
+    internal Vector2 PosePosition => _position;
+
+    internal float PoseAngle => _rotation;
 
     protected internal override void OnEnable() => GameObject.Engine?.Physics.AddBody(this);
 

@@ -14,7 +14,8 @@ namespace Engine.Replay;
 /// </summary>
 public sealed class RunRecord
 {
-    public const byte FormatVersion = 1;
+    /// <summary>2: the engine's own overlap step; a record of version 1 would replay on other contacts, so it is refused.</summary>
+    public const byte FormatVersion = 2;
     public const float StepUnitsPerSecond = 10000f;
 
     /// <summary>Longest run kept (about 4.6 hours at 60 frames a second).</summary>

@@ -67,8 +67,8 @@ public class Cell : CellBase, ICellContactSink
         DESTROYED = 7,
     }
 
-    /// <summary>Raised in every physics step after the body's own step.</summary>
-    public event Action? OnSlaveFixedUpdate;
+    /// <summary>The steering this cell runs in every physics step after the body's own step (the fish's one update route).</summary>
+    internal CellAI? Pilot { get; set; }
 
     /// <summary>Raised once, when the cell starts dying.</summary>
     public event Action<Cell>? OnDie;
@@ -268,13 +268,13 @@ public class Cell : CellBase, ICellContactSink
     public override void WarmSlave()
     {
         base.WarmSlave();
-        Prefetch.Object(OnSlaveFixedUpdate);
+        Prefetch.Object(Pilot);
     }
 
     public override void SlaveFixedUpdate()
     {
         base.SlaveFixedUpdate();
-        OnSlaveFixedUpdate?.Invoke();
+        Pilot?.SlaveFixedUpdate();
     }
 
     /// <summary>The clean-up zone: a cell whose body stays on a collider of that layer leaves without dying.</summary>

@@ -11,7 +11,8 @@ namespace Gillmoor;
 public sealed class GhostRun
 {
     public const int SamplesPerSecond = 30;
-    public const byte FormatVersion = 1;
+    /// <summary>2: runs recorded on the engine's own overlap step; an older ghost is refused (and set aside), never replayed wrongly.</summary>
+    public const byte FormatVersion = 2;
 
     /// <summary>An hour of samples.</summary>
     public const int MaxSamples = SamplesPerSecond * 3600;

@@ -37,14 +37,12 @@ public class CellAI : Behaviour
     private bool _subscribed;
 
     // Made with the object (ahead of play for a spawned fish), so subscribing at its start makes nothing.
-    private readonly Action _fixedStep;
     private readonly Action<Cell> _massChanged;
 
     public MOVE_PATTERN MovePattern = MOVE_PATTERN.PATTERN_1;
 
     public CellAI()
     {
-        _fixedStep = SlaveFixedUpdate;
         _massChanged = OnMassChange;
     }
 
@@ -103,7 +101,7 @@ public class CellAI : Behaviour
 
     public void OnMassChange(Cell cell) => UpdateEatMarker();
 
-    /// <summary>The steering step, run by the own cell's physics step.</summary>
+    /// <summary>The steering step, called by the own cell's physics step (engine, update master, cell, steering).</summary>
     public void SlaveFixedUpdate()
     {
         switch (_state)
@@ -150,7 +148,7 @@ public class CellAI : Behaviour
     {
         if (_cell != null)
         {
-            _cell.OnSlaveFixedUpdate += _fixedStep;
+            _cell.Pilot = this;
         }
     }
 
@@ -158,7 +156,11 @@ public class CellAI : Behaviour
     {
         if (_cell != null)
         {
-            _cell.OnSlaveFixedUpdate -= _fixedStep;
+            if (_cell.Pilot == this)
+            {
+                _cell.Pilot = null;
+            }
+
             _cell.OnMassChange -= _massChanged;
         }
     }

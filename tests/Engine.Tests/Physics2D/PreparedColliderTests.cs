@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics2D;
 using Engine.Resources;
-using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace Engine.Tests.Physics2D;
 
@@ -38,25 +37,26 @@ public class PreparedColliderTests
         scene.Steps(2);
 
         Assert.Equal(0, template.ReadyCount);
-        Assert.Equal(Parts(made), Parts(ahead));
+        Assert.Equal(Parts(scene, made), Parts(scene, ahead));
     }
 
-    // Every Aether part of the copy's collider: its kind and numbers, exactly.
-    private static List<string> Parts(GameObject copy)
+    // Every convex part of the copy's collider where the last step placed it: its kind and numbers, exactly.
+    private static List<string> Parts(PhysicsScene scene, GameObject copy)
     {
         var collider = copy.GetComponentInChildren<Collider2D>()!;
+        var world = scene.Host.Engine.Physics;
+        var points = world.PartPoints;
         var parts = new List<string>();
-        foreach (var f in collider.Fixtures)
+        foreach (var p in world.Parts)
         {
-            switch (f.Shape)
+            if (!ReferenceEquals(world.ColliderAt(p.Collider), collider))
             {
-                case PolygonShape p:
-                    parts.Add("polygon " + string.Join(" ", p.Vertices.Select(v => $"{v.X:R},{v.Y:R}")) + " normals " + string.Join(" ", p.Normals.Select(n => $"{n.X:R},{n.Y:R}")));
-                    break;
-                case CircleShape c:
-                    parts.Add($"circle {c.Position.X:R},{c.Position.Y:R} r {c.Radius:R}");
-                    break;
+                continue;
             }
+
+            parts.Add(p.Count == 0
+                ? $"circle {p.Center.X:R},{p.Center.Y:R} r {p.Radius:R}"
+                : "polygon " + string.Join(" ", points.Slice(p.Start, p.Count).ToArray().Select(v => $"{v.X:R},{v.Y:R}")));
         }
 
         Assert.NotEmpty(parts);

@@ -68,13 +68,16 @@ public sealed class GhostRunTests : IDisposable
     [Theory]
     [InlineData("garbage")]
     [InlineData("truncated")]
+    [InlineData("older version")] // recorded on other contacts: never replayed
     public void A_damaged_ghost_is_set_aside_and_the_level_plays_without_one(string damage)
     {
         Directory.CreateDirectory(_data);
         var run = new GhostRun { Set = 1, Level = 1, Score = 5, Samples = { new GhostSample(0, 0, 10, 0) } };
         var good = run.Encode();
         var path = Path.Combine(_data, GhostStore.FileName(1, 1));
-        File.WriteAllBytes(path, damage == "garbage" ? "not a ghost"u8.ToArray() : good[..(good.Length / 2)]);
+        var older = good.ToArray();
+        older[4] = GhostRun.FormatVersion - 1;
+        File.WriteAllBytes(path, damage switch { "garbage" => "not a ghost"u8.ToArray(), "older version" => older, _ => good[..(good.Length / 2)] });
 
         using var host = Start();
         LoadLevel(host);

@@ -1,0 +1,223 @@
+using System.Numerics;
+
+namespace Engine.Physics2D;
+
+/// <summary>
+/// Splits a closed path into convex parts: a convex path stays whole; a concave one is cut into triangles by ear
+/// clipping, which are then merged back across their shared edges wherever the union stays convex. The path is
+/// split in its own space, so the same path always gives the same parts.
+/// </summary>
+internal static class ConvexPartition
+{
+    private const float AreaEpsilon = 1e-9f;
+    private const float SameEpsilon = 1e-7f;
+
+    public static void Split(ReadOnlySpan<Vector2> path, Vector2 offset, LocalShape into)
+    {
+        into.Clear();
+        Span<Vector2> buffer = path.Length <= 64 ? stackalloc Vector2[path.Length] : new Vector2[path.Length];
+        int n = 0;
+        foreach (var p in path)
+        {
+            var q = p + offset;
+            if (n == 0 || Vector2.DistanceSquared(q, buffer[n - 1]) > SameEpsilon * SameEpsilon)
+            {
+                buffer[n++] = q;
+            }
+        }
+
+        while (n > 1 && Vector2.DistanceSquared(buffer[0], buffer[n - 1]) <= SameEpsilon * SameEpsilon)
+        {
+            n--;
+        }
+
+        var points = buffer[..n];
+        if (n < 3)
+        {
+            return;
+        }
+
+        float area = SignedArea(points);
+        if (MathF.Abs(area) < AreaEpsilon)
+        {
+            return;
+        }
+
+        if (area < 0f)
+        {
+            points.Reverse();
+        }
+
+        if (IsConvex(points))
+        {
+            into.AddPart(points);
+            return;
+        }
+
+        var parts = Merge(points, Triangulate(points));
+        Span<Vector2> part = stackalloc Vector2[n];
+        foreach (var indices in parts)
+        {
+            for (int i = 0; i < indices.Count; i++)
+            {
+                part[i] = points[indices[i]];
+            }
+
+            if (MathF.Abs(SignedArea(part[..indices.Count])) >= AreaEpsilon)
+            {
+                into.AddPart(part[..indices.Count]);
+            }
+        }
+    }
+
+    /// <summary>Twice-free signed area: positive for a counter-clockwise path.</summary>
+    public static float SignedArea(ReadOnlySpan<Vector2> p)
+    {
+        float sum = 0f;
+        for (int i = 0, j = p.Length - 1; i < p.Length; j = i++)
+        {
+            sum += Cross(p[j], p[i]);
+        }
+
+        return sum * 0.5f;
+    }
+
+    private static bool IsConvex(ReadOnlySpan<Vector2> p)
+    {
+        for (int i = 0; i < p.Length; i++)
+        {
+            if (Turn(p[(i + p.Length - 1) % p.Length], p[i], p[(i + 1) % p.Length]) < -AreaEpsilon)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Ear clipping of a counter-clockwise simple path: triangles as index triples.</summary>
+    private static List<List<int>> Triangulate(ReadOnlySpan<Vector2> p)
+    {
+        var left = new List<int>(p.Length);
+        for (int i = 0; i < p.Length; i++)
+        {
+            left.Add(i);
+        }
+
+        var triangles = new List<List<int>>();
+        while (left.Count > 3)
+        {
+            int ear = -1;
+            float best = float.NegativeInfinity;
+            int bestAt = 0;
+            for (int k = 0; k < left.Count && ear < 0; k++)
+            {
+                int a = left[(k + left.Count - 1) % left.Count], b = left[k], c = left[(k + 1) % left.Count];
+                float turn = Turn(p[a], p[b], p[c]);
+                if (turn > best)
+                {
+                    best = turn;
+                    bestAt = k;
+                }
+
+                if (turn > AreaEpsilon && !AnyInside(p, left, a, b, c))
+                {
+                    ear = k;
+                }
+            }
+
+            // A path that is not quite simple (rounding) has no clean ear: cut the most convex corner.
+            ear = ear < 0 ? bestAt : ear;
+            triangles.Add(new List<int>(3) { left[(ear + left.Count - 1) % left.Count], left[ear], left[(ear + 1) % left.Count] });
+            left.RemoveAt(ear);
+        }
+
+        triangles.Add(left);
+        return triangles;
+    }
+
+    private static bool AnyInside(ReadOnlySpan<Vector2> p, List<int> left, int a, int b, int c)
+    {
+        foreach (int i in left)
+        {
+            if (i != a && i != b && i != c &&
+                Turn(p[a], p[b], p[i]) >= 0f && Turn(p[b], p[c], p[i]) >= 0f && Turn(p[c], p[a], p[i]) >= 0f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Joins parts across a shared edge while the joined part stays convex.</summary>
+    private static List<List<int>> Merge(ReadOnlySpan<Vector2> p, List<List<int>> parts)
+    {
+        bool merged = true;
+        while (merged)
+        {
+            merged = false;
+            for (int x = 0; x < parts.Count && !merged; x++)
+            {
+                for (int y = x + 1; y < parts.Count && !merged; y++)
+                {
+                    if (Join(parts[x], parts[y]) is { } joined && IsConvex(p, joined))
+                    {
+                        parts[x] = joined;
+                        parts.RemoveAt(y);
+                        merged = true;
+                    }
+                }
+            }
+        }
+
+        return parts;
+    }
+
+    /// <summary>The union of two counter-clockwise parts that share an edge (a to b in one, b to a in the other), else null.</summary>
+    private static List<int>? Join(List<int> one, List<int> two)
+    {
+        for (int i = 0; i < one.Count; i++)
+        {
+            int a = one[i], b = one[(i + 1) % one.Count];
+            int j = two.IndexOf(b);
+            if (j < 0 || two[(j + 1) % two.Count] != a)
+            {
+                continue;
+            }
+
+            // one: ... a b ...; two: ... b a ...: walk one from b round to a, then two from a round to b, skipping the edge.
+            var joined = new List<int>(one.Count + two.Count - 2);
+            for (int k = 0; k < one.Count; k++)
+            {
+                joined.Add(one[(i + 1 + k) % one.Count]);
+            }
+
+            for (int k = 2; k < two.Count; k++)
+            {
+                joined.Add(two[(j + k) % two.Count]);
+            }
+
+            return joined;
+        }
+
+        return null;
+    }
+
+    private static bool IsConvex(ReadOnlySpan<Vector2> p, List<int> part)
+    {
+        for (int i = 0; i < part.Count; i++)
+        {
+            if (Turn(p[part[(i + part.Count - 1) % part.Count]], p[part[i]], p[part[(i + 1) % part.Count]]) < -AreaEpsilon)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static float Turn(Vector2 a, Vector2 b, Vector2 c) => Cross(b - a, c - b);
+
+    private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
+}

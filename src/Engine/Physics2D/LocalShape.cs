@@ -1,0 +1,96 @@
+using System.Numerics;
+
+namespace Engine.Physics2D;
+
+/// <summary>
+/// A collider's shape in its object's own space: one circle, or convex parts stored one after another in one
+/// point array. Turning, scaling and moving the object only change the matrix the shape is seen through, so a
+/// growing or turning fish never rebuilds its shape.
+/// </summary>
+internal sealed class LocalShape
+{
+    private Vector2[] _points = Array.Empty<Vector2>();
+    private int[] _ends = Array.Empty<int>();
+    private Vector2[] _innerCenters = Array.Empty<Vector2>();
+    private float[] _innerRadii = Array.Empty<float>();
+
+    public bool IsCircle { get; private set; }
+
+    public Vector2 Center { get; private set; }
+
+    public float Radius { get; private set; }
+
+    public int PartCount { get; private set; }
+
+    public int PointCount { get; private set; }
+
+    public Vector2[] Points => _points;
+
+    /// <summary>Number of parts the shape is tested as (a circle is one).</summary>
+    public int Parts => IsCircle ? 1 : PartCount;
+
+    public int Start(int part) => part == 0 ? 0 : _ends[part - 1];
+
+    public int End(int part) => _ends[part];
+
+    /// <summary>A circle inside the part (round the mean of its corners): two parts whose inner circles meet surely touch.</summary>
+    public Vector2 InnerCenter(int part) => _innerCenters[part];
+
+    public float InnerRadius(int part) => _innerRadii[part];
+
+    public void Clear()
+    {
+        IsCircle = false;
+        PartCount = 0;
+        PointCount = 0;
+    }
+
+    public void SetCircle(Vector2 center, float radius)
+    {
+        Clear();
+        IsCircle = true;
+        Center = center;
+        Radius = radius;
+    }
+
+    public void AddPart(ReadOnlySpan<Vector2> points)
+    {
+        if (PointCount + points.Length > _points.Length)
+        {
+            Array.Resize(ref _points, Math.Max(PointCount + points.Length, _points.Length * 2));
+        }
+
+        if (PartCount == _ends.Length)
+        {
+            int length = Math.Max(1, _ends.Length * 2);
+            Array.Resize(ref _ends, length);
+            Array.Resize(ref _innerCenters, length);
+            Array.Resize(ref _innerRadii, length);
+        }
+
+        var mean = Vector2.Zero;
+        foreach (var p in points)
+        {
+            mean += p;
+        }
+
+        mean /= points.Length;
+        float inner = float.PositiveInfinity;
+        for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+        {
+            var edge = points[i] - points[j];
+            float length = edge.Length();
+            if (length > 0f)
+            {
+                // Counter-clockwise points: the inside lies left of every edge.
+                inner = MathF.Min(inner, ((edge.X * (mean.Y - points[j].Y)) - (edge.Y * (mean.X - points[j].X))) / length);
+            }
+        }
+
+        _innerCenters[PartCount] = mean;
+        _innerRadii[PartCount] = MathF.Max(0f, float.IsFinite(inner) ? inner : 0f);
+        points.CopyTo(_points.AsSpan(PointCount));
+        PointCount += points.Length;
+        _ends[PartCount++] = PointCount;
+    }
+}

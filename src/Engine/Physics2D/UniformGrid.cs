@@ -1,0 +1,205 @@
+namespace Engine.Physics2D;
+
+/// <summary>
+/// The broad phase: a uniform grid rebuilt each step over the parts' boxes, its cells about the size of a typical
+/// part. Each part is listed in every cell its box covers (a counting sort, no per-cell lists); a pair met in
+/// several cells is kept only in the cell holding the lower-left corner of the two boxes' overlap. Parts much
+/// larger than a cell (borders, clean-up zones, a big shark) stay out of the grid and are checked box against box
+/// with every part: there are only a few of them.
+/// </summary>
+internal sealed class UniformGrid
+{
+    /// <summary>Cell side as a multiple of the mean part size (measured: see docs/performance.md).</summary>
+    public const float CellFactor = 1.5f;
+
+    /// <summary>A part whose box spans more cells than this on a side stays out of the grid.</summary>
+    private const int LargeSpan = 4;
+
+    private int[] _cellStart = new int[64];
+    private int[] _entries = new int[256];
+    private int[] _large = new int[16];
+    private int[] _cellX = new int[256];
+    private int[] _cellY = new int[256];
+
+    public float CellSize { get; private set; }
+
+    /// <summary>Writes every pair of parts whose boxes overlap (index pairs, lower first) into <paramref name="pairs"/>.</summary>
+    public void FindPairs(ReadOnlySpan<WorldPart> parts, PairBuffer pairs)
+    {
+        pairs.Clear();
+        int n = parts.Length;
+        if (n < 2)
+        {
+            return;
+        }
+
+        float sum = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            sum += MathF.Max(parts[i].MaxX - parts[i].MinX, parts[i].MaxY - parts[i].MinY);
+        }
+
+        float cell = MathF.Max(sum / n * CellFactor, 1e-3f);
+        float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
+        int largeCount = 0;
+        EnsureLength(ref _cellX, n);
+        EnsureLength(ref _cellY, n);
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var p = ref parts[i];
+            _cellX[i] = 0;
+            if (IsLarge(p, cell))
+            {
+                _cellX[i] = -1;
+                EnsureLength(ref _large, largeCount + 1);
+                _large[largeCount++] = i;
+                continue;
+            }
+
+            minX = MathF.Min(minX, p.MinX);
+            minY = MathF.Min(minY, p.MinY);
+            maxX = MathF.Max(maxX, p.MaxX);
+            maxY = MathF.Max(maxY, p.MaxY);
+        }
+
+        if (largeCount < n)
+        {
+            GridPairs(parts, pairs, cell, minX, minY, maxX, maxY);
+        }
+
+        // Large parts against all others: each pair once (two large parts from the lower one).
+        for (int l = 0; l < largeCount; l++)
+        {
+            int a = _large[l];
+            ref readonly var big = ref parts[a];
+            for (int b = 0; b < n; b++)
+            {
+                if (b != a && (b > a || _cellX[b] >= 0) && big.Boxes(parts[b]))
+                {
+                    pairs.Add(Math.Min(a, b), Math.Max(a, b));
+                }
+            }
+        }
+    }
+
+    private static bool IsLarge(in WorldPart p, float cell) =>
+        !(p.MaxX - p.MinX <= LargeSpan * cell && p.MaxY - p.MinY <= LargeSpan * cell);
+
+    private void GridPairs(ReadOnlySpan<WorldPart> parts, PairBuffer pairs, float cell, float minX, float minY, float maxX, float maxY)
+    {
+        int n = parts.Length;
+        float inv = 1f / cell;
+        int width = (int)MathF.Min((maxX - minX) * inv, 1 << 15) + 1;
+        int height = (int)MathF.Min((maxY - minY) * inv, 1 << 15) + 1;
+        // A sparse world with a few far-flung parts would ask for a huge grid: coarser cells instead.
+        while ((long)width * height > (4L * n) + 64)
+        {
+            cell *= 1.5f;
+            inv = 1f / cell;
+            width = (int)((maxX - minX) * inv) + 1;
+            height = (int)((maxY - minY) * inv) + 1;
+        }
+
+        CellSize = cell;
+        int cells = width * height;
+        EnsureLength(ref _cellStart, cells + 1);
+        var start = _cellStart.AsSpan(0, cells + 1);
+        start.Clear();
+        int total = 0;
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var p = ref parts[i];
+            if (_cellX[i] < 0)
+            {
+                continue;
+            }
+
+            int x0 = Cell(p.MinX, minX, inv, width), x1 = Cell(p.MaxX, minX, inv, width);
+            int y0 = Cell(p.MinY, minY, inv, height), y1 = Cell(p.MaxY, minY, inv, height);
+            _cellX[i] = x0;
+            _cellY[i] = y0;
+            for (int y = y0; y <= y1; y++)
+            {
+                for (int x = x0; x <= x1; x++)
+                {
+                    start[(y * width) + x + 1]++;
+                }
+            }
+
+            total += (x1 - x0 + 1) * (y1 - y0 + 1);
+        }
+
+        for (int c = 0; c < cells; c++)
+        {
+            start[c + 1] += start[c];
+        }
+
+        EnsureLength(ref _entries, total);
+        var entries = _entries;
+        for (int i = 0; i < n; i++)
+        {
+            if (_cellX[i] < 0)
+            {
+                continue;
+            }
+
+            ref readonly var p = ref parts[i];
+            int x1 = Cell(p.MaxX, minX, inv, width), y1 = Cell(p.MaxY, minY, inv, height);
+            for (int y = _cellY[i]; y <= y1; y++)
+            {
+                for (int x = _cellX[i]; x <= x1; x++)
+                {
+                    // Filled from the cell's end down, so the next cell's start is where this one began.
+                    entries[--start[(y * width) + x + 1]] = i;
+                }
+            }
+        }
+
+        // After the fill each start[c + 1] holds cell c's first entry; cell c runs to start[c + 2] (or the total).
+        for (int c = 0; c < cells; c++)
+        {
+            int from = start[c + 1];
+            int to = c + 2 <= cells ? start[c + 2] : total;
+            if (to - from < 2)
+            {
+                continue;
+            }
+
+            int cx = c % width, cy = c / width;
+            for (int s = from; s < to; s++)
+            {
+                int a = entries[s];
+                ref readonly var pa = ref parts[a];
+                for (int t = s + 1; t < to; t++)
+                {
+                    int b = entries[t];
+                    ref readonly var pb = ref parts[b];
+                    if (!pa.Boxes(pb))
+                    {
+                        continue;
+                    }
+
+                    // Only the cell holding the overlap's lower-left corner keeps the pair.
+                    if (Cell(MathF.Max(pa.MinX, pb.MinX), minX, inv, width) == cx && Cell(MathF.Max(pa.MinY, pb.MinY), minY, inv, height) == cy)
+                    {
+                        pairs.Add(Math.Min(a, b), Math.Max(a, b));
+                    }
+                }
+            }
+        }
+    }
+
+    private static int Cell(float v, float min, float inv, int count)
+    {
+        int c = (int)((v - min) * inv);
+        return c < 0 ? 0 : c >= count ? count - 1 : c;
+    }
+
+    private static void EnsureLength(ref int[] array, int length)
+    {
+        if (array.Length < length)
+        {
+            Array.Resize(ref array, Math.Max(length, array.Length * 2));
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Engine.Physics2D;
+
+/// <summary>
+/// One convex part of a collider where the last sync put it: its box, a circle round it (the circle itself for
+/// a circle part) and, for a polygon, a run of counter-clockwise points in the world's point array.
+/// </summary>
+internal struct WorldPart
+{
+    public const byte Trigger = 1;
+    public const byte OwnHears = 2;
+    public const byte BodyHears = 4;
+
+    public float MinX;
+    public float MinY;
+    public float MaxX;
+    public float MaxY;
+    public Vector2 Center;
+    public float Radius;
+
+    /// <summary>A circle inside the part (the circle itself for a circle part).</summary>
+    public Vector2 InnerCenter;
+    public float InnerRadius;
+
+    /// <summary>First point of a polygon part; <see cref="Count"/> is 0 for a circle.</summary>
+    public int Start;
+    public int Count;
+
+    /// <summary>Index of the collider in the world's list, and its id.</summary>
+    public int Collider;
+    public int Id;
+
+    /// <summary>Index in the world's list of the body whose object hears this collider besides its own object, or -1.</summary>
+    public int ReportBody;
+
+    /// <summary><see cref="Trigger"/>, and whether anything on the collider's object (<see cref="OwnHears"/>) or its body's (<see cref="BodyHears"/>) listens.</summary>
+    public byte Flags;
+
+    /// <summary>Id of the collider's body, or 0 without one: parts of one body never touch each other.</summary>
+    public int Body;
+
+    public int Layer;
+
+    /// <summary>The layers this part's layer collides with.</summary>
+    public int Mask;
+
+    public readonly bool Boxes(in WorldPart other) =>
+        MinX <= other.MaxX && other.MinX <= MaxX && MinY <= other.MaxY && other.MinY <= MaxY;
+}
