@@ -26,6 +26,8 @@ public sealed class RaylibHost : IDisposable
     private RenderTexture2D _capture;
     private bool _capturing;
     private bool _fullScreen;
+    private Task<Engine.Rendering.Texture2D>? _icon;
+    private WindowPlacement _windowed;
     private int _targetFps = -2;
     private bool _disposed;
 
@@ -34,6 +36,7 @@ public sealed class RaylibHost : IDisposable
     {
         _engine = engine;
         _options = options;
+        _icon = options.Icon;
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             // raylib's window set-up crashes the process when there is no display to open.
@@ -58,6 +61,14 @@ public sealed class RaylibHost : IDisposable
 
         Raylib_cs.Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Placement is { } remembered)
+        {
+            var placed = remembered.Clamp(Monitors(), options.MinWidth, options.MinHeight);
+            Raylib_cs.Raylib.SetWindowSize(placed.Width, placed.Height);
+            Raylib_cs.Raylib.SetWindowPosition(placed.X, placed.Y);
+        }
+
+        KeepWindowedPlacement();
         if (options.FullScreen)
         {
             ToggleFullScreen();
@@ -88,6 +99,9 @@ public sealed class RaylibHost : IDisposable
     }
 
     public RaylibRenderBackend Renderer { get; }
+
+    /// <summary>The window's place and size when windowed (kept while full screen), and whether it is full screen now.</summary>
+    public WindowPlacement Placement => _windowed with { FullScreen = _fullScreen };
 
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
@@ -151,6 +165,17 @@ public sealed class RaylibHost : IDisposable
         }
 
         ApplyResolutionRequest();
+        KeepWindowedPlacement();
+        if (_icon is { IsCompleted: true } icon)
+        {
+            // Painted off the main thread, so the first frame does not wait for it.
+            _icon = null;
+            if (icon.IsCompletedSuccessfully)
+            {
+                SetIcon(icon.Result);
+            }
+        }
+
         var game = UpdateScreen();
         if (_capturing && (_capture.Texture.Width != Raylib_cs.Raylib.GetScreenWidth() || _capture.Texture.Height != Raylib_cs.Raylib.GetScreenHeight()))
         {
@@ -240,6 +265,41 @@ public sealed class RaylibHost : IDisposable
         }
 
         _engine.Log.Info($"Screenshot saved: {full}");
+    }
+
+    private static List<(int X, int Y, int Width, int Height)> Monitors()
+    {
+        var monitors = new List<(int X, int Y, int Width, int Height)>();
+        for (int i = 0; i < Raylib_cs.Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib_cs.Raylib.GetMonitorPosition(i);
+            monitors.Add(((int)at.X, (int)at.Y, Raylib_cs.Raylib.GetMonitorWidth(i), Raylib_cs.Raylib.GetMonitorHeight(i)));
+        }
+
+        return monitors;
+    }
+
+    private static unsafe void SetIcon(Engine.Rendering.Texture2D icon)
+    {
+        fixed (byte* pixels = icon.Pixels)
+        {
+            // The window system copies the pixels.
+            var image = new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib_cs.Raylib.SetWindowIcon(image);
+        }
+    }
+
+    // The windowed place is what a next start restores: full screen, minimised and maximised
+    // windows keep the one they had before.
+    private void KeepWindowedPlacement()
+    {
+        if (_fullScreen || Raylib_cs.Raylib.IsWindowMinimized() || Raylib_cs.Raylib.IsWindowMaximized())
+        {
+            return;
+        }
+
+        var at = Raylib_cs.Raylib.GetWindowPosition();
+        _windowed = new WindowPlacement((int)at.X, (int)at.Y, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), false);
     }
 
     private void ApplyFrameRate()
