@@ -92,7 +92,10 @@ public enum GAME_TEXTS
     SET_TITLE_SHALLOW_REEF_LONG = 82,
     SET_TITLE_KELP_FOREST = 83,
     SET_TITLE_SHARK_DEEP = 84,
+    PRIVACY_LOCAL = 85,
+    PRIVACY_REMOVE = 86,
+    PRIVACY_ONLINE = 87,
 
     /// <summary>The number of texts.</summary>
-    TOTAL = 85,
+    TOTAL = 88,
 }
