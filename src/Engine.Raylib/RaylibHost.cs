@@ -43,6 +43,11 @@ public sealed class RaylibHost : IDisposable
             throw new WindowUnavailableException();
         }
 
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && !X11Display.CanOpen())
+        {
+            throw new WindowUnavailableException($"Could not open a window: the display '{Environment.GetEnvironmentVariable("DISPLAY")}' cannot be reached or refuses the connection.");
+        }
+
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Frames != null)

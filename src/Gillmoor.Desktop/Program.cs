@@ -23,6 +23,7 @@ public static class Program
         var options = new DesktopOptions();
         var root = options.Build(Run);
         root.Subcommands.Add(new Verify.VerifyLevelsCommand().Build());
+        root.Subcommands.Add(new IconCommand().Build());
         var parsed = root.Parse(args);
         if (DesktopOptions.Check(parsed) is { } error)
         {

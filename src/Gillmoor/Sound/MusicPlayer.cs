@@ -33,6 +33,7 @@ public sealed class MusicPlayer : Behaviour
     /// <summary>Seconds to sink or rise when ducking starts or ends.</summary>
     public const float DuckSeconds = 0.35f;
 
+    private const int FirstFrames = 2;
     private GameEngine? _engine;
     private AudioSource? _voice;
     private STATE _state;
@@ -40,6 +41,7 @@ public sealed class MusicPlayer : Behaviour
     private int _piece = NONE;
     private float _fade;
     private float _duck = 1f;
+    private int _frames;
 
     public enum STATE
     {
@@ -107,6 +109,13 @@ public sealed class MusicPlayer : Behaviour
         }
 
         float dt = Math.Clamp(Engine.Core.Time.UnscaledDeltaTime, 0f, 0.1f);
+        if (_frames < FirstFrames)
+        {
+            // Making a piece takes a core for a while: not before the first picture is on the screen.
+            _frames++;
+            return;
+        }
+
         _duck = Toward(_duck, IsDucked ? DuckLevel : 1f, dt * (1f - DuckLevel) / DuckSeconds);
         switch (_state)
         {
@@ -181,7 +190,7 @@ public sealed class MusicPlayer : Behaviour
         // The splash is built before the save record is read.
         int set = PersistenceManager<SyncData>.HasData ? PersistenceManager<SyncData>.Data.SelectedSet : 1;
         _wanted = PieceFor(scene, set);
-        if (_wanted != NONE)
+        if (_wanted != NONE && _frames >= FirstFrames)
         {
             // Start making the piece now, off the main thread, so it is ready as the scene settles.
             _ = MusicClips.Samples(_wanted);

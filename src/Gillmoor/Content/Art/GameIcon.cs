@@ -39,4 +39,14 @@ public static class GameIcon
         c.Canvas.Restore();
         return c.ToTexture("icon");
     }
+
+    /// <summary>The icon as a PNG file's bytes, <paramref name="pixels"/> across.</summary>
+    public static byte[] Png(int pixels)
+    {
+        var icon = Paint(pixels);
+        var info = new SKImageInfo(icon.Width, icon.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var image = SKImage.FromPixelCopy(info, icon.Pixels);
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
 }
