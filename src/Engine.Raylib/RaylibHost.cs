@@ -55,6 +55,13 @@ public sealed class RaylibHost : IDisposable
             // Tool runs are not watched: never wait for an event of a hidden or unfocused window.
             flags |= ConfigFlags.AlwaysRunWindow;
         }
+        else
+        {
+            // On a high-density screen the window is sized in desktop units and drawn in its real
+            // pixels (the game's screen is the framebuffer), so text and art stay sharp. Tool runs
+            // keep one pixel per unit: their pictures are the size asked for.
+            flags |= ConfigFlags.HighDpiWindow;
+        }
 
         Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(Math.Max(options.Width, options.MinWidth), Math.Max(options.Height, options.MinHeight), options.Title);
@@ -74,6 +81,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         KeepWindowedPlacement();
+        engine.Log.Write($"Window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, {Raylib_cs.Raylib.GetRenderWidth()}x{Raylib_cs.Raylib.GetRenderHeight()} pixels");
         if (options.FullScreen)
         {
             ToggleFullScreen();
@@ -210,6 +218,12 @@ public sealed class RaylibHost : IDisposable
         }
 
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (!_capturing)
+        {
+            // raylib scales the drawing from desktop units to pixels; the game already draws in pixels.
+            Rlgl.LoadIdentity();
+        }
+
         Renderer.BeginFrame(game);
         if (!minimised)
         {
@@ -272,6 +286,13 @@ public sealed class RaylibHost : IDisposable
         _engine.Log.Info($"Screenshot saved: {full}");
     }
 
+    private static Vector2 PixelScale()
+    {
+        int w = Raylib_cs.Raylib.GetScreenWidth();
+        int h = Raylib_cs.Raylib.GetScreenHeight();
+        return w > 0 && h > 0 ? new Vector2((float)Raylib_cs.Raylib.GetRenderWidth() / w, (float)Raylib_cs.Raylib.GetRenderHeight() / h) : Vector2.One;
+    }
+
     private static List<(int X, int Y, int Width, int Height)> Monitors()
     {
         var monitors = new List<(int X, int Y, int Width, int Height)>();
@@ -319,7 +340,8 @@ public sealed class RaylibHost : IDisposable
 
     private Engine.Core.Rect UpdateScreen()
     {
-        var game = Letterbox.Fit(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), _options.Fill);
+        // The framebuffer's pixels: more than the window's size in desktop units on a high-density screen.
+        var game = Letterbox.Fit(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight(), _options.Fill);
         _engine.Screen.Width = (int)game.Width;
         _engine.Screen.Height = (int)game.Height;
         _engine.Screen.FullScreen = _fullScreen;
@@ -358,7 +380,8 @@ public sealed class RaylibHost : IDisposable
         }
 
         var input = _engine.Input;
-        var m = Raylib_cs.Raylib.GetMousePosition();
+        // The mouse comes in desktop units; the game's screen is in framebuffer pixels.
+        var m = Raylib_cs.Raylib.GetMousePosition() * PixelScale();
         input.SetPointerPosition(new Vector2(m.X - game.X, game.Height - (m.Y - game.Y)));
         if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
