@@ -12,6 +12,9 @@ internal static partial class DisplayProbe
     private const string X11 = "libX11.so.6";
     private const string Gl = "libGL.so.1";
 
+    // Kept open: closing it made the window library's own connection fail now and then.
+    private static IntPtr _open;
+
     /// <summary>Null when the window can be tried, else why not (for <see cref="WindowUnavailableException"/>).</summary>
     public static string? WhyNot()
     {
@@ -30,22 +33,19 @@ internal static partial class DisplayProbe
 
         try
         {
+            // The window library asks Xlib for threads before it opens the display; that must come
+            // before any other Xlib call in the process, so it comes first here too.
+            _ = XInitThreads();
             var display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero)
             {
                 return $"Could not open a window: the display {name} cannot be opened.";
             }
 
-            try
-            {
-                return glXQueryExtension(display, out _, out _) != 0 && glXQueryVersion(display, out int major, out int minor) != 0 && (major > 1 || (major == 1 && minor >= 3))
-                    ? null
-                    : $"Could not open a window: the display {name} has no OpenGL (GLX 1.3).";
-            }
-            finally
-            {
-                _ = XCloseDisplay(display);
-            }
+            _open = display;
+            return glXQueryExtension(display, out _, out _) != 0 && glXQueryVersion(display, out int major, out int minor) != 0 && (major > 1 || (major == 1 && minor >= 3))
+                ? null
+                : $"Could not open a window: the display {name} has no OpenGL (GLX 1.3).";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -57,7 +57,7 @@ internal static partial class DisplayProbe
     private static partial IntPtr XOpenDisplay(IntPtr name);
 
     [LibraryImport(X11)]
-    private static partial int XCloseDisplay(IntPtr display);
+    private static partial int XInitThreads();
 
     [LibraryImport(Gl)]
     private static partial int glXQueryExtension(IntPtr display, out int errorBase, out int eventBase);

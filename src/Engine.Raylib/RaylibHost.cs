@@ -26,6 +26,8 @@ public sealed class RaylibHost : IDisposable
     private RenderTexture2D _capture;
     private bool _capturing;
     private bool _fullScreen;
+    private Task<Engine.Rendering.Texture2D>? _icon;
+    private WindowPlacement _windowed;
     private int _targetFps = -2;
     private bool _disposed;
 
@@ -34,6 +36,7 @@ public sealed class RaylibHost : IDisposable
     {
         _engine = engine;
         _options = options;
+        _icon = options.Icon;
         if (DisplayProbe.WhyNot() is { } why)
         {
             // raylib's window set-up crashes the process when there is no display to open.
@@ -48,6 +51,13 @@ public sealed class RaylibHost : IDisposable
             // Tool runs are not watched: never wait for an event of a hidden or unfocused window.
             flags |= ConfigFlags.AlwaysRunWindow;
         }
+        else
+        {
+            // On a high-density screen the window is sized in desktop units and drawn in its real
+            // pixels (the game's screen is the framebuffer), so text and art stay sharp. Tool runs
+            // keep one pixel per unit: their pictures are the size asked for.
+            flags |= ConfigFlags.HighDpiWindow;
+        }
 
         Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(Math.Max(options.Width, options.MinWidth), Math.Max(options.Height, options.MinHeight), options.Title);
@@ -59,6 +69,15 @@ public sealed class RaylibHost : IDisposable
 
         Raylib_cs.Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Placement is { } remembered)
+        {
+            var placed = remembered.Clamp(Monitors(), options.MinWidth, options.MinHeight);
+            Raylib_cs.Raylib.SetWindowSize(placed.Width, placed.Height);
+            Raylib_cs.Raylib.SetWindowPosition(placed.X, placed.Y);
+        }
+
+        KeepWindowedPlacement();
+        engine.Log.Write($"Window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, {Raylib_cs.Raylib.GetRenderWidth()}x{Raylib_cs.Raylib.GetRenderHeight()} pixels");
         if (options.FullScreen)
         {
             ToggleFullScreen();
@@ -89,6 +108,9 @@ public sealed class RaylibHost : IDisposable
     }
 
     public RaylibRenderBackend Renderer { get; }
+
+    /// <summary>The window's place and size when windowed (kept while full screen), and whether it is full screen now.</summary>
+    public WindowPlacement Placement => _windowed with { FullScreen = _fullScreen };
 
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
@@ -152,6 +174,17 @@ public sealed class RaylibHost : IDisposable
         }
 
         ApplyResolutionRequest();
+        KeepWindowedPlacement();
+        if (_icon is { IsCompleted: true } icon)
+        {
+            // Painted off the main thread, so the first frame does not wait for it.
+            _icon = null;
+            if (icon.IsCompletedSuccessfully)
+            {
+                SetIcon(icon.Result);
+            }
+        }
+
         var game = UpdateScreen();
         if (_capturing && (_capture.Texture.Width != Raylib_cs.Raylib.GetScreenWidth() || _capture.Texture.Height != Raylib_cs.Raylib.GetScreenHeight()))
         {
@@ -181,6 +214,12 @@ public sealed class RaylibHost : IDisposable
         }
 
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (!_capturing)
+        {
+            // raylib scales the drawing from desktop units to pixels; the game already draws in pixels.
+            Rlgl.LoadIdentity();
+        }
+
         Renderer.BeginFrame(game);
         if (!minimised)
         {
@@ -243,6 +282,48 @@ public sealed class RaylibHost : IDisposable
         _engine.Log.Info($"Screenshot saved: {full}");
     }
 
+    private static Vector2 PixelScale()
+    {
+        int w = Raylib_cs.Raylib.GetScreenWidth();
+        int h = Raylib_cs.Raylib.GetScreenHeight();
+        return w > 0 && h > 0 ? new Vector2((float)Raylib_cs.Raylib.GetRenderWidth() / w, (float)Raylib_cs.Raylib.GetRenderHeight() / h) : Vector2.One;
+    }
+
+    private static List<(int X, int Y, int Width, int Height)> Monitors()
+    {
+        var monitors = new List<(int X, int Y, int Width, int Height)>();
+        for (int i = 0; i < Raylib_cs.Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib_cs.Raylib.GetMonitorPosition(i);
+            monitors.Add(((int)at.X, (int)at.Y, Raylib_cs.Raylib.GetMonitorWidth(i), Raylib_cs.Raylib.GetMonitorHeight(i)));
+        }
+
+        return monitors;
+    }
+
+    private static unsafe void SetIcon(Engine.Rendering.Texture2D icon)
+    {
+        fixed (byte* pixels = icon.Pixels)
+        {
+            // The window system copies the pixels.
+            var image = new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib_cs.Raylib.SetWindowIcon(image);
+        }
+    }
+
+    // The windowed place is what a next start restores: full screen, minimised and maximised
+    // windows keep the one they had before.
+    private void KeepWindowedPlacement()
+    {
+        if (_fullScreen || Raylib_cs.Raylib.IsWindowMinimized() || Raylib_cs.Raylib.IsWindowMaximized())
+        {
+            return;
+        }
+
+        var at = Raylib_cs.Raylib.GetWindowPosition();
+        _windowed = new WindowPlacement((int)at.X, (int)at.Y, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), false);
+    }
+
     private void ApplyFrameRate()
     {
         int target = _options.Frames != null ? 0 : _engine.Time.TargetFrameRate > 0 ? _engine.Time.TargetFrameRate : 60;
@@ -255,7 +336,8 @@ public sealed class RaylibHost : IDisposable
 
     private Engine.Core.Rect UpdateScreen()
     {
-        var game = Letterbox.Fit(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), _options.Fill);
+        // The framebuffer's pixels: more than the window's size in desktop units on a high-density screen.
+        var game = Letterbox.Fit(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight(), _options.Fill);
         _engine.Screen.Width = (int)game.Width;
         _engine.Screen.Height = (int)game.Height;
         _engine.Screen.FullScreen = _fullScreen;
@@ -294,7 +376,8 @@ public sealed class RaylibHost : IDisposable
         }
 
         var input = _engine.Input;
-        var m = Raylib_cs.Raylib.GetMousePosition();
+        // The mouse comes in desktop units; the game's screen is in framebuffer pixels.
+        var m = Raylib_cs.Raylib.GetMousePosition() * PixelScale();
         input.SetPointerPosition(new Vector2(m.X - game.X, game.Height - (m.Y - game.Y)));
         if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left))
         {

@@ -11,6 +11,15 @@ public sealed class RaylibHostOptions
 
     public bool FullScreen { get; init; }
 
+    /// <summary>
+    /// A remembered windowed place and size, put back on the monitors that exist now
+    /// (<see cref="WindowPlacement.Clamp"/>); it takes the place of <see cref="Width"/> and <see cref="Height"/>.
+    /// </summary>
+    public WindowPlacement? Placement { get; init; }
+
+    /// <summary>The window's icon (square, RGBA), put on the window as soon as it has been painted.</summary>
+    public Task<Engine.Rendering.Texture2D>? Icon { get; init; }
+
     /// <summary>The game's picture fills the whole window, of any shape, instead of the 16:9 letterbox.</summary>
     public bool Fill { get; init; }
 

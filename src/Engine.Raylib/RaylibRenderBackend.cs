@@ -264,6 +264,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         int y = (int)MathF.Floor(r.Y);
         int w = (int)MathF.Ceiling(r.XMax) - x;
         int h = (int)MathF.Ceiling(r.YMax) - y;
-        Raylib_cs.Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+        // In framebuffer pixels, as everything here is (raylib's own scissor would scale a
+        // high-density window's rectangle a second time); GL counts rows from the bottom.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, Raylib_cs.Raylib.GetRenderHeight() - (y + Math.Max(0, h)), Math.Max(0, w), Math.Max(0, h));
     }
 }

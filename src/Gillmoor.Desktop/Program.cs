@@ -29,6 +29,7 @@ public static class Program
         var options = new DesktopOptions();
         var root = options.Build(Run);
         root.Subcommands.Add(new Verify.VerifyLevelsCommand().Build());
+        root.Subcommands.Add(new IconCommand().Build());
         var parsed = root.Parse(args);
         if (DesktopOptions.Check(parsed) is { } error)
         {
@@ -150,11 +151,18 @@ public static class Program
         // raylib saves a picture to the working folder when F12 is pressed: let it land in the data folder.
         Directory.SetCurrentDirectory(engine.DataPath);
         int? frames = r.GetValue(o.Frames) ?? (screenshot != null ? 120 : null);
+
+        // A counted or scripted run is reproducible: it neither takes nor leaves the player's window.
+        bool remember = frames == null && r.GetValue(o.InputScript) == null;
+        var remembered = remember && r.GetValue(o.Size) == null ? WindowMemory.Load(engine.Preferences) : null;
+        bool fullScreen = r.GetValue(o.FullScreen) || (remember && !r.GetValue(o.Windowed) && WindowMemory.IsFullScreen(engine.Preferences));
         using var host = new RaylibHost(engine, new RaylibHostOptions
         {
             Width = width,
             Height = height,
-            FullScreen = r.GetValue(o.FullScreen),
+            Placement = remembered,
+            Icon = Task.Run(() => Gillmoor.Content.Art.GameIcon.Paint(128)),
+            FullScreen = fullScreen,
             Fill = r.GetValue(o.Fit) == WindowFit.FILL,
             NoSound = LaunchOptions.NoSound,
             Frames = frames,
@@ -168,6 +176,12 @@ public static class Program
         }
 
         engine.LoadSceneNow(scene);
-        return host.Run();
+        int code = host.Run();
+        if (remember)
+        {
+            WindowMemory.Store(engine.Preferences, host.Placement);
+        }
+
+        return code;
     }
 }

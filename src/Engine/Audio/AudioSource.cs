@@ -48,6 +48,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Plays the clip over and over without a seam; read when <see cref="Play"/> starts it.</summary>
     public bool Loop { get; set; }
 
     /// <summary>Plays the clip each time the voice becomes enabled.</summary>
@@ -134,8 +135,9 @@ public sealed class AudioSource : Component
 
         if (Loop && length > 0f)
         {
+            // The backend loops the sound itself, sample-exact: restarting it here would land on a
+            // frame boundary and leave a gap or a click at every turn.
             Time %= length;
-            backend.Play(this, clip);
             return true;
         }
 

@@ -65,6 +65,7 @@ public sealed class AudioSystem
     /// <summary>Advances playing time of every voice by the unscaled frame step.</summary>
     internal void Update(float unscaledDelta)
     {
+        _backend.Tick();
         for (int i = _playing.Count - 1; i >= 0; i--)
         {
             var s = _playing[i];

@@ -9,7 +9,10 @@ public interface IAudioBackend
     /// <summary>False when nothing is heard (no device, or silence asked for).</summary>
     bool IsAudible { get; }
 
-    /// <summary>Starts <paramref name="source"/>'s clip from the beginning, cutting what that voice played.</summary>
+    /// <summary>
+    /// Starts <paramref name="source"/>'s clip from the beginning, cutting what that voice played;
+    /// a voice with <see cref="AudioSource.Loop"/> repeats it by itself, without a seam, until stopped.
+    /// </summary>
     void Play(AudioSource source, AudioClip clip);
 
     void Stop(AudioSource source);
@@ -25,4 +28,9 @@ public interface IAudioBackend
     void Release(AudioSource source);
 
     void SetMasterVolume(float volume);
+
+    /// <summary>Once a frame: keeps streamed voices fed.</summary>
+    void Tick()
+    {
+    }
 }

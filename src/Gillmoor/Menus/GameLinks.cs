@@ -6,11 +6,17 @@ namespace Gillmoor;
 /// </summary>
 public static class GameLinks
 {
-    /// <summary>The maker's developer page in the app store (the store's developer identifier as a query value).</summary>
-    public const string MoreGames = "https://play.google.com/store/apps/dev?id=7446000000000000001";
+    /// <summary>
+    /// The maker's developer page in the app store (the store's developer identifier as a query
+    /// value). Empty while the maker has no store page: the main menu then shows no button for it.
+    /// </summary>
+    public const string MoreGames = "";
 
-    /// <summary>The privacy policy page of the maker's web site.</summary>
-    public const string PrivacyPolicy = "https://gillmoor.example.org/privacy";
+    /// <summary>
+    /// The privacy policy page of the maker's web site. Empty while there is none: the game's own
+    /// privacy page says all there is, and offers no link.
+    /// </summary>
+    public const string PrivacyPolicy = "";
 
     /// <summary>The advertising service's game identifiers, one per platform.</summary>
     public const string AdsGameIdIOS = "4400001";

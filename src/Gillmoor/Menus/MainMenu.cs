@@ -52,6 +52,9 @@ public sealed class MainMenu : Behaviour
 
     public MenuManager? MenuManager { get; set; }
 
+    /// <summary>The privacy page; the back key closes it while it is open.</summary>
+    public PrivacyPolicy? Privacy { get; set; }
+
     /// <summary>Asks before leaving; without one the back key on the start screen quits at once.</summary>
     public Quitter? Quitter { get; set; }
 
@@ -123,7 +126,14 @@ public sealed class MainMenu : Behaviour
                 }
                 else if (BackKey.WentDown())
                 {
-                    Leave();
+                    if (Privacy is { IsOpen: true })
+                    {
+                        Privacy.Close();
+                    }
+                    else
+                    {
+                        Leave();
+                    }
                 }
 
                 break;

@@ -13,7 +13,16 @@ public static class MoreGames
         set => GameEngine.Slot<State>().Address = value;
     }
 
-    public static void Show() => Application.OpenUrl(Address);
+    /// <summary>A store address is set: only then does the main menu offer the button.</summary>
+    public static bool IsAvailable => !string.IsNullOrEmpty(Address);
+
+    public static void Show()
+    {
+        if (IsAvailable)
+        {
+            Application.OpenUrl(Address);
+        }
+    }
 
     /// <summary>The address, held by the running engine.</summary>
     private sealed class State

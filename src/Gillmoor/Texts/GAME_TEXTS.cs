@@ -111,7 +111,10 @@ public enum GAME_TEXTS
     DEATH_SHRUNK_THEN_EATEN = 101,
     FISH_HURT = 102,
     FISH_SHRUNK = 103,
+    PRIVACY_LOCAL = 104,
+    PRIVACY_REMOVE = 105,
+    PRIVACY_ONLINE = 106,
 
     /// <summary>The number of texts.</summary>
-    TOTAL = 104,
+    TOTAL = 107,
 }

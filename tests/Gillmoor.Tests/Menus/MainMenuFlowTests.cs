@@ -178,14 +178,57 @@ public sealed class MainMenuFlowTests : IDisposable
         Assert.True(SoundManager.IsSoundOn);
     }
 
-    [Fact]
-    public void More_games_and_the_privacy_policy_open_their_https_addresses()
+    [Theory]
+    [InlineData("")]
+    [InlineData("https://store.test/dev?id=1")]
+    public void More_games_is_offered_only_while_a_store_address_is_set_and_opens_it(string address)
     {
+        MoreGames.Address = address;
         StartMainMenu();
-        _rig.Click(_rig.Object("StartCanvas/StartMenu/MoreGames"));
+        var more = _rig.Object("StartCanvas/StartMenu/MoreGames");
+        Assert.Equal(address.Length > 0, more.ActiveInHierarchy);
+        if (address.Length > 0)
+        {
+            _rig.Click(more);
+            Assert.Equal(new[] { address }, _rig.Host.Engine.App.OpenedUrls.Select(u => u.AbsoluteUri));
+        }
+
+        // The privacy button takes the free place, below play either way.
+        var play = RectTransform.Of(_rig.Object("StartCanvas/StartMenu/Play")).ScreenRect;
+        var policy = RectTransform.Of(_rig.Object("StartCanvas/StartMenu/PrivacyPolicy")).ScreenRect;
+        Assert.True(policy.Center.Y < play.Center.Y);
+        Assert.Equal(address.Length == 0, !more.ActiveInHierarchy && policy.YMax > RectTransform.Of(more).ScreenRect.YMin);
+    }
+
+    [Fact]
+    public void The_privacy_page_says_what_is_kept_and_where_and_its_button_or_the_back_key_closes_it()
+    {
+        var menu = StartMainMenu();
         _rig.Click(_rig.Object("StartCanvas/StartMenu/PrivacyPolicy"));
-        Assert.Equal(new[] { GameLinks.MoreGames, GameLinks.PrivacyPolicy }, _rig.Host.Engine.App.OpenedUrls.Select(u => u.AbsoluteUri));
-        Assert.All(_rig.Host.Engine.App.OpenedUrls, u => Assert.Equal("https", u.Scheme));
+        var page = _rig.Object("Overlay/PrivacyPage");
+        Assert.True(page.ActiveInHierarchy);
+        string Words(string path) => _rig.Object("Overlay/PrivacyPage/Box/" + path).GetComponentInChildren<Text>()!.Value;
+        Assert.Equal(Texts.Get(GAME_TEXTS.PRIVACY_LOCAL), Words("Stored"));
+        Assert.Equal(_rig.Host.DataPath, Words("Folder"));
+        Assert.Equal(Texts.Get(GAME_TEXTS.PRIVACY_REMOVE), Words("Remove"));
+        Assert.False(_rig.Object("Overlay/PrivacyPage/Box/Online").ActiveSelf);
+        Assert.Empty(_rig.Host.Engine.App.OpenedUrls);
+
+        // The back key closes the page and nothing else: the quit question stays down.
+        _rig.Back();
+        _rig.Host.Step();
+        Assert.False(page.ActiveInHierarchy);
+        Assert.False(_rig.Object("Overlay/QuitConfirmation").ActiveSelf);
+        Assert.Equal(MainMenu.STATE.SHOWING_START_MENU, menu.CurrentState);
+
+        // With an address for the full policy the page offers it; its back button closes it.
+        menu.Privacy!.Address = "https://maker.test/privacy";
+        _rig.Click(_rig.Object("StartCanvas/StartMenu/PrivacyPolicy"));
+        _rig.Click(_rig.Object("Overlay/PrivacyPage/Box/Online"));
+        Assert.Equal(new[] { "https://maker.test/privacy" }, _rig.Host.Engine.App.OpenedUrls.Select(u => u.AbsoluteUri));
+        _rig.Click(_rig.Object("Overlay/PrivacyPage/Box/Back"));
+        _rig.Host.Step();
+        Assert.False(page.ActiveInHierarchy);
     }
 
     [Fact]

@@ -7,12 +7,23 @@ namespace Gillmoor.Content.Audio;
 internal sealed class PcmSynth
 {
     private readonly float[] _mix;
+    private readonly bool _loop;
     private uint _noise;
 
     public PcmSynth(float seconds, int sampleRate, uint seed)
+        : this(Math.Max(1, (int)(seconds * sampleRate)), sampleRate, seed, loop: false)
+    {
+    }
+
+    /// <summary>
+    /// A buffer of exactly <paramref name="frames"/> samples. With <paramref name="loop"/> whatever
+    /// sounds past the end wraps round to the start, so the buffer repeats without a seam.
+    /// </summary>
+    public PcmSynth(int frames, int sampleRate, uint seed, bool loop)
     {
         SampleRate = sampleRate;
-        _mix = new float[Math.Max(1, (int)(seconds * sampleRate))];
+        _mix = new float[Math.Max(1, frames)];
+        _loop = loop;
         _noise = seed == 0 ? 0x9E3779B9u : seed;
     }
 
@@ -22,14 +33,14 @@ internal sealed class PcmSynth
 
     /// <summary>
     /// A tone gliding from f0 to f1 Hz with an exponential decay; shape 0 is a sine, 1 a triangle,
-    /// 2 a soft square.
+    /// 2 a soft square. <paramref name="attack"/> is the fade-in in seconds (2 ms at least).
     /// </summary>
-    public void Tone(float start, float duration, float f0, float f1, float gain, float decay, int shape = 0, float vibratoHz = 0f, float vibratoDepth = 0f)
+    public void Tone(float start, float duration, float f0, float f1, float gain, float decay, int shape = 0, float vibratoHz = 0f, float vibratoDepth = 0f, float attack = 0.002f)
     {
         int s0 = (int)(start * SampleRate);
         int n = (int)(duration * SampleRate);
         double phase = 0;
-        for (int i = 0; i < n && s0 + i < _mix.Length; i++)
+        for (int i = 0; i < n && (_loop || s0 + i < _mix.Length); i++)
         {
             float t = i / (float)SampleRate;
             float u = i / (float)n;
@@ -47,7 +58,7 @@ internal sealed class PcmSynth
                 2 => MathF.Tanh(3f * MathF.Sin(2f * MathF.PI * p)) * 0.8f,
                 _ => MathF.Sin(2f * MathF.PI * p),
             };
-            _mix[s0 + i] += v * gain * Envelope(i, n, decay);
+            _mix[At(s0 + i)] += v * gain * Envelope(i, n, decay, attack);
         }
     }
 
@@ -61,13 +72,13 @@ internal sealed class PcmSynth
         float f = 2f * MathF.Sin(MathF.PI * MathF.Min(centre, SampleRate / 6f) / SampleRate);
         float damp = 1f / MathF.Max(q, 0.5f);
         float low = 0f, band = 0f;
-        for (int i = 0; i < n && s0 + i < _mix.Length; i++)
+        for (int i = 0; i < n && (_loop || s0 + i < _mix.Length); i++)
         {
             float x = NextNoise();
             low += f * band;
             float high = x - low - (damp * band);
             band += f * high;
-            _mix[s0 + i] += band * gain * Envelope(i, n, decay);
+            _mix[At(s0 + i)] += band * gain * Envelope(i, n, decay);
         }
     }
 
@@ -90,10 +101,13 @@ internal sealed class PcmSynth
         return pcm;
     }
 
-    // A 2 ms attack and release keep every grain free of clicks; in between the level decays exponentially.
-    private float Envelope(int i, int n, float decay)
+    private int At(int sample) => _loop ? sample % _mix.Length : sample;
+
+    // A 2 ms attack and release (or the slower swell asked for, both ways) keep every grain free of
+    // clicks; in between the level decays exponentially.
+    private float Envelope(int i, int n, float decay, float rise = 0.002f)
     {
-        float edge = 0.002f * SampleRate;
+        float edge = MathF.Max(rise, 0.002f) * SampleRate;
         float attack = MathF.Min(1f, i / edge);
         float release = MathF.Min(1f, (n - i) / edge);
         return attack * release * MathF.Exp(-decay * i / SampleRate);

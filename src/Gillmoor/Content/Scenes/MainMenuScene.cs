@@ -68,6 +68,8 @@ public sealed class MainMenuScene : IContentModule
 
         var overlay = UiFactory.CreateCanvas("Overlay", 50);
         menu.Quitter = QuitConfirmation(overlay.RectTransform, root);
+        PrivacyPage.Build(overlay.RectTransform, privacy);
+        menu.Privacy = privacy;
         var loading = UiKit.Label(overlay.RectTransform, "Loading", MenuStyles.LOADING, TEXTS.LOADING).Place(new Vector2(1f, 0f), new Vector2(-50f, 40f), new Vector2(700f, 70f));
         menu.Loading = loading.Box.GameObject;
 
@@ -84,10 +86,12 @@ public sealed class MainMenuScene : IContentModule
         var play = UiKit.Button(screen, "Play", MenuStyles.BUTTON, TEXTS.START, new Vector2(640f, 130f)).Place(Centre, new Vector2(0f, -40f), new Vector2(640f, 130f));
         play.OnClick += menu.OnStart;
 
+        // Without a store address there is nowhere to send the player: the button is left out.
         var more = UiKit.Button(screen, "MoreGames", MenuStyles.QUIET_BUTTON, GAME_TEXTS.MENU_MORE_GAMES, new Vector2(640f, 96f)).Place(Centre, new Vector2(0f, -200f), new Vector2(640f, 96f));
         more.OnClick += menu.OnMoreGames;
+        more.Box.GameObject.SetActive(MoreGames.IsAvailable);
 
-        var policy = UiKit.Button(screen, "PrivacyPolicy", MenuStyles.QUIET_BUTTON, GAME_TEXTS.MENU_PRIVACY_POLICY, new Vector2(640f, 96f)).Place(Centre, new Vector2(0f, -320f), new Vector2(640f, 96f));
+        var policy = UiKit.Button(screen, "PrivacyPolicy", MenuStyles.QUIET_BUTTON, GAME_TEXTS.MENU_PRIVACY_POLICY, new Vector2(640f, 96f)).Place(Centre, new Vector2(0f, MoreGames.IsAvailable ? -320f : -200f), new Vector2(640f, 96f));
         policy.OnClick += privacy.Show;
         return screen.GameObject;
     }
