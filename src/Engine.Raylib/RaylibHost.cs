@@ -150,6 +150,11 @@ public sealed class RaylibHost : IDisposable
             ToggleFullScreen();
         }
 
+        if (_engine.Screen.TakeFullScreenRequest() is { } wanted && wanted != _fullScreen)
+        {
+            ToggleFullScreen();
+        }
+
         ApplyResolutionRequest();
         var game = UpdateScreen();
         if (_capturing && (_capture.Texture.Width != Raylib_cs.Raylib.GetScreenWidth() || _capture.Texture.Height != Raylib_cs.Raylib.GetScreenHeight()))
@@ -337,6 +342,7 @@ public sealed class RaylibHost : IDisposable
             }
         }
 
+        RaylibGamepad.Feed(input);
         int c;
         while ((c = Raylib_cs.Raylib.GetCharPressed()) != 0)
         {

@@ -32,6 +32,9 @@ public sealed class InputState
 
     public int TouchCount => 0;
 
+    /// <summary>The first gamepad's stick and whether one is plugged in; its buttons are keys.</summary>
+    public GamepadState Gamepad { get; } = new();
+
     private float PendingWheel { get; set; }
 
     private string PendingText { get; set; } = string.Empty;

@@ -52,6 +52,9 @@ public sealed class MainMenu : Behaviour
 
     public MenuManager? MenuManager { get; set; }
 
+    /// <summary>The settings screen the start screen opens; the back key is its own while it shows.</summary>
+    public SettingsPanel? Settings { get; set; }
+
     /// <summary>Asks before leaving; without one the back key on the start screen quits at once.</summary>
     public Quitter? Quitter { get; set; }
 
@@ -66,6 +69,9 @@ public sealed class MainMenu : Behaviour
     public void OnStart() => _start = true;
 
     public void OnMoreGames() => MoreGames.Show();
+
+    /// <summary>The start screen's settings button.</summary>
+    public void OnSettings() => Settings?.Open();
 
     protected override void Update()
     {
@@ -108,7 +114,7 @@ public sealed class MainMenu : Behaviour
                     MenuManager?.Show(MENU_ID.LEVEL_SELECT_MENU, true);
                     _state = STATE.SHOWING_LEVEL_SELECT;
                 }
-                else if (BackKey.WentDown())
+                else if (BackKey.WentDown() && Settings?.IsEngaged != true)
                 {
                     Leave();
                 }

@@ -68,6 +68,8 @@ public sealed class MainMenuScene : IContentModule
 
         var overlay = UiFactory.CreateCanvas("Overlay", 50);
         menu.Quitter = QuitConfirmation(overlay.RectTransform, root);
+        menu.Settings = SettingsScreen.Build();
+        menu.SoundToggleButton.GameObject.AddComponent<TouchFocus>().Configure(camera, start.SortOrder);
         var loading = UiKit.Label(overlay.RectTransform, "Loading", MenuStyles.LOADING, TEXTS.LOADING).Place(new Vector2(1f, 0f), new Vector2(-50f, 40f), new Vector2(700f, 70f));
         menu.Loading = loading.Box.GameObject;
 
@@ -89,6 +91,9 @@ public sealed class MainMenuScene : IContentModule
 
         var policy = UiKit.Button(screen, "PrivacyPolicy", MenuStyles.QUIET_BUTTON, GAME_TEXTS.MENU_PRIVACY_POLICY, new Vector2(640f, 96f)).Place(Centre, new Vector2(0f, -320f), new Vector2(640f, 96f));
         policy.OnClick += privacy.Show;
+
+        var settings = UiKit.Button(screen, "Settings", MenuStyles.QUIET_BUTTON, GAME_TEXTS.SETTINGS, new Vector2(640f, 96f)).Place(Centre, new Vector2(0f, -440f), new Vector2(640f, 96f));
+        settings.OnClick += menu.OnSettings;
         return screen.GameObject;
     }
 
@@ -155,6 +160,8 @@ public sealed class MainMenuScene : IContentModule
         UiKit.Label(box, "Question", MenuStyles.QUESTION, GAME_TEXTS.MENU_QUIT_QUESTION).Box.Stretch(50f, 50f, 50f, 220f);
         var yes = UiKit.Button(box, "Yes", MenuStyles.QUIET_BUTTON, GAME_TEXTS.MENU_YES, new Vector2(360f, 110f)).Place(new Vector2(0.5f, 0f), new Vector2(-210f, 60f), new Vector2(360f, 110f));
         var no = UiKit.Button(box, "No", MenuStyles.BUTTON, GAME_TEXTS.MENU_NO, new Vector2(360f, 110f)).Place(new Vector2(0.5f, 0f), new Vector2(210f, 60f), new Vector2(360f, 110f));
+        // The keys start on staying, never on leaving.
+        no.Button.FocusPriority = 1;
 
         veil.GameObject.SetActive(false);
         var quitter = root.AddComponent<Quitter>();
