@@ -53,8 +53,13 @@ public sealed class FocusNavigator : Behaviour
         Gather(engine.Ui);
         if (_focus != null && !_shown.Contains(_focus))
         {
-            // A screen that replaced the focused control's takes the focus on, where the ring was showing.
-            _focus = _visible ? FocusMove.First(_shown, t => t.FocusRect, t => t.FocusPriority) : null;
+            _focus = null;
+        }
+
+        if (_focus == null && _visible && _shown.Count > 0)
+        {
+            // A screen that replaced the focused control's (now or a few frames on) takes the focus on, where the ring was showing.
+            _focus = FocusMove.First(_shown, t => t.FocusRect, t => t.FocusPriority);
             _focus?.Focused();
         }
 

@@ -101,6 +101,9 @@ public sealed class SettingsPanel : Behaviour
                     _close = false;
                     _open = false;
                     Root?.SetActive(false);
+
+                    // Written once more, unchanged, so the store's backup holds every choice made here too.
+                    Preferences.Save();
                     _closedFrame = Time.FrameCount;
                     _state = STATE.HIDDEN;
                     OnClosed?.Invoke();

@@ -19,8 +19,8 @@ public static class SettingsScreen
 
     private const float RowWidth = 1240f;
     private const float RowHeight = 100f;
-    private const float FirstRowY = 250f;
-    private const float RowStep = 112f;
+    private const float FirstRowY = 280f;
+    private const float RowStep = 108f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 ControlSize = new(560f, 88f);
 
@@ -33,7 +33,7 @@ public static class SettingsScreen
         var veil = UiFactory.CreatePanel(canvas.RectTransform, "Veil", new Color(0.01f, 0.03f, 0.08f, 0.78f));
         veil.RectTransform.Stretch();
         var box = canvas.RectTransform.CreateChild("Box");
-        box.Place(Centre, new Vector2(0f, 0f), new Vector2(1400f, 1000f));
+        box.Place(Centre, new Vector2(0f, 0f), new Vector2(1400f, 1040f));
         MenuStyles.SkinPanel(box.GameObject.AddComponent<Image>());
         UiKit.Label(box, "Title", MenuStyles.HEADING, GAME_TEXTS.SETTINGS).Place(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1000f, 100f));
 
