@@ -27,6 +27,7 @@ public sealed class FocusNavigator : Behaviour
     private Vector2 _stickHeld;
     private float _stickTimer;
     private bool _visible;
+    private bool _chosenForPlayer;
 
     /// <summary>The control that has the focus, if any.</summary>
     public IFocusTarget? Focus => _focus;
@@ -56,16 +57,24 @@ public sealed class FocusNavigator : Behaviour
             _focus = null;
         }
 
-        if (_focus == null && _visible && _shown.Count > 0)
+        if (_visible && _shown.Count > 0 && (_focus == null || _chosenForPlayer))
         {
-            // A screen that replaced the focused control's (now or a few frames on) takes the focus on, where the ring was showing.
-            _focus = FocusMove.First(_shown, t => t.FocusRect, t => t.FocusPriority);
-            _focus?.Focused();
+            // A screen that replaced the focused control's takes the focus on, where the ring was showing;
+            // until the player moves it, the focus follows the screen's first control as the screen fills in.
+            var first = FocusMove.First(_shown, t => t.FocusRect, t => t.FocusPriority);
+            if (!ReferenceEquals(first, _focus))
+            {
+                _focus = first;
+                _focus?.Focused();
+            }
+
+            _chosenForPlayer = true;
         }
 
         if (input.PointerDown)
         {
             _visible = false;
+            _chosenForPlayer = false;
         }
 
         if (!Typing(engine))
@@ -84,10 +93,12 @@ public sealed class FocusNavigator : Behaviour
                 }
                 else if (step != Vector2.Zero)
                 {
+                    _chosenForPlayer = false;
                     Move(step);
                 }
                 else if (press && wasVisible)
                 {
+                    _chosenForPlayer = false;
                     _focus.Press();
                 }
                 else if (press)

@@ -111,7 +111,8 @@ public enum GAME_TEXTS
     CONTROLS_GAMEPAD = 101,
     TUNING_STEER_SPEED = 102,
     TUNING_STEER_EASE = 103,
+    MENU_SETTINGS = 104,
 
     /// <summary>The number of texts.</summary>
-    TOTAL = 104,
+    TOTAL = 105,
 }

@@ -86,13 +86,13 @@ public sealed class MainMenuScene : IContentModule
         var play = UiKit.Button(screen, "Play", MenuStyles.BUTTON, TEXTS.START, new Vector2(640f, 130f)).Place(Centre, new Vector2(0f, -40f), new Vector2(640f, 130f));
         play.OnClick += menu.OnStart;
 
-        var more = UiKit.Button(screen, "MoreGames", MenuStyles.QUIET_BUTTON, GAME_TEXTS.MENU_MORE_GAMES, new Vector2(640f, 96f)).Place(Centre, new Vector2(0f, -200f), new Vector2(640f, 96f));
+        var more = UiKit.Button(screen, "MoreGames", MenuStyles.QUIET_BUTTON, GAME_TEXTS.MENU_MORE_GAMES, new Vector2(640f, 96f)).Place(Centre, new Vector2(0f, -190f), new Vector2(640f, 96f));
         more.OnClick += menu.OnMoreGames;
 
-        var policy = UiKit.Button(screen, "PrivacyPolicy", MenuStyles.QUIET_BUTTON, GAME_TEXTS.MENU_PRIVACY_POLICY, new Vector2(640f, 96f)).Place(Centre, new Vector2(0f, -320f), new Vector2(640f, 96f));
+        var policy = UiKit.Button(screen, "PrivacyPolicy", MenuStyles.QUIET_BUTTON, GAME_TEXTS.MENU_PRIVACY_POLICY, new Vector2(640f, 96f)).Place(Centre, new Vector2(0f, -300f), new Vector2(640f, 96f));
         policy.OnClick += privacy.Show;
 
-        var settings = UiKit.Button(screen, "Settings", MenuStyles.QUIET_BUTTON, GAME_TEXTS.SETTINGS, new Vector2(640f, 96f)).Place(Centre, new Vector2(0f, -440f), new Vector2(640f, 96f));
+        var settings = UiKit.Button(screen, "Settings", MenuStyles.QUIET_BUTTON, GAME_TEXTS.MENU_SETTINGS, new Vector2(640f, 96f)).Place(Centre, new Vector2(0f, -410f), new Vector2(640f, 96f));
         settings.OnClick += menu.OnSettings;
         return screen.GameObject;
     }
