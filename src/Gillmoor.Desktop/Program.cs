@@ -152,7 +152,9 @@ public static class Program
         {
             Width = width,
             Height = height,
-            FullScreen = r.GetValue(o.FullScreen),
+            // The settings screen's choice, unless an option says otherwise; tool runs keep their window.
+            FullScreen = r.GetValue(o.FullScreen)
+                || (!r.GetValue(o.Windowed) && frames == null && engine.Preferences.GetInt(Gillmoor.SettingsPanel.FULL_SCREEN_KEY, 0) == 1),
             Fill = r.GetValue(o.Fit) == WindowFit.FILL,
             NoSound = LaunchOptions.NoSound,
             Frames = frames,
