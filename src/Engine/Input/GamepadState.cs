@@ -19,18 +19,31 @@ public sealed class GamepadState
 
     public Vector2 LeftStick { get; private set; }
 
+    /// <summary>Told when the stick's shaped value changes (the input's observer hears it through this).</summary>
+    internal Action<Vector2>? Moved { get; set; }
+
     public void SetConnected(bool connected, string? name = null)
     {
         Connected = connected;
         Name = connected ? name ?? string.Empty : string.Empty;
         if (!connected)
         {
-            LeftStick = Vector2.Zero;
+            Restore(Vector2.Zero);
         }
     }
 
     /// <summary>Sets the stick from raw axes in [-1, 1]: the dead zone is removed and the rest rescaled to reach 1.</summary>
-    public void SetLeftStick(Vector2 raw) => LeftStick = Shape(raw);
+    public void SetLeftStick(Vector2 raw) => Restore(Shape(raw));
+
+    /// <summary>Puts back a stick value that was already shaped (a replayed run).</summary>
+    public void Restore(Vector2 shaped)
+    {
+        if (shaped != LeftStick)
+        {
+            LeftStick = shaped;
+            Moved?.Invoke(shaped);
+        }
+    }
 
     /// <summary>A raw stick position with a radial dead zone taken out and its length capped at 1.</summary>
     public static Vector2 Shape(Vector2 raw)

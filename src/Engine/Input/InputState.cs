@@ -16,6 +16,12 @@ public sealed class InputState
     private bool _pendingDown;
     private bool _pendingUp;
 
+    public InputState()
+    {
+        // The stick's changes reach whichever observer listens at the time (a run recorder).
+        Gamepad.Moved = v => Observer?.Stick(v);
+    }
+
     public Vector2 PointerPosition { get; private set; }
 
     public bool PointerHeld => _pointerHeld;
