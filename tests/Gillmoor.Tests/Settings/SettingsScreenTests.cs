@@ -107,9 +107,20 @@ public sealed class SettingsScreenTests : IDisposable
         var rect = slider.RectTransform.ScreenRect;
         _rig.ClickAt(new System.Numerics.Vector2(rect.X + (rect.Width * 0.25f), rect.Center.Y));
         Assert.Equal(0.25f, MusicVolume.Value, 2);
+        _rig.Click(panel.LanguageForward!.GameObject);
+        Assert.Equal(LANGUAGE.RUSSIAN, Texts.CurrentLanguage);
         _rig.Click(panel.BackButton!.GameObject);
         Assert.False(panel.IsOpen);
         Assert.True(_rig.Object("StartCanvas/StartMenu").ActiveInHierarchy);
+
+        // The level select was filled in English when the scene was built; it shows the set's title in the new language.
+        _rig.Click(_rig.Object("StartCanvas/StartMenu/Play"));
+        var select = _rig.Find<LevelSelectMenu>();
+        Assert.True(_rig.Host.StepUntil(select.IsVisible, 10));
+        var title = _rig.Object("MenuCanvas/LevelSelect").GetComponentsInChildren<Text>().First(t => t.Value.StartsWith("1. ", StringComparison.Ordinal));
+        var fileTitle = Corvane.Persistence.PersistenceManager<SyncData>.Data.LevelSets[0].Title;
+        Assert.Equal("1. " + SetTitles.Translate(fileTitle), title.Value);
+        Assert.NotEqual(fileTitle, SetTitles.Translate(fileTitle));
     }
 
     private void ReachMainMenu()
