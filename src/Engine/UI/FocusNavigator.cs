@@ -28,6 +28,7 @@ public sealed class FocusNavigator : Behaviour
     private float _stickTimer;
     private bool _visible;
     private bool _chosenForPlayer;
+    private IFocusTarget? _left;
 
     /// <summary>The control that has the focus, if any.</summary>
     public IFocusTarget? Focus => _focus;
@@ -51,10 +52,29 @@ public sealed class FocusNavigator : Behaviour
         }
 
         var input = engine.Input;
+        bool typing = Typing(engine);
+        var step = typing ? Vector2.Zero : Step(input, engine.Time.UnscaledDeltaTime);
+        bool press = !typing && (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.Space) || input.GetKeyDown(KeyCode.GamepadA));
+        if (step != Vector2.Zero || press)
+        {
+            // A dialog switched on earlier in this frame covers what lies under it before a key acts.
+            engine.Ui.UpdateLayout();
+        }
+
         Gather(engine.Ui);
         if (_focus != null && !_shown.Contains(_focus))
         {
+            // Kept, so closing a dialog over it gives the focus back to where the player left it.
+            _left = _chosenForPlayer ? _left : _focus;
             _focus = null;
+        }
+
+        if (_left != null && (_focus == null || _chosenForPlayer) && _shown.Contains(_left))
+        {
+            _focus = _left;
+            _left = null;
+            _chosenForPlayer = false;
+            _focus.Focused();
         }
 
         if (_visible && _shown.Count > 0 && (_focus == null || _chosenForPlayer))
@@ -75,12 +95,11 @@ public sealed class FocusNavigator : Behaviour
         {
             _visible = false;
             _chosenForPlayer = false;
+            _left = null;
         }
 
-        if (!Typing(engine))
+        if (!typing)
         {
-            var step = Step(input, engine.Time.UnscaledDeltaTime);
-            bool press = input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.Space) || input.GetKeyDown(KeyCode.GamepadA);
             if ((step != Vector2.Zero || press) && _shown.Count > 0)
             {
                 bool wasVisible = _visible && _focus != null;
@@ -116,6 +135,7 @@ public sealed class FocusNavigator : Behaviour
     {
         _ring?.Hide();
         _focus = null;
+        _left = null;
     }
 
     private void Move(Vector2 step)

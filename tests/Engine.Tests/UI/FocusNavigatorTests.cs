@@ -85,6 +85,7 @@ public sealed class FocusNavigatorTests : IDisposable
     {
         var below = _ui.Button("below", 100f, 600f, 200f, 100f);
         below.FocusPriority = 5;
+        var beside = _ui.Button("beside", 500f, 600f, 200f, 100f);
         var dialog = UiFactory.CreateCanvas("Dialog", 10);
         var veil = UiFactory.CreatePanel(dialog.RectTransform, "Veil", new Color(0f, 0f, 0f, 0.5f));
         veil.RectTransform.Stretch();
@@ -112,6 +113,16 @@ public sealed class FocusNavigatorTests : IDisposable
         Assert.Same(below, _nav.Focus);
         _ui.Host.TapKey(KeyCode.Down);
         Assert.Same(below, _nav.Focus);
+
+        // Left where the player put it, the focus comes back there when the dialog closes again.
+        _ui.Host.TapKey(KeyCode.Right);
+        Assert.Same(beside, _nav.Focus);
+        dialog.GameObject.SetActive(true);
+        _ui.Host.Step(2);
+        Assert.Same(no, _nav.Focus);
+        dialog.GameObject.SetActive(false);
+        _ui.Host.Step(2);
+        Assert.Same(beside, _nav.Focus);
     }
 
     [Fact]
