@@ -173,6 +173,11 @@ public sealed class RaylibHost : IDisposable
             ToggleFullScreen();
         }
 
+        if (_engine.Screen.TakeFullScreenRequest() is { } wanted && wanted != _fullScreen)
+        {
+            ToggleFullScreen();
+        }
+
         ApplyResolutionRequest();
         KeepWindowedPlacement();
         if (_icon is { IsCompleted: true } icon)
@@ -421,6 +426,7 @@ public sealed class RaylibHost : IDisposable
             }
         }
 
+        RaylibGamepad.Feed(input);
         int c;
         while ((c = Raylib_cs.Raylib.GetCharPressed()) != 0)
         {

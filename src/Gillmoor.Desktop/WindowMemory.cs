@@ -13,7 +13,8 @@ internal static class WindowMemory
     public const string Y = "WINDOW_Y";
     public const string WIDTH = "WINDOW_WIDTH";
     public const string HEIGHT = "WINDOW_HEIGHT";
-    public const string FULL_SCREEN = "WINDOW_FULLSCREEN";
+    // One key with the settings screen's choice: the window's state at exit is that choice.
+    public const string FULL_SCREEN = Gillmoor.SettingsPanel.FULL_SCREEN_KEY;
 
     /// <summary>The remembered windowed place, or null before the first run ended.</summary>
     public static WindowPlacement? Load(PreferenceStore store) =>

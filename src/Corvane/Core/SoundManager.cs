@@ -14,6 +14,9 @@ public sealed class SoundManager : Behaviour
     public const string SOUND_STATUS = "CORVANE_SOUND";
     public const string MUSIC_STATUS = "CORVANE_MUSIC";
 
+    /// <summary>Preference key of the effects' volume (a float from 0 to 1; full when absent).</summary>
+    public const string EFFECTS_VOLUME = "CORVANE_EFFECTS_VOLUME";
+
     private AudioClip?[] _clips = Array.Empty<AudioClip?>();
     private AudioSource[] _source = Array.Empty<AudioSource>();
     private int _currentSource;
@@ -57,6 +60,40 @@ public sealed class SoundManager : Behaviour
         IsMusicOn = on;
         Preferences.SetInt(MUSIC_STATUS, on ? 1 : 0);
         Preferences.Save();
+    }
+
+    /// <summary>
+    /// The effects' volume from 0 to 1, under the sound switch (which still silences everything).
+    /// Setting it stores it and applies it to the sounds playing.
+    /// </summary>
+    public static float EffectsVolume
+    {
+        get
+        {
+            var s = S;
+            if (float.IsNaN(s.EffectsVolume))
+            {
+                float stored = Preferences.GetFloat(EFFECTS_VOLUME, 1f);
+                s.EffectsVolume = float.IsFinite(stored) ? Math.Clamp(stored, 0f, 1f) : 1f;
+            }
+
+            return s.EffectsVolume;
+        }
+
+        set
+        {
+            float v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+            S.EffectsVolume = v;
+            Preferences.SetFloat(EFFECTS_VOLUME, v);
+            Preferences.Save();
+            if (S.Instance is { } manager)
+            {
+                foreach (var voice in manager._source)
+                {
+                    voice.Volume = v;
+                }
+            }
+        }
     }
 
     /// <summary>Flips the switch; returns the new state.</summary>
@@ -123,6 +160,7 @@ public sealed class SoundManager : Behaviour
         var voice = _source[_currentSource];
         voice.Stop();
         voice.Clip = _clips[clip];
+        voice.Volume = EffectsVolume;
         voice.Play();
         _currentSource++;
         if (_currentSource >= _source.Length)
@@ -137,5 +175,6 @@ public sealed class SoundManager : Behaviour
         public SoundManager? Instance;
         public bool SoundOn;
         public bool MusicOn;
+        public float EffectsVolume = float.NaN;
     }
 }

@@ -6,7 +6,7 @@ namespace Engine.Advertising;
 /// The desktop's stand-in for an advertising service: it starts at once, loads in a moment and
 /// "shows" a card that the game draws (its own art and a tip, never an imitation of an advert)
 /// for <see cref="CardSeconds"/>. From <see cref="SkipAfterSeconds"/> on a click, Space, Enter
-/// or Escape skips it. All times are unscaled, so a paused game does not stop the card.
+/// or Escape (or a gamepad's A or B) skips it. All times are unscaled, so a paused game does not stop the card.
 /// </summary>
 public sealed class StandInAdvertising : IAdvertisingService
 {
@@ -141,7 +141,7 @@ public sealed class StandInAdvertising : IAdvertisingService
             card.ShowSkippable();
         }
 
-        if (_input.PointerDown || _input.GetKeyDown(KeyCode.Space) || _input.GetKeyDown(KeyCode.Return) || _input.GetKeyDown(KeyCode.Escape))
+        if (_input.PointerDown || _input.GetKeyDown(KeyCode.Space) || _input.GetKeyDown(KeyCode.Return) || _input.GetKeyDown(KeyCode.Escape) || _input.GetKeyDown(KeyCode.GamepadA) || _input.GetKeyDown(KeyCode.GamepadB))
         {
             Finish(AdShowCompletionState.SKIPPED);
         }

@@ -21,6 +21,20 @@ public sealed class ScreenInfo
         }
     }
 
+    /// <summary>Full screen or a window, asked for by the game and not yet applied by the host.</summary>
+    public bool? PendingFullScreen { get; private set; }
+
+    /// <summary>Asks the host to go full screen or back to a window before the next frame.</summary>
+    public void RequestFullScreen(bool on) => PendingFullScreen = on;
+
+    /// <summary>The host takes the pending full-screen request (once).</summary>
+    public bool? TakeFullScreenRequest()
+    {
+        var request = PendingFullScreen;
+        PendingFullScreen = null;
+        return request;
+    }
+
     /// <summary>The host takes the pending request (once).</summary>
     public ResolutionRequest? TakeResolutionRequest()
     {

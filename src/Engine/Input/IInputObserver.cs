@@ -14,4 +14,7 @@ public interface IInputObserver
     void Wheel(float delta);
 
     void Text(string text);
+
+    /// <summary>The gamepad's left stick moved (dead zone already out).</summary>
+    void Stick(Vector2 value);
 }

@@ -27,4 +27,7 @@ public static class Input
     public static bool GetKeyUp(KeyCode key) => S.GetKeyUp(key);
 
     public static bool GetKey(KeyCode key) => S.GetKey(key);
+
+    /// <summary>The first gamepad: plugged in or not, its name and its left stick.</summary>
+    public static GamepadState Gamepad => S.Gamepad;
 }

@@ -16,6 +16,12 @@ public sealed class InputState
     private bool _pendingDown;
     private bool _pendingUp;
 
+    public InputState()
+    {
+        // The stick's changes reach whichever observer listens at the time (a run recorder).
+        Gamepad.Moved = v => Observer?.Stick(v);
+    }
+
     public Vector2 PointerPosition { get; private set; }
 
     public bool PointerHeld => _pointerHeld;
@@ -31,6 +37,9 @@ public sealed class InputState
     public string TypedText { get; private set; } = string.Empty;
 
     public int TouchCount => 0;
+
+    /// <summary>The first gamepad's stick and whether one is plugged in; its buttons are keys.</summary>
+    public GamepadState Gamepad { get; } = new();
 
     private float PendingWheel { get; set; }
 

@@ -72,4 +72,16 @@ public enum KeyCode
     Alpha9,
     Minus,
     Period,
+
+    // The first gamepad's buttons arrive as keys, so scripts and recorded runs carry them like any other.
+    GamepadA,
+    GamepadB,
+    GamepadX,
+    GamepadY,
+    GamepadStart,
+    GamepadSelect,
+    GamepadUp,
+    GamepadDown,
+    GamepadLeft,
+    GamepadRight,
 }

@@ -8,4 +8,5 @@ public enum InputEventKind : byte
     Key = 3,
     Wheel = 4,
     Text = 5,
+    Stick = 6,
 }

@@ -43,6 +43,7 @@ public sealed class RunPlayer : IFrameTap
             : Vector2.One;
         engine.Input.Observer = null;
         engine.Input.RestoreHeld(_record.StartPointer * _scale, _record.StartPointerHeld, _record.StartKeys);
+        engine.Input.Gamepad.Restore(Vector2.Zero);
         _frame = 0;
         _event = 0;
         _engine = engine;
@@ -96,6 +97,9 @@ public sealed class RunPlayer : IFrameTap
                 break;
             case InputEventKind.Text:
                 input.AddText(e.Text ?? string.Empty);
+                break;
+            case InputEventKind.Stick:
+                input.Gamepad.Restore(new Vector2(e.X, e.Y));
                 break;
         }
     }

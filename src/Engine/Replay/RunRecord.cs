@@ -194,6 +194,11 @@ public sealed class RunRecord
                 w.Write((byte)InputEventKind.Text);
                 w.Write(ev.Text ?? string.Empty);
                 break;
+            case InputEventKind.Stick:
+                w.Write((byte)InputEventKind.Stick);
+                w.Write(ev.X);
+                w.Write(ev.Y);
+                break;
             default:
                 throw new InvalidOperationException($"unknown input event {ev.Kind}");
         }
@@ -334,6 +339,11 @@ public sealed class RunRecord
                 return MathF.Abs(wheel) <= MaxWheel ? new InputEvent(frame, InputEventKind.Wheel, wheel, 0f, KeyCode.None, false, null) : throw new InvalidDataException("run record has an impossible wheel turn");
             case InputEventKind.Text when tag < 0x80:
                 return new InputEvent(frame, InputEventKind.Text, 0f, 0f, KeyCode.None, false, r.ReadString());
+            case InputEventKind.Stick when tag < 0x80:
+                var stick = new Vector2(Finite(r), Finite(r));
+                return stick.Length() <= 1.0001f
+                    ? new InputEvent(frame, InputEventKind.Stick, stick.X, stick.Y, KeyCode.None, false, null)
+                    : throw new InvalidDataException("run record has a stick past full travel");
             default:
                 throw new InvalidDataException($"run record has an unknown event tag {tag}");
         }

@@ -55,6 +55,11 @@ public sealed class RunRecorder : IFrameTap, IInputObserver
         _engine = engine;
         engine.FrameTap = this;
         input.Observer = this;
+        if (input.Gamepad.LeftStick != Vector2.Zero)
+        {
+            // A stick already held when the run starts is its first frame's event (the header keeps only keys).
+            Stick(input.Gamepad.LeftStick);
+        }
     }
 
     /// <summary>Stops recording (if it still is) and returns what was recorded.</summary>
@@ -100,6 +105,8 @@ public sealed class RunRecorder : IFrameTap, IInputObserver
     public void Wheel(float delta) => Add(InputEventKind.Wheel, delta, 0f, KeyCode.None, false, null);
 
     public void Text(string text) => Add(InputEventKind.Text, 0f, 0f, KeyCode.None, false, text);
+
+    public void Stick(Vector2 value) => Add(InputEventKind.Stick, value.X, value.Y, KeyCode.None, false, null);
 
     private void Add(InputEventKind kind, float x, float y, KeyCode key, bool held, string? text)
     {

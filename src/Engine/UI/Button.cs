@@ -15,4 +15,6 @@ public sealed class Button : Selectable, IPointerClickHandler
     }
 
     void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => Press();
+
+    protected override void Submit() => Press();
 }

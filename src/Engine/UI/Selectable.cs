@@ -9,7 +9,7 @@ namespace Engine.UI;
 /// system. A control that is not <see cref="Interactable"/> shows the disabled tint and ignores
 /// the pointer, but still hides what lies under it.
 /// </summary>
-public abstract class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, ISelectHandler, IDeselectHandler
+public abstract class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, ISelectHandler, IDeselectHandler, IFocusTarget
 {
     private bool _interactable = true;
     private Graphic? _targetGraphic;
@@ -80,6 +80,30 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     /// <summary>Interactable and active.</summary>
     public bool IsInteractable => _interactable && IsOn;
+
+    /// <summary>Whether the keyboard and a gamepad can move to it (true unless a screen says otherwise).</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>Of the controls shown, the highest priority takes the focus first.</summary>
+    public int FocusPriority { get; set; }
+
+    bool IFocusTarget.CanFocus => Focusable && IsInteractable && GameObject.ActiveInHierarchy && !GameObject.IsDestroying && RectTransform.RootCanvas is { IsOn: true };
+
+    Rect IFocusTarget.FocusRect => RectTransform.ScreenRect;
+
+    int IFocusTarget.FocusLayer => RectTransform.RootCanvas?.SortOrder ?? 0;
+
+    void IFocusTarget.Press()
+    {
+        if (IsInteractable)
+        {
+            Submit();
+        }
+    }
+
+    bool IFocusTarget.Nudge(int direction) => IsInteractable && NudgeBy(direction);
+
+    void IFocusTarget.Focused() => GetComponentInParent<ScrollRect>()?.ScrollIntoView(RectTransform);
 
     /// <summary>Makes this the event system's selection.</summary>
     public void Select()
@@ -155,10 +179,21 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     {
     }
 
-    protected internal override void OnEnable() => RefreshState(instant: true);
+    /// <summary>What Enter, Space or the pad's A does: a button clicks, a toggle flips; by default the control is selected.</summary>
+    protected virtual void Submit() => Select();
+
+    /// <summary>A sideways step of the keyboard or pad while focused; true when the control used it.</summary>
+    protected virtual bool NudgeBy(int direction) => false;
+
+    protected internal override void OnEnable()
+    {
+        GameObject.Engine?.Ui.FocusTargets.Add(this);
+        RefreshState(instant: true);
+    }
 
     protected internal override void OnDisable()
     {
+        GameObject.Engine?.Ui.FocusTargets.Remove(this);
         IsPointerInside = false;
         IsPointerDown = false;
         var events = EventSystem.Current;

@@ -56,6 +56,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Changes the value without raising <see cref="OnValueChanged"/> (for loading a saved choice).</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
+    protected override void Submit() => IsOn = !_isOn;
+
     void IPointerClickHandler.OnPointerClick(PointerEventData eventData)
     {
         if (IsInteractable)

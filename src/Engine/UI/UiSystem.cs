@@ -26,6 +26,9 @@ public sealed class UiSystem
     /// <summary>The event system in charge: the first one enabled that is still live.</summary>
     public EventSystem? EventSystem => _eventSystems.Count > 0 ? _eventSystems[0] : null;
 
+    /// <summary>What the keyboard and a gamepad can move the focus to.</summary>
+    public FocusTargets FocusTargets { get; } = new();
+
     /// <summary>Enabled canvases in drawing order (as of the last layout).</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
@@ -54,6 +57,36 @@ public sealed class UiSystem
         }
 
         return null;
+    }
+
+    /// <summary>True when a raycast target of a drawn canvas above <paramref name="layer"/> lies over the screen point (a dialog over a screen).</summary>
+    public bool IsCovered(Vector2 screen, int layer)
+    {
+        for (int c = _canvases.Count - 1; c >= 0; c--)
+        {
+            var canvas = _canvases[c];
+            if (canvas.SortOrder <= layer)
+            {
+                break;
+            }
+
+            if (!canvas.IsDrawn)
+            {
+                continue;
+            }
+
+            var list = canvas.DrawList;
+            for (int i = list.Count - 1; i >= 0; i--)
+            {
+                var g = list[i];
+                if (g.RaycastTarget && g.IsActiveAndEnabled && !g.IsDestroying && g.Hits(screen))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Recomputes layout groups and the drawing order now (also done every dispatch and draw).</summary>

@@ -10,7 +10,8 @@ namespace Gillmoor;
 
 /// <summary>
 /// The desktop stand-in's card: the sea with the player's fish, one gameplay tip (the next one
-/// each time), a bar that fills while the card plays and, after a second, how to skip it. It
+/// each time), the controls that can steer (the mouse, the keyboard, and a gamepad when one is
+/// plugged in), a bar that fills while the card plays and, after a second, how to skip it. It
 /// covers the whole screen and takes every click while it is up.
 /// </summary>
 public sealed class StandInAdCard : IAdCard
@@ -33,17 +34,24 @@ public sealed class StandInAdCard : IAdCard
         sea.Texture = shared.Water ??= SeaArt.Water();
 
         var fish = root.CreateChild("Fish");
-        fish.Place(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(420f, 300f));
+        fish.Place(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(340f, 240f));
         var picture = fish.GameObject.AddComponent<Image>();
         picture.Texture = ShapeArt.Picture("PlayerShark");
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
 
         var band = root.CreateChild("Band");
-        band.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(1500f, 380f));
+        band.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(1500f, 460f));
         MenuStyles.SkinPanel(band.GameObject.AddComponent<Image>());
-        UiKit.Label(band, "Heading", MenuStyles.CARD_HEADING, GAME_TEXTS.AD_HEADING).Box.Stretch(60f, 60f, 24f, 290f);
-        UiKit.Label(band, "Tip", MenuStyles.CARD_TIP, tip).Box.Stretch(60f, 60f, 110f, 40f);
+        UiKit.Label(band, "Heading", MenuStyles.CARD_HEADING, GAME_TEXTS.AD_HEADING).Box.Stretch(60f, 60f, 24f, 370f);
+        UiKit.Label(band, "Tip", MenuStyles.CARD_TIP, tip).Box.Stretch(60f, 60f, 100f, 170f);
+        var controls = Controls();
+        for (int i = 0; i < controls.Count; i++)
+        {
+            // Stacked up from the band's foot, the mouse first.
+            float bottom = 24f + ((controls.Count - 1 - i) * 46f);
+            UiKit.Label(band, "Controls" + i, MenuStyles.CARD_NOTE, controls[i]).Box.Stretch(60f, 60f, 460f - bottom - 46f, bottom);
+        }
 
         var bar = root.CreateChild("Bar");
         bar.Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(900f, 18f));
@@ -59,6 +67,18 @@ public sealed class StandInAdCard : IAdCard
     }
 
     public void ShowSkippable() => _skip?.SetActive(true);
+
+    /// <summary>The ways to steer this machine offers now: the mouse and the keyboard always, a gamepad while one is plugged in.</summary>
+    internal static IReadOnlyList<GAME_TEXTS> Controls()
+    {
+        var list = new List<GAME_TEXTS> { GAME_TEXTS.CONTROLS_MOUSE, GAME_TEXTS.CONTROLS_KEYBOARD };
+        if (Engine.Input.Input.Gamepad.Connected)
+        {
+            list.Add(GAME_TEXTS.CONTROLS_GAMEPAD);
+        }
+
+        return list;
+    }
 
     public void SetProgress(float fraction)
     {

@@ -19,5 +19,6 @@ public sealed class TextsModule : IContentModule
         GameTexts.Install();
         GameStyles.Define();
         MenuStyles.Define();
+        SettingsStyles.Define();
     }
 }

@@ -358,7 +358,7 @@ public sealed class Game : Behaviour
             GameMenu?.ShowGameOverMessage(true);
             _state = STATE.SHOWING_GAME_OVER_MESSAGE;
         }
-        else if (_pause || BackKey.WentDown() || focusLost)
+        else if (_pause || BackKey.WentDown() || BackKey.PauseWentDown() || focusLost)
         {
             _pause = false;
             MenuManager?.Hide();

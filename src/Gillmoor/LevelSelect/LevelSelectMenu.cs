@@ -27,6 +27,8 @@ public sealed class LevelSelectMenu : MenuBase
 
     public Transform? ScrollContent { get; set; }
 
+    private readonly List<(Text Label, int Number, string Title)> _titles = new();
+
     protected override bool InitializingUpdateCallback()
     {
         if (ItemPrefab == null || SetTitlePrefab == null || SetPrefab == null || ScrollContent == null)
@@ -43,7 +45,8 @@ public sealed class LevelSelectMenu : MenuBase
             var label = title.GetComponentInChildren<Text>(includeInactive: true);
             if (label != null)
             {
-                label.Value = (p + 1).ToString(CultureInfo.InvariantCulture) + ". " + SetTitles.Translate(set.Title);
+                _titles.Add((label, p + 1, set.Title));
+                ShowTitle(label, p + 1, set.Title);
             }
 
             for (int level = 1; level <= set.Levels; level++)
@@ -70,7 +73,18 @@ public sealed class LevelSelectMenu : MenuBase
 
     protected override void ShowCallback(bool show)
     {
+        // The language may have changed on the settings screen since the titles were written.
+        if (show)
+        {
+            foreach (var (label, number, title) in _titles)
+            {
+                ShowTitle(label, number, title);
+            }
+        }
     }
+
+    private static void ShowTitle(Text label, int number, string title) =>
+        label.Value = number.ToString(CultureInfo.InvariantCulture) + ". " + SetTitles.Translate(title);
 
     protected override bool UnveilingUpdateCallback() => true;
 

@@ -54,6 +54,8 @@ public sealed class MainMenu : Behaviour
 
     /// <summary>The privacy page; the back key closes it while it is open.</summary>
     public PrivacyPolicy? Privacy { get; set; }
+    /// <summary>The settings screen the start screen opens; the back key is its own while it shows.</summary>
+    public SettingsPanel? Settings { get; set; }
 
     /// <summary>Asks before leaving; without one the back key on the start screen quits at once.</summary>
     public Quitter? Quitter { get; set; }
@@ -72,6 +74,8 @@ public sealed class MainMenu : Behaviour
 
     /// <summary>The next main menu opens on the level select instead of the start screen (the way back from a level's result).</summary>
     public static void OpenLevelSelectNext() => GameEngine.Slot<RunState>().OpenLevelSelect = true;
+    /// <summary>The start screen's settings button.</summary>
+    public void OnSettings() => Settings?.Open();
 
     protected override void Update()
     {
@@ -124,7 +128,7 @@ public sealed class MainMenu : Behaviour
                     MenuManager?.Show(MENU_ID.LEVEL_SELECT_MENU, true);
                     _state = STATE.SHOWING_LEVEL_SELECT;
                 }
-                else if (BackKey.WentDown())
+                else if (BackKey.WentDown() && Settings?.IsEngaged != true)
                 {
                     if (Privacy is { IsOpen: true })
                     {

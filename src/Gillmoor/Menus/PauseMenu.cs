@@ -40,6 +40,9 @@ public sealed class PauseMenu : Behaviour
     /// <summary>Loading indicator, switched on before a scene load.</summary>
     public GameObject? Loading { get; set; }
 
+    /// <summary>The settings screen the pause panel opens; the back key is its own while it shows.</summary>
+    public SettingsPanel? Settings { get; set; }
+
     /// <summary>Shown with either panel (the sound switch lives here).</summary>
     public GameObject? OptionsMenu { get; set; }
 
@@ -114,7 +117,7 @@ public sealed class PauseMenu : Behaviour
 
                 break;
             case STATE.SHOWING_PAUSE_MENU:
-                if (_resume || BackKey.WentDown())
+                if (_resume || ((BackKey.WentDown() || BackKey.PauseWentDown()) && Settings?.IsEngaged != true))
                 {
                     _resume = false;
                     PausePanels(false);

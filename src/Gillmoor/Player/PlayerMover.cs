@@ -7,7 +7,10 @@ using Engine.Physics2D;
 /// <summary>
 /// Steers the player cell's body by the drag of the primary pointer: the cell follows the
 /// pointer's travel since touch-down (not its absolute position), eased in every physics step,
-/// held inside a horizontal band and stopped in front of obstacles on the stop layers.
+/// held inside a horizontal band and stopped in front of obstacles on the stop layers. Without a
+/// drag, the arrow keys, WASD, a gamepad's d-pad or its left stick steer: they swim at the tuning
+/// settings' steering speed, reached and lost over the steering ease, through the same eased
+/// target, band and obstacle test as the drag.
 /// </summary>
 public sealed class PlayerMover : Behaviour
 {
@@ -27,6 +30,7 @@ public sealed class PlayerMover : Behaviour
     private float _halfHeight;
     private float _measuredAt = float.NegativeInfinity;
     private readonly List<Engine.Rendering.Renderer> _looks = new();
+    private Vector2 _steer;
 
     /// <summary>The player cell's body (scene wiring).</summary>
     internal Rigidbody2D? Body
@@ -63,6 +67,24 @@ public sealed class PlayerMover : Behaviour
 
     internal bool Moving => _move;
 
+    /// <summary>The velocity the keys or the pad are asking for now, in world units per second.</summary>
+    internal Vector2 SteerVelocity => _steer;
+
+    /// <summary>Where the keys and the pad point: each axis -1, 0 or 1 from the keys, or the stick's travel.</summary>
+    internal static Vector2 SteerDirection()
+    {
+        float x = Axis(KeyCode.Left, KeyCode.A, KeyCode.GamepadLeft, KeyCode.Right, KeyCode.D, KeyCode.GamepadRight);
+        float y = Axis(KeyCode.Down, KeyCode.S, KeyCode.GamepadDown, KeyCode.Up, KeyCode.W, KeyCode.GamepadUp);
+        var keys = new Vector2(x, y);
+        if (keys != Vector2.Zero)
+        {
+            // Diagonals are no faster than straight lines.
+            return keys.Length() > 1f ? Vector2.Normalize(keys) : keys;
+        }
+
+        return Input.Gamepad.LeftStick;
+    }
+
     protected override void Update()
     {
         if (_body == null || _body.IsDestroying || _camera == null)
@@ -85,6 +107,7 @@ public sealed class PlayerMover : Behaviour
 
         if (Input.GetMouseButton(0))
         {
+            _steer = Vector2.Zero;
             var w = ToWorld(p, depth);
             _targetPos = _bodyOrigin + (w - _tapOrigin);
 
@@ -96,7 +119,7 @@ public sealed class PlayerMover : Behaviour
         }
         else
         {
-            _move = false;
+            Steer(b);
         }
     }
 
@@ -165,6 +188,43 @@ public sealed class PlayerMover : Behaviour
         float depth = _body.Transform.Position.Z - _camera.Transform.Position.Z;
         float bandBottom = _camera.ViewportToWorldPoint(new Vector3(0.5f, 1f - _topBand, depth)).Y;
         return bandBottom - _halfHeight;
+    }
+
+    /// <summary>
+    /// Eases the asked-for velocity towards where the keys or the pad point and puts the target that
+    /// far ahead of the body: the physics step closes the fraction <see cref="Easing"/> × step of the
+    /// gap, so the cell swims at that velocity, as it would behind a finger moving at that speed.
+    /// </summary>
+    private void Steer(Vector2 b)
+    {
+        var wanted = SteerDirection() * Math.Max(GameSettings.SteerSpeed.Get(), 0f);
+        float ease = Math.Max(GameSettings.SteerEase.Get(), 0f);
+        float s = Math.Clamp(Time.SmoothDeltaTime * ease, 0f, 1f);
+        _steer = wanted == Vector2.Zero && _steer.LengthSquared() < 0.0004f ? Vector2.Zero : Vector2.Lerp(_steer, wanted, s);
+        if (_steer == Vector2.Zero)
+        {
+            _move = false;
+            return;
+        }
+
+        _targetPos = b + (_steer / Easing);
+        _move = true;
+    }
+
+    private static float Axis(KeyCode negative, KeyCode negative2, KeyCode negative3, KeyCode positive, KeyCode positive2, KeyCode positive3)
+    {
+        float v = 0f;
+        if (Input.GetKey(negative) || Input.GetKey(negative2) || Input.GetKey(negative3))
+        {
+            v -= 1f;
+        }
+
+        if (Input.GetKey(positive) || Input.GetKey(positive2) || Input.GetKey(positive3))
+        {
+            v += 1f;
+        }
+
+        return v;
     }
 
     private Vector2 ToWorld(Vector3 screen, float depth)

@@ -34,6 +34,8 @@ public sealed class GameSettings : Behaviour
     public const string RISE_MAX = "RISE_MAX";
     public const string RISE_MIN = "RISE_MIN";
     public const string SPLIT_FACTOR = "SPLIT_FACTOR";
+    public const string STEER_SPEED = "STEER_SPEED";
+    public const string STEER_EASE = "STEER_EASE";
 
     /// <summary>The scene the tuning screen goes back to.</summary>
     public const string BACK_SCENE = Gillmoor.SceneNames.PROTOTYPE;
@@ -96,6 +98,12 @@ public sealed class GameSettings : Behaviour
 
     public static GameSetting SplitFactor => Table.SplitFactor;
 
+    /// <summary>How fast the keys and a gamepad swim the fish, in world units per second.</summary>
+    public static GameSetting SteerSpeed => Table.SteerSpeed;
+
+    /// <summary>How quickly that speed is reached and lost, per second (higher is snappier).</summary>
+    public static GameSetting SteerEase => Table.SteerEase;
+
     /// <summary>The seven spawn-group shares, in group order.</summary>
     internal static IReadOnlyList<GameSetting> SpawnGroups => Table.SpawnGroups;
 
@@ -117,6 +125,10 @@ public sealed class GameSettings : Behaviour
     internal InputField? MinSpeedField { get; set; }
 
     internal InputField? MaxSpeedField { get; set; }
+
+    internal InputField? SteerSpeedField { get; set; }
+
+    internal InputField? SteerEaseField { get; set; }
 
     /// <summary>The group shares being edited, fractions of 1.</summary>
     internal IReadOnlyList<float> SpawnGroupShares => _spawnGroup;
@@ -166,6 +178,8 @@ public sealed class GameSettings : Behaviour
         Store(MaxSpeedField, MaxSpeed);
         Store(Interval, SpawnInterval);
         Store(CellsPerIntervalField, CellsPerInterval);
+        Store(SteerSpeedField, SteerSpeed);
+        Store(SteerEaseField, SteerEase);
 
         // Tuning is meant to last beyond this run.
         Preferences.Save();
@@ -207,6 +221,8 @@ public sealed class GameSettings : Behaviour
 
         Show(MinSpeedField, MinSpeed);
         Show(MaxSpeedField, MaxSpeed);
+        Show(SteerSpeedField, SteerSpeed);
+        Show(SteerEaseField, SteerEase);
         OnSet(0);
     }
 
@@ -306,6 +322,8 @@ public sealed class GameSettings : Behaviour
         public readonly GameSetting RiseSpeedMax = new(RISE_MAX, 3f);
         public readonly GameSetting RiseSpeedMin = new(RISE_MIN, 3f);
         public readonly GameSetting SplitFactor = new(SPLIT_FACTOR, 2f);
+        public readonly GameSetting SteerSpeed = new(STEER_SPEED, 6f);
+        public readonly GameSetting SteerEase = new(STEER_EASE, 8f);
     }
 
     private static State S => GameEngine.Slot<State>();

@@ -17,6 +17,7 @@ public class RunRecordTests
 
         Assert.Equal(live, replay);
         Assert.Contains(live, l => l.Contains("held", StringComparison.Ordinal));
+        Assert.Contains(live, l => l.Contains("stick <0", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -41,6 +42,8 @@ public class RunRecordTests
 
         record.Events.Add(new InputEvent(3599, InputEventKind.PointerMove, 10.25f, 3.5f, KeyCode.None, false, null));
         record.Events.Add(new InputEvent(3599, InputEventKind.Key, 0, 0, KeyCode.Escape, true, null));
+        record.Events.Add(new InputEvent(3599, InputEventKind.Key, 0, 0, KeyCode.GamepadStart, true, null));
+        record.Events.Add(new InputEvent(3599, InputEventKind.Stick, 0.25f, -0.5f, KeyCode.None, false, null));
 
         var bytes = record.Encode();
         var back = RunRecord.Decode(bytes);
@@ -157,6 +160,10 @@ public class RunRecordTests
                 {
                     host.PointerMove(new Vector2(frame + 0.5f, 9));
                 }
+                else if (frame % 50 == 40)
+                {
+                    host.Engine.Input.Gamepad.SetLeftStick(new Vector2(0.3f + (frame / 1000f), -0.9f));
+                }
             }
 
             host.Step(1, recorder ? (frame % 3 == 0 ? 0.031f : 0.0123f) : 1f);
@@ -176,7 +183,7 @@ public class RunRecordTests
         protected internal override void Update()
         {
             var p = Engine.Input.Input.MousePosition;
-            Seen.Add($"{Time.FrameCount} {Time.CurrentTime:R} {_x:R} {p.X:R},{p.Y:R} {(Engine.Input.Input.GetMouseButton(0) ? "held" : "free")} {RandomGen.Range(0, 1000)}");
+            Seen.Add($"{Time.FrameCount} {Time.CurrentTime:R} {_x:R} {p.X:R},{p.Y:R} {(Engine.Input.Input.GetMouseButton(0) ? "held" : "free")} stick {Engine.Input.Input.Gamepad.LeftStick} {RandomGen.Range(0, 1000)}");
         }
     }
 }

@@ -63,6 +63,9 @@ internal static class GameScreens
         icon.RaycastTarget = false;
         icon.RectTransform.Stretch(18f, 18f, 18f, 18f);
         menu.Buttons.Add(MenuButton.Attach(pause.Button, BUTTON_ID.PAUSE));
+
+        // During play the arrows steer the fish; Escape and the pad's Start pause instead.
+        pause.Button.Focusable = false;
         return menu;
     }
 

@@ -70,6 +70,8 @@ public sealed class MainMenuScene : IContentModule
         menu.Quitter = QuitConfirmation(overlay.RectTransform, root);
         PrivacyPage.Build(overlay.RectTransform, privacy);
         menu.Privacy = privacy;
+        menu.Settings = SettingsScreen.Build();
+        menu.SoundToggleButton.GameObject.AddComponent<TouchFocus>().Configure(camera, start.SortOrder);
         var loading = UiKit.Label(overlay.RectTransform, "Loading", MenuStyles.LOADING, TEXTS.LOADING).Place(new Vector2(1f, 0f), new Vector2(-50f, 40f), new Vector2(700f, 70f));
         menu.Loading = loading.Box.GameObject;
 
@@ -93,6 +95,9 @@ public sealed class MainMenuScene : IContentModule
 
         var policy = UiKit.Button(screen, "PrivacyPolicy", MenuStyles.QUIET_BUTTON, GAME_TEXTS.MENU_PRIVACY_POLICY, new Vector2(640f, 96f)).Place(Centre, new Vector2(0f, MoreGames.IsAvailable ? -320f : -200f), new Vector2(640f, 96f));
         policy.OnClick += privacy.Show;
+
+        var settings = UiKit.Button(screen, "Settings", MenuStyles.QUIET_BUTTON, GAME_TEXTS.MENU_SETTINGS, new Vector2(640f, 96f)).Place(Centre, new Vector2(0f, MoreGames.IsAvailable ? -440f : -320f), new Vector2(640f, 96f));
+        settings.OnClick += menu.OnSettings;
         return screen.GameObject;
     }
 
@@ -160,6 +165,8 @@ public sealed class MainMenuScene : IContentModule
         var size = new Vector2(360f, 112f);
         var yes = UiKit.Button(box, "Yes", GameStyles.GAME_BUTTON, GAME_TEXTS.MENU_YES, size).Place(new Vector2(0.5f, 0f), new Vector2(-210f, 60f), size);
         var no = UiKit.Button(box, "No", GameStyles.GAME_BUTTON_CALM_ACCENT, GAME_TEXTS.MENU_NO, size).Place(new Vector2(0.5f, 0f), new Vector2(210f, 60f), size);
+        // The keys start on staying, never on leaving.
+        no.Button.FocusPriority = 1;
 
         veil.GameObject.SetActive(false);
         var quitter = root.AddComponent<Quitter>();

@@ -14,8 +14,8 @@ namespace Gillmoor.Content.Scenes;
 /// The pause and game-over panels: world objects in front of the camera, so they stay in view
 /// wherever the camera follows the fish, with touch buttons that the camera's rays pick. A dim
 /// veil and the sound switch come with either panel; the game-over message shows on its own
-/// first, then with its panel. Their words are read from the text table when the scene is
-/// built (the language cannot change during play).
+/// first, then with its panel. Their words follow the language, which the settings screen can
+/// change during a pause.
 /// </summary>
 internal static class PausePanels
 {
@@ -60,6 +60,15 @@ internal static class PausePanels
         ghostSwitch.Button = ghost;
         ghostSwitch.Label = ghost.GetComponentInChildren<TextMesh>();
 
+        // Across from the ghost's switch: the settings screen, with the panels out of its way while it shows.
+        var settingsButton = Button(pause, "SettingsButton", GAME_TEXTS.SETTINGS, new Vector2(-6.9f, -5.7f), ButtonColor);
+        var settings = SettingsScreen.Build();
+        menu.Settings = settings;
+        var link = root.AddComponent<SettingsLink>();
+        link.Button = settingsButton;
+        link.Panel = settings;
+        link.Behind = new[] { options, pause };
+
         var over = Panel(holder, "GameOverMenu", GAME_TEXTS.GAME_OVER, 5.8f);
         menu.GameOverMenu = over;
         menu.RestartButtonGameOver = Button(over, "RestartButton", GAME_TEXTS.RESTART, new Vector2(0f, 0f), AccentColor);
@@ -73,6 +82,11 @@ internal static class PausePanels
 
         var touch = root.AddComponent<TouchInput>();
         touch.Camera = camera;
+        foreach (var button in holder.GetComponentsInChildren<Touch>(includeInactive: true))
+        {
+            button.GameObject.AddComponent<TouchFocus>().Camera = camera;
+        }
+
         foreach (var panel in new[] { options, pause, over, message })
         {
             panel.SetActive(false);
@@ -169,6 +183,7 @@ internal static class PausePanels
         var label = Child(parent, name, at);
         var words = label.AddComponent<TextMesh>();
         words.Text = Texts.Get(text);
+        label.AddComponent<WorldWords>().Show(words, text);
         words.FontSize = 64;
         words.CharacterSize = height * 10f / 64f;
         words.Anchor = TextAnchor.MiddleCenter;

@@ -64,6 +64,8 @@ public sealed class TuningScene : IContentModule
         settings.CellsPerIntervalField = AddRow(root, settings, "CellsPerInterval", GAME_TEXTS.TUNING_CELLS_PER_INTERVAL, x, Row(2));
         settings.MinSpeedField = AddRow(root, settings, "MinSpeed", GAME_TEXTS.TUNING_MIN_SPEED, x, Row(3));
         settings.MaxSpeedField = AddRow(root, settings, "MaxSpeed", GAME_TEXTS.TUNING_MAX_SPEED, x, Row(4));
+        settings.SteerSpeedField = AddRow(root, settings, "SteerSpeed", GAME_TEXTS.TUNING_STEER_SPEED, x, Row(5));
+        settings.SteerEaseField = AddRow(root, settings, "SteerEase", GAME_TEXTS.TUNING_STEER_EASE, x, Row(6));
     }
 
     private static void BuildButtons(RectTransform root, GameSettings settings)
