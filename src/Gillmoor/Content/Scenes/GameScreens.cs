@@ -105,7 +105,10 @@ internal static class GameScreens
         var size = new Vector2(320f, 112f);
         menu.Buttons.Add(TextButton(buttons, "LevelSelectButton", GameStyles.GAME_BUTTON, GAME_TEXTS.LEVEL_SELECT, BUTTON_ID.LEVEL_SELECT, new Vector2(-350f, 0f), size));
         menu.Buttons.Add(TextButton(buttons, "RetryButton", GameStyles.GAME_BUTTON, GAME_TEXTS.PLAY_AGAIN, BUTTON_ID.RETRY, Vector2.Zero, size));
-        menu.Buttons.Add(TextButton(buttons, "NextLevelButton", GameStyles.GAME_BUTTON_ACCENT, GAME_TEXTS.NEXT_LEVEL, BUTTON_ID.NEXT_LEVEL, new Vector2(350f, 0f), size));
+        var next = TextButton(buttons, "NextLevelButton", GameStyles.GAME_BUTTON_ACCENT, GAME_TEXTS.NEXT_LEVEL, BUTTON_ID.NEXT_LEVEL, new Vector2(350f, 0f), size);
+        // The keys start on going on, the way the card leads.
+        next.Button!.FocusPriority = 1;
+        menu.Buttons.Add(next);
         return menu;
     }
 
