@@ -92,7 +92,14 @@ public enum GAME_TEXTS
     SET_TITLE_SHALLOW_REEF_LONG = 82,
     SET_TITLE_KELP_FOREST = 83,
     SET_TITLE_SHARK_DEEP = 84,
+    TIP_DRAG = 85,
+    TIP_EAT_IT = 86,
+    TIP_IT_EATS_YOU = 87,
+    TIP_HARMLESS = 88,
+    TIP_HURTS = 89,
+    TIPS_ON = 90,
+    TIPS_OFF = 91,
 
     /// <summary>The number of texts.</summary>
-    TOTAL = 85,
+    TOTAL = 92,
 }
