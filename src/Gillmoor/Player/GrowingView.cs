@@ -32,6 +32,7 @@ public sealed class GrowingView : Behaviour
     public const float Easing = 1.5f;
 
     private readonly List<Spawner> _spawners = new();
+    private readonly List<Renderer> _pictures = new(4);
     private float _size;
     private float _spawnMargin;
     private float _cleanupMargin;
@@ -134,14 +135,18 @@ public sealed class GrowingView : Behaviour
             return null;
         }
 
+        // Into a list kept for the view's life: a frame's look at the fish makes no array.
         Bounds? all = null;
-        foreach (var renderer in shape.GetComponentsInChildren<Renderer>())
+        shape.GameObject.GetComponentsInChildren(_pictures);
+        foreach (var renderer in _pictures)
         {
             if (renderer.Enabled)
             {
                 all = all is { } b ? b.Encapsulate(renderer.Bounds) : renderer.Bounds;
             }
         }
+
+        _pictures.Clear();
 
         return all is { } union ? new Vector2(2f * union.Extents.X, 2f * union.Extents.Y) : null;
     }

@@ -31,6 +31,7 @@ public sealed class BadgeCallouts : Behaviour
     private static readonly TIP[] BadgeTips = [TIP.EATABLE, TIP.DANGEROUS, TIP.NEUTRAL, TIP.HURTS];
 
     private readonly List<EatableMarker> _gone = new();
+    private readonly List<MeshRenderer> _pictures = new(4);
     private STATE _state;
     private float _clock;
     private Transform? _fish;
@@ -74,7 +75,7 @@ public sealed class BadgeCallouts : Behaviour
         {
             case STATE.LIMBO:
                 Close();
-                if (BadgeTips.Any(PlayTips.Wanted))
+                if (Array.Exists(BadgeTips, PlayTips.Wanted))
                 {
                     MarkerSightings.Listening = true;
                     _state = STATE.WATCHING;
@@ -86,7 +87,7 @@ public sealed class BadgeCallouts : Behaviour
 
                 break;
             case STATE.WATCHING:
-                if (BadgeTips.All(PlayTips.Seen))
+                if (Array.TrueForAll(BadgeTips, PlayTips.Seen))
                 {
                     Finish();
                 }
@@ -232,10 +233,11 @@ public sealed class BadgeCallouts : Behaviour
     }
 
     // Half the width of the fish's drawn picture; its shape's model, or a guess from its scale.
-    private static float FishHalfWidth(Transform fish)
+    private float FishHalfWidth(Transform fish)
     {
         float widest = 0f;
-        foreach (var renderer in fish.GameObject.GetComponentsInChildren<MeshRenderer>())
+        fish.GameObject.GetComponentsInChildren(_pictures);
+        foreach (var renderer in _pictures)
         {
             if (renderer.GameObject.Name == "Model")
             {
@@ -243,6 +245,7 @@ public sealed class BadgeCallouts : Behaviour
             }
         }
 
+        _pictures.Clear();
         return widest > 0f ? widest : MathF.Abs(fish.LossyScale.X) * 2f;
     }
 

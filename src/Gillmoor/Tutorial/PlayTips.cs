@@ -24,7 +24,10 @@ public static class PlayTips
         }
     }
 
-    public static string SeenKey(TIP tip) => SEEN_PREFIX + tip.ToString();
+    // Made once: a tip is asked about every frame, and a key built each time would be garbage.
+    private static readonly string[] SeenKeys = Enum.GetValues<TIP>().Select(t => SEEN_PREFIX + t.ToString()).ToArray();
+
+    public static string SeenKey(TIP tip) => SeenKeys[(int)tip];
 
     public static bool Seen(TIP tip) => Preferences.GetInt(SeenKey(tip), 0) != 0;
 
