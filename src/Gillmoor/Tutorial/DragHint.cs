@@ -9,7 +9,7 @@ namespace Gillmoor;
 /// <summary>
 /// Teaches steering in the first level: a hand beside the player's fish presses, drags to the
 /// right and lets go, over and over, with "Drag to swim" under it, until the player has dragged
-/// the fish once. Shown to a player who has never steered and has tips on; remembered after.
+/// the pointer or moved the fish some way by any other means. Shown to a player who has never steered and has tips on; remembered after.
 /// The hand keeps its size on screen however wide the view gets.
 /// </summary>
 public sealed class DragHint : Behaviour
@@ -23,6 +23,9 @@ public sealed class DragHint : Behaviour
     /// <summary>Screen pixels (at 720) the pointer must travel while held for the player to have steered.</summary>
     public const float SteerPixels = 40f;
 
+    /// <summary>World units the fish must travel from where it was when the hand came, however it was steered.</summary>
+    public const float SteerTravel = 2f;
+
     /// <summary>How far the hand drags, in world units of the design's view.</summary>
     public const float Travel = 2.4f;
 
@@ -33,6 +36,7 @@ public sealed class DragHint : Behaviour
     private float _clock;
     private Vector2 _pressedAt;
     private bool _pressed;
+    private Vector3 _fishAtStart;
 
     public enum STATE
     {
@@ -67,19 +71,20 @@ public sealed class DragHint : Behaviour
                 _state = ForThisLevel && PlayTips.Wanted(TIP.DRAG) ? STATE.WAITING : STATE.DONE;
                 break;
             case STATE.WAITING:
-                if (Fish() != null)
+                if (Fish() is { } waiting)
                 {
                     _clock += Time.DeltaTime;
                     if (_clock >= Delay)
                     {
                         _clock = 0f;
+                        _fishAtStart = waiting.Transform.Position;
                         _state = STATE.SHOWING;
                     }
                 }
 
                 break;
             case STATE.SHOWING:
-                if (Steered())
+                if (Steered() || Travelled())
                 {
                     PlayTips.MarkSeen(TIP.DRAG);
                     Show(false);
@@ -132,6 +137,9 @@ public sealed class DragHint : Behaviour
         float scale = Screen.Height > 0 ? Screen.Height / 720f : 1f;
         return _pressed && Vector2.Distance(at, _pressedAt) >= SteerPixels * scale;
     }
+
+    // Steered some other way (keys, a pad): the fish went somewhere.
+    private bool Travelled() => Fish() is { } fish && Vector3.Distance(fish.Transform.Position, _fishAtStart) >= SteerTravel;
 
     private void Animate(Vector3 fish)
     {

@@ -69,6 +69,19 @@ public sealed class DragHintTests : IDisposable
         Assert.False(Hint.Root!.ActiveSelf);
     }
 
+    [Fact]
+    public void A_fish_steered_some_other_way_ends_the_hint_too()
+    {
+        Start(1);
+        _rig.Host.Step(90);
+        Assert.Equal(DragHint.STATE.SHOWING, Hint.CurrentState);
+        var body = _rig.Find<Gillmoor.Player>().LargestMassCell!.GetComponent<Engine.Physics2D.Rigidbody2D>()!;
+        body.Position += new Vector2(0f, 2.5f);
+        _rig.Host.Step(3);
+        Assert.Equal(DragHint.STATE.DONE, Hint.CurrentState);
+        Assert.True(PlayTips.Seen(TIP.DRAG));
+    }
+
     [Theory]
     [InlineData(2, true)]
     [InlineData(1, false)]
