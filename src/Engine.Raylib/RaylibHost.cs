@@ -23,6 +23,8 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibHostOptions _options;
     private readonly RaylibAudioBackend? _audio;
     private readonly StringBuilder _typed = new();
+    private readonly List<(int Button, bool Pressed)> _buttons = new();
+    private readonly HashSet<KeyboardKey> _pressedKeys = new();
     private RenderTexture2D _capture;
     private bool _capturing;
     private bool _fullScreen;
@@ -78,6 +80,7 @@ public sealed class RaylibHost : IDisposable
 
         KeepWindowedPlacement();
         engine.Log.Write($"Window: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, {Raylib_cs.Raylib.GetRenderWidth()}x{Raylib_cs.Raylib.GetRenderHeight()} pixels");
+        MouseButtonQueue.Install(engine.Log.Write);
         if (options.FullScreen)
         {
             ToggleFullScreen();
@@ -211,6 +214,9 @@ public sealed class RaylibHost : IDisposable
             // A replay feeds its recorded input itself: hands off until it ends.
             FeedInput(game);
         }
+
+        // Clicks the game did not take (a script or a replay owned the input) are not kept for later.
+        MouseButtonQueue.Discard();
 
         Raylib_cs.Raylib.BeginDrawing();
         if (_capturing)
@@ -384,6 +390,19 @@ public sealed class RaylibHost : IDisposable
         // The mouse comes in desktop units; the game's screen is in framebuffer pixels.
         var m = Raylib_cs.Raylib.GetMousePosition() * PixelScale();
         input.SetPointerPosition(new Vector2(m.X - game.X, game.Height - (m.Y - game.Y)));
+
+        // Each press and release as it arrived, so a click within one frame is both a down and an up.
+        _buttons.Clear();
+        MouseButtonQueue.Drain(_buttons);
+        foreach (var (button, pressed) in _buttons)
+        {
+            if (button == (int)MouseButton.Left)
+            {
+                input.SetPointerButton(pressed);
+            }
+        }
+
+        // The state at this poll has the last word (and is all there is without the queue).
         if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             input.SetPointerButton(true);
@@ -400,6 +419,14 @@ public sealed class RaylibHost : IDisposable
             input.AddWheel(wheel);
         }
 
+        // raylib queues every press as it arrives; its key state misses a press released before the poll.
+        _pressedKeys.Clear();
+        KeyboardKey queued;
+        while ((queued = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed()) != KeyboardKey.Null)
+        {
+            _pressedKeys.Add(queued);
+        }
+
         bool alt = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var (code, key) in RaylibKeys.Map)
         {
@@ -409,7 +436,7 @@ public sealed class RaylibHost : IDisposable
                 continue;
             }
 
-            if (Raylib_cs.Raylib.IsKeyPressed(key))
+            if (Raylib_cs.Raylib.IsKeyPressed(key) || _pressedKeys.Contains(key))
             {
                 input.SetKey(code, true);
             }

@@ -32,7 +32,7 @@ internal sealed class DesktopOptions
 
     public Option<int?> Frames { get; } = OptionParsers.Integer("--frames", 1, MaxFrames, "Run N frames of exactly 1/60 s each, then exit.");
 
-    public Option<InputScript?> InputScript { get; } = OptionParsers.Parsed("--input-script", "Replay pointer and key input from FILE instead of the mouse and keyboard: one event per line, 'FRAME down X Y', 'FRAME move X Y', 'FRAME up', 'FRAME key NAME'; X and Y in pixels from the bottom-left, or in % of the screen.", "FILE", LaunchChecks.Script);
+    public Option<InputScript?> InputScript { get; } = OptionParsers.Parsed("--input-script", "Replay pointer and key input from FILE instead of the mouse and keyboard: one event per line, 'FRAME down X Y', 'FRAME move X Y', 'FRAME up', 'FRAME key NAME', 'FRAME keydown NAME', 'FRAME keyup NAME'; events on one frame apply in order; X and Y in pixels from the bottom-left, or in % of the screen.", "FILE", LaunchChecks.Script);
 
     public Option<int?> Seed { get; } = OptionParsers.Integer("--seed", int.MinValue, int.MaxValue, "Seed of the game's random numbers.");
 

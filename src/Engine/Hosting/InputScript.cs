@@ -14,6 +14,8 @@ namespace Engine.Hosting;
 /// 40 move 960 640     # pixels, origin bottom-left, y up
 /// 90 up
 /// 95 key Escape       # press a key for one frame
+/// 99 keydown Return    # hold a key ...
+/// 99 keyup Return      # ... and let it go: both in one frame are a press shorter than a frame
 /// </code>
 /// Frames count from 1 (the first frame the host runs). Coordinates are pixels, or percentages of
 /// the screen's width and height when they end in '%'. Events of one frame apply in file order.
@@ -35,6 +37,8 @@ public sealed class InputScript
         Move,
         Up,
         Key,
+        KeyDown,
+        KeyUp,
     }
 
     /// <summary>Number of events in the script.</summary>
@@ -124,6 +128,14 @@ public sealed class InputScript
                     input.SetKey(e.Key, true);
                     _releaseNext.Add(e.Key);
                     break;
+                case Action.KeyDown:
+                    input.SetKey(e.Key, true);
+                    _releaseNext.Remove(e.Key);
+                    break;
+                case Action.KeyUp:
+                    input.SetKey(e.Key, false);
+                    _releaseNext.Remove(e.Key);
+                    break;
             }
         }
     }
@@ -139,7 +151,7 @@ public sealed class InputScript
 
         if (parts.Length < 2)
         {
-            throw Bad("an action (down, move, up, key) is missing");
+            throw Bad("an action (down, move, up, key, keydown, keyup) is missing");
         }
 
         var action = parts[1].ToUpperInvariant() switch
@@ -148,14 +160,16 @@ public sealed class InputScript
             "MOVE" => Action.Move,
             "UP" => Action.Up,
             "KEY" => Action.Key,
+            "KEYDOWN" => Action.KeyDown,
+            "KEYUP" => Action.KeyUp,
             _ => throw Bad($"unknown action '{parts[1]}'"),
         };
 
-        if (action == Action.Key)
+        if (action is Action.Key or Action.KeyDown or Action.KeyUp)
         {
             if (parts.Length != 3 || !Enum.TryParse(parts[2], ignoreCase: true, out KeyCode key) || !Enum.IsDefined(key) || key == KeyCode.None)
             {
-                throw Bad("'key' takes one key name");
+                throw Bad($"'{parts[1]}' takes one key name");
             }
 
             return new Event(frame, action, default, default, key, false);

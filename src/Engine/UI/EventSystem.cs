@@ -84,18 +84,28 @@ public sealed class EventSystem : Component
         var hit = ui.Raycast(position);
         p.CurrentRaycastObject = hit;
         UpdateHover(hit);
-        if (input.PointerDown)
+        if (input.PointerDown && input.PointerUp && input.PointerHeld)
         {
+            // Released and pressed again within one frame: the release came first.
+            Release(hit);
             Press(hit);
         }
+        else
+        {
+            // A press and its release in one frame (a tap) is a whole click.
+            if (input.PointerDown)
+            {
+                Press(hit);
+            }
 
-        if (input.PointerUp)
-        {
-            Release(hit);
-        }
-        else if (input.PointerHeld)
-        {
-            Drag();
+            if (input.PointerUp)
+            {
+                Release(hit);
+            }
+            else if (input.PointerHeld)
+            {
+                Drag();
+            }
         }
 
         if (input.WheelDelta != 0f)

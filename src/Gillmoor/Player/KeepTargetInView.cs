@@ -5,7 +5,9 @@ using Engine.Cameras;
 /// <summary>
 /// Moves its own object (the camera rig) up and down to keep a target in view: a dead zone of
 /// <see cref="Lag"/>, a speed proportional to the distance, and borders derived from the top and
-/// bottom markers that the rig never crosses.
+/// bottom markers that the rig never crosses. The borders follow the camera's size as it changes
+/// (a view that widens with the fish), and the rig is kept between them; a view taller than the
+/// markers' span rests with its bottom on the lower marker, so the sea floor stays in sight.
 /// </summary>
 public sealed class KeepTargetInView : Behaviour
 {
@@ -15,6 +17,7 @@ public sealed class KeepTargetInView : Behaviour
     private float _maxY = 4f;
     private float _minY = -1f;
     private STATE _state;
+    private float _bordersForSize;
 
     public enum STATE
     {
@@ -56,7 +59,9 @@ public sealed class KeepTargetInView : Behaviour
             return;
         }
 
-        float v = ViewCamera.ViewportToWorldPoint(new Vector3(0f, 1f, BorderDepth)).Y;
+        // The view's top above the rig's own height, wherever the rig is now.
+        float v = ViewCamera.ViewportToWorldPoint(new Vector3(0f, 1f, BorderDepth)).Y - Transform.Position.Y;
+        _bordersForSize = ViewCamera.OrthographicSize;
         if (Top != null)
         {
             _maxY = Top.Transform.Position.Y - v;
@@ -75,6 +80,12 @@ public sealed class KeepTargetInView : Behaviour
             RecalculateVerticalBorders();
             _state = STATE.IDLE;
             return;
+        }
+
+        if (ViewCamera != null && ViewCamera.OrthographicSize != _bordersForSize)
+        {
+            RecalculateVerticalBorders();
+            KeepInsideBorders();
         }
 
         bool hasTarget = _target != null && !_target.IsDestroyed;
@@ -115,6 +126,16 @@ public sealed class KeepTargetInView : Behaviour
                 }
 
                 break;
+        }
+    }
+
+    private void KeepInsideBorders()
+    {
+        float c = Transform.Position.Y;
+        float inside = _minY > _maxY ? _minY : Math.Clamp(c, _minY, _maxY);
+        if (inside != c)
+        {
+            Transform.Translate(0f, inside - c, 0f, Space.Self);
         }
     }
 

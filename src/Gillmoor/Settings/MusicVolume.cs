@@ -4,13 +4,12 @@ using Engine.Storage;
 namespace Gillmoor;
 
 /// <summary>
-/// The music's own volume, from 0 to 1 (1 when never set), kept in the preference store beside the
-/// sound switch; the speaker switch still silences everything. Whatever plays music reads
-/// <see cref="Value"/> and follows <see cref="Changed"/>.
+/// The settings' side of the music's own volume (<see cref="Music.Volume"/>, which the music player
+/// reads every frame): sets it and tells whatever else shows it.
 /// </summary>
 public static class MusicVolume
 {
-    public const string KEY = "CORVANE_MUSIC_VOLUME";
+    public const string KEY = Music.VOLUME_KEY;
 
     public static event Action<float>? Changed
     {
@@ -18,13 +17,14 @@ public static class MusicVolume
         remove => GameEngine.Slot<State>().Changed -= value;
     }
 
-    public static float Value => VolumeLevel.Read(KEY);
+    public static float Value => Music.Volume;
 
     /// <summary>Stores the volume (clamped to [0, 1]) and tells the listeners.</summary>
     public static void Set(float volume)
     {
-        float v = VolumeLevel.Write(KEY, volume);
-        GameEngine.Slot<State>().Changed?.Invoke(v);
+        Music.Volume = volume;
+        Preferences.Save();
+        GameEngine.Slot<State>().Changed?.Invoke(Music.Volume);
     }
 
     private sealed class State

@@ -38,6 +38,9 @@ public class EatableMarker : Behaviour
         set => _neutral = value;
     }
 
+    /// <summary>What the badge shows now; <see cref="BADGE.NONE"/> while hidden.</summary>
+    public BADGE Badge { get; private set; }
+
     /// <summary>Compares the enemy's <paramref name="mass"/> with <see cref="Player.CurrentMass"/>.</summary>
     public void Set(float mass, float eatPercentage)
     {
@@ -49,15 +52,15 @@ public class EatableMarker : Behaviour
         float p = Player.CurrentMass;
         if (p >= mass * eatPercentage)
         {
-            Show(_eatable);
+            Show(_eatable, BADGE.EATABLE);
         }
         else if (mass >= p * eatPercentage)
         {
-            Show(_dangerous);
+            Show(_dangerous, BADGE.DANGEROUS);
         }
         else
         {
-            Show(_neutral);
+            Show(_neutral, BADGE.NEUTRAL);
         }
     }
 
@@ -77,11 +80,11 @@ public class EatableMarker : Behaviour
         {
             case CellShapeList.FUNCTION.DAMAGE:
             case CellShapeList.FUNCTION.SPLIT:
-                Show(_dangerous);
+                Show(_dangerous, BADGE.HURTS);
                 break;
             case CellShapeList.FUNCTION.PAY:
             case CellShapeList.FUNCTION.POWER_UP:
-                Show(_eatable);
+                Show(_eatable, BADGE.EATABLE);
                 break;
             default:
                 Set(mass, eatPercentage);
@@ -89,15 +92,21 @@ public class EatableMarker : Behaviour
         }
     }
 
-    private void Show(Material? material)
+    private void Show(Material? material, BADGE badge)
     {
         if (material == null)
         {
+            Badge = BADGE.NONE;
             _marker!.GameObject.SetActive(false);
             return;
         }
 
         _marker!.SharedMaterial = material;
         _marker.GameObject.SetActive(true);
+        if (badge != Badge)
+        {
+            Badge = badge;
+            MarkerSightings.Report(this);
+        }
     }
 }

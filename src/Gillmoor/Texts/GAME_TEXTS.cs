@@ -134,7 +134,14 @@ public enum GAME_TEXTS
     TUNING_STEER_SPEED = 124,
     TUNING_STEER_EASE = 125,
     MENU_SETTINGS = 126,
+    TIP_DRAG = 127,
+    TIP_EAT_IT = 128,
+    TIP_IT_EATS_YOU = 129,
+    TIP_HARMLESS = 130,
+    TIP_HURTS = 131,
+    TIPS_ON = 132,
+    TIPS_OFF = 133,
 
     /// <summary>The number of texts.</summary>
-    TOTAL = 127,
+    TOTAL = 134,
 }

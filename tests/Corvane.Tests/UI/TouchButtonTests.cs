@@ -60,23 +60,41 @@ public sealed class TouchButtonTests : IDisposable
         Assert.Equal(upsInOrder, string.Join(",", _heard.Where(h => h.EndsWith(" up", StringComparison.Ordinal)).Select(h => h[..1])));
     }
 
-    [Fact]
-    public void A_press_and_release_in_one_frame_is_only_a_press_and_the_button_stays_down_until_a_later_release()
+    [Theory]
+    [InlineData("A", "A down,A up")]
+    [InlineData("-", "")]
+    public void A_press_and_release_in_one_frame_is_a_whole_tap(string on, string expected)
     {
         var a = Button("A", Vector3.Zero);
         _host.Step();
 
+        _host.PointerDown(At(on));
+        _host.PointerUp(At(on));
+        _host.Step(3);
+        Assert.False(a.IsDown());
+        Assert.Equal(expected, string.Join(",", _heard));
+        Assert.Equal(Vector3.One, a.GraphicContainer!.LocalScale);
+
+        // The next tap on the same button counts too.
         _host.PointerDown(OnA);
         _host.PointerUp(OnA);
         _host.Step(3);
-        Assert.True(a.IsDown());
-        Assert.Equal(new[] { "A down" }, _heard);
-
-        Press(OnA);
-        Release(OnA);
-        _host.Step();
         Assert.False(a.IsDown());
-        Assert.Equal(new[] { "A down", "A up" }, _heard);
+        Assert.EndsWith("A down,A up", string.Join(",", _heard), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_release_and_a_new_press_in_one_frame_release_the_button_and_press_it_again()
+    {
+        var a = Button("A", Vector3.Zero);
+        _host.Step();
+        Press(OnA);
+
+        _host.PointerUp(OnA);
+        _host.PointerDown(OnA);
+        _host.Step(3);
+        Assert.True(a.IsDown());
+        Assert.Equal(new[] { "A down", "A up", "A down" }, _heard);
     }
 
     [Fact]

@@ -43,11 +43,32 @@ public class InputScriptTests
     }
 
     [Theory]
+    [InlineData("2 down 10 10\n2 up", "pointer: held False down True up True; key: held False down False up False")]
+    [InlineData("2 keydown Escape\n2 keyup Escape", "pointer: held False down False up False; key: held False down True up True")]
+    [InlineData("2 keydown Escape", "pointer: held False down False up False; key: held True down True up False")]
+    public void A_press_and_its_release_on_one_frame_are_both_seen_in_that_frame(string text, string expected)
+    {
+        using var host = new HeadlessHost();
+        var script = InputScript.Parse(text);
+        for (int frame = 1; frame <= 2; frame++)
+        {
+            script.ApplyBeforeFrame(frame, host.Engine.Input, host.Engine.Screen);
+            host.Step();
+        }
+
+        Assert.Equal(
+            expected,
+            $"pointer: held {PointerInput.GetMouseButton(0)} down {PointerInput.GetMouseButtonDown(0)} up {PointerInput.GetMouseButtonUp(0)}; "
+            + $"key: held {PointerInput.GetKey(KeyCode.Escape)} down {PointerInput.GetKeyDown(KeyCode.Escape)} up {PointerInput.GetKeyUp(KeyCode.Escape)}");
+    }
+
+    [Theory]
     [InlineData("0 down 1 1", "line 1")]
     [InlineData("\n5 jump 1 1", "line 2")]
     [InlineData("5 down 1", "line 1")]
     [InlineData("5 move x 1", "line 1")]
     [InlineData("5 key NoSuchKey", "line 1")]
+    [InlineData("5 keyup", "line 1")]
     [InlineData("5", "line 1")]
     public void A_malformed_line_is_reported_with_its_number(string text, string where)
     {

@@ -30,6 +30,32 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_press_and_release_within_one_frame_is_a_click_and_a_quick_re_press_is_a_new_press()
+    {
+        using var ui = new UiScene();
+        var button = ui.Button("Play", 100, 100, 200, 80);
+        int clicks = 0;
+        button.OnClick += () => clicks++;
+        ui.Host.Step();
+
+        ui.Host.PointerDown(new(150, 120));
+        ui.Host.PointerUp(new(150, 120));
+        ui.Host.Step();
+        Assert.Equal(1, clicks);
+        Assert.NotEqual(SelectionState.Pressed, button.CurrentState);
+
+        // Held, then let go and pressed again before the next frame: one click, and pressed again.
+        ui.Down(150, 120);
+        ui.Host.PointerUp(new(150, 120));
+        ui.Host.PointerDown(new(150, 120));
+        ui.Host.Step();
+        Assert.Equal(2, clicks);
+        Assert.Equal(SelectionState.Pressed, button.CurrentState);
+        ui.Up(150, 120);
+        Assert.Equal(3, clicks);
+    }
+
+    [Fact]
     public void PointerEventsArriveInOrderWithTheSelection()
     {
         using var ui = new UiScene();

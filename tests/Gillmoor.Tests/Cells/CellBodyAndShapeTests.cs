@@ -195,11 +195,64 @@ public sealed class CellBodyAndShapeTests : IDisposable
         fish.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.6f);
         _sea.Frames(2);
 
+        // A twentieth of the view's height (0.7 of the 14 units seen without a camera), whatever the fish's size.
         float size = marker.LossyScale.X * Gillmoor.Content.Templates.CellTemplates.MarkerSize;
-        Assert.InRange(size, Gillmoor.Content.Templates.MarkerScaler.MinWorldSize - 1e-3f, Gillmoor.Content.Templates.MarkerScaler.MaxWorldSize + 1e-3f);
+        Assert.Equal(Gillmoor.Content.Templates.MarkerScaler.WorldSize(7f), size, 3);
         Assert.Equal(0f, marker.Rotation.Z, 3);
-        var picture = fish.Transform.Find("Fish1(Clone)/Model")!.GameObject.GetComponent<Engine.Rendering.MeshRenderer>()!.Bounds;
-        Assert.True(marker.Position.Y - (size / 2f) > picture.Max.Y, "the badge sits above the drawn fish");
+        var model = fish.Transform.Find("Fish1(Clone)/Model")!.GameObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        Assert.True(marker.Position.Y - (size / 2f) > UnturnedTop(model), "the badge sits above the drawn fish");
+    }
+
+    [Theory]
+    [InlineData(7f)]
+    [InlineData(12f)]
+    public void A_badge_is_a_twentieth_of_the_view_and_keeps_close_to_a_diving_fish(float viewHalfHeight)
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = Engine.Cameras.Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        var camera = cameraObject.AddComponent<Engine.Cameras.Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = viewHalfHeight;
+        var fish = _sea.Fish(100f, new Vector2(0f, -2f));
+        var marker = fish.Transform.Find(Gillmoor.Content.Templates.CellTemplates.MarkerName)!;
+        marker.GameObject.SetActive(true);
+        _sea.Frames(3);
+        fish.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1.2f);
+        _sea.Frames(2);
+
+        // 36 pixels on a 720-pixel screen at any zoom, and more on a bigger window.
+        float size = marker.LossyScale.X * Gillmoor.Content.Templates.CellTemplates.MarkerSize;
+        Assert.Equal(36f, size * 720f / (2f * viewHalfHeight), 2);
+        var model = fish.Transform.Find("Fish1(Clone)/Model")!.GameObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        Assert.Equal(model.Bounds.Center.X, marker.Position.X, 3);
+        Assert.Equal(UnturnedTop(model) + Gillmoor.Content.Templates.MarkerScaler.Gap + (size / 2f), marker.Position.Y, 3);
+        Assert.True(marker.Position.Y < model.Bounds.Max.Y, "a diving fish's badge is not lifted over its turned box");
+    }
+
+    [Fact]
+    public void Badges_of_fish_that_crowd_together_never_cover_one_another()
+    {
+        var markers = new List<Transform>();
+        for (int i = 0; i < 8; i++)
+        {
+            var fish = _sea.Fish(3f, new Vector2((i % 4) * 0.35f, (i / 4) * 0.5f));
+            var marker = fish.Transform.Find(Gillmoor.Content.Templates.CellTemplates.MarkerName)!;
+            marker.GameObject.SetActive(true);
+            markers.Add(marker);
+        }
+
+        _sea.Frames(4);
+        var shown = markers.Where(m => m.GameObject.GetComponent<Engine.Rendering.MeshRenderer>()!.Enabled).ToList();
+        Assert.True(shown.Count >= 2, "a crowd still shows badges");
+        float size = Gillmoor.Content.Templates.MarkerScaler.WorldSize(7f);
+        for (int i = 0; i < shown.Count; i++)
+        {
+            for (int j = i + 1; j < shown.Count; j++)
+            {
+                var d = shown[i].Position - shown[j].Position;
+                Assert.True(MathF.Abs(d.X) >= size - 1e-3f || MathF.Abs(d.Y) >= size - 1e-3f, $"badges {i} and {j} overlap");
+            }
+        }
     }
 
     [Fact]
@@ -233,9 +286,9 @@ public sealed class CellBodyAndShapeTests : IDisposable
         {
             var picture = model.Bounds;
             float size = marker.LossyScale.X * Gillmoor.Content.Templates.CellTemplates.MarkerSize;
-            Assert.InRange(size, Gillmoor.Content.Templates.MarkerScaler.MinWorldSize - 1e-3f, Gillmoor.Content.Templates.MarkerScaler.MaxWorldSize + 1e-3f);
+            Assert.Equal(Gillmoor.Content.Templates.MarkerScaler.WorldSize(7f), size, 3);
             Assert.Equal(picture.Center.X, marker.Position.X, 3);
-            Assert.Equal(picture.Max.Y + Gillmoor.Content.Templates.MarkerScaler.Gap + (size / 2f), marker.Position.Y, 3);
+            Assert.Equal(UnturnedTop(model) + Gillmoor.Content.Templates.MarkerScaler.Gap + (size / 2f), marker.Position.Y, 3);
             Assert.True(model.GameObject.Transform.Parent != null, when);
         }
 
@@ -261,4 +314,8 @@ public sealed class CellBodyAndShapeTests : IDisposable
         _sea.Frames(3);
         Assert.True(marker.Position.Y < fish.Transform.Position.Y, "the badge went under the fish");
     }
+
+    // The top of the fish's picture as it would lie level: a turned fish keeps its badge as close.
+    private static float UnturnedTop(Engine.Rendering.Renderer model) =>
+        model.Bounds.Center.Y + (model.LocalBounds.Extents.Y * MathF.Abs(model.Transform.LossyScale.Y));
 }

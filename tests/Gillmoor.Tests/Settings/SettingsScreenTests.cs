@@ -23,7 +23,8 @@ public sealed class SettingsScreenTests : IDisposable
     public void The_keyboard_alone_changes_every_setting_and_every_choice_is_there_at_the_next_start()
     {
         ReachMainMenu();
-        Preferences.SetInt(PlayTips.SHOWN_KEY, 5);
+        PlayTips.MarkSeen(TIP.DRAG);
+        PlayTips.Enabled = false;
         var panel = OpenSettingsByKeys();
         Assert.Same(panel.EffectsSlider, Focused);
 
@@ -54,7 +55,8 @@ public sealed class SettingsScreenTests : IDisposable
 
         Tap(KeyCode.Down);
         Tap(KeyCode.Space);
-        Assert.False(Preferences.HasKey(PlayTips.SHOWN_KEY));
+        Assert.False(PlayTips.Seen(TIP.DRAG));
+        Assert.True(PlayTips.Enabled);
 
         Tap(KeyCode.Down);
         Assert.True(GhostFish.Wanted);

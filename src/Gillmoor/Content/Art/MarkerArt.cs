@@ -7,12 +7,12 @@ namespace Gillmoor.Content.Art;
 /// <summary>
 /// The badges over enemies. Each differs in outline shape and glyph as well as colour, so they
 /// read without colour vision: eatable is a round blue badge with a tick, dangerous an orange
-/// warning triangle with an exclamation mark, neutral a small grey diamond with a bar.
+/// warning triangle with an exclamation mark, neutral a grey diamond with a bar.
 /// </summary>
 internal static class MarkerArt
 {
-    /// <summary>Pixels across: the badges are shown at most <c>MarkerScaler.MaxScreenPixels</c> high.</summary>
-    public const int Size = 96;
+    /// <summary>Pixels across: a badge is a twentieth of the screen's height, so this covers screens up to 2560 pixels high.</summary>
+    public const int Size = 128;
 
     private const float Rim = 0.12f;
 
@@ -65,17 +65,17 @@ internal static class MarkerArt
     private static void PaintNeutral(ArtCanvas c)
     {
         using var badge = new SKPath();
-        badge.MoveTo(0f, 0.62f);
-        badge.LineTo(-0.62f, 0f);
-        badge.LineTo(0f, -0.62f);
-        badge.LineTo(0.62f, 0f);
+        badge.MoveTo(0f, 0.78f);
+        badge.LineTo(-0.78f, 0f);
+        badge.LineTo(0f, -0.78f);
+        badge.LineTo(0.78f, 0f);
         badge.Close();
         using var fill = Ink.Solid(Tones.Neutral);
         c.FillOutlined(badge, fill, Tones.Ink, Rim * 2f);
         using var bar = new SKPath();
-        bar.MoveTo(-0.26f, 0f);
-        bar.LineTo(0.26f, 0f);
-        using var ink = Ink.Stroke(Tones.Ink, 0.14f);
+        bar.MoveTo(-0.32f, 0f);
+        bar.LineTo(0.32f, 0f);
+        using var ink = Ink.Stroke(Tones.Ink, 0.16f);
         c.Canvas.DrawPath(bar, ink);
     }
 }

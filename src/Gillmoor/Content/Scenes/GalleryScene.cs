@@ -78,7 +78,7 @@ public sealed class GalleryScene : IContentModule
             var badge = new GameObject("Marker" + m);
             badge.Transform.SetParent(page.Transform, worldPositionStays: false);
             badge.Transform.Position = new Vector3(ColumnX - 1.2f + (m * 1.2f), 4.6f, 0f);
-            float size = MarkerScaler.MaxWorldSize;
+            float size = MarkerScaler.WorldSize(ArtSizes.ViewHalfHeight);
             badge.Transform.LocalScale = new Vector3(size / (MarkerArt.Size / 100f), size / (MarkerArt.Size / 100f), 1f);
             badge.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(markers[m]);
         }

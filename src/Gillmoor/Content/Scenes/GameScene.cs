@@ -47,6 +47,8 @@ public sealed class GameScene : IContentModule
         var pause = PausePanels.Build(root, camera, screens.Loading);
         GhostPieces.Build(player, levels, hiScores);
         DeathCardPanel.Build(root, player, pause);
+        var selected = Corvane.Persistence.PersistenceManager<SyncData>.Data;
+        PlayHintPieces.Build(player, selected.SelectedSet, selected.SelectedLevel);
 
         var game = root.AddComponent<Game>();
         game.GameMenu = pause;

@@ -68,6 +68,11 @@ internal static class PausePanels
         link.Button = settingsButton;
         link.Panel = settings;
         link.Behind = new[] { options, pause };
+        // Above it: the tips shown in play.
+        var tips = Button(pause, "TipsButton", GAME_TEXTS.TIPS_ON, new Vector2(6.9f, -4.2f), ButtonColor);
+        var tipsSwitch = tips.GameObject.AddComponent<TipsSwitch>();
+        tipsSwitch.Button = tips;
+        tipsSwitch.Label = tips.GetComponentInChildren<TextMesh>();
 
         var over = Panel(holder, "GameOverMenu", GAME_TEXTS.GAME_OVER, 5.8f);
         menu.GameOverMenu = over;

@@ -20,8 +20,11 @@ namespace Gillmoor.Content.Scenes;
 /// </summary>
 public static class SeaStage
 {
-    /// <summary>Half the visible height; a 16:9 view then spans about -12.4 to 12.4.</summary>
+    /// <summary>Half the visible height for a small fish; a 16:9 view then spans about -12.4 to 12.4.</summary>
     public const float ViewHalfHeight = 7f;
+
+    /// <summary>Half the visible height at the widest, for the biggest fish (<see cref="GrowingView"/>).</summary>
+    public const float WidestHalfHeight = 14f;
 
     /// <summary>The surface and the floor: the markers that the camera may show up to.</summary>
     public const float SurfaceY = 10f;
@@ -50,6 +53,11 @@ public static class SeaStage
     public static Parts Build(int set, bool spawning)
     {
         var (camera, tracker) = BuildCameraRig();
+        var view = camera.GameObject.AddComponent<GrowingView>();
+        view.Locker = camera.GetComponent<OrthoSizeLocker>();
+        view.Tracker = tracker;
+        view.BaseSize = ViewHalfHeight;
+        view.MaxSize = WidestHalfHeight;
 
         // A filled window taller than 16:9 sees past the surface: there the water's top colour goes on, not a dark bar.
         var top = SeaPalette.ForSet(set).Top;
@@ -57,11 +65,16 @@ public static class SeaStage
         SeaBackdrop.Build(set, SurfaceY, FloorY);
 
         BuildBorders();
-        BuildCleanupZone();
+        view.CleanupZone = BuildCleanupZone()?.Transform;
         EatBurstTemplate.Build();
         new GameObject("Points").AddComponent<PointsPopper>().Font = Resources.Load<Font>(GameStyles.BoldFont);
         var player = BuildPlayer(camera, tracker);
         var (manager, levels) = spawning ? BuildSpawning() : (null, null);
+        foreach (var spawner in manager?.GetComponentsInChildren<Spawner>() ?? [])
+        {
+            view.AddSpawner(spawner);
+        }
+
         var hud = SeaHud.Build(camera, player, levels);
         return new Parts(camera, tracker, player, manager, levels, hud);
     }
@@ -107,7 +120,7 @@ public static class SeaStage
         AddBorder(borders, "BorderBottom", FloorY + (BorderThickness / 2f));
     }
 
-    private static void BuildCleanupZone() =>
+    private static GameObject? BuildCleanupZone() =>
         Resources.Load<ObjectTemplate>(CleanupZoneTemplate.Path)?.Instantiate(new Vector3(CleanupX, 0f, 0f), Quaternion.Identity);
 
     /// <summary>

@@ -6,27 +6,27 @@ using Engine.Rendering;
 namespace Gillmoor.Content.Templates;
 
 /// <summary>
-/// Keeps an enemy's marker badge readable at a glance: upright whatever the cell's turn, a size
-/// that follows the cell but stays between <see cref="MinWorldSize"/> and
-/// <see cref="MaxWorldSize"/> world units (about 30 to 54 pixels on a 1080-pixel screen), just
-/// above the drawn picture. Where it would cover the player's fish or reach into the band at
-/// the top of the view (the HUD and the round's messages), it moves under the cell, and when
-/// there is no clear place it is not drawn.
+/// Keeps an enemy's marker badge readable at a glance: upright whatever the cell's turn, a fixed
+/// share of the view's height (<see cref="ViewShare"/>: 36 pixels on a 720-pixel screen, more on a
+/// bigger window, and as big on screen when the view widens), fixed to its own fish just above the
+/// fish's picture as it lies unturned, so a diving fish keeps its badge close. Where it would cover
+/// the player's fish, another badge placed before it in the frame, or reach into the band at the
+/// top of the view (the HUD and the round's messages), it moves under the cell, and when there is no
+/// clear place it is not drawn.
 /// </summary>
 public sealed class MarkerScaler : Behaviour
 {
-    public const float MinWorldSize = 0.4f;
-
-    public const float MaxWorldSize = 0.7f;
-
-    /// <summary>Badge size per world unit of the cell's picture width.</summary>
-    public const float SizePerPictureWidth = 0.09f;
+    /// <summary>Side of the badge as a share of the view's height: 36 pixels at 720.</summary>
+    public const float ViewShare = 36f / 720f;
 
     /// <summary>World units between the picture and the badge.</summary>
     public const float Gap = 0.12f;
 
     /// <summary>The top part of the view kept clear for the HUD, as a fraction of the view's height.</summary>
     public const float HudBand = 0.14f;
+
+    /// <summary>The view's half-height assumed without an orthographic main camera.</summary>
+    private const float DefaultViewHalfHeight = 7f;
 
     private readonly List<MeshRenderer> _renderers = new(4);
     private Renderer? _self;
@@ -62,6 +62,9 @@ public sealed class MarkerScaler : Behaviour
     /// <summary>Side of the badge in its own units (at local scale 1).</summary>
     public float Size { get; set; } = CellTemplates.MarkerSize;
 
+    /// <summary>Side of a badge in world units for a view of this half-height.</summary>
+    public static float WorldSize(float viewHalfHeight) => ViewShare * 2f * viewHalfHeight;
+
     protected override void Warm()
     {
         Prefetch.Object(_transform);
@@ -80,21 +83,33 @@ public sealed class MarkerScaler : Behaviour
             return;
         }
 
-        if (Unchanged(parent))
+        float world = WorldSize(ViewHalfHeight());
+        if (Unchanged(parent) && world == _placedWorld)
         {
             // Only the cell moved: the badge rides along as its child, unless where it fits changed.
             var delta = parent.Position - _placedCellAt;
-            var choice = Choose(new Bounds(_placedBounds.Center + delta, _placedBounds.Extents), _placedWorld, parent.Position.Z, out _);
+            var choice = Choose(new Bounds(_placedBounds.Center + delta, _placedBounds.Extents), _placedWorld, parent.Position.Z, out var place);
             if (choice == _placedChoice)
             {
+                if (choice != PLACE.NONE)
+                {
+                    MarkerLayout.Current.Add(place, world * 0.5f);
+                }
+
                 return;
             }
         }
 
-        Place(parent);
+        Place(parent, world);
     }
 
-    private void Place(Transform parent)
+    private static float ViewHalfHeight()
+    {
+        var camera = Camera.Main;
+        return camera != null && camera.Orthographic && camera.OrthographicSize > 0f ? camera.OrthographicSize : DefaultViewHalfHeight;
+    }
+
+    private void Place(Transform parent, float world)
     {
         _placedValid = false;
         float cellScale = MathF.Abs(parent.LossyScale.X);
@@ -104,8 +119,7 @@ public sealed class MarkerScaler : Behaviour
         }
 
         var picture = Picture(parent);
-        var bounds = picture?.Bounds ?? new Bounds(parent.Position, new Vector3(cellScale * ShapeTemplates.ModelSize * 0.3f));
-        float world = Math.Clamp(bounds.Size.X * SizePerPictureWidth * 1.6f, MinWorldSize, MaxWorldSize);
+        var bounds = picture != null ? Unturned(picture) : new Bounds(parent.Position, new Vector3(cellScale * ShapeTemplates.ModelSize * 0.3f));
         float local = world / (Size * cellScale);
         Transform.Rotation = Quaternion.Identity;
         Transform.LocalScale = new Vector3(local, local, 1f);
@@ -115,9 +129,19 @@ public sealed class MarkerScaler : Behaviour
         if (choice != PLACE.NONE)
         {
             Transform.Position = place;
+            MarkerLayout.Current.Add(place, world * 0.5f);
         }
 
         Remember(parent, picture, bounds, world, choice);
+    }
+
+    // The picture's box as if the fish lay level: centred where its centre is now, its own size.
+    private static Bounds Unturned(Renderer picture)
+    {
+        var local = picture.LocalBounds;
+        var centre = Vector3.Transform(local.Center, picture.Transform.LocalToWorldMatrix);
+        var scale = picture.Transform.LossyScale;
+        return new Bounds(centre, new Vector3(MathF.Abs(local.Extents.X * scale.X), MathF.Abs(local.Extents.Y * scale.Y), 0f));
     }
 
     // Above the picture if clear, else under it, else nowhere.
@@ -217,6 +241,11 @@ public sealed class MarkerScaler : Behaviour
             {
                 return false;
             }
+        }
+
+        if (MarkerLayout.Current.Overlaps(centre, half))
+        {
+            return false;
         }
 
         var player = PlayerPicture();
