@@ -6,8 +6,10 @@ namespace Gillmoor.Desktop.Verify;
 
 /// <summary>
 /// "verify-levels": plays every level (or the ones asked for) headless at full speed with the
-/// autopilot, several seeds each, prints a table per level and a summary, and exits 1 when a
-/// level cannot be finished or its first star is out of reach, 2 on a bad option.
+/// players asked for (an expert, a novice, an idle one), several seeds each, prints a table per
+/// level and a summary, and exits 1 when a level fails (cannot be finished, first star out of
+/// reach, the novice mostly fails it, a player is left too long with nothing to eat, a hazard
+/// swims inside a school of food), 2 on a bad option.
 /// </summary>
 internal sealed class VerifyLevelsCommand
 {
@@ -21,6 +23,8 @@ internal sealed class VerifyLevelsCommand
 
     public Option<int?> Seeds { get; } = new("--seeds") { Description = $"Plays per level, each with its own seed (default {LevelVerifier.DefaultSeeds}).", HelpName = "N" };
 
+    public Option<string[]> Player { get; } = new("--player") { Description = "Who plays: expert (a careful player, the default), novice (a first-timer: late, loose, a narrow eye, lapses) or idle (never steers). Give it more than once, or as novice,expert, for several.", HelpName = "novice|expert|idle", AllowMultipleArgumentsPerToken = false };
+
     public Option<string?> Levels { get; } = new("--levels") { Description = "Verify the level files in DIR (formations.xml, groups.xml, set_001/level_001.xml, set_001/scores.xml, ...) instead of the shipped ones.", HelpName = "DIR" };
 
     public Option<string?> Charts { get; } = new("--charts") { Description = "Draw one picture per set into DIR: the player's mass and the score over time in each level.", HelpName = "DIR" };
@@ -30,7 +34,7 @@ internal sealed class VerifyLevelsCommand
     public Command Build()
     {
         var command = new Command(Name, "Play the levels headless with an autopilot that steers as a player does, and report whether each can be finished and what it scores.");
-        foreach (var o in new Option[] { Set, Level, Seed, Seeds, Levels, Charts, Markdown })
+        foreach (var o in new Option[] { Set, Level, Seed, Seeds, Player, Levels, Charts, Markdown })
         {
             command.Options.Add(o);
         }
@@ -44,6 +48,20 @@ internal sealed class VerifyLevelsCommand
             if (Number(r) is > LevelVerifier.MaxSeeds)
             {
                 r.AddError($"--seeds wants at most {LevelVerifier.MaxSeeds} plays per level.");
+            }
+        });
+        Player.Validators.Add(r =>
+        {
+            foreach (var token in r.Tokens)
+            {
+                foreach (var word in token.Value.Split(','))
+                {
+                    if (!Enum.TryParse<PilotKind>(word.Trim(), ignoreCase: true, out var kind) || !Enum.IsDefined(kind) || int.TryParse(word, out _))
+                    {
+                        r.AddError($"--player wants novice, expert or idle (got '{word}').");
+                        return;
+                    }
+                }
             }
         });
         Levels.Validators.Add(r =>
@@ -77,10 +95,22 @@ internal sealed class VerifyLevelsCommand
         Level = r.GetValue(Level),
         FirstSeed = r.GetValue(Seed) ?? 1,
         Seeds = r.GetValue(Seeds) ?? LevelVerifier.DefaultSeeds,
+        Pilots = Pilots(r.GetValue(Player)),
         LevelsFolder = r.GetValue(Levels) is { } dir ? Path.GetFullPath(dir) : null,
         ChartsFolder = r.GetValue(Charts) is { } charts ? Path.GetFullPath(charts) : null,
         MarkdownFile = r.GetValue(Markdown) is { } md ? Path.GetFullPath(md) : null,
     };
+
+    /// <summary>The players asked for, each once, in the order first named; the expert when none was.</summary>
+    private static PilotKind[] Pilots(string[]? words)
+    {
+        var kinds = (words ?? Array.Empty<string>())
+            .SelectMany(w => w.Split(','))
+            .Select(w => Enum.Parse<PilotKind>(w.Trim(), ignoreCase: true))
+            .Distinct()
+            .ToArray();
+        return kinds.Length == 0 ? new[] { PilotKind.EXPERT } : kinds;
+    }
 
     /// <summary>A number option below <paramref name="min"/> is an error; a text that is no number is the parser's error already.</summary>
     private static void AtLeast(Option<int?> option, int min) =>
