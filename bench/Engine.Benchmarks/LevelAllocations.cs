@@ -62,7 +62,7 @@ internal static class LevelAllocations
         LaunchOptions.NoAds = true;
         GameStartup.Run();
         var stage = SeaStage.Open(host, set, level);
-        var pilot = new Autopilot(stage, seed);
+        var pilot = new Autopilot(stage, seed, PilotStyle.Expert);
         host.StepUntil(() => stage.Started && stage.Levels.CurrentLevel != null, 600);
         var score = host.Engine.FindObjectOfType<ScoreManager>(includeInactive: true);
         int spawns = 0;

@@ -6,27 +6,37 @@ SHAPE_FOR_MASS = {3: None, 5: 'FISH_2', 8: 'FISH_3', 12: 'FISH_7'}
 BONUS_FISH = {'school_bonus': 9, 'wave_bonus': 8, 'vee_money': 5, 'arrow_shield': 7, 'double_vee': 10, 'shark_escort': 3, 'ambush': 5}
 
 ALL = ('food_column', 'food_row', 'food_trickle', 'food_vee', 'food_arrow', 'food_wave')
+FINALE = 4
+# The aimed-for end mass of each level of a set: the largest fish belongs to a set's last two levels.
+END = [60, 70, 85, 95, 110, 120, 135, 150, 185, 200]
 LIGHT = ('food_column', 'food_row', 'food_column', 'food_row', 'food_trickle', 'food_vee')
 
-def plan(rng, count, extras, max_tier=8, gap=3.5, eat_rate=0.8, food_groups=ALL):
+def plan(rng, count, extras, max_tier=8, gap=3.5, eat_rate=0.9, food_groups=ALL, end=120, finale=FINALE):
+    # The mass a player who eats nearly everything has: it gains half of what it eats. Each food
+    # beat takes the heaviest tier it can eat that keeps it on a straight climb from 10 to `end`,
+    # so the fish grows all level long instead of reaching its top early.
     m = 10.0
-    food = []
-    for _ in range(count):
-        tier = max(t for t in TIERS if t * 3 <= m and t <= max_tier)
-        g = rng.choice(food_groups)
-        food.append((g, tier))
-        m = min(200.0, m + 0.5 * eat_rate * GROUP_FISH[g] * tier)
     beats = [('food_trickle', 0, 0)]
-    n = len(food)
-    k = len(extras)
     ys = [-4, -3, -2, -1, 0, 1, 2, 3, 4]
+    k = len(extras)
+    # The last beats are food only: the level ends with something to eat, not with hazards swimming off.
+    n = max(1, count - finale)
     ei = 0
-    for i, (g, tier) in enumerate(food):
+    tier = 3
+    for i in range(count):
+        want = 10.0 + (end - 10.0) * (i + 1) / count
+        g = rng.choice(food_groups)
+        edible = [t for t in TIERS if t * 3 <= m and t <= max_tier] or [3]
+        fits = [t for t in edible if m + 0.5 * eat_rate * GROUP_FISH[g] * t <= want + 2] or [min(edible)]
+        tier = max(fits)
+        m = min(200.0, m + 0.5 * eat_rate * GROUP_FISH[g] * tier)
         beats.append((g, gap, rng.choice(ys), tier if tier != 3 else None, SHAPE_FOR_MASS[tier]))
         while ei < k and (ei + 1) * (n + 1) <= (i + 1) * (k + 1):
             e = extras[ei]
             if len(e) == 3 and e[0] in BONUS_FISH and e[0] not in ('shark_escort', 'ambush'):
                 e = e + (tier if tier != 3 else None, SHAPE_FOR_MASS[tier])
+            if e[0] in BONUS_FISH:
+                m = min(200.0, m + 0.5 * eat_rate * BONUS_FISH[e[0]] * (e[3] if len(e) > 3 and e[3] else 3))
             beats.append(e)
             ei += 1
     beats += extras[ei:]
@@ -36,6 +46,7 @@ def design(Random):
     L = {}
     def lv(s, l, count, extras, opening=(), **kw):
         rng = Random(s * 100 + l)
+        kw.setdefault('end', END[l - 1])
         beats = plan(rng, count, list(extras), **kw)
         L[(s, l)] = beats[:1] + list(opening) + beats[1:]
 
@@ -58,7 +69,7 @@ def design(Random):
     lv(2, 3, 11, max_tier=5, food_groups=LIGHT, extras= [('barrel', 4, -3), ('urchin', 4, 4), ('barrel_drop', 4, 0), ('school_bonus', 4, 0), ('urchin_pair', 4, 0), ('barrel', 3, 1)], opening=[('barrel', 3, 3)])
     lv(2, 4, 12, max_tier=5, food_groups=LIGHT, extras= [('urchin_pair', 4, 0), ('hunter', 4, 2), ('barrel_drop', 4, 0), ('wave_bonus', 4, 0), ('urchin_gate', 4, 0), ('predator', 4, -3), ('barrel', 3, 2)])
     lv(2, 5, 12, max_tier=5, food_groups=LIGHT, extras= [('splitter', 4, -3), ('urchin', 4, 4), ('splitter', 4, 0), ('barrel_drop', 4, 0), ('urchin_gate', 4, 0), ('splitter', 3, 2), ('school_bonus', 4, 0)], opening=[('splitter', 3, 3)])
-    lv(2, 6, 12, max_tier=5, food_groups=LIGHT, extras= [('urchin_gate', 4, 0), ('splitter', 4, 3), ('barrel_drop', 4, 0), ('hunter', 4, 2), ('vee_money', 3, -2), ('urchin_pair', 4, 0), ('splitter', 3, -2), ('predator', 4, 3), ('barrel_drop', 4, 0)])
+    lv(2, 6, 12, max_tier=5, finale=5, food_groups=LIGHT, extras= [('urchin_gate', 4, 0), ('splitter', 4, 3), ('barrel_drop', 4, 0), ('hunter', 4, 2), ('vee_money', 3, -2), ('urchin_pair', 4, 0), ('splitter', 3, -2), ('predator', 4, 3), ('barrel_drop', 4, 0)])
     lv(2, 7, 13, max_tier=5, food_groups=LIGHT, extras= [('diver_run', 3, 0), ('urchin_gate', 4, 0), ('barrel_drop', 4, 0), ('splitter', 4, 2), ('wave_bonus', 4, 0), ('urchin_gate', 4, 0), ('hunter', 4, -2), ('shark_cruise', 4, 5), ('barrel_drop', 4, 0), ('splitter', 3, -3)])
     lv(2, 8, 13, max_tier=8, food_groups=LIGHT, extras= [('urchin_pair', 4, 0), ('barrel', 3, 4), ('predator', 4, -3), ('urchin_gate', 4, 0), ('splitter', 3, 2), ('school_bonus', 4, 0), ('barrel_drop', 4, 0), ('shark_cruise', 4, -5), ('hunter', 4, 2), ('urchin_gate', 4, 0), ('money_row', 3, 3)])
     lv(2, 9, 13, max_tier=8, food_groups=LIGHT, extras= [('urchin_gate', 4, 0), ('splitter', 3, -2), ('barrel_drop', 4, 0), ('hunter', 4, 3), ('urchin_pair', 4, 0), ('splitter', 3, 0), ('barrel_drop', 4, 0), ('wave_bonus', 4, 0), ('shark_cruise', 4, 5), ('urchin_gate', 4, 0), ('predator_pair', 4, 0)])

@@ -3,18 +3,18 @@ using System.Numerics;
 namespace Gillmoor.Desktop.Verify;
 
 /// <summary>
-/// A careful player for headless plays. It judges the sea by the badges over the enemies, as a
-/// person does: it chases what is marked eatable (power-ups and money boxes first, then the
-/// heaviest food it can reach), keeps clear of everything marked dangerous by looking a moment
-/// ahead along each enemy's course, and steers only by dragging the pointer from its own fish,
-/// as a finger would.
+/// A player for headless plays. It judges the sea by the badges over the enemies, as a person
+/// does: it chases what is marked eatable (power-ups and money boxes first, then the heaviest
+/// food it can reach), keeps clear of everything marked dangerous by looking a moment ahead along
+/// each enemy's course, and steers only by dragging the pointer from its own fish, as a finger
+/// would. Its <see cref="PilotStyle"/> makes it careful (the expert) or a first-timer who sees
+/// the sea late and only near its fish, aims loosely and now and then looks away.
 /// </summary>
 internal sealed class Autopilot
 {
     /// <summary>The finger lifts and touches down again every this many frames, so the drag starts afresh at the fish.</summary>
     private const int PressEvery = 6;
 
-    private const int PlanEvery = 3;
     /// <summary>Moments ahead at which a course is checked: densely at first, where the fish covers most of its way.</summary>
     private static readonly float[] Moments = { 0f, 0.05f, 0.1f, 0.15f, 0.2f, 0.3f, 0.4f, 0.5f, 0.75f, 1f, 1.25f, 1.5f };
 
@@ -35,27 +35,37 @@ internal sealed class Autopilot
 
     private const float SeaTop = 8.6f;
 
+    private const float FrameSeconds = 1f / 60f;
+
     private readonly SeaStage _stage;
+    private readonly PilotStyle _style;
     private readonly Random _random;
     private readonly List<Vector2> _candidates = new();
+    private readonly Queue<SeaCell[]> _late = new();
+    private readonly List<SeaCell> _noticed = new();
+    private readonly Dictionary<Cell, bool> _overlooked = new();
     private Vector2 _goal;
     private bool _down;
     private int _frame;
     private int _nextPlan;
+    private int _nextLapse;
+    private int _lapseEnds;
 
     /// <summary>This player's style, drawn from the seed: how wide a berth it gives, how much it wants prizes, how often it looks again.</summary>
     private readonly float _caution;
     private readonly float _greed;
     private readonly int _lookEvery;
 
-    /// <summary>A pilot whose style and reactions vary with <paramref name="seed"/>: each seed is another player.</summary>
-    public Autopilot(SeaStage stage, int seed)
+    /// <summary>A pilot of <paramref name="style"/> whose berth, greed and reactions vary with <paramref name="seed"/>: each seed is another player.</summary>
+    public Autopilot(SeaStage stage, int seed, PilotStyle style)
     {
         _stage = stage;
+        _style = style;
         _random = new Random(seed);
-        _caution = 0.85f + (0.4f * (float)_random.NextDouble());
+        _caution = style.CautionLow + ((style.CautionHigh - style.CautionLow) * (float)_random.NextDouble());
         _greed = 0.7f + (0.6f * (float)_random.NextDouble());
-        _lookEvery = PlanEvery + _random.Next(-1, 2);
+        _lookEvery = Math.Max(1, style.LookEvery + _random.Next(-1, 2));
+        _nextLapse = NextLapse(0);
     }
 
     /// <summary>Moves the pointer for the coming frame.</summary>
@@ -69,10 +79,25 @@ internal sealed class Autopilot
         }
 
         var (here, half) = _stage.Boxes.Of(fish.GameObject);
-        if (_frame >= _nextPlan)
+        var seen = Seen(sea, here);
+        if (_frame >= _nextLapse)
+        {
+            // Looking away: the finger stays on its course for a moment, whatever comes.
+            _lapseEnds = _frame + 1 + _random.Next((int)(_style.LapseLength / FrameSeconds));
+            _nextLapse = NextLapse(_lapseEnds);
+        }
+
+        if (_frame >= _nextPlan && _frame >= _lapseEnds)
         {
             // A person looks again every few frames, not always after the same time.
-            _goal = Plan(here, half, sea);
+            _goal = Plan(here, half, seen);
+            if (_style.Aim > 0f)
+            {
+                float angle = (float)(_random.NextDouble() * Math.Tau);
+                float miss = _style.Aim * (float)_random.NextDouble();
+                _goal = Clamp(_goal + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * miss), SeaTop - half.Y);
+            }
+
             _nextPlan = _frame + _lookEvery + _random.Next(-1, 3);
         }
 
@@ -97,6 +122,49 @@ internal sealed class Autopilot
             _stage.Host.PointerMove(new Vector2(to.X, to.Y));
         }
     }
+
+    /// <summary>The sea as this pilot knows it: as it was its reaction time ago, and only what was near its fish.</summary>
+    private IReadOnlyList<SeaCell> Seen(IReadOnlyList<SeaCell> sea, Vector2 here)
+    {
+        if (_style.ReactionFrames == 0 && float.IsPositiveInfinity(_style.Sight))
+        {
+            return sea;
+        }
+
+        _late.Enqueue(sea.ToArray());
+        var then = _late.Count > _style.ReactionFrames ? _late.Dequeue() : _late.Peek();
+        _noticed.Clear();
+        foreach (var e in then)
+        {
+            if (Vector2.Distance(e.Centre, here) > _style.Sight)
+            {
+                continue;
+            }
+
+            if (e.Look == SeaLook.DANGEROUS && Overlooked(e.Cell))
+            {
+                continue;
+            }
+
+            _noticed.Add(e);
+        }
+
+        return _noticed;
+    }
+
+    private bool Overlooked(Cell cell)
+    {
+        if (!_overlooked.TryGetValue(cell, out bool overlooked))
+        {
+            overlooked = _random.NextDouble() < _style.Overlook;
+            _overlooked[cell] = overlooked;
+        }
+
+        return overlooked;
+    }
+
+    private int NextLapse(int after) =>
+        _style.LapseEvery <= 0f ? int.MaxValue : after + (int)(_style.LapseEvery * (0.5f + (float)_random.NextDouble()) / FrameSeconds);
 
     private Vector2 Plan(Vector2 here, Vector2 half, IReadOnlyList<SeaCell> sea)
     {

@@ -5,7 +5,7 @@ using Gillmoor.Levels;
 namespace Gillmoor.Desktop.Verify;
 
 /// <summary>
-/// One autopilot play of one level on a fresh headless engine: the game's content, the level
+/// One play of one level by one pilot on a fresh headless engine: the game's content, the level
 /// folder asked for, a fresh save record, then frames of 1/60 s until the level is done, the
 /// fish is eaten, or the time runs out.
 /// </summary>
@@ -13,9 +13,9 @@ internal static class LevelPlay
 {
     private const int StartFrames = 600;
 
-    public static PlayRecord Play(VerifyRequest request, int set, int level, int seed, LevelScore? thresholds, out TimelineFigures? figures)
+    public static PlayRecord Play(VerifyRequest request, PilotKind pilotKind, int set, int level, int seed, LevelScore? thresholds, out TimelineFigures? figures)
     {
-        var record = new PlayRecord { Seed = seed };
+        var record = new PlayRecord { Seed = seed, Pilot = pilotKind };
         figures = null;
         using var host = new HeadlessHost(seed);
         host.Engine.Screen.Width = 1280;
@@ -37,7 +37,8 @@ internal static class LevelPlay
         LaunchOptions.NoAds = true;
         GameStartup.Run();
         var stage = SeaStage.Open(host, set, level);
-        var pilot = new Autopilot(stage, seed);
+        // The idle player never touches the screen.
+        var pilot = pilotKind == PilotKind.IDLE ? null : new Autopilot(stage, seed, PilotStyle.Of(pilotKind));
         var watch = new PlayWatch(stage, record);
 
         if (!host.StepUntil(() => stage.Started && stage.Levels.CurrentLevel != null, StartFrames))
@@ -47,7 +48,7 @@ internal static class LevelPlay
             return record;
         }
 
-        figures = TimelineFigures.Of(stage.Levels.CurrentLevel!);
+        figures = TimelineFigures.Of(stage.Levels.CurrentLevel!, LevelManager.Formations, stage.Levels.Spawner?.SpawnX ?? 30f);
         int scoreAtStart = ScoreManager.Score;
         float start = host.Engine.Time.TimeSinceLevelLoad;
         float seconds = 0f;
@@ -55,7 +56,7 @@ internal static class LevelPlay
         {
             var sea = stage.Survey();
             watch.Look(seconds, sea);
-            pilot.Steer(sea);
+            pilot?.Steer(sea);
             host.Step();
             seconds = host.Engine.Time.TimeSinceLevelLoad - start;
         }

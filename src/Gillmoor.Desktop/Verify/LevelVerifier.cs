@@ -50,7 +50,7 @@ internal sealed class LevelVerifier
         }
 
         var clock = Stopwatch.StartNew();
-        _progress.WriteLine(F("verify-levels: {0} levels of {1}, {2} plays each (seeds {3} to {4})", chosen.Count, where, _request.Seeds, _request.FirstSeed, _request.FirstSeed + _request.Seeds - 1));
+        _progress.WriteLine(F("verify-levels: {0} levels of {1}, {2} plays each by {5} (seeds {3} to {4})", chosen.Count, where, _request.Seeds, _request.FirstSeed, _request.FirstSeed + _request.Seeds - 1, string.Join(", ", _request.Pilots.Select(p => p.ToString().ToLowerInvariant()))));
         for (int i = 0; i < chosen.Count; i++)
         {
             var (set, level) = chosen[i];
@@ -97,13 +97,16 @@ internal sealed class LevelVerifier
     {
         var plays = new List<PlayRecord>();
         TimelineFigures? figures = null;
-        for (int k = 0; k < _request.Seeds; k++)
+        foreach (var pilot in _request.Pilots)
         {
-            plays.Add(LevelPlay.Play(_request, set.Set, level, _request.FirstSeed + k, set.GetScore(level), out var f));
-            figures ??= f;
+            for (int k = 0; k < _request.Seeds; k++)
+            {
+                plays.Add(LevelPlay.Play(_request, pilot, set.Set, level, _request.FirstSeed + k, set.GetScore(level), out var f));
+                figures ??= f;
+            }
         }
 
-        return new LevelVerdict(set, level, plays, figures);
+        return new LevelVerdict(set, level, plays, figures, _request.Pilots);
     }
 
     private List<(LevelSet Set, int Level)>? Choose(LevelCatalogue catalogue)

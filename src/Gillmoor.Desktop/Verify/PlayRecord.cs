@@ -5,6 +5,8 @@ internal sealed class PlayRecord
 {
     public int Seed { get; init; }
 
+    public PilotKind Pilot { get; init; }
+
     public PlayOutcome Outcome { get; set; }
 
     /// <summary>Why the play ended badly, in words (the content error, what ate the fish); empty otherwise.</summary>
@@ -28,7 +30,18 @@ internal sealed class PlayRecord
     /// <summary>Breaches of the fairness rules: spawns too close to the fish, dangers that reached it unseen.</summary>
     public List<string> Unfair { get; } = new();
 
+    /// <summary>Seconds of play with nothing in view that the fish could eat.</summary>
+    public float StrandedSeconds { get; set; }
+
+    /// <summary>The longest of those stretches, and when it began.</summary>
+    public float LongestStranded { get; set; }
+
+    public float LongestStrandedAt { get; set; }
+
     public List<PlaySample> Samples { get; } = new();
+
+    /// <summary>How far into the play (0 to 1) the fish first had nine tenths of its largest mass.</summary>
+    public float Pace => Seconds <= 0f || Samples.Count == 0 ? 1f : Samples.First(s => s.Mass >= 0.9f * LargestMass - 0.01f).Seconds / Seconds;
 
     public bool Finished => Outcome == PlayOutcome.FINISHED;
 }

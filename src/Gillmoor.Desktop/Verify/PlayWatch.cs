@@ -21,6 +21,8 @@ internal sealed class PlayWatch
     private readonly Dictionary<Cell, float> _inViewSince = new();
     private readonly HashSet<Cell> _reported = new();
     private float _nextSample;
+    private float _lastLook;
+    private float _strandedSince = -1f;
 
     public PlayWatch(SeaStage stage, PlayRecord record)
     {
@@ -50,8 +52,14 @@ internal sealed class PlayWatch
 
         var (me, half) = _stage.Boxes.Of(fish.GameObject);
         var (view, viewHalf) = _stage.View();
+        bool food = false;
         foreach (var e in sea)
         {
+            if (!food && e.Look == SeaLook.EATABLE && e.Cell.Function is CellShapeList.FUNCTION.FOOD or CellShapeList.FUNCTION.EAT && SeaCell.Gap(view, viewHalf, e.Centre, e.HalfSize) <= 0f)
+            {
+                food = true;
+            }
+
             float gap = SeaCell.Gap(me, half, e.Centre, e.HalfSize);
             if (_seen.Add(e.Cell))
             {
@@ -77,6 +85,32 @@ internal sealed class PlayWatch
                     _record.Unfair.Add(string.Format(CultureInfo.InvariantCulture, "{0} reached the fish {1:0.0} s after it came into view (at {2:0.0} s)", Name(e), inView, seconds));
                 }
             }
+        }
+
+        Stranded(seconds, food);
+    }
+
+    /// <summary>Counts the time with no fish in view that the player's fish can eat, and the longest such stretch.</summary>
+    private void Stranded(float seconds, bool food)
+    {
+        float step = MathF.Max(0f, seconds - _lastLook);
+        _lastLook = seconds;
+        if (food)
+        {
+            _strandedSince = -1f;
+            return;
+        }
+
+        _record.StrandedSeconds += step;
+        if (_strandedSince < 0f)
+        {
+            _strandedSince = seconds - step;
+        }
+
+        if (seconds - _strandedSince > _record.LongestStranded)
+        {
+            _record.LongestStranded = seconds - _strandedSince;
+            _record.LongestStrandedAt = _strandedSince;
         }
     }
 

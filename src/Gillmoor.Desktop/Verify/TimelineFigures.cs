@@ -6,6 +6,8 @@ namespace Gillmoor.Desktop.Verify;
 internal sealed class TimelineFigures
 {
     private readonly List<(CellShapeList.SHAPE Shape, CellShapeList.FUNCTION Function, float Mass)> _cells = new();
+    private int _sharkScore;
+    private int _shields;
 
     private TimelineFigures()
     {
@@ -14,12 +16,18 @@ internal sealed class TimelineFigures
     /// <summary>Seconds from the first entry to the last.</summary>
     public float Seconds { get; private set; }
 
-    /// <summary>The score of a player who eats every food fish and kills every shark (group bonuses counted once).</summary>
+    /// <summary>
+    /// What the level holds: the score of a player who eats every food fish (group bonuses counted
+    /// once) and, where the level brings shields to kill them with, every shark.
+    /// </summary>
     public int PossibleScore { get; private set; }
 
-    public static TimelineFigures Of(Level level)
+    /// <summary>Breaches of the content rules found in the timeline itself (a hazard inside a school of food).</summary>
+    public IReadOnlyList<string> Breaches { get; private set; } = Array.Empty<string>();
+
+    public static TimelineFigures Of(Level level, IReadOnlyList<Formation> formations, float spawnX)
     {
-        var figures = new TimelineFigures();
+        var figures = new TimelineFigures { Breaches = FoodFormationCheck.Breaches(level, formations, spawnX) };
         for (int i = 0; i < level.SpawnList.Count; i++)
         {
             var entry = level.SpawnList[i];
@@ -37,6 +45,12 @@ internal sealed class TimelineFigures
             {
                 figures.Add(watcher.BonusItem);
             }
+        }
+
+        // Without a shield no shark can be killed: its points are not in the level's reach.
+        if (figures._shields > 0)
+        {
+            figures.PossibleScore += figures._sharkScore;
         }
 
         return figures;
@@ -63,7 +77,11 @@ internal sealed class TimelineFigures
         else if (shape == CellShapeList.SHAPE.SHARK)
         {
             // A shark scores whatever it does on contact: the shields' hits count as the player's.
-            PossibleScore += (int)mass * Consts.SHARK_SCORE;
+            _sharkScore += (int)mass * Consts.SHARK_SCORE;
+        }
+        else if (entry.Item.Function == CellShapeList.FUNCTION.POWER_UP && entry.Item.PowerUp == POWER_UP.ORBIT_SHIELD)
+        {
+            _shields++;
         }
     }
 }

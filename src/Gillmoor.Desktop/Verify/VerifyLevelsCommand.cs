@@ -5,8 +5,10 @@ namespace Gillmoor.Desktop.Verify;
 
 /// <summary>
 /// "verify-levels": plays every level (or the ones asked for) headless at full speed with the
-/// autopilot, several seeds each, prints a table per level and a summary, and exits 1 when a
-/// level cannot be finished or its first star is out of reach, 2 on a bad option.
+/// players asked for (an expert, a novice, an idle one), several seeds each, prints a table per
+/// level and a summary, and exits 1 when a level fails (cannot be finished, first star out of
+/// reach, the novice mostly fails it, a player is left too long with nothing to eat, a hazard
+/// swims inside a school of food), 2 on a bad option.
 /// </summary>
 internal sealed class VerifyLevelsCommand
 {
@@ -20,6 +22,8 @@ internal sealed class VerifyLevelsCommand
 
     public Option<int?> Seeds { get; } = OptionParsers.Integer("--seeds", 1, LevelVerifier.MaxSeeds, $"Plays per level, each with its own seed (default {LevelVerifier.DefaultSeeds}).");
 
+    public Option<string[]> Player { get; } = new("--player") { Description = "Who plays: expert (a careful player, the default), novice (a first-timer: late, loose, a narrow eye, lapses) or idle (never steers). Give it more than once, or as novice,expert, for several.", HelpName = "novice|expert|idle", AllowMultipleArgumentsPerToken = false };
+
     public Option<string?> Levels { get; } = new("--levels") { Description = "Verify the level files in DIR (formations.xml, groups.xml, set_001/level_001.xml, set_001/scores.xml, ...) instead of the shipped ones.", HelpName = "DIR" };
 
     // The pictures and the table are written after every level has been played: a place that
@@ -31,11 +35,25 @@ internal sealed class VerifyLevelsCommand
     public Command Build()
     {
         var command = new Command(Name, "Play the levels headless with an autopilot that steers as a player does, and report whether each can be finished and what it scores.");
-        foreach (var o in new Option[] { Set, Level, Seed, Seeds, Levels, Charts, Markdown })
+        foreach (var o in new Option[] { Set, Level, Seed, Seeds, Player, Levels, Charts, Markdown })
         {
             command.Options.Add(o);
         }
 
+        Player.Validators.Add(r =>
+        {
+            foreach (var token in r.Tokens)
+            {
+                foreach (var word in token.Value.Split(','))
+                {
+                    if (!Enum.TryParse<PilotKind>(word.Trim(), ignoreCase: true, out var kind) || !Enum.IsDefined(kind) || int.TryParse(word, out _))
+                    {
+                        r.AddError($"--player wants novice, expert or idle (got '{word}').");
+                        return;
+                    }
+                }
+            }
+        });
         Levels.Validators.Add(r =>
         {
             if (Text(r) is { } dir && !Directory.Exists(dir))
@@ -53,10 +71,22 @@ internal sealed class VerifyLevelsCommand
         Level = r.GetValue(Level),
         FirstSeed = r.GetValue(Seed) ?? 1,
         Seeds = r.GetValue(Seeds) ?? LevelVerifier.DefaultSeeds,
+        Pilots = Pilots(r.GetValue(Player)),
         LevelsFolder = r.GetValue(Levels) is { } dir ? Path.GetFullPath(dir) : null,
         ChartsFolder = r.GetValue(Charts),
         MarkdownFile = r.GetValue(Markdown),
     };
+
+    /// <summary>The players asked for, each once, in the order first named; the expert when none was.</summary>
+    private static PilotKind[] Pilots(string[]? words)
+    {
+        var kinds = (words ?? Array.Empty<string>())
+            .SelectMany(w => w.Split(','))
+            .Select(w => Enum.Parse<PilotKind>(w.Trim(), ignoreCase: true))
+            .Distinct()
+            .ToArray();
+        return kinds.Length == 0 ? new[] { PilotKind.EXPERT } : kinds;
+    }
 
     private static string? Text(OptionResult r) => r.Tokens.Count == 1 ? r.Tokens[0].Value : null;
 }

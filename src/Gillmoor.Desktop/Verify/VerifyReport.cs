@@ -13,11 +13,11 @@ internal static class VerifyReport
         string stars = v.Thresholds.Length == 0 ? "no star thresholds" : "stars at " + string.Join(" / ", v.Thresholds);
         string timeline = v.Figures == null ? string.Empty : F(", timeline {0:0} s, possible score {1}", v.Figures.Seconds, v.Figures.PossibleScore);
         o.WriteLine(F("Level {0} \"{1}\": {2}{3}", Name(v), v.Set.Title, stars, timeline));
-        o.WriteLine("  seed  result     time  score  stars  largest  never-edible  closest  notes");
+        o.WriteLine("  player  seed  result     time  score  stars  largest  never-edible  closest  stranded  notes");
         foreach (var p in v.Plays)
         {
             o.WriteLine(F(
-                "  {0,4}  {1,-9} {2,5}  {3,5}  {4,5}  {5,7:0.0}  {6,12}  {7,7}  {8}",
+                "  {9,-6}  {0,4}  {1,-9} {2,5}  {3,5}  {4,5}  {5,7:0.0}  {6,12}  {7,7}  {10,8}  {8}",
                 p.Seed,
                 Result(p),
                 Time(p.Seconds),
@@ -26,17 +26,28 @@ internal static class VerifyReport
                 p.LargestMass,
                 p.NeverEdible,
                 Closest(p.ClosestCall),
-                p.Problem));
+                p.Problem,
+                LevelVerdict.Word(p.Pilot),
+                Stranded(p)));
         }
 
         var suggestion = StarSuggestion.For(v);
-        o.WriteLine(F(
-            "  finished {0} of {1}, median {2}, median score {3}{4}",
-            v.FinishedCount,
-            v.Plays.Count,
-            Time(v.MedianSeconds),
-            v.MedianScore,
-            suggestion == null ? string.Empty : ", stars suggested at " + string.Join(" / ", suggestion)));
+        foreach (var pilot in v.Pilots)
+        {
+            o.WriteLine(F(
+                "  {5}: finished {0} of {1}, median score {3}, longest stranded {4:0.0} s{2}",
+                v.FinishedCountOf(pilot),
+                v.PlaysOf(pilot).Count(),
+                pilot == v.Lead ? ", median time " + Time(v.MedianSeconds) : string.Empty,
+                v.MedianScoreOf(pilot),
+                v.LongestStrandedOf(pilot),
+                LevelVerdict.Word(pilot)));
+        }
+
+        if (suggestion != null)
+        {
+            o.WriteLine("  stars suggested at " + string.Join(" / ", suggestion));
+        }
         var failures = v.Failures().ToList();
         o.WriteLine(failures.Count == 0 ? "  PASS" : "  FAIL: " + string.Join("; ", failures));
         o.WriteLine();
@@ -44,54 +55,73 @@ internal static class VerifyReport
 
     public static void WriteSummary(TextWriter o, IReadOnlyList<LevelVerdict> verdicts)
     {
-        o.WriteLine("level  finished  time   score  stars  thresholds       largest  never-edible  closest  verdict");
+        o.WriteLine("level  player  finished  time   score  stars  stranded  thresholds       largest  never-edible  closest  verdict");
         foreach (var v in verdicts)
         {
-            o.WriteLine(F(
-                "{0,-5}  {1,8}  {2,5}  {3,5}  {4,5}  {5,-15}  {6,7:0.0}  {7,12}  {8,7}  {9}",
-                Name(v),
-                F("{0}/{1}", v.FinishedCount, v.Plays.Count),
-                Time(v.MedianSeconds),
-                v.MedianScore,
-                Stars(v.BestStars, v.Thresholds.Length),
-                Thresholds(v),
-                Largest(v),
-                NeverEdible(v),
-                Closest(Closest(v)),
-                v.Failures().Any() ? "FAIL" : "pass"));
+            foreach (var pilot in v.Pilots)
+            {
+                o.WriteLine(F(
+                    "{0,-5}  {10,-6}  {1,8}  {2,5}  {3,5}  {4,5}  {11,8}  {5,-15}  {6,7:0.0}  {7,12}  {8,7}  {9}",
+                    Name(v),
+                    F("{0}/{1}", v.FinishedCountOf(pilot), v.PlaysOf(pilot).Count()),
+                    Time(MedianSeconds(v, pilot)),
+                    v.MedianScoreOf(pilot),
+                    Stars(v.BestStarsOf(pilot), v.Thresholds.Length),
+                    Thresholds(v),
+                    Largest(v, pilot),
+                    NeverEdible(v, pilot),
+                    Closest(Closest(v, pilot)),
+                    v.Failures().Any() ? "FAIL" : "pass",
+                    LevelVerdict.Word(pilot),
+                    F("{0:0.0} s", v.LongestStrandedOf(pilot))));
+            }
         }
     }
 
     public static string Markdown(IReadOnlyList<LevelVerdict> verdicts)
     {
         var b = new StringBuilder();
-        b.AppendLine("| Level | Finished | Time | Median score | Best stars | Thresholds | Largest mass | Never edible | Closest call | Verdict |");
-        b.AppendLine("|---|---|---|---|---|---|---|---|---|---|");
+        b.AppendLine("| Level | Player | Finished | Time | Median score | Stars (worst-best) | Longest stranded | Thresholds | Largest mass | Never edible | Closest call | Verdict |");
+        b.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var v in verdicts)
         {
-            b.AppendLine(F(
-                "| {0} | {1}/{2} | {3} | {4} | {5} | {6} | {7:0.0} | {8} | {9} | {10} |",
-                Name(v),
-                v.FinishedCount,
-                v.Plays.Count,
-                Time(v.MedianSeconds),
-                v.MedianScore,
-                Stars(v.BestStars, v.Thresholds.Length),
-                Thresholds(v),
-                Largest(v),
-                NeverEdible(v),
-                Closest(Closest(v)),
-                v.Failures().Any() ? "fail" : "pass"));
+            foreach (var pilot in v.Pilots)
+            {
+                var plays = v.PlaysOf(pilot).ToList();
+                b.AppendLine(F(
+                    "| {0} | {11} | {1}/{2} | {3} | {4} | {5} | {12:0.0} s | {6} | {7:0.0} | {8} | {9} | {10} |",
+                    Name(v),
+                    v.FinishedCountOf(pilot),
+                    plays.Count,
+                    Time(MedianSeconds(v, pilot)),
+                    v.MedianScoreOf(pilot),
+                    F("{0}-{1}", plays.Select(p => p.Finished ? p.Stars : 0).DefaultIfEmpty(0).Min(), v.BestStarsOf(pilot)),
+                    Thresholds(v),
+                    Largest(v, pilot),
+                    NeverEdible(v, pilot),
+                    Closest(Closest(v, pilot)),
+                    v.Failures().Any() ? "fail" : "pass",
+                    LevelVerdict.Word(pilot),
+                    v.LongestStrandedOf(pilot)));
+            }
         }
 
         return b.ToString();
     }
 
-    private static float Largest(LevelVerdict v) => v.Plays.Select(p => p.LargestMass).DefaultIfEmpty(0f).Max();
+    private static float Largest(LevelVerdict v, PilotKind pilot) => v.PlaysOf(pilot).Select(p => p.LargestMass).DefaultIfEmpty(0f).Max();
 
-    private static int NeverEdible(LevelVerdict v) => v.Plays.Select(p => p.NeverEdible).DefaultIfEmpty(0).Min();
+    private static int NeverEdible(LevelVerdict v, PilotKind pilot) => v.PlaysOf(pilot).Select(p => p.NeverEdible).DefaultIfEmpty(0).Min();
 
-    private static float Closest(LevelVerdict v) => v.Plays.Select(p => p.ClosestCall).DefaultIfEmpty(float.PositiveInfinity).Min();
+    private static float Closest(LevelVerdict v, PilotKind pilot) => v.PlaysOf(pilot).Select(p => p.ClosestCall).DefaultIfEmpty(float.PositiveInfinity).Min();
+
+    private static float MedianSeconds(LevelVerdict v, PilotKind pilot)
+    {
+        var sorted = v.FinishedOf(pilot).Select(p => p.Seconds).Order().ToList();
+        return sorted.Count == 0 ? 0f : sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[(sorted.Count / 2) - 1] + sorted[sorted.Count / 2]) / 2f;
+    }
+
+    private static string Stranded(PlayRecord p) => F("{0:0}/{1:0} s", p.StrandedSeconds, p.LongestStranded);
 
     private static string Thresholds(LevelVerdict v) => v.Thresholds.Length == 0 ? "-" : string.Join("/", v.Thresholds);
 

@@ -11,6 +11,9 @@ internal sealed record VerifyRequest
 
     public int Seeds { get; init; } = LevelVerifier.DefaultSeeds;
 
+    /// <summary>Who plays each level, each with every seed.</summary>
+    public IReadOnlyList<PilotKind> Pilots { get; init; } = new[] { PilotKind.EXPERT };
+
     /// <summary>A folder that stands in for the shipped "Levels", or null for the shipped ones.</summary>
     public string? LevelsFolder { get; init; }
 

@@ -191,6 +191,22 @@ public class Spawner : UpdateMaster
         }
     }
 
+    /// <summary>
+    /// The mass a cell is made with. Food heavier than the player's fish can eat comes as heavy as it
+    /// can eat, so a fish that missed the early schools still finds food later; other cells keep theirs.
+    /// </summary>
+    private float Fitted(float planned, CellShapeList.FUNCTION function)
+    {
+        if (function != CellShapeList.FUNCTION.FOOD || _playerCell is not { IsDestroyed: false, Eaten: false } player || player.Mass <= 0f)
+        {
+            return planned;
+        }
+
+        // A tenth below the edge: a splitter's bite (a tenth of the mass) must not make the food inedible again.
+        float edible = MathF.Floor((player.Mass * 0.9f / Cell.EatPercentage * 10f) + 0.001f) / 10f;
+        return edible > 0f ? MathF.Min(planned, edible) : planned;
+    }
+
     /// <summary>Makes one cell from <see cref="Prefab"/> and configures it from the entry.</summary>
     /// <exception cref="InvalidOperationException">When no template is set, or it lacks a <see cref="Cell"/> or a <see cref="CellAI"/>.</exception>
     private void Spawn(LevelSpawnItem item)
@@ -209,7 +225,7 @@ public class Spawner : UpdateMaster
         }
 
         cell.SetShape(item.ShapeOverride != CellShapeList.SHAPE.NONE ? item.ShapeOverride : levelItem.Shape, 0);
-        cell.SetMass(item.MassOverride > 0f ? item.MassOverride : levelItem.Mass);
+        cell.SetMass(Fitted(item.MassOverride > 0f ? item.MassOverride : levelItem.Mass, levelItem.Function));
         cell.SetFunction(levelItem.Function);
         cell.Damage = (int)levelItem.Damage;
         cell.Health = levelItem.Health;

@@ -150,4 +150,26 @@ public sealed class SpawnerTests : IDisposable
         Assert.Equal(2, _sea.Spawner.Cells.Count);
         Time.TimeScale = 1f;
     }
+
+    [Theory]
+    [InlineData(CellShapeList.FUNCTION.FOOD, 5f, 3.6f)]
+    [InlineData(CellShapeList.FUNCTION.FOOD, 3f, 3f)]
+    [InlineData(CellShapeList.FUNCTION.EAT, 40f, 40f)]
+    [InlineData(CellShapeList.FUNCTION.DAMAGE, 8f, 8f)]
+    public void Food_too_heavy_for_the_target_comes_as_heavy_as_it_can_eat(CellShapeList.FUNCTION function, float planned, float expected)
+    {
+        // The target: a fish of mass 12 eats food of mass 4 at most; the catch-up keeps a tenth below that edge.
+        _sea.Spawner.RequestSpawn(SpawnSea.Entry(mass: 12f, function: CellShapeList.FUNCTION.EAT));
+        _sea.Host.Step();
+        var target = Assert.Single(_sea.Spawner.Cells).Cell!;
+        _sea.Spawner.Go(target);
+        var entry = SpawnSea.Entry(function: function);
+        entry.MassOverride = planned;
+        _sea.Spawner.RequestSpawn(entry);
+
+        _sea.Host.Step();
+
+        Assert.Equal(expected, _sea.Spawner.Cells[1].Cell!.Mass, 3);
+        Assert.Equal(planned, entry.MassOverride);
+    }
 }
