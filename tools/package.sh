@@ -24,7 +24,7 @@ for rid in "${rids[@]}"; do
   dotnet publish src/Gillmoor.Desktop -c Release -r "$rid" --self-contained true -nologo -v quiet \
     -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:IncludeNativeLibrariesForSelfExtract=false \
     -p:AppendRuntimeIdentifierToOutputPath=true -p:DebugType=none \
-    -p:ApplicationIcon="$work/gillmoor.ico" $(case $rid in win-*) echo -p:OutputType=WinExe;; esac) -o "$out"
+    -p:ApplicationIcon="$work/gillmoor.ico" -o "$out"
   rm -f "$out"/*.xml "$out"/*.pdb  # API documentation and debug symbols: not for players
   cp PLAYING.md "$out/"
   cp "$work/gillmoor.png" "$out/gillmoor.png"
