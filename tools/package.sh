@@ -20,11 +20,12 @@ for rid in "${rids[@]}"; do
   out=$dist/gillmoor-$rid
   rm -rf "$out"
   # Native libraries (raylib, Skia) stay beside the executable: unpacking them at every start
-  # would cost the first frame its time. Each platform builds in its own output folders.
+  # would cost the first frame its time. Each platform builds in its own output folders. The game
+  # formats and compares nothing by culture, so it needs no ICU library on the player's machine.
   dotnet publish src/Gillmoor.Desktop -c Release -r "$rid" --self-contained true -nologo -v quiet \
     -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:IncludeNativeLibrariesForSelfExtract=false \
-    -p:AppendRuntimeIdentifierToOutputPath=true -p:DebugType=none \
-    -p:ApplicationIcon="$work/gillmoor.ico" $(case $rid in win-*) echo -p:OutputType=WinExe;; esac) -o "$out"
+    -p:AppendRuntimeIdentifierToOutputPath=true -p:DebugType=none -p:InvariantGlobalization=true \
+    -p:ApplicationIcon="$work/gillmoor.ico" -o "$out"
   rm -f "$out"/*.xml "$out"/*.pdb  # API documentation and debug symbols: not for players
   cp PLAYING.md "$out/"
   cp "$work/gillmoor.png" "$out/gillmoor.png"

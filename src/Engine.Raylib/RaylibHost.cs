@@ -331,8 +331,10 @@ public sealed class RaylibHost : IDisposable
             return;
         }
 
+        // In the window system's own units, which setting the size takes back (pixels on Windows and
+        // X11, also on a high-density screen, where raylib's screen size is smaller).
         var at = Raylib_cs.Raylib.GetWindowPosition();
-        _windowed = new WindowPlacement((int)at.X, (int)at.Y, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), false);
+        _windowed = new WindowPlacement((int)at.X, (int)at.Y, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight(), false);
     }
 
     private void ApplyFrameRate()
