@@ -17,7 +17,7 @@ public sealed class GrowingViewTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Theory]
-    [InlineData(1f, 0.6f, 7f)]       // a small fish: the design's view
+    [InlineData(1f, 0.6f, 7f)]       // a small fish: the base view
     [InlineData(3f, 1.8f, 10f)]      // 3 units high: 15 % of a view 20 high
     [InlineData(6f, 3.6f, 14f)]      // bigger than the widest view allows
     [InlineData(0.5f, 10f, 10.125f)] // a long fish: 2 s of swim (6 units) ahead of a nose at 12
@@ -87,7 +87,7 @@ public sealed class GrowingViewTests : IDisposable
         Assert.InRange(largestStep, 0.001f, 0.1f);
         Assert.Equal(18f + ((10f - 7f) * 16f / 9f), spawner.SpawnX, 2);
 
-        // Shrunk again, the view comes back to the design's size.
+        // Shrunk again, the view comes back to its base size.
         fish.Transform.LocalScale = Vector3.One;
         _host.Step(900);
         Assert.Equal(7f, camera.OrthographicSize, 2);
