@@ -124,4 +124,32 @@ public sealed class GrowingViewTests : IDisposable
         float bottom = camera.Transform.Position.Y - camera.OrthographicSize;
         Assert.True(bottom >= SeaStage.FloorY - 0.01f, $"view bottom {bottom}");
     }
+
+    [Fact]
+    public void In_a_level_the_panels_keep_their_size_on_screen_when_the_view_has_widened()
+    {
+        _host.Dispose();
+        var rig = new Gillmoor.Tests.Flow.GameRig(1);
+        _host = rig.Host;
+        var level = "<level><spawnGroup><groupId>rest</groupId><delay>0</delay></spawnGroup><spawnGroup><groupId>rest</groupId><delay>60</delay></spawnGroup></level>";
+        rig.Host.Engine.Resources.Register(Gillmoor.Levels.LevelManager.LevelPath(1, 1), new Engine.Resources.TextAsset("level", level));
+        rig.Play(1, 1);
+        rig.StepUntil(Game.STATE.IDLE);
+        rig.Host.Step(5);
+        rig.Find<PlayerGroup>().GetComponentInChildren<Cell>()!.SetMass(200f);
+        rig.Host.Step(900);
+        rig.Host.TapKey(Engine.Input.KeyCode.Escape);
+        rig.StepUntil(Game.STATE.SHOWING_PAUSE_MENU);
+        rig.Host.Step(3);
+
+        var camera = rig.Find<GrowingView>().GetComponent<Camera>()!;
+        Assert.Equal(14f, camera.OrthographicSize, 2);
+        var panel = rig.Pause.PausePanel!.Transform;
+        Assert.Equal(camera.OrthographicSize / 7f, panel.LossyScale.Y, 2);
+
+        // Its buttons still take a press where they are drawn.
+        rig.Press(rig.Pause.ResumeButton!);
+        rig.Host.Step(3);
+        Assert.Equal(Game.STATE.IDLE, rig.Game.CurrentState);
+    }
 }
