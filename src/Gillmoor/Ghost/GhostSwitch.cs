@@ -1,49 +1,15 @@
-using Corvane.Language;
-using Corvane.UI;
-using Engine.Core;
-using Engine.Rendering;
-
 namespace Gillmoor;
 
 /// <summary>The pause panel's switch for the ghost of the best run: a touch flips it, the label says which way it is, the choice is stored.</summary>
-public sealed class GhostSwitch : Behaviour
+public sealed class GhostSwitch : PanelSwitch
 {
-    private bool _subscribed;
-
-    public Touch? Button { get; set; }
-
-    public TextMesh? Label { get; set; }
-
-    protected override void OnEnable()
+    protected override bool On
     {
-        if (Button != null && !_subscribed)
-        {
-            Button.OnUp += Flip;
-            _subscribed = true;
-        }
-
-        Show();
+        get => GhostFish.Wanted;
+        set => GhostFish.Wanted = value;
     }
 
-    protected override void OnDestroy()
-    {
-        if (Button != null && _subscribed)
-        {
-            Button.OnUp -= Flip;
-        }
-    }
+    protected override GAME_TEXTS OnText => GAME_TEXTS.GHOST_ON;
 
-    private void Flip(int id)
-    {
-        GhostFish.Wanted = !GhostFish.Wanted;
-        Show();
-    }
-
-    private void Show()
-    {
-        if (Label != null)
-        {
-            Label.Text = Texts.Get(GhostFish.Wanted ? GAME_TEXTS.GHOST_ON : GAME_TEXTS.GHOST_OFF);
-        }
-    }
+    protected override GAME_TEXTS OffText => GAME_TEXTS.GHOST_OFF;
 }

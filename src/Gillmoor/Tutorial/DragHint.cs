@@ -26,7 +26,7 @@ public sealed class DragHint : Behaviour
     /// <summary>World units the fish must travel from where it was when the hand came, however it was steered.</summary>
     public const float SteerTravel = 2f;
 
-    /// <summary>How far the hand drags, in world units of the design's view.</summary>
+    /// <summary>How far the hand drags, in world units of the 7-unit view.</summary>
     public const float Travel = 2.4f;
 
     private const float DesignHalfHeight = 7f;

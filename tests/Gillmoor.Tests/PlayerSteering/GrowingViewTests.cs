@@ -17,7 +17,7 @@ public sealed class GrowingViewTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Theory]
-    [InlineData(1f, 0.6f, 7f)]       // a small fish: the design's view
+    [InlineData(1f, 0.6f, 7f)]       // a small fish: the base view
     [InlineData(3f, 1.8f, 10f)]      // 3 units high: 15 % of a view 20 high
     [InlineData(6f, 3.6f, 14f)]      // bigger than the widest view allows
     [InlineData(0.5f, 10f, 10.125f)] // a long fish: 2 s of swim (6 units) ahead of a nose at 12
@@ -87,7 +87,7 @@ public sealed class GrowingViewTests : IDisposable
         Assert.InRange(largestStep, 0.001f, 0.1f);
         Assert.Equal(18f + ((10f - 7f) * 16f / 9f), spawner.SpawnX, 2);
 
-        // Shrunk again, the view comes back to the design's size.
+        // Shrunk again, the view comes back to its base size.
         fish.Transform.LocalScale = Vector3.One;
         _host.Step(900);
         Assert.Equal(7f, camera.OrthographicSize, 2);
@@ -123,5 +123,33 @@ public sealed class GrowingViewTests : IDisposable
         // The view never shows below the sea floor.
         float bottom = camera.Transform.Position.Y - camera.OrthographicSize;
         Assert.True(bottom >= SeaStage.FloorY - 0.01f, $"view bottom {bottom}");
+    }
+
+    [Fact]
+    public void In_a_level_the_panels_keep_their_size_on_screen_when_the_view_has_widened()
+    {
+        _host.Dispose();
+        var rig = new Gillmoor.Tests.Flow.GameRig(1);
+        _host = rig.Host;
+        var level = "<level><spawnGroup><groupId>rest</groupId><delay>0</delay></spawnGroup><spawnGroup><groupId>rest</groupId><delay>60</delay></spawnGroup></level>";
+        rig.Host.Engine.Resources.Register(Gillmoor.Levels.LevelManager.LevelPath(1, 1), new Engine.Resources.TextAsset("level", level));
+        rig.Play(1, 1);
+        rig.StepUntil(Game.STATE.IDLE);
+        rig.Host.Step(5);
+        rig.Find<PlayerGroup>().GetComponentInChildren<Cell>()!.SetMass(200f);
+        rig.Host.Step(900);
+        rig.Host.TapKey(Engine.Input.KeyCode.Escape);
+        rig.StepUntil(Game.STATE.SHOWING_PAUSE_MENU);
+        rig.Host.Step(3);
+
+        var camera = rig.Find<GrowingView>().GetComponent<Camera>()!;
+        Assert.Equal(14f, camera.OrthographicSize, 2);
+        var panel = rig.Pause.PausePanel!.Transform;
+        Assert.Equal(camera.OrthographicSize / 7f, panel.LossyScale.Y, 2);
+
+        // Its buttons still take a press where they are drawn.
+        rig.Press(rig.Pause.ResumeButton!);
+        rig.Host.Step(3);
+        Assert.Equal(Game.STATE.IDLE, rig.Game.CurrentState);
     }
 }

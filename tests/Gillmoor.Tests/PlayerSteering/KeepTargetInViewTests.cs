@@ -119,5 +119,23 @@ public sealed class KeepTargetInViewTests : IDisposable
         Assert.InRange(RigY, 0f, 0.2f);
     }
 
+    [Theory]
+    [InlineData(7f, 1f, -1f, 1f)]   // a wider view: borders at +-1, the rig pulled down to the upper one
+    [InlineData(10f, -2f, 2f, 2f)]  // taller than the markers' span: the view rests on the lower marker
+    public void The_borders_follow_a_widening_view_and_the_rig_stays_inside_them(float size, float maxY, float minY, float rigY)
+    {
+        _target.Transform.Position = new Vector3(0f, 10f, 0f);
+        Step(500);
+        Assert.InRange(RigY, 2.5f, 3f);
+
+        _tracker.ViewCamera!.OrthographicSize = size;
+        Step();
+        Assert.Equal(maxY, _tracker.MaxY, 4);
+        Assert.Equal(minY, _tracker.MinY, 4);
+        Assert.Equal(rigY, RigY, 4);
+        Step(100);
+        Assert.InRange(RigY, Math.Min(minY, maxY) - 1e-4f, Math.Max(minY, maxY) + 1e-4f);
+    }
+
     private void Step(int frames = 1) => _host.Step(frames, FixedStep);
 }
