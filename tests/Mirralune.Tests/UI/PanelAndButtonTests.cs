@@ -82,6 +82,25 @@ public sealed class PanelAndButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_click_pressed_and_released_within_one_frame_still_marks_its_image()
+    {
+        var canvas = UiFactory.CreateCanvas();
+        canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
+        var image = Image(canvas, new Vector2(-300f, 0f));
+        var group = new GameObject("Group").AddComponent<TouchButtonGroup>();
+        group.Buttons = new[] { image };
+        _host.Step(3);
+
+        _host.PointerDown(new Vector2(660f, 540f));
+        _host.PointerUp(new Vector2(660f, 540f));
+        _host.Step();
+        Assert.Equal(new[] { true }, group.IsInside);
+
+        _host.Step();
+        Assert.Equal(new[] { false }, group.IsInside);
+    }
+
+    [Fact]
     public void A_toggle_swapper_shows_the_label_of_the_state_in_its_colour()
     {
         var canvas = UiFactory.CreateCanvas();

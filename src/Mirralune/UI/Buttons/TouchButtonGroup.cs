@@ -44,10 +44,10 @@ public class TouchButtonGroup : Behaviour
 
     public void Stop() => _stop = true;
 
-    /// <summary>The screen points of the current touches, or the mouse while its button is held.</summary>
+    /// <summary>The screen points of the current touches, or the mouse while its button is held (or tapped within this frame).</summary>
     protected virtual void GetPoints(List<Vector2> points)
     {
-        if (Input.GetMouseButton(0))
+        if (Input.GetMouseButton(0) || Input.GetMouseButtonDown(0))
         {
             var p = Input.MousePosition;
             points.Add(new Vector2(p.X, p.Y));
