@@ -96,12 +96,16 @@ public static partial class SafeFile
 
             if (listed)
             {
-                // Listed before it takes the name: at every instant the file and its backup are versions the list knows.
+                // Listed before it takes the name: at every instant the file and its backup are
+                // versions the list knows. The checks of the good file and backup on disk stay
+                // listed, however many writes fail after this one.
                 var known = SaveSums.Read(full);
-                SaveSums.Add(full, bytes);
-                if (keepBackup)
+                var main = CheckOfFile(full);
+                var kept = new[] { main, CheckOfFile(BackupPath(full)) }.Where(c => c != null && known != null && known.Contains(c)).Select(c => c!).ToList();
+                SaveSums.Add(full, bytes, kept);
+                if (keepBackup && (known == null || (main != null && known.Contains(main))))
                 {
-                    RotateBackup(full, known);
+                    RotateBackup(full);
                 }
             }
 
@@ -118,26 +122,11 @@ public static partial class SafeFile
     /// second name for the file, renamed over the old backup. Only a file the check list knows
     /// (or, with no list, any plain file) becomes the backup; a damaged one never replaces it.
     /// </summary>
-    private static void RotateBackup(string full, IReadOnlyList<string>? known)
+    private static void RotateBackup(string full)
     {
         if (!File.Exists(full) || StoredFile.NotRegular(full) != null)
         {
             return;
-        }
-
-        if (known != null)
-        {
-            try
-            {
-                if (!known.Contains(SaveSums.CheckOf(StoredFile.ReadAllBytes(full, MaxBackupBytes))))
-                {
-                    return;
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-            {
-                return;
-            }
         }
 
         var bak = BackupPath(full);
@@ -150,6 +139,19 @@ public static partial class SafeFile
         finally
         {
             TryDelete(second);
+        }
+    }
+
+    /// <summary>The check of the plain file at <paramref name="path"/>; null when there is none or it cannot be read.</summary>
+    private static string? CheckOfFile(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? SaveSums.CheckOf(StoredFile.ReadAllBytes(path, MaxBackupBytes)) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return null;
         }
     }
 

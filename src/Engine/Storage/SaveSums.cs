@@ -79,14 +79,17 @@ public static class SaveSums
         return false;
     }
 
-    /// <summary>Puts the check of <paramref name="bytes"/> first in the list, keeping the newest <see cref="Kept"/>.</summary>
-    public static void Add(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// Puts the check of <paramref name="bytes"/> first in the list, then the checks in
+    /// <paramref name="keep"/> (the file and backup on disk), then the newest others, <see cref="Kept"/> in all.
+    /// </summary>
+    public static void Add(string path, ReadOnlySpan<byte> bytes, IEnumerable<string>? keep = null)
     {
         var check = CheckOf(bytes);
         var list = new List<string> { check };
-        foreach (var k in Read(path) ?? [])
+        foreach (var k in (keep ?? []).Concat(Read(path) ?? []))
         {
-            if (list.Count < Kept && k != check)
+            if (list.Count < Kept && !list.Contains(k))
             {
                 list.Add(k);
             }

@@ -77,6 +77,10 @@ public static class ToolkitScene
         steps.Menus = menus;
         steps.Panel = BuildWelcomePanel(ui, assets, out var greeting);
         steps.Welcome = greeting;
+        // Hidden until a save of the record fails.
+        var notice = Label(ui, "SaveNotice", ToolkitStyles.ALERT, new Vector2(0.5f, 0f), new Vector2(-330f, 40f), new Vector2(1000f, 56f));
+        steps.SaveNotice = Words(notice, null);
+        notice.GameObject.SetActive(false);
 
         var sound = new GameObject("Sound Manager").AddComponent<SoundManager>();
         sound.SoundOn = assets.Sound;

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Storage;
 using Mirralune.States;
 using Mirralune.UI;
 using Mirralune.UI.Menu;
@@ -33,6 +34,9 @@ public sealed class ToolkitSteps : Behaviour
 
     /// <summary>The welcome line, which greets a first start differently.</summary>
     public TextSetter? Welcome { get; set; }
+
+    /// <summary>The line that tells the player a save of the record failed, and why; hidden until one does.</summary>
+    public TextSetter? SaveNotice { get; set; }
 
     public string StepName => _machine?.CurrentState.Name ?? string.Empty;
 
@@ -71,6 +75,7 @@ public sealed class ToolkitSteps : Behaviour
         record.Data!.CountStart();
         assets.Starts.Value = record.Data.Starts;
         record.Save(incrementTag: true);
+        TellSaveFailure();
         if (record.Data.Starts == 1 && Welcome != null)
         {
             Welcome.Text = assets.Text(TOOLKIT_TEXTS.WELCOME_FIRST);
@@ -136,5 +141,30 @@ public sealed class ToolkitSteps : Behaviour
         assets.Languages.SetLanguage((index + 1) % assets.Languages.Languages.Count);
         assets.Record.Dirty();
         assets.Record.SaveIfDirty(incrementTag: true);
+        TellSaveFailure();
+    }
+
+    private void TellSaveFailure()
+    {
+        var failure = Assets!.Record.LastSaveFailure;
+        if (SaveNotice == null)
+        {
+            return;
+        }
+
+        if (failure == null)
+        {
+            SaveNotice.GameObject.SetActive(false);
+            return;
+        }
+
+        SaveNotice.Text = Assets.Text(SaveFailures.Classify(failure) switch
+        {
+            SaveFailure.DISK_FULL => TOOLKIT_TEXTS.SAVE_FAILED_DISK_FULL,
+            SaveFailure.READ_ONLY => TOOLKIT_TEXTS.SAVE_FAILED_READ_ONLY,
+            _ => TOOLKIT_TEXTS.SAVE_FAILED,
+        });
+        SaveNotice.GameObject.SetActive(true);
+        SaveNotice.Refresh();
     }
 }

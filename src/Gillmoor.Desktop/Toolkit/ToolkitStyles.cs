@@ -16,6 +16,7 @@ public static class ToolkitStyles
     public const string NOTE = "toolkit.note";
     public const string BUTTON = "toolkit.button";
     public const string TOUCH = "toolkit.touch";
+    public const string ALERT = "toolkit.alert";
 
     public static readonly Color Ink = Color.FromBytes(16, 30, 56);
     public static readonly Color Paper = Color.FromBytes(236, 244, 250);
@@ -35,6 +36,7 @@ public static class ToolkitStyles
         UiStyles.Define(BODY, new UiStyle { FontSize = 38f, MinFontSize = 22f, Font = Regular, Color = Ink, Wrap = true });
         UiStyles.Define(NOTE, new UiStyle { FontSize = 34f, MinFontSize = 20f, Font = Regular, Color = Ink });
         UiStyles.Define(BUTTON, new UiStyle { FontSize = 36f, MinFontSize = 20f, Font = Regular, Color = Ink, Background = Sky, Padding = new RectOffset(12f, 12f, 4f, 4f) });
+        UiStyles.Define(ALERT, new UiStyle { FontSize = 34f, MinFontSize = 20f, Font = Regular, Color = Sand });
         UiStyles.Define(TOUCH, new UiStyle { FontSize = 56f, Font = Bold, Color = Ink, Background = Sand });
     }
 }

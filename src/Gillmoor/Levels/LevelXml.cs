@@ -51,9 +51,13 @@ internal static class LevelXml
         return value >= 0f ? value : throw OutOfRange(node, "0 or more");
     }
 
-    /// <summary>A finite decimal within ±<see cref="MaxMagnitude"/>, or 0 when the text does not read as one.</summary>
+    /// <summary>
+    /// A finite decimal within ±<see cref="MaxMagnitude"/>, or 0 when the text does not read as a
+    /// number; a text that reads as one outside that ("NaN", "Infinity", "2e6") is a content error
+    /// as with <see cref="ReadFloat"/>, never taken silently.
+    /// </summary>
     public static float ReadFloatOrZero(XmlNode? node) =>
-        node != null && float.TryParse(node.InnerText, FloatStyle, CultureInfo.InvariantCulture, out var value) && MathF.Abs(value) <= MaxMagnitude ? value : 0f;
+        node != null && float.TryParse(node.InnerText, FloatStyle, CultureInfo.InvariantCulture, out _) ? ReadFloat(node) : 0f;
 
     /// <summary>A decimal integer of zero or more (counts such as health); anything else is a content error.</summary>
     public static int ReadCount(XmlNode node)

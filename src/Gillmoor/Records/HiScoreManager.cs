@@ -30,6 +30,9 @@ public class HiScoreManager : Behaviour
     /// <summary>Keeps the best score and the best star count separately; saves only when one rises.</summary>
     public void SetScore(int levelSet, int level, int score, int stars)
     {
+        // Only what a read accepts is stored: a table with more thresholds still shows three stars.
+        score = Math.Max(score, 0);
+        stars = Math.Clamp(stars, 0, HiScore.MaxStars);
         var entry = GetScore(levelSet, level);
         if (entry == null)
         {

@@ -41,6 +41,7 @@ public sealed class ToolkitSceneTests : IDisposable
             Assert.Equal(start, ToolkitAssets.Of(host.Engine).Starts.Value);
             Assert.Equal("Starts: " + start, Label(host, "Toolkit Canvas/Starts"));
             Assert.Equal(start == 1 ? "Welcome!" : "Welcome back!", Label(host, "Toolkit Canvas/Welcome Panel/Welcome"));
+            Assert.False(NoticeShown(host));
         }
 
         Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(gameSave));
@@ -180,6 +181,8 @@ public sealed class ToolkitSceneTests : IDisposable
 
         Assert.Single(host.LogLines, l => l.Contains("could not be saved", StringComparison.Ordinal));
         Assert.Equal("Starts: 1", Label(host, "Toolkit Canvas/Starts"));
+        Assert.True(NoticeShown(host));
+        Assert.Equal("Progress not saved: the file could not be written", Label(host, "Toolkit Canvas/SaveNotice"));
         Assert.False(File.Exists(leftover));
         Assert.True(Directory.Exists(Path.Combine(folder, "persistent.bin")));
     }
@@ -222,6 +225,9 @@ public sealed class ToolkitSceneTests : IDisposable
         host.LoadScene(ToolkitScene.Name);
         return host;
     }
+
+    private static bool NoticeShown(HeadlessHost host) =>
+        host.Engine.Find("Toolkit Canvas/SaveNotice")!.GetComponentInChildren<Text>(includeInactive: true)!.GameObject.ActiveInHierarchy;
 
     private static void Click(HeadlessHost host, Vector2 at)
     {

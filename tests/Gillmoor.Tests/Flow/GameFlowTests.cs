@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvane.UI.Menu;
 using Engine.Core;
 using Engine.Input;
@@ -75,6 +76,16 @@ public sealed class GameFlowTests : IDisposable
         if (notice != null)
         {
             Assert.Equal(notice, label.Text.Value);
+
+            // Inside the dialog, between the best score and the buttons, overlapping neither.
+            var line = label.Box.ScreenRect;
+            var panel = label.Box.ParentRect!;
+            Assert.True(panel.ScreenRect.Contains(line.Min) && panel.ScreenRect.Contains(line.Max));
+            foreach (var other in new[] { "BestScore", "BestStars", "Buttons" })
+            {
+                var r = panel.Transform.Find(other)!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+                Assert.False(line.XMin < r.XMax && r.XMin < line.XMax && line.YMin < r.YMax && r.YMin < line.YMax, other);
+            }
         }
     }
 

@@ -152,6 +152,8 @@ public sealed class LevelLoadingTests
             { "<f/>", "<?xml version=\"1.0\" encoding=\"nonsense\"?><g/>", "<level/>", "Levels/groups", "not well-formed XML" },
             { "<f><formation><id>a</id><item/></formation></f>", "<g><itemGroup><id>g</id><item><formation_id>a</formation_id></item></itemGroup></g>", "<level><spawnGroup><groupId>g</groupId><delay>NaN</delay></spawnGroup></level>", "Levels/set_001/level_001", "not a finite number" },
             { "<f><formation><id>a</id><item/></formation></f>", "<g><itemGroup><id>g</id><item><formation_id>a</formation_id></item></itemGroup></g>", "<level><spawnGroup><groupId>g</groupId><delay>-2</delay></spawnGroup></level>", "Levels/set_001/level_001", "it must be 0 or more" },
+            { "<f><formation><id>a</id><item/></formation></f>", "<g><itemGroup><id>g</id><item><formation_id>a</formation_id><delay>NaN</delay></item></itemGroup></g>", "<level><spawnGroup><groupId>g</groupId></spawnGroup></level>", "Levels/groups", "not a finite number" },
+            { "<f><formation><id>a</id><item/></formation></f>", "<g><itemGroup><id>g</id><item><formation_id>a</formation_id><offsetY>-9e9</offsetY></item></itemGroup></g>", "<level><spawnGroup><groupId>g</groupId></spawnGroup></level>", "Levels/groups", "within ±1000000" },
             {
                 "<f><formation><id>a</id>" + Many("<item/>", 150) + "</formation></f>",
                 "<g><itemGroup><id>g</id>" + Many("<item><formation_id>a</formation_id></item>", 150) + "</itemGroup></g>",

@@ -42,15 +42,25 @@ public sealed class HiScoreTableTests : IDisposable
     }
 
     [Fact]
+    public void Only_what_a_read_accepts_is_stored()
+    {
+        var table = NewManager();
+        table.SetScore(1, 2, -5, 7);
+
+        Assert.Equal((0, HiScore.MaxStars), (table.GetScore(1, 2)!.Score, table.GetScore(1, 2)!.Stars));
+        Assert.Contains("<score>0</score>", FileBytes(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_file_has_no_declaration_two_space_indents_and_the_field_order()
     {
         var table = NewManager();
-        table.SetScore(2, 3, -40, 1);
+        table.SetScore(2, 3, 40, 1);
         table.SetScore(1, 1, 1200, 3);
 
         Assert.Equal(
             "<hiScores>\n"
-            + "  <hiScore>\n    <levelSet>2</levelSet>\n    <level>3</level>\n    <score>-40</score>\n    <stars>1</stars>\n  </hiScore>\n"
+            + "  <hiScore>\n    <levelSet>2</levelSet>\n    <level>3</level>\n    <score>40</score>\n    <stars>1</stars>\n  </hiScore>\n"
             + "  <hiScore>\n    <levelSet>1</levelSet>\n    <level>1</level>\n    <score>1200</score>\n    <stars>3</stars>\n  </hiScore>\n"
             + "</hiScores>",
             FileBytes());

@@ -153,6 +153,28 @@ public sealed class StoredFileRecoveryTests : IDisposable
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void Saves_that_keep_failing_never_make_the_good_file_look_damaged(string name)
+    {
+        var store = Store.All[name];
+        var path = SaveTwice(store);
+        var good = File.ReadAllBytes(path);
+
+        // A folder where the backup goes: every later save fails at its last step.
+        File.Delete(path + ".bak");
+        Directory.CreateDirectory(path + ".bak");
+        for (int i = 0; i < SaveSums.Kept * 2; i++)
+        {
+            store.Write(300 + i);
+        }
+
+        _host.Restart();
+        Assert.Equal(200, store.Read());
+        Assert.Equal(good, File.ReadAllBytes(path));
+        Assert.False(File.Exists(path + ".corrupt"));
+    }
+
     [Fact]
     public void Unfinished_writes_of_a_killed_run_are_removed_at_start()
     {
