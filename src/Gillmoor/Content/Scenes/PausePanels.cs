@@ -37,6 +37,9 @@ internal static class PausePanels
     {
         var holder = Child(camera.GameObject, "Panels", new Vector2(0f, 0f));
         holder.Transform.LocalPosition = new Vector3(0f, 0f, Depth);
+
+        // However wide the camera sees, the panels keep their size on screen beside the screen UI (the death card).
+        holder.AddComponent<HudScaler>().ViewCamera = camera;
         var menu = root.AddComponent<PauseMenu>();
         menu.Loading = loading;
 
