@@ -50,9 +50,17 @@ public static class SeaHud
         float barLeft = HudNumbers.Built.CanvasMargin + (plates.ScoreWidth * HudNumbers.CanvasPerUnit) + 44f;
         var bar = GameScreens.StarBar(canvas, "ScoreStarBar", TopLeft, new Vector2(barLeft, -44f), new Vector2(290f, 14f), 50f, GameStyles.HUD_NEXT);
         score.ScoreStars = bar.GetComponent<ScoreStarsUI>();
-        var feed = canvas.GameObject.AddComponent<HudStarBar>();
-        feed.Score = score;
-        feed.Bar = bar;
+        if (levels != null)
+        {
+            var feed = canvas.GameObject.AddComponent<HudStarBar>();
+            feed.Score = score;
+            feed.Bar = bar;
+        }
+        else
+        {
+            // A sea without a level has no stars to earn.
+            bar.GameObject.SetActive(false);
+        }
 
         var levelCaption = UiKit.Label(canvas, "LevelCaption", GameStyles.HUD_LEVEL_CAPTION, GAME_TEXTS.HUD_LEVEL).Place(Top, new Vector2(0f, -14f), new Vector2(300f, 40f));
         var level = GameScreens.Value(canvas, "Level", GameStyles.HUD_LEVEL, Top, new Vector2(0f, -52f), new Vector2(300f, 64f));
