@@ -41,15 +41,7 @@ public sealed class GrowthBar : Behaviour
         float? next = null;
         foreach (float m in foodMasses)
         {
-            float edible = m * Cell.EatPercentage;
-            if (edible <= mass)
-            {
-                from = MathF.Max(from, edible);
-            }
-            else if (edible <= Consts.MAX_MASS && (next == null || edible < next))
-            {
-                next = edible;
-            }
+            Take(m, mass, ref from, ref next);
         }
 
         return (from, next);
@@ -83,20 +75,26 @@ public sealed class GrowthBar : Behaviour
             {
                 if (ai.Cell is { Function: CellShapeList.FUNCTION.FOOD or CellShapeList.FUNCTION.EAT } cell)
                 {
-                    float edible = cell.Mass * Cell.EatPercentage;
-                    if (edible <= mass)
-                    {
-                        from = MathF.Max(from, edible);
-                    }
-                    else if (edible <= Consts.MAX_MASS && (next == null || edible < next))
-                    {
-                        next = edible;
-                    }
+                    Take(cell.Mass, mass, ref from, ref next);
                 }
             }
         }
 
         Show(FillFor(mass, from, next), next is float n ? (int)MathF.Ceiling(n) : 0);
+    }
+
+    /// <summary>Food of <paramref name="food"/> becomes edible at three times its mass: reached, it raises the start; ahead, it may be the next.</summary>
+    private static void Take(float food, float mass, ref float from, ref float? next)
+    {
+        float edible = food * Cell.EatPercentage;
+        if (edible <= mass)
+        {
+            from = MathF.Max(from, edible);
+        }
+        else if (edible <= Consts.MAX_MASS && (next == null || edible < next))
+        {
+            next = edible;
+        }
     }
 
     private void Show(float fill, int next)

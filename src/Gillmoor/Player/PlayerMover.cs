@@ -150,6 +150,7 @@ public sealed class PlayerMover : Behaviour
         {
             y = MathF.Max(top, MathF.Min(b.Y, y));
         }
+
         var d = new Vector2(x - b.X, y - b.Y);
         float length = MathF.Max(d.Length(), MinRayLength);
         if (d != Vector2.Zero && Physics2D.Raycast(b, Vector2.Normalize(d), length, _stopLayers))

@@ -83,7 +83,7 @@ public static class GameStyles
     /// <summary>Defines every style of the game in the running engine.</summary>
     public static void Define()
     {
-        UiStyles.Define(HUD_CAPTION, new UiStyle { FontSize = 34f, Color = HudInk, Alignment = TextAnchor.MiddleLeft });
+        UiStyles.Define(HUD_CAPTION, new UiStyle { FontSize = 34f, MinFontSize = 16f, Color = HudInk, Alignment = TextAnchor.MiddleLeft });
         UiStyles.Define(HUD_VALUE, new UiStyle { FontSize = 44f, Color = Color.White, Alignment = TextAnchor.MiddleLeft });
         UiStyles.Define(HUD_HINT, new UiStyle { FontSize = 28f, Color = new Color(0.8f, 0.92f, 1f, 0.6f), Alignment = TextAnchor.MiddleLeft });
         UiStyles.Define(HUD_GHOST, new UiStyle { FontSize = 30f, MinFontSize = 14f, Color = new Color(0.75f, 0.9f, 1f, 0.85f), Alignment = TextAnchor.MiddleLeft });
@@ -99,7 +99,7 @@ public static class GameStyles
         UiStyles.Define(SCREEN_HEADING, new UiStyle { FontSize = 40f, Font = BoldFont, Color = Gold });
         UiStyles.Define(SCREEN_LABEL, new UiStyle { FontSize = 34f, MinFontSize = 20f, Color = Ink, Alignment = TextAnchor.MiddleLeft });
         UiStyles.Define(SCREEN_VALUE, new UiStyle { FontSize = 40f, Color = Ink, Alignment = TextAnchor.MiddleLeft });
-        UiStyles.Define(HUD_CAPTION_RIGHT, new UiStyle { FontSize = 30f, Color = HudInk, Alignment = TextAnchor.MiddleRight });
+        UiStyles.Define(HUD_CAPTION_RIGHT, new UiStyle { FontSize = 30f, MinFontSize = 16f, Color = HudInk, Alignment = TextAnchor.MiddleRight });
         UiStyles.Define(HUD_LEVEL_CAPTION, new UiStyle { FontSize = 28f, Color = HudInk });
         UiStyles.Define(HUD_LEVEL, new UiStyle { FontSize = 52f, Color = Color.White });
         UiStyles.Define(GAME_DIM, new UiStyle { Background = new Color(0.01f, 0.03f, 0.08f, 0.6f) });
@@ -116,7 +116,7 @@ public static class GameStyles
         UiStyles.Define(LOADING, new UiStyle { FontSize = 40f, Color = Color.White, Alignment = TextAnchor.MiddleRight });
         UiStyles.Define(HUD_PLATE_CAPTION, new UiStyle { FontSize = 28f, MinFontSize = 14f, Color = HudInk, Alignment = TextAnchor.MiddleRight });
         UiStyles.Define(HUD_NEXT, new UiStyle { FontSize = 28f, MinFontSize = 14f, Color = HudInk, Alignment = TextAnchor.MiddleLeft });
-        UiStyles.Define(HUD_REPLAY, new UiStyle { FontSize = 40f, MinFontSize = 18f, Font = BoldFont, Color = Gold, Background = new Color(0.02f, 0.07f, 0.15f, 0.72f), Textures = new UiStyle.StateTextures(SkinTextures.Panel), Padding = new RectOffset(18f, 18f, 4f, 4f) });
+        UiStyles.Define(HUD_REPLAY, new UiStyle { FontSize = 44f, MinFontSize = 18f, Font = BoldFont, Color = Gold, OutlineColor = Navy, OutlineWidth = 2f });
         UiStyles.Define(RESULT_MARK, new UiStyle { FontSize = 30f, MinFontSize = 16f, Color = HudInk });
         UiStyles.Define(RESULT_NEXT, new UiStyle { FontSize = 40f, MinFontSize = 20f, Color = Gold });
         UiStyles.Define(QUIT_QUESTION, new UiStyle { FontSize = 64f, MinFontSize = 30f, Font = BoldFont, Color = Gold, Wrap = true });

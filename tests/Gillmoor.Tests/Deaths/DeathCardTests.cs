@@ -55,14 +55,17 @@ public sealed class DeathCardTests : IDisposable
         Assert.NotEqual(title, card.Title.Text.Value);
     }
 
+    /// <summary>Each row: the window, and how much of the sea the camera sees (1: as designed, more: a wider view).</summary>
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void The_card_and_the_panel_stand_side_by_side_centred_on_the_screen(int width, int height)
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(1920, 1080, 1.6f)]
+    public void The_card_and_the_panel_stand_side_by_side_centred_on_the_screen(int width, int height, float zoom)
     {
         _rig.Host.Engine.Screen.Width = width;
         _rig.Host.Engine.Screen.Height = height;
         _rig.Play().StepUntil(Game.STATE.IDLE);
+        Engine.Cameras.Camera.Main!.GetComponent<Corvane.UI.OrthoSizeLocker>()!.DesiredSize *= zoom;
         var me = _rig.Find<Gillmoor.Player>().GetComponentInChildren<Cell>()!;
         var at = me.Transform.Position;
         Spawn(CellShapeList.SHAPE.SEA_URCHIN, CellShapeList.FUNCTION.DAMAGE, 6f, new Vector2(at.X + 0.4f, at.Y));

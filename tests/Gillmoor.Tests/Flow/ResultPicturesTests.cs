@@ -85,6 +85,23 @@ public sealed class ResultPicturesTests : IDisposable
         Assert.Equal((marks[1] - marks[0]) / (marks[2] - marks[0]), (two - one) / (float)(three - one), 0.01f);
     }
 
+    [Fact]
+    public void The_level_complete_banner_comes_with_its_sound_once()
+    {
+        _rig.Play().StepUntil(Game.STATE.IDLE);
+        var sound = _rig.Find<Corvane.Core.SoundManager>();
+        _rig.StepUntil(Game.STATE.LEVEL_COMPLETE, 600);
+        int before = sound.CurrentSource;
+        _rig.Host.Step(3);
+        _rig.StepUntil(Game.STATE.LEVEL_COMPLETE_MENU, 600);
+
+        int voices = sound.Sources.Count;
+        var clips = sound.Clips.ToList();
+        var played = Enumerable.Range(0, (sound.CurrentSource - before + voices) % voices)
+            .Select(i => clips.IndexOf(sound.Sources[(before + i) % voices].Clip)).ToList();
+        Assert.Equal(1, played.Count(c => c == SoundClips.LEVEL_COMPLETE));
+    }
+
     private static Vector2 Centre(Engine.Core.Rect r) => new(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

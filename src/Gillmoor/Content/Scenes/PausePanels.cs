@@ -38,7 +38,7 @@ internal static class PausePanels
         var holder = Child(camera.GameObject, "Panels", new Vector2(0f, 0f));
         holder.Transform.LocalPosition = new Vector3(0f, 0f, Depth);
 
-        // The same size on screen however wide the view gets as the fish grows.
+        // However wide the camera sees, the panels keep their size on screen beside the screen UI (the death card).
         holder.AddComponent<HudScaler>().ViewCamera = camera;
         var menu = root.AddComponent<PauseMenu>();
         menu.Loading = loading;

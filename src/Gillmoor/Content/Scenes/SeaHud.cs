@@ -23,9 +23,9 @@ public static class SeaHud
     public const float Band = 0.14f;
 
     /// <summary>The slot right of the level label (centre, from the screen's centre, and width) for the replay mark or the ghost's score.</summary>
-    public const float ReplaySlotX = 300f;
+    public const float ReplaySlotX = 262f;
 
-    public const float ReplaySlotWidth = 280f;
+    public const float ReplaySlotWidth = 200f;
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
@@ -50,16 +50,24 @@ public static class SeaHud
         float barLeft = HudNumbers.Built.CanvasMargin + (plates.ScoreWidth * HudNumbers.CanvasPerUnit) + 44f;
         var bar = GameScreens.StarBar(canvas, "ScoreStarBar", TopLeft, new Vector2(barLeft, -44f), new Vector2(290f, 14f), 50f, GameStyles.HUD_NEXT);
         score.ScoreStars = bar.GetComponent<ScoreStarsUI>();
-        var feed = canvas.GameObject.AddComponent<HudStarBar>();
-        feed.Score = score;
-        feed.Bar = bar;
+        if (levels != null)
+        {
+            var feed = canvas.GameObject.AddComponent<HudStarBar>();
+            feed.Score = score;
+            feed.Bar = bar;
+        }
+        else
+        {
+            // A sea without a level has no stars to earn.
+            bar.GameObject.SetActive(false);
+        }
 
         var levelCaption = UiKit.Label(canvas, "LevelCaption", GameStyles.HUD_LEVEL_CAPTION, GAME_TEXTS.HUD_LEVEL).Place(Top, new Vector2(0f, -14f), new Vector2(300f, 40f));
         var level = GameScreens.Value(canvas, "Level", GameStyles.HUD_LEVEL, Top, new Vector2(0f, -52f), new Vector2(300f, 64f));
 
-        GameScreens.Caption(canvas, "SizeCaption", GameStyles.HUD_CAPTION, GAME_TEXTS.HUD_SIZE, TopRight, new Vector2(-520f, -14f), new Vector2(150f, 52f));
-        player.UiSize = GameScreens.Value(canvas, "Size", GameStyles.HUD_VALUE, TopRight, new Vector2(-400f, -12f), new Vector2(120f, 56f));
-        GameScreens.Caption(canvas, "HealthCaption", GameStyles.HUD_CAPTION_RIGHT, GAME_TEXTS.HUD_HEALTH, TopRight, new Vector2(-236f, -14f), new Vector2(170f, 52f));
+        GameScreens.Caption(canvas, "SizeCaption", GameStyles.HUD_CAPTION, GAME_TEXTS.HUD_SIZE, TopRight, new Vector2(-470f, -14f), new Vector2(120f, 52f));
+        player.UiSize = GameScreens.Value(canvas, "Size", GameStyles.HUD_VALUE, TopRight, new Vector2(-350f, -12f), new Vector2(110f, 56f));
+        GameScreens.Caption(canvas, "HealthCaption", GameStyles.HUD_CAPTION_RIGHT, GAME_TEXTS.HUD_HEALTH, TopRight, new Vector2(-236f, -14f), new Vector2(140f, 52f));
         player.UiHealth = GameScreens.Value(canvas, "Health", GameStyles.HUD_VALUE, TopRight, new Vector2(-170f, -12f), new Vector2(60f, 56f));
         var growth = GrowthTrack(canvas, levels);
 
@@ -91,13 +99,13 @@ public static class SeaHud
     {
         var track = UiFactory.CreatePanel(canvas, "GrowthBar", Track);
         track.RaycastTarget = false;
-        track.RectTransform.Place(TopRight, new Vector2(-170f, -74f), new Vector2(500f, 14f));
+        track.RectTransform.Place(TopRight, new Vector2(-170f, -74f), new Vector2(420f, 14f));
         var fill = UiFactory.CreatePanel(track.RectTransform, "Fill", GrowthFill);
         fill.RaycastTarget = false;
         var bar = track.GameObject.AddComponent<GrowthBar>();
         bar.Levels = levels;
         bar.Fill = fill.RectTransform;
-        bar.NextLine = UiKit.Label(canvas, "GrowthLine", GameStyles.HUD_NEXT, Corvane.Language.TextId.None).Place(TopRight, new Vector2(-170f, -92f), new Vector2(500f, 42f));
+        bar.NextLine = UiKit.Label(canvas, "GrowthLine", GameStyles.HUD_NEXT, Corvane.Language.TextId.None).Place(TopRight, new Vector2(-170f, -92f), new Vector2(420f, 42f));
 
         // Without a level there is no food to plan for: the bar stays away.
         track.GameObject.SetActive(levels != null);
