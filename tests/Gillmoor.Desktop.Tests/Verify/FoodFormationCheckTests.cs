@@ -1,3 +1,5 @@
+using System.Xml;
+using Gillmoor.Content;
 using Gillmoor.Desktop.Verify;
 using Gillmoor.Levels;
 
@@ -40,5 +42,45 @@ public sealed class FoodFormationCheckTests
         {
             Assert.Empty(breaches);
         }
+    }
+
+    [Fact]
+    public void No_shipped_level_has_a_hazard_inside_a_school_of_food()
+    {
+        var root = Path.Combine(GillmoorContent.ResourceFolder, "Levels");
+        var formations = new List<Formation>();
+        foreach (XmlNode node in Read(Path.Combine(root, "formations.xml")).GetElementsByTagName(Formation.XML.FORMATION))
+        {
+            var f = new Formation();
+            f.Load(node);
+            formations.Add(f);
+        }
+
+        var groups = new List<Group>();
+        foreach (XmlNode node in Read(Path.Combine(root, "groups.xml")).GetElementsByTagName(Group.XML.ITEM_GROUP))
+        {
+            var g = new Group();
+            g.Load(node, formations);
+            groups.Add(g);
+        }
+
+        var files = Directory.GetFiles(root, "level_*.xml", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList();
+        Assert.NotEmpty(files);
+        var breaches = new List<string>();
+        foreach (var file in files)
+        {
+            var level = new Level();
+            level.Load(Read(file).FirstChild!, groups);
+            breaches.AddRange(FoodFormationCheck.Breaches(level, formations, SpawnX, FoodFormationCheck.UnitsPerSpeed(0.02f)).Select(b => Path.GetFileName(Path.GetDirectoryName(file)) + "/" + Path.GetFileName(file) + ": " + b));
+        }
+
+        Assert.Empty(breaches);
+    }
+
+    private static XmlDocument Read(string file)
+    {
+        var doc = new XmlDocument();
+        doc.Load(file);
+        return doc;
     }
 }
