@@ -1,12 +1,14 @@
 """Writes the shipped level files: formations.xml, groups.xml, and set_NNN/level_NNN.xml with
 scores.xml for each set. The levels themselves are laid out in levels_design.py; the star
-thresholds come from stars.json (figures of verify-levels, see docs/levels.md).
+thresholds are the fractions per set in stars.json of what each level holds (figures of
+verify-levels, see docs/levels.md).
 
     python3 tools/levels/make_levels.py src/Gillmoor/Resources/Levels
 """
 import os, random, sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 OUT = sys.argv[1]
+os.makedirs(OUT, exist_ok=True)
 HERE = os.path.dirname(os.path.abspath(__file__))
 
 def item(**kw):
