@@ -6,7 +6,7 @@ SHAPE_FOR_MASS = {3: None, 5: 'FISH_2', 8: 'FISH_3', 12: 'FISH_7'}
 BONUS_FISH = {'school_bonus': 9, 'wave_bonus': 8, 'vee_money': 5, 'arrow_shield': 7, 'double_vee': 10, 'shark_escort': 3, 'ambush': 5}
 
 ALL = ('food_column', 'food_row', 'food_trickle', 'food_vee', 'food_arrow', 'food_wave')
-FINALE = 4
+FINALE = 5
 # The aimed-for end mass of each level of a set: the largest fish belongs to a set's last two levels.
 END = [60, 70, 85, 95, 110, 120, 135, 150, 185, 200]
 LIGHT = ('food_column', 'food_row', 'food_column', 'food_row', 'food_trickle', 'food_vee')
@@ -40,7 +40,42 @@ def plan(rng, count, extras, max_tier=8, gap=3.5, eat_rate=0.9, food_groups=ALL,
             beats.append(e)
             ei += 1
     beats += extras[ei:]
-    return beats
+    return spaced(beats, gap, tier)
+
+# Length of each group along its course, in seconds of a fish's swim (offsets and delays).
+LENGTH = {'food_trickle': 4.8, 'food_row': 4.4, 'food_vee': 3.2, 'food_arrow': 3, 'food_wave': 3.2, 'school_bonus': 6.4,
+          'wave_bonus': 3.2, 'vee_money': 3.2, 'arrow_shield': 3, 'double_vee': 4.7, 'shark_escort': 6, 'ambush': 8,
+          'urchin_pair': 2, 'barrel_drop': 3, 'shark_pair': 5, 'pincer': 4, 'diver_run': 1.2, 'predator_pair': 2.5, 'money_row': 5}
+# What hurts on a single touch: it keeps a lane of its own in time, clear of the schools of food.
+HAZARDS = {'urchin', 'urchin_pair', 'urchin_gate', 'barrel', 'barrel_drop', 'shark_cruise', 'shark_attack', 'shark_above',
+           'shark_below', 'shark_pair', 'pincer', 'shark_big'}
+CLEAR = 2.5
+
+# Groups with food in them; a shark's escort and an ambush bring a shark along with their food.
+FEEDS = set(GROUP_FISH) | set(BONUS_FISH)
+ARMED = HAZARDS | {'shark_escort', 'ambush'}
+
+def spaced(beats, gap, tier):
+    out = []
+    for b in beats:
+        if out:
+            prev = out[-1]
+            # Two beats without food in a row leave a long stretch with nothing to eat: a small school goes between.
+            if b[0] not in FEEDS and prev[0] not in FEEDS:
+                filler = ('food_column', gap, rng_y(len(out)), tier if tier != 3 else None, SHAPE_FOR_MASS[tier])
+                if prev[0] in ARMED:
+                    filler = (filler[0], max(gap, LENGTH.get(prev[0], 0) + CLEAR)) + filler[2:]
+                out.append(filler)
+                prev = filler
+            if b[0] in ARMED or prev[0] in ARMED:
+                need = LENGTH.get(prev[0], 0) + CLEAR
+                if b[1] < need:
+                    b = (b[0], need) + tuple(b[2:])
+        out.append(b)
+    return out
+
+def rng_y(i):
+    return [-3, 2, -1, 3, 0, -2, 1][i % 7]
 
 def design(Random):
     L = {}
@@ -77,7 +112,8 @@ def design(Random):
     lv(2, 10, 15, max_tier=8, food_groups=LIGHT, extras= [('urchin_gate', 4, 0), ('barrel', 3, 3), ('barrel_drop', 4, 0), ('splitter', 3, -3), ('urchin_gate', 4, 0), ('hunter', 4, 2), ('urchin_gate', 4, 0), ('barrel_drop', 4, 0), ('splitter', 3, 3), ('shark_cruise', 4, -5), ('school_bonus', 4, 0), ('barrel_drop', 4, 0), ('urchin_gate', 4, 0), ('splitter', 3, 0), ('shark_cruise', 4, 5)])
 
     # Set 3, Shark Deep: hunting sharks from ahead, from above and below, behind schools and with escorts; shields to fight them.
-    lv(3, 1, 11, max_tier=5, food_groups=LIGHT, extras= [('shield', 4, -2), ('shark_cruise', 4, -3), ('arrow_shield', 4, 0), ('shark_attack', 4, 3), ('shark_cruise', 4, -2)], opening=[('shield', 3, 0), ('shark_cruise', 4, 2)])
+    # The first shark level: two sharks for the shields to meet, and food enough for a star without them.
+    lv(3, 1, 17, max_tier=5, end=140, food_groups=LIGHT, extras= [('shield', 4, -2), ('arrow_shield', 4, 0), ('shark_cruise', 4, 3)], opening=[('shield', 3, 0), ('shark_cruise', 4, 2)])
     lv(3, 2, 11, max_tier=5, food_groups=LIGHT, extras= [('shark_attack', 4, 0), ('shield', 4, -3), ('shark_escort', 4, 2), ('arrow_shield', 4, 0), ('shark_attack', 4, -3), ('urchin', 3, 3)], opening=[('shield', 3, 2)])
     lv(3, 3, 11, max_tier=5, food_groups=LIGHT, extras= [('shark_above', 4, 0), ('shield', 4, 2), ('shark_below', 4, 0), ('shark_escort', 4, 0), ('shark_above', 4, 0), ('double_vee', 4, 0)], opening=[('arrow_shield', 3, 0)])
     lv(3, 4, 12, max_tier=5, food_groups=LIGHT, extras= [('ambush', 4, 1), ('shield', 4, 3), ('shark_attack', 4, -2), ('ambush', 4, -1), ('arrow_shield', 4, 0), ('shark_escort', 4, 2), ('barrel_drop', 4, 0)], opening=[('shield', 3, -2)])

@@ -1,12 +1,14 @@
 """Writes the shipped level files: formations.xml, groups.xml, and set_NNN/level_NNN.xml with
 scores.xml for each set. The levels themselves are laid out in levels_design.py; the star
-thresholds come from stars.json (figures of verify-levels, see docs/levels.md).
+thresholds are the fractions per set in stars.json of what each level holds (figures of
+verify-levels, see docs/levels.md).
 
     python3 tools/levels/make_levels.py src/Gillmoor/Resources/Levels
 """
 import os, random, sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 OUT = sys.argv[1]
+os.makedirs(OUT, exist_ok=True)
 HERE = os.path.dirname(os.path.abspath(__file__))
 
 def item(**kw):
@@ -30,8 +32,8 @@ F['fish_big'] = [item(shape='FISH_5', mass=24, speed=3.5)]
 F['predator'] = [item(shape='FISH_6', mass=40, speed=3)]
 F['hunter'] = [item(shape='FISH_6', mass=60, speed=3.5, attackSpeed=6, movePattern='PATTERN_3')]
 F['diver'] = [item(shape='FISH_4', mass=3, speed=6)]
-F['urchin'] = [item(shape='SEA_URCHIN', function='DAMAGE', mass=5, speed=3.5, damage=1)]
-# A barrel drifts at the pace of the food, so it never overtakes a school and ends up inside it.
+F['urchin'] = [item(shape='SEA_URCHIN', function='DAMAGE', mass=5, speed=3, damage=1)]
+# What hurts on one touch drifts at the pace of the food, so it never overtakes a school and ends up inside it.
 F['barrel'] = [item(shape='BARREL', function='DAMAGE', mass=8, speed=3, damage=1)]
 F['splitter'] = [item(shape='SEA_URCHIN', function='SPLIT', mass=5, speed=3.5)]
 F['money'] = [item(shape='MONEY', function='PAY', mass=1, speed=2.5)]
@@ -44,7 +46,7 @@ F['bonus_shield'] = [item(shape='FISH_8', function='POWER_UP', powerUp='ORBIT_SH
 # Sharks bite whatever the player's size (a damaging function), so a shark stays a threat all
 # level long and a shield's kill of one is worth a few schools, not a whole level.
 F['shark_cruise'] = [item(shape='SHARK', function='DAMAGE', mass=20, speed=3, damage=1)]
-F['shark_attack'] = [item(shape='SHARK', function='DAMAGE', mass=24, speed=3.5, attackSpeed=6, damage=1, movePattern='PATTERN_3')]
+F['shark_attack'] = [item(shape='SHARK', function='DAMAGE', mass=24, speed=3, attackSpeed=6, damage=1, movePattern='PATTERN_3')]
 F['shark_big'] = [item(shape='SHARK', function='DAMAGE', mass=32, speed=3, attackSpeed=6.5, damage=1, health=3, movePattern='PATTERN_3')]
 F['shark_hungry'] = [item(shape='SHARK', mass=90, speed=3, attackSpeed=6.5, movePattern='PATTERN_3')]
 # A cruising shark with its pilot fish: the food swims ahead and beside it at its pace.
@@ -120,14 +122,50 @@ write_formations(); write_groups()
 for (s, l), beats in design(random.Random).items():
     write_level(s, l, beats)
 
-import json
+import json, re
 TITLES = {1: 'Shallow Reef: eat the small, flee the big', 2: 'Kelp Forest: urchins, barrels, splitters', 3: 'Shark Deep: shields against sharks'}
-STARS = os.path.join(HERE, 'stars.json')
-stars = json.load(open(STARS)) if os.path.exists(STARS) else {}
+
+def field(it, name):
+    m = re.search(f'<{name}>([^<]*)</{name}>', it)
+    return m.group(1) if m else None
+
+def holds(beats):
+    """What a level holds: every food fish's mass (a group's bonus once), and every shark's ten times its
+    mass where the level brings shields to kill them with. The same sum verify-levels prints."""
+    food = sharks = shields = 0
+    def add(it, mass, shape):
+        nonlocal food, sharks, shields
+        if (field(it, 'shape') or 'NONE') == 'NONE':
+            return
+        m = mass if mass else float(field(it, 'mass') or 1)
+        fn = field(it, 'function') or 'EAT'
+        if fn == 'FOOD':
+            food += int(m)
+        elif (shape or field(it, 'shape')) == 'SHARK':
+            sharks += int(m) * 10
+        elif fn == 'POWER_UP' and (field(it, 'powerUp') or 'ORBIT_SHIELD') == 'ORBIT_SHIELD':
+            shields += 1
+    for b in beats:
+        m = b[3] if len(b) > 3 else None
+        sh = b[4] if len(b) > 4 else None
+        items, bonus = G[b[0]]
+        for (f, _, _) in items:
+            for it in F[f]:
+                add(it, m, sh)
+        if bonus:
+            add(F[G[bonus][0][0][0]][0], m, None)
+    return food + (sharks if shields else 0)
+
+# The star thresholds of a set are the same fractions of what each of its levels holds (stars.json,
+# from the figures of verify-levels with the novice, the expert and the idle player; see docs/levels.md).
+STARS = json.load(open(os.path.join(HERE, 'stars.json')))
+LEVELS = design(random.Random)
 for s in (1, 2, 3):
+    fractions = STARS[str(s)]
     lines = ['<scores>', f'  <set_title>{TITLES[s]}</set_title>']
     for l in range(1, 11):
-        a, b, c = stars.get(f'{s}-{l}', [10, 20, 30])
+        held = holds(LEVELS[(s, l)])
+        a, b, c = (int(f * held) for f in fractions)
         lines.append(f'  <level number="{l}"><stars><score1>{a}</score1><score2>{b}</score2><score3>{c}</score3></stars></level>')
     lines.append('</scores>')
     open(os.path.join(OUT, f'set_{s:03d}', 'scores.xml'), 'w').write('\n'.join(lines) + '\n')

@@ -91,6 +91,7 @@ internal sealed class Autopilot
         {
             // A person looks again every few frames, not always after the same time.
             _goal = Plan(here, half, seen);
+            _goal = here + ((_goal - here) * _style.Reach);
             if (_style.Aim > 0f)
             {
                 float angle = (float)(_random.NextDouble() * Math.Tau);

@@ -8,7 +8,7 @@ namespace Gillmoor.Desktop.Verify;
 /// Finds what hurts on a single touch (an urchin, a barrel, a biting shark) swimming inside a
 /// school of food: the player who goes for the food meets it. The timeline is followed without
 /// playing it: each entry appears when the level manager plays it, at its place right of the
-/// view, and swims straight left at its speed.
+/// view, and swims straight left at its speed against the drag every cell's body has.
 /// </summary>
 internal static class FoodFormationCheck
 {
@@ -22,9 +22,15 @@ internal static class FoodFormationCheck
     private const float SeaLeft = -16f;
     private const float SeaRight = 16f;
 
-    public static List<string> Breaches(Level level, IReadOnlyList<Formation> formations, float spawnX)
+    /// <summary>The linear drag of every cell's body: each physics step its velocity becomes v / (1 + step × drag).</summary>
+    public const float CellDrag = 100f;
+
+    /// <summary>World units a second that a cell swimming at speed 1 covers, with physics steps of <paramref name="fixedStep"/> seconds.</summary>
+    public static float UnitsPerSpeed(float fixedStep) => 1f / (1f + (fixedStep * CellDrag));
+
+    public static List<string> Breaches(Level level, IReadOnlyList<Formation> formations, float spawnX, float unitsPerSpeed)
     {
-        var swimmers = Follow(level, formations, spawnX);
+        var swimmers = Follow(level, formations, spawnX, unitsPerSpeed);
         var schools = swimmers.Where(s => s.Function == CellShapeList.FUNCTION.FOOD).GroupBy(s => s.School).Where(g => g.Count() >= 2).ToList();
         var breaches = new List<string>();
         foreach (var hazard in swimmers.Where(s => s.Function == CellShapeList.FUNCTION.DAMAGE))
@@ -81,7 +87,7 @@ internal static class FoodFormationCheck
         return null;
     }
 
-    private static List<Swimmer> Follow(Level level, IReadOnlyList<Formation> formations, float spawnX)
+    private static List<Swimmer> Follow(Level level, IReadOnlyList<Formation> formations, float spawnX, float unitsPerSpeed)
     {
         var home = new Dictionary<LevelItem, (Formation Formation, int Index)>(ReferenceEqualityComparer.Instance);
         foreach (var f in formations)
@@ -119,7 +125,7 @@ internal static class FoodFormationCheck
 
             var shape = entry.ShapeOverride != CellShapeList.SHAPE.NONE ? entry.ShapeOverride : entry.Item.Shape;
             var start = new Vector2((entry.IgnoreSpawnerOffset ? 0f : spawnX) + entry.Item.SpawnPosX + entry.OffsetX, entry.Item.SpawnPosY + entry.OffsetY);
-            float speed = MathF.Max(entry.Item.Speed, 0.01f);
+            float speed = MathF.Max(entry.Item.Speed * unitsPerSpeed, 0.01f);
             swimmers.Add(new Swimmer(school, shape, entry.Item.Function, start, speed, t, t + ((start.X - SeaLeft) / speed)));
         }
 

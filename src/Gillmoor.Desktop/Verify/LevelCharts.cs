@@ -7,8 +7,9 @@ namespace Gillmoor.Desktop.Verify;
 
 /// <summary>
 /// One picture per set: a small chart per level of the player's mass (left axis) and the score
-/// (right axis) over the seconds of the autopilot's median play, so the difficulty curve of the
-/// set is seen at a glance.
+/// (right axis) over the seconds of the lead player's median play, with the novice's plays when
+/// the novice played (its score in green, a red mark where it was eaten), so the difficulty curve
+/// of the set is seen at a glance.
 /// </summary>
 internal static class LevelCharts
 {
@@ -49,9 +50,11 @@ internal static class LevelCharts
     {
         var plot = new Plot();
         plot.Font.Set(FontName);
-        var play = MedianPlay(v);
+        var play = MedianPlay(v, v.Lead);
         string result = play == null ? "no play" : play.Finished ? "finished" : "eaten";
-        plot.Title(string.Format(CultureInfo.InvariantCulture, "{0}  {1}  {2:0} s", VerifyReport.Name(v), result, play?.Seconds ?? 0f), size: 16);
+        var novices = v.Lead == PilotKind.NOVICE ? new List<PlayRecord>() : v.PlaysOf(PilotKind.NOVICE).ToList();
+        string novice = novices.Count == 0 ? string.Empty : string.Format(CultureInfo.InvariantCulture, ", novice {0}/{1}", novices.Count(p => p.Finished), novices.Count);
+        plot.Title(string.Format(CultureInfo.InvariantCulture, "{0}  {3} {1}  {2:0} s{4}", VerifyReport.Name(v), result, play?.Seconds ?? 0f, LevelVerdict.Word(v.Lead), novice), size: 15);
         plot.Axes.Bottom.Label.Text = "seconds";
         plot.Axes.Left.Label.Text = "mass";
         plot.Axes.Right.Label.Text = "score";
@@ -73,8 +76,25 @@ internal static class LevelCharts
                 line.LinePattern = LinePattern.Dashed;
             }
 
+            int top = play.Samples.Max(s => s.Score);
+            foreach (var n in novices.Where(n => n.Samples.Count > 1))
+            {
+                var line = plot.Add.ScatterLine(n.Samples.Select(s => (double)s.Seconds).ToArray(), n.Samples.Select(s => (double)s.Score).ToArray());
+                line.Color = Colors.SeaGreen.WithAlpha(0.7);
+                line.LineWidth = 1;
+                line.Axes.YAxis = plot.Axes.Right;
+                top = Math.Max(top, n.Samples.Max(s => s.Score));
+                if (!n.Finished)
+                {
+                    var last = n.Samples[^1];
+                    var death = plot.Add.Marker(last.Seconds, last.Score, MarkerShape.Eks, 12);
+                    death.Color = Colors.Red;
+                    death.Axes.YAxis = plot.Axes.Right;
+                }
+            }
+
             plot.Axes.AutoScale();
-            plot.Axes.SetLimitsY(0, Math.Max(v.Thresholds.DefaultIfEmpty(0).Max(), play.Samples.Max(s => s.Score)) * 1.1 + 1, plot.Axes.Right);
+            plot.Axes.SetLimitsY(0, Math.Max(v.Thresholds.DefaultIfEmpty(0).Max(), top) * 1.1 + 1, plot.Axes.Right);
         }
 
         plot.Axes.Left.Label.ForeColor = Colors.SteelBlue;
@@ -82,11 +102,11 @@ internal static class LevelCharts
         return plot;
     }
 
-    /// <summary>The finished play with the median score, else the longest play.</summary>
-    private static PlayRecord? MedianPlay(LevelVerdict v)
+    /// <summary>The finished play of <paramref name="pilot"/> with the median score, else its longest play.</summary>
+    private static PlayRecord? MedianPlay(LevelVerdict v, PilotKind pilot)
     {
-        var finished = v.FinishedPlays.OrderBy(p => p.Score).ToList();
-        return finished.Count > 0 ? finished[finished.Count / 2] : v.Plays.OrderByDescending(p => p.Seconds).FirstOrDefault();
+        var finished = v.FinishedOf(pilot).OrderBy(p => p.Score).ToList();
+        return finished.Count > 0 ? finished[finished.Count / 2] : v.PlaysOf(pilot).OrderByDescending(p => p.Seconds).FirstOrDefault();
     }
 
     private static void AddFont()

@@ -48,7 +48,7 @@ internal static class LevelPlay
             return record;
         }
 
-        figures = TimelineFigures.Of(stage.Levels.CurrentLevel!, LevelManager.Formations, stage.Levels.Spawner?.SpawnX ?? 30f);
+        figures = TimelineFigures.Of(stage.Levels.CurrentLevel!, LevelManager.Formations, stage.Levels.Spawner?.SpawnX ?? 30f, FoodFormationCheck.UnitsPerSpeed(host.Engine.Time.FixedDeltaTime));
         int scoreAtStart = ScoreManager.Score;
         float start = host.Engine.Time.TimeSinceLevelLoad;
         float seconds = 0f;

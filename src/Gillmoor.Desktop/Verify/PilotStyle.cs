@@ -15,6 +15,9 @@ internal sealed record PilotStyle
     /// <summary>How far, in world units, the point it drags to may miss the point it meant.</summary>
     public float Aim { get; init; }
 
+    /// <summary>How much of the way to the point it wants the pilot drags at each look: a loose hand stops short.</summary>
+    public float Reach { get; init; } = 1f;
+
     /// <summary>Frames between two looks, before the pilot's own variation.</summary>
     public int LookEvery { get; init; } = 3;
 
@@ -45,6 +48,7 @@ internal sealed record PilotStyle
         ReactionFrames = 24,
         Sight = 7f,
         Aim = 1.5f,
+        Reach = 0.6f,
         LookEvery = 10,
         LapseEvery = 8f,
         LapseLength = 1.5f,

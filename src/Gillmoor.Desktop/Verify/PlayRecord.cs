@@ -41,7 +41,27 @@ internal sealed class PlayRecord
     public List<PlaySample> Samples { get; } = new();
 
     /// <summary>How far into the play (0 to 1) the fish first had nine tenths of its largest mass.</summary>
-    public float Pace => Seconds <= 0f || Samples.Count == 0 ? 1f : Samples.First(s => s.Mass >= 0.9f * LargestMass - 0.01f).Seconds / Seconds;
+    public float Pace
+    {
+        get
+        {
+            if (Seconds <= 0f)
+            {
+                return 1f;
+            }
+
+            // The largest mass may come after the last sample: then it came at the end.
+            foreach (var s in Samples)
+            {
+                if (s.Mass >= (0.9f * LargestMass) - 0.01f)
+                {
+                    return s.Seconds / Seconds;
+                }
+            }
+
+            return 1f;
+        }
+    }
 
     public bool Finished => Outcome == PlayOutcome.FINISHED;
 }

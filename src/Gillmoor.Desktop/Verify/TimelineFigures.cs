@@ -25,9 +25,9 @@ internal sealed class TimelineFigures
     /// <summary>Breaches of the content rules found in the timeline itself (a hazard inside a school of food).</summary>
     public IReadOnlyList<string> Breaches { get; private set; } = Array.Empty<string>();
 
-    public static TimelineFigures Of(Level level, IReadOnlyList<Formation> formations, float spawnX)
+    public static TimelineFigures Of(Level level, IReadOnlyList<Formation> formations, float spawnX, float unitsPerSpeed)
     {
-        var figures = new TimelineFigures { Breaches = FoodFormationCheck.Breaches(level, formations, spawnX) };
+        var figures = new TimelineFigures { Breaches = FoodFormationCheck.Breaches(level, formations, spawnX, unitsPerSpeed) };
         for (int i = 0; i < level.SpawnList.Count; i++)
         {
             var entry = level.SpawnList[i];

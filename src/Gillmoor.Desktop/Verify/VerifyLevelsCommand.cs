@@ -78,7 +78,7 @@ internal sealed class VerifyLevelsCommand
     };
 
     /// <summary>The players asked for, each once, in the order first named; the expert when none was.</summary>
-    private static PilotKind[] Pilots(string[]? words)
+    internal static PilotKind[] Pilots(string[]? words)
     {
         var kinds = (words ?? Array.Empty<string>())
             .SelectMany(w => w.Split(','))

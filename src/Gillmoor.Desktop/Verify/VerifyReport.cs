@@ -13,11 +13,11 @@ internal static class VerifyReport
         string stars = v.Thresholds.Length == 0 ? "no star thresholds" : "stars at " + string.Join(" / ", v.Thresholds);
         string timeline = v.Figures == null ? string.Empty : F(", timeline {0:0} s, possible score {1}", v.Figures.Seconds, v.Figures.PossibleScore);
         o.WriteLine(F("Level {0} \"{1}\": {2}{3}", Name(v), v.Set.Title, stars, timeline));
-        o.WriteLine("  player  seed  result     time  score  stars  largest  never-edible  closest  stranded  notes");
+        o.WriteLine("  player  seed  result     time  score  stars  largest  grown  never-edible  closest  stranded  notes");
         foreach (var p in v.Plays)
         {
             o.WriteLine(F(
-                "  {9,-6}  {0,4}  {1,-9} {2,5}  {3,5}  {4,5}  {5,7:0.0}  {6,12}  {7,7}  {10,8}  {8}",
+                "  {9,-6}  {0,4}  {1,-9} {2,5}  {3,5}  {4,5}  {5,7:0.0}  {11,5:0%}  {6,12}  {7,7}  {10,8}  {8}",
                 p.Seed,
                 Result(p),
                 Time(p.Seconds),
@@ -28,10 +28,11 @@ internal static class VerifyReport
                 Closest(p.ClosestCall),
                 p.Problem,
                 LevelVerdict.Word(p.Pilot),
-                Stranded(p)));
+                Stranded(p),
+                p.Pace));
         }
 
-        var suggestion = StarSuggestion.For(v);
+        var suggestion = StarSuggestion.ForLevel(v);
         foreach (var pilot in v.Pilots)
         {
             o.WriteLine(F(
@@ -46,7 +47,7 @@ internal static class VerifyReport
 
         if (suggestion != null)
         {
-            o.WriteLine("  stars suggested at " + string.Join(" / ", suggestion));
+            o.WriteLine("  " + suggestion);
         }
         var failures = v.Failures().ToList();
         o.WriteLine(failures.Count == 0 ? "  PASS" : "  FAIL: " + string.Join("; ", failures));
@@ -76,20 +77,28 @@ internal static class VerifyReport
                     F("{0:0.0} s", v.LongestStrandedOf(pilot))));
             }
         }
+
+        foreach (var set in verdicts.GroupBy(v => v.Set.Set))
+        {
+            if (StarSuggestion.ForSet(set.ToList()) is { } fractions)
+            {
+                o.WriteLine(F("set {0}: star fractions suggested {1}", set.Key, fractions));
+            }
+        }
     }
 
     public static string Markdown(IReadOnlyList<LevelVerdict> verdicts)
     {
         var b = new StringBuilder();
-        b.AppendLine("| Level | Player | Finished | Time | Median score | Stars (worst-best) | Longest stranded | Thresholds | Largest mass | Never edible | Closest call | Verdict |");
-        b.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
+        b.AppendLine("| Level | Player | Finished | Time | Median score | Stars (worst-best) | Longest stranded | Thresholds | Largest mass | Grown | Never edible | Closest call | Verdict |");
+        b.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var v in verdicts)
         {
             foreach (var pilot in v.Pilots)
             {
                 var plays = v.PlaysOf(pilot).ToList();
                 b.AppendLine(F(
-                    "| {0} | {11} | {1}/{2} | {3} | {4} | {5} | {12:0.0} s | {6} | {7:0.0} | {8} | {9} | {10} |",
+                    "| {0} | {11} | {1}/{2} | {3} | {4} | {5} | {12:0.0} s | {6} | {7:0.0} | {13:0%} | {8} | {9} | {10} |",
                     Name(v),
                     v.FinishedCountOf(pilot),
                     plays.Count,
@@ -102,7 +111,8 @@ internal static class VerifyReport
                     Closest(Closest(v, pilot)),
                     v.Failures().Any() ? "fail" : "pass",
                     LevelVerdict.Word(pilot),
-                    v.LongestStrandedOf(pilot)));
+                    v.LongestStrandedOf(pilot),
+                    plays.Where(p => p.Finished).Select(p => p.Pace).DefaultIfEmpty(0f).Min()));
             }
         }
 

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Xml;
 using Corvane.Persistence;
+using System.Numerics;
 using Engine.Analytics;
+using Engine.Cameras;
 using Engine.Core;
 using Engine.Resources;
 
@@ -59,8 +61,33 @@ public class LevelManager : Behaviour
     /// <summary>Starts playback, or plays the loaded timeline again from its first entry.</summary>
     public void RestartLevel() => _restart = true;
 
-    /// <summary>True when playback has finished and the spawner has nothing queued and no live cell.</summary>
-    public bool IsDone() => !_restart && _state == STATE.DONE && _spawner != null && _spawner.IsDone();
+    /// <summary>
+    /// True when playback has finished and the spawner has nothing queued and no live cell in play:
+    /// a cell that has left the view, or passes far above or below it, does not hold the level open.
+    /// Without a camera every live cell holds it.
+    /// </summary>
+    public bool IsDone()
+    {
+        if (_restart || _state != STATE.DONE || _spawner == null)
+        {
+            return false;
+        }
+
+        if (_spawner.IsDone())
+        {
+            return true;
+        }
+
+        var camera = Camera.Main;
+        if (camera == null || _spawner.QueueLength > 0)
+        {
+            return false;
+        }
+
+        var at = camera.Transform.Position;
+        float half = camera.OrthographicSize;
+        return _spawner.IsDone(new Vector2(at.X, at.Y), new Vector2(half * camera.Aspect, half));
+    }
 
     /// <summary>The stars a score earns on the loaded level; 0 without thresholds.</summary>
     public int GetStars(int score) => _levelScore?.GetStars(score) ?? 0;

@@ -25,6 +25,12 @@ public class Spawner : UpdateMaster
     private bool _pause;
     private readonly List<LevelSpawnItem> _spawnRequests = new();
 
+    /// <summary>How far a cell's body may reach beyond its centre: a cell this close to the view may still show.</summary>
+    private const float BodyReach = 2f;
+
+    /// <summary>How far above or below the view a cell still to come may be and yet turn into it (a diving shark).</summary>
+    private const float ComingBand = 6f;
+
     private static readonly string[] RequestLines = Enumerable.Range(0, 64).Select(n => "Spawnrequests: " + n.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     public enum STATE
@@ -128,6 +134,39 @@ public class Spawner : UpdateMaster
 
     /// <summary>True when nothing is queued and no made cell is still tracked.</summary>
     public bool IsDone() => _spawnRequests.Count == 0 && _cells.Count == 0;
+
+    /// <summary>
+    /// True when nothing is queued and no made cell still alive is in play: in the view given by its
+    /// centre and half size, or right of it and near enough its band to come in. A straggler that
+    /// has left the view, or swims by far above or below it, holds nothing open.
+    /// </summary>
+    public bool IsDone(Vector2 viewCentre, Vector2 viewHalf)
+    {
+        if (_spawnRequests.Count > 0)
+        {
+            return false;
+        }
+
+        foreach (var ai in _cells)
+        {
+            if (ai.IsDestroyed || ai.GameObject.IsDestroyed || ai.GameObject.IsDestroying)
+            {
+                continue;
+            }
+
+            var p = ai.Transform.Position;
+            float dx = p.X - viewCentre.X;
+            float dy = MathF.Abs(p.Y - viewCentre.Y);
+            bool inView = MathF.Abs(dx) < viewHalf.X + BodyReach && dy < viewHalf.Y + BodyReach;
+            bool toCome = dx >= viewHalf.X + BodyReach && dy < viewHalf.Y + ComingBand;
+            if (inView || toCome)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>Recomputes the marker of every tracked enemy that still exists.</summary>
     public void UpdateEatenMarkers()

@@ -172,4 +172,27 @@ public sealed class SpawnerTests : IDisposable
         Assert.Equal(expected, _sea.Spawner.Cells[1].Cell!.Mass, 3);
         Assert.Equal(planned, entry.MassOverride);
     }
+
+    [Theory]
+    [InlineData(-20f, 0f, true)]
+    [InlineData(0f, 0f, false)]
+    [InlineData(-13f, 0f, false)]
+    [InlineData(40f, 0f, false)]
+    [InlineData(40f, 12f, false)]
+    [InlineData(40f, 30f, true)]
+    [InlineData(0f, 12f, true)]
+    public void Only_a_cell_in_view_or_still_to_come_keeps_the_spawner_from_being_done_in_a_view(float x, float y, bool done)
+    {
+        var entry = SpawnSea.Entry(x: x, y: y);
+        entry.IgnoreSpawnerOffset = true;
+        _sea.Spawner.RequestSpawn(entry);
+        var view = (Centre: Vector2.Zero, Half: new Vector2(12f, 7f));
+        Assert.False(_sea.Spawner.IsDone(view.Centre, view.Half));
+
+        _sea.Host.Step();
+
+        Assert.Single(_sea.Spawner.Cells);
+        Assert.False(_sea.Spawner.IsDone());
+        Assert.Equal(done, _sea.Spawner.IsDone(view.Centre, view.Half));
+    }
 }
