@@ -395,13 +395,13 @@ public static class Program
 
             using (alone)
             {
-                for (int i = 0; i < 120; i++)
+                for (int i = 0; i < 600; i++)
                 {
                     alone.Frame(1, dt);
                     raw.Frame(1, dt);
                 }
 
-                const int Steps = 300;
+                const int Steps = 600;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 alone.Frame(Steps, dt);
                 double aloneBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Steps;

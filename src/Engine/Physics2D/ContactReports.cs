@@ -235,12 +235,12 @@ internal sealed class ContactReports
             ref readonly var pair = ref _now[k];
             if (pair.BodyA != null)
             {
-                AddBodySide(pair.BodyA, pair.A, pair.B, pair.State, (pair.Hears & WorldPart.BodyHears) != 0);
+                AddBodySide(pair.BodyA, pair.A, pair.B, pair.State);
             }
 
             if (pair.BodyB != null)
             {
-                AddBodySide(pair.BodyB, pair.B, pair.A, pair.State, ((pair.Hears >> 4) & WorldPart.BodyHears) != 0);
+                AddBodySide(pair.BodyB, pair.B, pair.A, pair.State);
             }
         }
 
@@ -272,8 +272,10 @@ internal sealed class ContactReports
         _nowBodyCount = n;
     }
 
-    private void AddBodySide(Rigidbody2D body, Collider2D own, Collider2D other, byte state, bool hears)
+    /// <summary>A body side of a touching pair; whether its object listens is looked up here, for touching bodies only.</summary>
+    private void AddBodySide(Rigidbody2D body, Collider2D own, Collider2D other, byte state)
     {
+        bool hears = body.Receivers.For(body.GameObject, _step).Length > 0;
         Ensure(ref _rawBody, _rawBodyCount + 1);
         _rawBody[_rawBodyCount++] = new BodyTouch { Key = Key(body.Id, other.Id), Body = body, Own = own, Other = other, State = state, Hears = hears };
     }

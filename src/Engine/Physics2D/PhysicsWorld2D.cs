@@ -379,6 +379,7 @@ public sealed class PhysicsWorld2D
     private static void ReadScriptMove(Rigidbody2D body)
     {
         var t = body.Placement!;
+        body.RootFrameVersion = t.Parent == null ? t.FrameVersion : -1;
         if (t.Parent == null && t.Version == body.SyncedVersion)
         {
             return;
@@ -427,12 +428,13 @@ public sealed class PhysicsWorld2D
 
             float angle = body.PoseAngle + (body.AngularVelocity * Deg2Rad * dt);
             body.SetPose(position, angle);
+            var t = body.Placement!;
             if (position == body.SyncedPosition && angle == body.SyncedAngle)
             {
+                body.RootFrameVersion = t.Parent == null ? t.FrameVersion : -1;
                 continue;
             }
 
-            var t = body.Placement!;
             if (position != body.SyncedPosition)
             {
                 var old = t.Position;
@@ -453,6 +455,7 @@ public sealed class PhysicsWorld2D
 
             SetSynced(body, position, angle);
             body.SyncedVersion = t.Parent == null ? t.Version : -1;
+            body.RootFrameVersion = t.Parent == null ? t.FrameVersion : -1;
         }
     }
 
@@ -506,7 +509,7 @@ public sealed class PhysicsWorld2D
             {
                 c.ToBody = ToBodyFrame(WorldMatrix2D(t), host);
                 c.ToBodyHost = host;
-                c.ToBodyHostFrameVersion = host.Placement!.FrameVersion;
+                c.ToBodyHostFrameVersion = host.RootFrameVersion;
                 c.ToBodyHostAngle = host.SyncedAngle;
                 c.ToBodyOwnVersion = t.Version;
                 c.ToBodyKnown = true;
@@ -523,11 +526,6 @@ public sealed class PhysicsWorld2D
         if (c.Receivers.For(go, _step).Length > 0)
         {
             flags |= WorldPart.OwnHears;
-        }
-
-        if (reportBody != null && reportBody.Receivers.For(reportBody.GameObject, _step).Length > 0)
-        {
-            flags |= WorldPart.BodyHears;
         }
 
         var part = new WorldPart
@@ -595,7 +593,7 @@ public sealed class PhysicsWorld2D
 
     /// <summary>
     /// True when the collider's placement in its body's frame cannot have changed since it was last worked out: the
-    /// body sits on a root object whose rotation, scale and parent did not change, and the collider is on that object
+    /// body sits on a root object whose rotation, scale and parent did not change (as its last move read them), and the collider is on that object
     /// or on a direct child that did not change. Moving the body alone leaves it as it is.
     /// </summary>
     private static bool ToBodyUnchanged(Collider2D c, Rigidbody2D host, EngineTransform t)
@@ -606,7 +604,7 @@ public sealed class PhysicsWorld2D
         }
 
         var hostTransform = host.Placement!;
-        return hostTransform.Parent == null && hostTransform.FrameVersion == c.ToBodyHostFrameVersion && host.SyncedAngle == c.ToBodyHostAngle &&
+        return host.RootFrameVersion >= 0 && host.RootFrameVersion == c.ToBodyHostFrameVersion && host.SyncedAngle == c.ToBodyHostAngle &&
             (ReferenceEquals(t, hostTransform) || (ReferenceEquals(t.Parent, hostTransform) && t.Version == c.ToBodyOwnVersion));
     }
 
