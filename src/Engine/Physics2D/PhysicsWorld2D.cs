@@ -56,10 +56,28 @@ public sealed class PhysicsWorld2D
     /// <summary>Stays delivered after the last step and the pairs touching in it, for benchmarks and diagnostics.</summary>
     internal (int Stays, int Touching) LastStepCounts => (_reports.LastStayCount, _reports.TouchingCount);
 
-    /// <summary>The colliders' convex parts as the last sync placed them, and their points.</summary>
-    internal ReadOnlySpan<WorldPart> Parts => _parts.AsSpan(0, _partCount);
+    /// <summary>The colliders' convex parts where they are now, and their points, for tests and benchmarks.</summary>
+    internal ReadOnlySpan<WorldPart> Parts
+    {
+        get
+        {
+            SyncForQuery();
+            return PlacedParts;
+        }
+    }
 
-    internal ReadOnlySpan<Vector2> PartPoints => _points.AsSpan(0, _pointCount);
+    internal ReadOnlySpan<Vector2> PartPoints
+    {
+        get
+        {
+            SyncForQuery();
+            return PlacedPoints;
+        }
+    }
+
+    private ReadOnlySpan<WorldPart> PlacedParts => _parts.AsSpan(0, _partCount);
+
+    private ReadOnlySpan<Vector2> PlacedPoints => _points.AsSpan(0, _pointCount);
 
     internal Collider2D ColliderAt(int index) => _colliders[index];
 
@@ -132,8 +150,8 @@ public sealed class PhysicsWorld2D
         Collider2D? best = null;
         float bestDistance = float.PositiveInfinity;
         var bestNormal = Vector2.Zero;
-        var parts = Parts;
-        var points = PartPoints;
+        var parts = PlacedParts;
+        var points = PlacedPoints;
         for (int i = 0; i < parts.Length; i++)
         {
             ref readonly var p = ref parts[i];
@@ -162,8 +180,8 @@ public sealed class PhysicsWorld2D
     {
         SyncForQuery();
         Collider2D? hit = null;
-        var parts = Parts;
-        var points = PartPoints;
+        var parts = PlacedParts;
+        var points = PlacedPoints;
         for (int i = 0; i < parts.Length; i++)
         {
             ref readonly var p = ref parts[i];
@@ -662,8 +680,8 @@ public sealed class PhysicsWorld2D
     private void FindTouching()
     {
         _reports.BeginStep(_step);
-        var parts = Parts;
-        var points = PartPoints;
+        var parts = PlacedParts;
+        var points = PlacedPoints;
         _grid.FindPairs(parts, _candidates);
         var first = _candidates.First;
         var second = _candidates.Second;
