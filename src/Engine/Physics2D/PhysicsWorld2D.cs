@@ -517,15 +517,19 @@ public sealed class PhysicsWorld2D
         }
 
         Matrix3x2 world;
+        // A turn keeps how much a matrix stretches and whether it mirrors: a body's pose changes neither.
+        Vector3 scales;
         if (host == null)
         {
             world = WorldMatrix2D(t);
+            scales = Scales(world);
         }
         else
         {
             if (!ToBodyUnchanged(c, host, t))
             {
                 c.ToBody = ToBodyFrame(WorldMatrix2D(t), host);
+                c.ToBodyScales = Scales(c.ToBody);
                 c.ToBodyHost = host;
                 c.ToBodyHostFrameVersion = host.RootFrameVersion;
                 c.ToBodyHostAngle = host.SyncedAngle;
@@ -535,6 +539,7 @@ public sealed class PhysicsWorld2D
 
             var p = host.SyncedPosition;
             world = c.ToBody * new Matrix3x2(host.Cos, host.Sin, -host.Sin, host.Cos, p.X, p.Y);
+            scales = c.ToBodyScales;
         }
 
         var go = c.GameObject;
@@ -560,7 +565,7 @@ public sealed class PhysicsWorld2D
         if (shape.IsCircle)
         {
             var center = Vector2.Transform(shape.Center, world);
-            float r = shape.Radius * MathF.Max(Length(world.M11, world.M12), Length(world.M21, world.M22));
+            float r = shape.Radius * scales.Y;
             part.Center = center;
             part.Radius = r;
             part.InnerCenter = center;
@@ -574,9 +579,8 @@ public sealed class PhysicsWorld2D
         }
 
         // A mirror turns the points round: they are written backwards to stay counter-clockwise.
-        float det = (world.M11 * world.M22) - (world.M12 * world.M21);
-        bool mirrored = det < 0f;
-        float innerScale = SmallestScale(world, det);
+        bool mirrored = scales.Z < 0f;
+        float innerScale = scales.X;
         var local = shape.Points;
         for (int k = 0; k < shape.PartCount; k++)
         {
@@ -645,12 +649,17 @@ public sealed class PhysicsWorld2D
         return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
     }
 
-    /// <summary>The least a matrix stretches any direction (its smaller singular value), so an inner circle stays inside.</summary>
-    private static float SmallestScale(in Matrix3x2 m, float det)
+    /// <summary>
+    /// The least a matrix stretches any direction (its smaller singular value, a little less, so an inner circle stays
+    /// inside), the larger of its axes' scales (a circle's radius grows with it), and its determinant (below 0: mirrored).
+    /// </summary>
+    private static Vector3 Scales(in Matrix3x2 m)
     {
+        float det = (m.M11 * m.M22) - (m.M12 * m.M21);
         float sum = (m.M11 * m.M11) + (m.M12 * m.M12) + (m.M21 * m.M21) + (m.M22 * m.M22);
         float root = MathF.Sqrt(MathF.Max(0f, (sum * sum) - (4f * det * det)));
-        return MathF.Sqrt(MathF.Max(0f, (sum - root) * 0.5f)) * 0.999f;
+        float least = MathF.Sqrt(MathF.Max(0f, (sum - root) * 0.5f)) * 0.999f;
+        return new Vector3(least, MathF.Max(Length(m.M11, m.M12), Length(m.M21, m.M22)), det);
     }
 
     private static float Length(float x, float y) => MathF.Sqrt((x * x) + (y * y));

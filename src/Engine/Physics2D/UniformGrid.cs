@@ -103,7 +103,8 @@ internal sealed class UniformGrid
 
         CellSize = cell;
         int cells = width * height;
-        EnsureLength(ref _cellStart, cells + 1);
+        // Sized for the most cells this many parts can ask for, so a sea whose fish spread out does not grow it in play.
+        EnsureLength(ref _cellStart, (4 * n) + 65);
         var start = _cellStart.AsSpan(0, cells + 1);
         start.Clear();
         int total = 0;
