@@ -551,17 +551,22 @@ public sealed class PhysicsWorld2D
             flags |= WorldPart.OwnHears;
         }
 
-        var part = new WorldPart
-        {
-            Collider = c.Index,
-            Id = c.Id,
-            ReportBody = reportBody?.Index ?? -1,
-            Flags = flags,
-            Body = host?.Id ?? 0,
-            Layer = 1 << layer,
-            Mask = _collidesWith[layer],
-        };
         var shape = c.Shape;
+        int parts = shape.Parts;
+        if (_partCount + parts > _parts.Length)
+        {
+            Array.Resize(ref _parts, Math.Max(_partCount + parts, _parts.Length * 2));
+        }
+
+        // Written in place: the part's fields go straight into the array.
+        ref var part = ref _parts[_partCount];
+        part.Collider = c.Index;
+        part.Id = c.Id;
+        part.ReportBody = reportBody?.Index ?? -1;
+        part.Flags = flags;
+        part.Body = host?.Id ?? 0;
+        part.Layer = 1 << layer;
+        part.Mask = _collidesWith[layer];
         if (shape.IsCircle)
         {
             var center = Vector2.Transform(shape.Center, world);
@@ -574,7 +579,9 @@ public sealed class PhysicsWorld2D
             part.MinY = center.Y - r;
             part.MaxX = center.X + r;
             part.MaxY = center.Y + r;
-            AddPart(part);
+            part.Start = 0;
+            part.Count = 0;
+            _partCount++;
             return;
         }
 
@@ -582,15 +589,22 @@ public sealed class PhysicsWorld2D
         bool mirrored = scales.Z < 0f;
         float innerScale = scales.X;
         var local = shape.Points;
-        for (int k = 0; k < shape.PartCount; k++)
+        for (int k = 0; k < parts; k++)
         {
-            int from = shape.Start(k), to = shape.End(k), count = to - from;
+            if (k > 0)
+            {
+                _parts[_partCount] = _parts[_partCount - 1];
+            }
+
+            ref var p = ref _parts[_partCount++];
+            int from = shape.Start(k), count = shape.End(k) - from;
             EnsurePoints(count);
             var dest = _points.AsSpan(_pointCount, count);
+            var source = local.AsSpan(from, count);
             float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
-            for (int v = 0; v < count; v++)
+            for (int v = 0; v < source.Length; v++)
             {
-                var q = Vector2.Transform(local[from + v], world);
+                var q = Vector2.Transform(source[v], world);
                 dest[mirrored ? count - 1 - v : v] = q;
                 minX = MathF.Min(minX, q.X);
                 minY = MathF.Min(minY, q.Y);
@@ -598,18 +612,17 @@ public sealed class PhysicsWorld2D
                 maxY = MathF.Max(maxY, q.Y);
             }
 
-            part.Start = _pointCount;
-            part.Count = count;
-            part.MinX = minX;
-            part.MinY = minY;
-            part.MaxX = maxX;
-            part.MaxY = maxY;
-            part.Center = new Vector2((minX + maxX) * 0.5f, (minY + maxY) * 0.5f);
-            part.Radius = Length(maxX - minX, maxY - minY) * 0.5f;
-            part.InnerCenter = Vector2.Transform(shape.InnerCenter(k), world);
-            part.InnerRadius = shape.InnerRadius(k) * innerScale;
+            p.Start = _pointCount;
+            p.Count = count;
+            p.MinX = minX;
+            p.MinY = minY;
+            p.MaxX = maxX;
+            p.MaxY = maxY;
+            p.Center = new Vector2((minX + maxX) * 0.5f, (minY + maxY) * 0.5f);
+            p.Radius = Length(maxX - minX, maxY - minY) * 0.5f;
+            p.InnerCenter = Vector2.Transform(shape.InnerCenter(k), world);
+            p.InnerRadius = shape.InnerRadius(k) * innerScale;
             _pointCount += count;
-            AddPart(part);
         }
     }
 
@@ -663,16 +676,6 @@ public sealed class PhysicsWorld2D
     }
 
     private static float Length(float x, float y) => MathF.Sqrt((x * x) + (y * y));
-
-    private void AddPart(in WorldPart part)
-    {
-        if (_partCount == _parts.Length)
-        {
-            Array.Resize(ref _parts, _partCount * 2);
-        }
-
-        _parts[_partCount++] = part;
-    }
 
     private void EnsurePoints(int more)
     {

@@ -11,7 +11,7 @@ namespace Engine.Physics2D;
 internal sealed class UniformGrid
 {
     /// <summary>Cell side as a multiple of the mean part size (measured: see docs/performance.md).</summary>
-    public const float CellFactor = 1.5f;
+    public const float CellFactor = 2.5f;
 
     /// <summary>A part whose box spans more cells than this on a side stays out of the grid.</summary>
     private const int LargeSpan = 4;
