@@ -37,6 +37,7 @@ internal sealed class ContactReports
     private Report[] _stays = new Report[256];
     private int _stayCount;
     private int _step;
+    private readonly RadixSort _sort = new();
 
     private enum Kind : byte
     {
@@ -163,7 +164,7 @@ internal sealed class ContactReports
             _order[i] = i;
         }
 
-        _keys.AsSpan(0, count).Sort(_order.AsSpan(0, count));
+        _sort.Sort(_keys.AsSpan(0, count), _order.AsSpan(0, count));
         int n = 0;
         for (int i = 0; i < count; i++)
         {
@@ -254,7 +255,7 @@ internal sealed class ContactReports
             _order[i] = i;
         }
 
-        _keys.AsSpan(0, count).Sort(_order.AsSpan(0, count));
+        _sort.Sort(_keys.AsSpan(0, count), _order.AsSpan(0, count));
         int n = 0;
         for (int i = 0; i < count; i++)
         {
