@@ -22,8 +22,6 @@ internal sealed class UniformGrid
     private int[] _cellX = new int[256];
     private int[] _cellY = new int[256];
 
-    public float CellSize { get; private set; }
-
     /// <summary>Writes every pair of parts whose boxes overlap (index pairs, lower first) into <paramref name="pairs"/>.</summary>
     public void FindPairs(ReadOnlySpan<WorldPart> parts, PairBuffer pairs)
     {
@@ -101,7 +99,6 @@ internal sealed class UniformGrid
             height = (int)((maxY - minY) * inv) + 1;
         }
 
-        CellSize = cell;
         int cells = width * height;
         // Sized for the most cells this many parts can ask for, so a sea whose fish spread out does not grow it in play.
         EnsureLength(ref _cellStart, (4 * n) + 65);
