@@ -84,6 +84,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 1 && args[0] == "curve")
+        {
+            Curve(args[1], Counts(args.Skip(1).ToArray()));
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "raw-level")
         {
             RawLevel(Counts(args));
@@ -329,6 +335,43 @@ public static class Program
     }
 
     /// <summary>
+    /// The ms-per-frame curve of the level's fish (median of 15 blocks of 60 frames per count) as a chart written to
+    /// <paramref name="png"/>, beside the curve measured on the physics package before the engine had its own step.
+    /// </summary>
+    private static void Curve(string png, int[] counts)
+    {
+        counts = counts.Length == 0 ? LevelCounts : counts;
+        var ms = new List<double>();
+        foreach (int count in counts)
+        {
+            using var swarm = SettledSwarm(count);
+            var blocks = new List<double>();
+            for (int block = 0; block < 15; block++)
+            {
+                blocks.Add(TimeFrames(swarm.Frame, 60));
+            }
+
+            blocks.Sort();
+            ms.Add(blocks[blocks.Count / 2]);
+            Console.WriteLine($"{count} fish: {ms[^1]:F2} ms per frame");
+        }
+
+        var plot = new ScottPlot.Plot();
+        // Main at the end of 23 Dec 2026 on the physics package (docs/performance.md, scaling, 20:27 UTC).
+        double[] beforeFish = { 500, 1000, 2000, 5000, 10000 };
+        double[] beforeMs = { 0.42, 1.17, 2.64, 10.5, 30.2 };
+        var before = plot.Add.Scatter(beforeFish, beforeMs);
+        before.LegendText = "before: physics package";
+        var after = plot.Add.Scatter(counts.Select(c => (double)c).ToArray(), ms.ToArray());
+        after.LegendText = "after: the engine's own overlap step";
+        plot.XLabel("fish at a level's density");
+        plot.YLabel("ms per headless frame (median block)");
+        plot.ShowLegend();
+        plot.SavePng(png, 900, 540);
+        Console.WriteLine($"chart: {png}");
+    }
+
+    /// <summary>
     /// A settled level's bodies alone: the engine's physics step of plain copies of them against the raw Aether step of
     /// the same bodies, alternating blocks of steps in one process (which goes first swaps every block); the median of
     /// the per-block ratios, microseconds per body per step, and bytes per step counted exactly.
@@ -352,13 +395,13 @@ public static class Program
 
             using (alone)
             {
-                for (int i = 0; i < 120; i++)
+                for (int i = 0; i < 600; i++)
                 {
                     alone.Frame(1, dt);
                     raw.Frame(1, dt);
                 }
 
-                const int Steps = 300;
+                const int Steps = 600;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 alone.Frame(Steps, dt);
                 double aloneBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Steps;

@@ -61,6 +61,9 @@ public abstract class Collider2D : Component
     /// <summary>Object space to the body's frame (or to the world for a collider without a body).</summary>
     internal Matrix3x2 ToBody;
 
+    /// <summary>What ToBody stretches and mirrors (see PhysicsWorld2D.Scales), kept with it.</summary>
+    internal Vector3 ToBodyScales;
+
     // What ToBody was worked out from: the body, its frame version and angle, and this object's own version.
     internal Rigidbody2D? ToBodyHost;
     internal int ToBodyHostFrameVersion;

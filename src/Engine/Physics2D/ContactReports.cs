@@ -37,6 +37,7 @@ internal sealed class ContactReports
     private Report[] _stays = new Report[256];
     private int _stayCount;
     private int _step;
+    private readonly RadixSort _sort = new();
 
     private enum Kind : byte
     {
@@ -163,7 +164,7 @@ internal sealed class ContactReports
             _order[i] = i;
         }
 
-        _keys.AsSpan(0, count).Sort(_order.AsSpan(0, count));
+        _sort.Sort(_keys.AsSpan(0, count), _order.AsSpan(0, count));
         int n = 0;
         for (int i = 0; i < count; i++)
         {
@@ -235,12 +236,12 @@ internal sealed class ContactReports
             ref readonly var pair = ref _now[k];
             if (pair.BodyA != null)
             {
-                AddBodySide(pair.BodyA, pair.A, pair.B, pair.State, (pair.Hears & WorldPart.BodyHears) != 0);
+                AddBodySide(pair.BodyA, pair.A, pair.B, pair.State);
             }
 
             if (pair.BodyB != null)
             {
-                AddBodySide(pair.BodyB, pair.B, pair.A, pair.State, ((pair.Hears >> 4) & WorldPart.BodyHears) != 0);
+                AddBodySide(pair.BodyB, pair.B, pair.A, pair.State);
             }
         }
 
@@ -254,7 +255,7 @@ internal sealed class ContactReports
             _order[i] = i;
         }
 
-        _keys.AsSpan(0, count).Sort(_order.AsSpan(0, count));
+        _sort.Sort(_keys.AsSpan(0, count), _order.AsSpan(0, count));
         int n = 0;
         for (int i = 0; i < count; i++)
         {
@@ -272,8 +273,10 @@ internal sealed class ContactReports
         _nowBodyCount = n;
     }
 
-    private void AddBodySide(Rigidbody2D body, Collider2D own, Collider2D other, byte state, bool hears)
+    /// <summary>A body side of a touching pair; whether its object listens is looked up here, for touching bodies only.</summary>
+    private void AddBodySide(Rigidbody2D body, Collider2D own, Collider2D other, byte state)
     {
+        bool hears = body.Receivers.For(body.GameObject, _step).Length > 0;
         Ensure(ref _rawBody, _rawBodyCount + 1);
         _rawBody[_rawBodyCount++] = new BodyTouch { Key = Key(body.Id, other.Id), Body = body, Own = own, Other = other, State = state, Hears = hears };
     }

@@ -56,10 +56,28 @@ public sealed class PhysicsWorld2D
     /// <summary>Stays delivered after the last step and the pairs touching in it, for benchmarks and diagnostics.</summary>
     internal (int Stays, int Touching) LastStepCounts => (_reports.LastStayCount, _reports.TouchingCount);
 
-    /// <summary>The colliders' convex parts as the last sync placed them, and their points.</summary>
-    internal ReadOnlySpan<WorldPart> Parts => _parts.AsSpan(0, _partCount);
+    /// <summary>The colliders' convex parts where they are now, and their points, for tests and benchmarks.</summary>
+    internal ReadOnlySpan<WorldPart> Parts
+    {
+        get
+        {
+            SyncForQuery();
+            return PlacedParts;
+        }
+    }
 
-    internal ReadOnlySpan<Vector2> PartPoints => _points.AsSpan(0, _pointCount);
+    internal ReadOnlySpan<Vector2> PartPoints
+    {
+        get
+        {
+            SyncForQuery();
+            return PlacedPoints;
+        }
+    }
+
+    private ReadOnlySpan<WorldPart> PlacedParts => _parts.AsSpan(0, _partCount);
+
+    private ReadOnlySpan<Vector2> PlacedPoints => _points.AsSpan(0, _pointCount);
 
     internal Collider2D ColliderAt(int index) => _colliders[index];
 
@@ -132,8 +150,8 @@ public sealed class PhysicsWorld2D
         Collider2D? best = null;
         float bestDistance = float.PositiveInfinity;
         var bestNormal = Vector2.Zero;
-        var parts = Parts;
-        var points = PartPoints;
+        var parts = PlacedParts;
+        var points = PlacedPoints;
         for (int i = 0; i < parts.Length; i++)
         {
             ref readonly var p = ref parts[i];
@@ -162,8 +180,8 @@ public sealed class PhysicsWorld2D
     {
         SyncForQuery();
         Collider2D? hit = null;
-        var parts = Parts;
-        var points = PartPoints;
+        var parts = PlacedParts;
+        var points = PlacedPoints;
         for (int i = 0; i < parts.Length; i++)
         {
             ref readonly var p = ref parts[i];
@@ -379,6 +397,7 @@ public sealed class PhysicsWorld2D
     private static void ReadScriptMove(Rigidbody2D body)
     {
         var t = body.Placement!;
+        body.RootFrameVersion = t.Parent == null ? t.FrameVersion : -1;
         if (t.Parent == null && t.Version == body.SyncedVersion)
         {
             return;
@@ -427,12 +446,13 @@ public sealed class PhysicsWorld2D
 
             float angle = body.PoseAngle + (body.AngularVelocity * Deg2Rad * dt);
             body.SetPose(position, angle);
+            var t = body.Placement!;
             if (position == body.SyncedPosition && angle == body.SyncedAngle)
             {
+                body.RootFrameVersion = t.Parent == null ? t.FrameVersion : -1;
                 continue;
             }
 
-            var t = body.Placement!;
             if (position != body.SyncedPosition)
             {
                 var old = t.Position;
@@ -453,6 +473,7 @@ public sealed class PhysicsWorld2D
 
             SetSynced(body, position, angle);
             body.SyncedVersion = t.Parent == null ? t.Version : -1;
+            body.RootFrameVersion = t.Parent == null ? t.FrameVersion : -1;
         }
     }
 
@@ -496,17 +517,21 @@ public sealed class PhysicsWorld2D
         }
 
         Matrix3x2 world;
+        // A turn keeps how much a matrix stretches and whether it mirrors: a body's pose changes neither.
+        Vector3 scales;
         if (host == null)
         {
             world = WorldMatrix2D(t);
+            scales = Scales(world);
         }
         else
         {
             if (!ToBodyUnchanged(c, host, t))
             {
                 c.ToBody = ToBodyFrame(WorldMatrix2D(t), host);
+                c.ToBodyScales = Scales(c.ToBody);
                 c.ToBodyHost = host;
-                c.ToBodyHostFrameVersion = host.Placement!.FrameVersion;
+                c.ToBodyHostFrameVersion = host.RootFrameVersion;
                 c.ToBodyHostAngle = host.SyncedAngle;
                 c.ToBodyOwnVersion = t.Version;
                 c.ToBodyKnown = true;
@@ -514,6 +539,7 @@ public sealed class PhysicsWorld2D
 
             var p = host.SyncedPosition;
             world = c.ToBody * new Matrix3x2(host.Cos, host.Sin, -host.Sin, host.Cos, p.X, p.Y);
+            scales = c.ToBodyScales;
         }
 
         var go = c.GameObject;
@@ -525,26 +551,26 @@ public sealed class PhysicsWorld2D
             flags |= WorldPart.OwnHears;
         }
 
-        if (reportBody != null && reportBody.Receivers.For(reportBody.GameObject, _step).Length > 0)
+        var shape = c.Shape;
+        int parts = shape.Parts;
+        if (_partCount + parts > _parts.Length)
         {
-            flags |= WorldPart.BodyHears;
+            Array.Resize(ref _parts, Math.Max(_partCount + parts, _parts.Length * 2));
         }
 
-        var part = new WorldPart
-        {
-            Collider = c.Index,
-            Id = c.Id,
-            ReportBody = reportBody?.Index ?? -1,
-            Flags = flags,
-            Body = host?.Id ?? 0,
-            Layer = 1 << layer,
-            Mask = _collidesWith[layer],
-        };
-        var shape = c.Shape;
+        // Written in place: the part's fields go straight into the array.
+        ref var part = ref _parts[_partCount];
+        part.Collider = c.Index;
+        part.Id = c.Id;
+        part.ReportBody = reportBody?.Index ?? -1;
+        part.Flags = flags;
+        part.Body = host?.Id ?? 0;
+        part.Layer = 1 << layer;
+        part.Mask = _collidesWith[layer];
         if (shape.IsCircle)
         {
             var center = Vector2.Transform(shape.Center, world);
-            float r = shape.Radius * MathF.Max(Length(world.M11, world.M12), Length(world.M21, world.M22));
+            float r = shape.Radius * scales.Y;
             part.Center = center;
             part.Radius = r;
             part.InnerCenter = center;
@@ -553,24 +579,32 @@ public sealed class PhysicsWorld2D
             part.MinY = center.Y - r;
             part.MaxX = center.X + r;
             part.MaxY = center.Y + r;
-            AddPart(part);
+            part.Start = 0;
+            part.Count = 0;
+            _partCount++;
             return;
         }
 
         // A mirror turns the points round: they are written backwards to stay counter-clockwise.
-        float det = (world.M11 * world.M22) - (world.M12 * world.M21);
-        bool mirrored = det < 0f;
-        float innerScale = SmallestScale(world, det);
+        bool mirrored = scales.Z < 0f;
+        float innerScale = scales.X;
         var local = shape.Points;
-        for (int k = 0; k < shape.PartCount; k++)
+        for (int k = 0; k < parts; k++)
         {
-            int from = shape.Start(k), to = shape.End(k), count = to - from;
+            if (k > 0)
+            {
+                _parts[_partCount] = _parts[_partCount - 1];
+            }
+
+            ref var p = ref _parts[_partCount++];
+            int from = shape.Start(k), count = shape.End(k) - from;
             EnsurePoints(count);
             var dest = _points.AsSpan(_pointCount, count);
+            var source = local.AsSpan(from, count);
             float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
-            for (int v = 0; v < count; v++)
+            for (int v = 0; v < source.Length; v++)
             {
-                var q = Vector2.Transform(local[from + v], world);
+                var q = Vector2.Transform(source[v], world);
                 dest[mirrored ? count - 1 - v : v] = q;
                 minX = MathF.Min(minX, q.X);
                 minY = MathF.Min(minY, q.Y);
@@ -578,24 +612,23 @@ public sealed class PhysicsWorld2D
                 maxY = MathF.Max(maxY, q.Y);
             }
 
-            part.Start = _pointCount;
-            part.Count = count;
-            part.MinX = minX;
-            part.MinY = minY;
-            part.MaxX = maxX;
-            part.MaxY = maxY;
-            part.Center = new Vector2((minX + maxX) * 0.5f, (minY + maxY) * 0.5f);
-            part.Radius = Length(maxX - minX, maxY - minY) * 0.5f;
-            part.InnerCenter = Vector2.Transform(shape.InnerCenter(k), world);
-            part.InnerRadius = shape.InnerRadius(k) * innerScale;
+            p.Start = _pointCount;
+            p.Count = count;
+            p.MinX = minX;
+            p.MinY = minY;
+            p.MaxX = maxX;
+            p.MaxY = maxY;
+            p.Center = new Vector2((minX + maxX) * 0.5f, (minY + maxY) * 0.5f);
+            p.Radius = Length(maxX - minX, maxY - minY) * 0.5f;
+            p.InnerCenter = Vector2.Transform(shape.InnerCenter(k), world);
+            p.InnerRadius = shape.InnerRadius(k) * innerScale;
             _pointCount += count;
-            AddPart(part);
         }
     }
 
     /// <summary>
     /// True when the collider's placement in its body's frame cannot have changed since it was last worked out: the
-    /// body sits on a root object whose rotation, scale and parent did not change, and the collider is on that object
+    /// body sits on a root object whose rotation, scale and parent did not change (as its last move read them), and the collider is on that object
     /// or on a direct child that did not change. Moving the body alone leaves it as it is.
     /// </summary>
     private static bool ToBodyUnchanged(Collider2D c, Rigidbody2D host, EngineTransform t)
@@ -606,7 +639,7 @@ public sealed class PhysicsWorld2D
         }
 
         var hostTransform = host.Placement!;
-        return hostTransform.Parent == null && hostTransform.FrameVersion == c.ToBodyHostFrameVersion && host.SyncedAngle == c.ToBodyHostAngle &&
+        return host.RootFrameVersion >= 0 && host.RootFrameVersion == c.ToBodyHostFrameVersion && host.SyncedAngle == c.ToBodyHostAngle &&
             (ReferenceEquals(t, hostTransform) || (ReferenceEquals(t.Parent, hostTransform) && t.Version == c.ToBodyOwnVersion));
     }
 
@@ -629,25 +662,20 @@ public sealed class PhysicsWorld2D
         return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
     }
 
-    /// <summary>The least a matrix stretches any direction (its smaller singular value), so an inner circle stays inside.</summary>
-    private static float SmallestScale(in Matrix3x2 m, float det)
+    /// <summary>
+    /// The least a matrix stretches any direction (its smaller singular value, a little less, so an inner circle stays
+    /// inside), the larger of its axes' scales (a circle's radius grows with it), and its determinant (below 0: mirrored).
+    /// </summary>
+    private static Vector3 Scales(in Matrix3x2 m)
     {
+        float det = (m.M11 * m.M22) - (m.M12 * m.M21);
         float sum = (m.M11 * m.M11) + (m.M12 * m.M12) + (m.M21 * m.M21) + (m.M22 * m.M22);
         float root = MathF.Sqrt(MathF.Max(0f, (sum * sum) - (4f * det * det)));
-        return MathF.Sqrt(MathF.Max(0f, (sum - root) * 0.5f)) * 0.999f;
+        float least = MathF.Sqrt(MathF.Max(0f, (sum - root) * 0.5f)) * 0.999f;
+        return new Vector3(least, MathF.Max(Length(m.M11, m.M12), Length(m.M21, m.M22)), det);
     }
 
     private static float Length(float x, float y) => MathF.Sqrt((x * x) + (y * y));
-
-    private void AddPart(in WorldPart part)
-    {
-        if (_partCount == _parts.Length)
-        {
-            Array.Resize(ref _parts, _partCount * 2);
-        }
-
-        _parts[_partCount++] = part;
-    }
 
     private void EnsurePoints(int more)
     {
@@ -664,8 +692,8 @@ public sealed class PhysicsWorld2D
     private void FindTouching()
     {
         _reports.BeginStep(_step);
-        var parts = Parts;
-        var points = PartPoints;
+        var parts = PlacedParts;
+        var points = PlacedPoints;
         _grid.FindPairs(parts, _candidates);
         var first = _candidates.First;
         var second = _candidates.Second;

@@ -115,6 +115,9 @@ public sealed class Rigidbody2D : Component
     /// <summary>The transform's <see cref="Transform.Version"/> when the synced placement was last read from or written to it (root objects only).</summary>
     internal int SyncedVersion { get; set; } = -1;
 
+    /// <summary>The root object's <see cref="Transform.FrameVersion"/> as the step's move left it; -1 under a parent.</summary>
+    internal int RootFrameVersion = -1;
+
     internal float Cos { get; set; } = 1f;
 
     internal float Sin { get; set; }

@@ -42,9 +42,6 @@ internal struct TriggerReceivers
         return _items;
     }
 
-    /// <summary>Looked up in <paramref name="step"/> and found none.</summary>
-    public readonly bool NoneIn(int step) => step == _checkedStep && _items.Length == 0;
-
     private static bool OverridesTriggerHook(Type type) => Listens.GetOrAdd(type, static t =>
         Overrides(t, nameof(Component.OnTriggerEnter2D)) || Overrides(t, nameof(Component.OnTriggerStay2D)) || Overrides(t, nameof(Component.OnTriggerExit2D))
         || Overrides(t, nameof(Component.OnCollisionEnter2D)));
@@ -67,12 +64,6 @@ internal struct TriggerReceivers
             }
         }
 
-        if (n == _items.Length && Same(components, count))
-        {
-            // Only components without hooks came or went: the list (and whatever holds on to it) stays as it is.
-            return;
-        }
-
         var items = n == 0 ? Array.Empty<Component>() : new Component[n];
         n = 0;
         for (int i = 0; i < count; i++)
@@ -84,19 +75,5 @@ internal struct TriggerReceivers
         }
 
         _items = items;
-    }
-
-    private readonly bool Same(IReadOnlyList<Component> components, int count)
-    {
-        int n = 0;
-        for (int i = 0; i < count; i++)
-        {
-            if (OverridesTriggerHook(components[i].GetType()) && !ReferenceEquals(components[i], _items[n++]))
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 }

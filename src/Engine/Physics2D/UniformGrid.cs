@@ -3,25 +3,24 @@ namespace Engine.Physics2D;
 /// <summary>
 /// The broad phase: a uniform grid rebuilt each step over the parts' boxes, its cells about the size of a typical
 /// part. Each part is listed in every cell its box covers (a counting sort, no per-cell lists); a pair met in
-/// several cells is kept only in the cell holding the lower-left corner of the two boxes' overlap. Parts much
+/// several cells is kept only in the cell holding the lower-left corner of the two boxes' overlap. Each entry
+/// carries its part's box, so a cell's pair tests read memory in order. Parts much
 /// larger than a cell (borders, clean-up zones, a big shark) stay out of the grid and are checked box against box
 /// with every part: there are only a few of them.
 /// </summary>
 internal sealed class UniformGrid
 {
     /// <summary>Cell side as a multiple of the mean part size (measured: see docs/performance.md).</summary>
-    public const float CellFactor = 1.5f;
+    public const float CellFactor = 2.5f;
 
     /// <summary>A part whose box spans more cells than this on a side stays out of the grid.</summary>
     private const int LargeSpan = 4;
 
     private int[] _cellStart = new int[64];
-    private int[] _entries = new int[256];
+    private Entry[] _entries = new Entry[256];
     private int[] _large = new int[16];
     private int[] _cellX = new int[256];
     private int[] _cellY = new int[256];
-
-    public float CellSize { get; private set; }
 
     /// <summary>Writes every pair of parts whose boxes overlap (index pairs, lower first) into <paramref name="pairs"/>.</summary>
     public void FindPairs(ReadOnlySpan<WorldPart> parts, PairBuffer pairs)
@@ -100,9 +99,9 @@ internal sealed class UniformGrid
             height = (int)((maxY - minY) * inv) + 1;
         }
 
-        CellSize = cell;
         int cells = width * height;
-        EnsureLength(ref _cellStart, cells + 1);
+        // Sized for the most cells this many parts can ask for, so a sea whose fish spread out does not grow it in play.
+        EnsureLength(ref _cellStart, (4 * n) + 65);
         var start = _cellStart.AsSpan(0, cells + 1);
         start.Clear();
         int total = 0;
@@ -134,7 +133,11 @@ internal sealed class UniformGrid
             start[c + 1] += start[c];
         }
 
-        EnsureLength(ref _entries, total);
+        if (_entries.Length < total)
+        {
+            Array.Resize(ref _entries, Math.Max(total, _entries.Length * 2));
+        }
+
         var entries = _entries;
         for (int i = 0; i < n; i++)
         {
@@ -150,7 +153,7 @@ internal sealed class UniformGrid
                 for (int x = _cellX[i]; x <= x1; x++)
                 {
                     // Filled from the cell's end down, so the next cell's start is where this one began.
-                    entries[--start[(y * width) + x + 1]] = i;
+                    entries[--start[(y * width) + x + 1]] = new Entry { MinX = p.MinX, MinY = p.MinY, MaxX = p.MaxX, MaxY = p.MaxY, Index = i };
                 }
             }
         }
@@ -168,13 +171,13 @@ internal sealed class UniformGrid
             int cx = c % width, cy = c / width;
             for (int s = from; s < to; s++)
             {
-                int a = entries[s];
-                ref readonly var pa = ref parts[a];
+                ref readonly var pa = ref entries[s];
+                int a = pa.Index;
                 for (int t = s + 1; t < to; t++)
                 {
-                    int b = entries[t];
-                    ref readonly var pb = ref parts[b];
-                    if (!pa.Boxes(pb))
+                    ref readonly var pb = ref entries[t];
+                    int b = pb.Index;
+                    if (!(pa.MinX <= pb.MaxX && pb.MinX <= pa.MaxX && pa.MinY <= pb.MaxY && pb.MinY <= pa.MaxY))
                     {
                         continue;
                     }
@@ -187,6 +190,16 @@ internal sealed class UniformGrid
                 }
             }
         }
+    }
+
+    /// <summary>A part's box as listed in a cell: the pair tests read the cell's entries one after another.</summary>
+    private struct Entry
+    {
+        public float MinX;
+        public float MinY;
+        public float MaxX;
+        public float MaxY;
+        public int Index;
     }
 
     private static int Cell(float v, float min, float inv, int count)

@@ -10,7 +10,6 @@ internal struct WorldPart
 {
     public const byte Trigger = 1;
     public const byte OwnHears = 2;
-    public const byte BodyHears = 4;
 
     public float MinX;
     public float MinY;
@@ -34,7 +33,7 @@ internal struct WorldPart
     /// <summary>Index in the world's list of the body whose object hears this collider besides its own object, or -1.</summary>
     public int ReportBody;
 
-    /// <summary><see cref="Trigger"/>, and whether anything on the collider's object (<see cref="OwnHears"/>) or its body's (<see cref="BodyHears"/>) listens.</summary>
+    /// <summary><see cref="Trigger"/>, and whether anything on the collider's object listens (<see cref="OwnHears"/>).</summary>
     public byte Flags;
 
     /// <summary>Id of the collider's body, or 0 without one: parts of one body never touch each other.</summary>

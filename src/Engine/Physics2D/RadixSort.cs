@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace Engine.Physics2D;
+
+/// <summary>
+/// Sorts pair keys (two ids in one long) with their items by least significant digits first, 11 bits a pass,
+/// over only as many bits as the largest key has: a few passes over the arrays instead of a comparison sort.
+/// </summary>
+internal sealed class RadixSort
+{
+    private const int Bits = 11;
+    private const int Buckets = 1 << Bits;
+    private const int SmallCount = 512;
+
+    private readonly int[] _counts = new int[Buckets];
+    private long[] _keys = new long[256];
+    private int[] _items = new int[256];
+
+    /// <summary>Sorts <paramref name="keys"/> (none negative) and moves <paramref name="items"/> with them.</summary>
+    public void Sort(Span<long> keys, Span<int> items)
+    {
+        int n = keys.Length;
+        if (n < SmallCount)
+        {
+            // A few hundred keys sort faster by comparison than by clearing the buckets a few times.
+            keys.Sort(items);
+            return;
+        }
+
+        // Ids are small: the two halves are packed next to each other first, so the passes cover few bits.
+        long high = 0, low = 0;
+        for (int i = 0; i < n; i++)
+        {
+            high |= keys[i] >> 32;
+            low |= keys[i] & 0xFFFFFFFF;
+        }
+
+        int lowBits = 64 - BitOperations.LeadingZeroCount((ulong)low);
+        int totalBits = lowBits + (64 - BitOperations.LeadingZeroCount((ulong)high));
+        if (totalBits > 62)
+        {
+            keys.Sort(items);
+            return;
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            keys[i] = ((keys[i] >> 32) << lowBits) | (keys[i] & 0xFFFFFFFF);
+        }
+
+        if (_keys.Length < n)
+        {
+            _keys = new long[Math.Max(n, _keys.Length * 2)];
+            _items = new int[_keys.Length];
+        }
+
+        var fromKeys = keys;
+        var fromItems = items;
+        var toKeys = _keys.AsSpan(0, n);
+        var toItems = _items.AsSpan(0, n);
+        for (int shift = 0; shift < totalBits; shift += Bits)
+        {
+            Array.Clear(_counts);
+            for (int i = 0; i < n; i++)
+            {
+                _counts[(int)(fromKeys[i] >> shift) & (Buckets - 1)]++;
+            }
+
+            int sum = 0;
+            for (int b = 0; b < Buckets; b++)
+            {
+                int c = _counts[b];
+                _counts[b] = sum;
+                sum += c;
+            }
+
+            for (int i = 0; i < n; i++)
+            {
+                int at = _counts[(int)(fromKeys[i] >> shift) & (Buckets - 1)]++;
+                toKeys[at] = fromKeys[i];
+                toItems[at] = fromItems[i];
+            }
+
+            var swapKeys = fromKeys;
+            fromKeys = toKeys;
+            toKeys = swapKeys;
+            var swapItems = fromItems;
+            fromItems = toItems;
+            toItems = swapItems;
+        }
+
+        if (fromKeys != keys)
+        {
+            fromKeys.CopyTo(keys);
+            fromItems.CopyTo(items);
+        }
+
+        long mask = (1L << lowBits) - 1;
+        for (int i = 0; i < n; i++)
+        {
+            keys[i] = ((keys[i] >> lowBits) << 32) | (keys[i] & mask);
+        }
+    }
+}
