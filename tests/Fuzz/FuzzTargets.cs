@@ -105,7 +105,7 @@ public sealed class FuzzTargets : IDisposable
 
     private static FuzzTarget HiScores()
     {
-        var table = new List<HiScore> { new() { LevelSet = 1, Level = 1, Score = 1200, Stars = 3 }, new() { LevelSet = 2, Level = 5, Score = -40, Stars = 0 } };
+        var table = new List<HiScore> { new() { LevelSet = 1, Level = 1, Score = 1200, Stars = 3 }, new() { LevelSet = 2, Level = 5, Score = 40, Stars = 0 } };
         return new FuzzTarget(
             "hiscores",
             [Encoding.UTF8.GetBytes(HiScoreManager.ToXml(table)), Encoding.UTF8.GetBytes(HiScoreManager.ToXml([]))],

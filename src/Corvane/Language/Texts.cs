@@ -302,7 +302,18 @@ public sealed class Texts : Behaviour
 
     private static TextCollection Read(string name)
     {
-        var asset = Resources.Load<TextAsset>(name);
+        TextAsset? asset;
+        try
+        {
+            asset = Resources.Load<TextAsset>(name);
+        }
+        catch (InvalidDataException e)
+        {
+            // Too large, or a link to a device: read no further than the cap.
+            Log.Warning("Text table unreadable: " + name + ": " + e.Message);
+            return new TextCollection { nodes = Array.Empty<TextNode>() };
+        }
+
         if (asset == null)
         {
             Log.Warning("Text table missing: " + name);

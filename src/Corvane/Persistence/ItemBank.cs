@@ -14,6 +14,10 @@ public sealed class ItemBank : IPersistentItem<ItemBank>
 
     public string ID = "bank";
 
+    // The counts as the file gave them: a negative one reads as none, but no save writes it.
+    private int _unlockCountRead;
+    private int _rentalCountRead;
+
     /// <summary>The clock that rentals read; tests replace it for the running engine.</summary>
     internal static Func<DateTime> UtcNow
     {
@@ -47,6 +51,8 @@ public sealed class ItemBank : IPersistentItem<ItemBank>
     public void Load(BinaryReader reader, int version)
     {
         int n = reader.ReadInt32();
+        _unlockCountRead = n;
+        _rentalCountRead = 0;
         _items = new OrderedDictionary<string, bool>(StringComparer.Ordinal);
         for (int i = 0; i < n; i++)
         {
@@ -58,12 +64,41 @@ public sealed class ItemBank : IPersistentItem<ItemBank>
         if (version > 0)
         {
             int m = reader.ReadInt32();
+            _rentalCountRead = m;
             for (int i = 0; i < m; i++)
             {
                 var id = reader.ReadString();
                 _rentedItems.Add(id, reader.ReadInt64());
             }
         }
+    }
+
+    /// <summary>Null when the bank as read could have been written by a save; else what could not.</summary>
+    public string? Implausible()
+    {
+        if (_unlockCountRead < 0 || _rentalCountRead < 0)
+        {
+            return $"a count of {Math.Min(_unlockCountRead, _rentalCountRead)} entries";
+        }
+
+        foreach (var id in _items.Keys.Concat(_rentedItems.Keys))
+        {
+            if (id.Length == 0)
+            {
+                return "an item without an id";
+            }
+        }
+
+        foreach (var (id, stamp) in _rentedItems)
+        {
+            // Readers ignore the kind bits; the ticks of every stamp a save writes lie inside the calendar.
+            if ((stamp & 0x3FFF_FFFF_FFFF_FFFF) > DateTime.MaxValue.Ticks)
+            {
+                return $"the rental stamp {stamp} of {id}";
+            }
+        }
+
+        return null;
     }
 
     public void Save(BinaryWriter writer)
@@ -113,6 +148,8 @@ public sealed class ItemBank : IPersistentItem<ItemBank>
     {
         _items = new OrderedDictionary<string, bool>(other._items, StringComparer.Ordinal);
         _rentedItems = new OrderedDictionary<string, long>(other._rentedItems, StringComparer.Ordinal);
+        _unlockCountRead = other._unlockCountRead;
+        _rentalCountRead = other._rentalCountRead;
     }
 
     /// <summary>The rental clock of one engine.</summary>

@@ -77,7 +77,8 @@ public class PersistenceManager<T> where T : SyncDataBase, new()
                 CloseLeftoverStream();
                 data.SetToDefault("none");
             },
-            Log.Warning);
+            Log.Warning,
+            MaxFileSize);
     }
 
     public static void Save(bool incrementTag)
@@ -99,6 +100,7 @@ public class PersistenceManager<T> where T : SyncDataBase, new()
             // A full disk or a read-only folder: the old file is still whole, and the record in
             // memory keeps the change for the next save.
             Log.Warning($"{S.Record.FileName} could not be saved ({e.Message}); the last saved file is kept");
+            SaveFailures.Report(e);
             S.Dirty = true;
             return;
         }
@@ -204,14 +206,41 @@ public class PersistenceManager<T> where T : SyncDataBase, new()
             return;
         }
 
-        FileRecovery.CheckSize(path, MaxFileSize);
-        S.Stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        using (var reader = new BinaryReader(S.Stream, new UTF8Encoding(false), leaveOpen: true))
+        S.Stream = StoredFile.OpenRegular(path);
+        var bytes = ReadAtMost(S.Stream, MaxFileSize, path);
+        using (var reader = new BinaryReader(new MemoryStream(bytes, writable: false), new UTF8Encoding(false)))
         {
             data.Load(reader);
+            if (reader.BaseStream.Position != bytes.Length)
+            {
+                throw new InvalidDataException($"{data.FileName} has {bytes.Length - reader.BaseStream.Position} bytes after the record's last field");
+            }
+        }
+
+        var wrong = data.Implausible();
+        if (wrong != null)
+        {
+            throw new InvalidDataException($"{data.FileName} holds what the game never writes: {wrong}");
         }
 
         CloseLeftoverStream();
+    }
+
+    private static byte[] ReadAtMost(Stream s, long maxBytes, string path)
+    {
+        using var ms = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        int n;
+        while ((n = s.Read(buffer, 0, (int)Math.Min(buffer.Length, maxBytes + 1 - ms.Length))) > 0)
+        {
+            ms.Write(buffer, 0, n);
+            if (ms.Length > maxBytes)
+            {
+                throw new InvalidDataException($"{Path.GetFileName(path)} is larger than the limit of {maxBytes} bytes; refusing to read it");
+            }
+        }
+
+        return ms.ToArray();
     }
 
     private static void CloseLeftoverStream()

@@ -68,6 +68,35 @@ public class SyncDataBase
         Items.Load(reader, _headerVersionFromFile);
     }
 
+    /// <summary>
+    /// Null when the record as read holds only what a save of it could have written; else what
+    /// it could not (a zeroed or foreign file that still parses). Derived records add their own.
+    /// </summary>
+    public virtual string? Implausible()
+    {
+        if (_version > SaveVersion)
+        {
+            return $"save version {_version}, newer than {SaveVersion}";
+        }
+
+        if (_headerVersionFromFile is < -1 or > _headerVersion)
+        {
+            return $"header version {_headerVersionFromFile}";
+        }
+
+        if (GoogleID.Length == 0)
+        {
+            return "an empty account id";
+        }
+
+        if (_blocks < 0)
+        {
+            return $"a balance of {_blocks} blocks";
+        }
+
+        return Items.Implausible();
+    }
+
     public virtual void Save(BinaryWriter writer)
     {
         writer.Write(SaveVersion);

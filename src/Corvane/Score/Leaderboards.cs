@@ -108,7 +108,8 @@ public class Leaderboards : Behaviour
             () => (S.LocalScores, S.TotalBoards) = before,
             Log.Warning,
             () => (S.LocalScores, S.TotalBoards),
-            partial => (S.LocalScores, S.TotalBoards) = partial);
+            partial => (S.LocalScores, S.TotalBoards) = partial,
+            MaxFileSize);
     }
 
     /// <summary>The file's text for the current boards.</summary>
@@ -166,8 +167,7 @@ public class Leaderboards : Behaviour
             return;
         }
 
-        FileRecovery.CheckSize(path, MaxFileSize);
-        using var reader = new StreamReader(path, new UTF8Encoding(false));
+        using var reader = new StreamReader(new MemoryStream(StoredFile.ReadAllBytes(path, MaxFileSize), writable: false), new UTF8Encoding(false));
         ReadFrom(reader);
     }
 
@@ -203,7 +203,7 @@ public class Leaderboards : Behaviour
         }
 
         int boards = NextInt();
-        if (boards > MaxBoards)
+        if (boards > MaxBoards || boards < 0)
         {
             throw new InvalidDataException($"{FileName} line 2: {boards} boards is more than {MaxBoards}");
         }
@@ -213,6 +213,11 @@ public class Leaderboards : Behaviour
         for (int b = 0; b < boards; b++)
         {
             int n = NextInt();
+            if (n < 0)
+            {
+                throw new InvalidDataException($"{FileName} line {lineNumber}: a board of {n} entries");
+            }
+
             var list = new List<ScoreData>();
             S.LocalScores[b] = list;
             for (int i = 0; i < n; i++)

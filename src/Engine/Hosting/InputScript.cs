@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
+using Engine.Storage;
 
 namespace Engine.Hosting;
 
@@ -42,7 +43,24 @@ public sealed class InputScript
     /// <summary>The last frame that has an event, 0 for an empty script.</summary>
     public int LastFrame => _events.Count == 0 ? 0 : _events[^1].Frame;
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    /// <summary>Largest script read: far above any recorded play.</summary>
+    public const long MaxBytes = 16 << 20;
+
+    /// <summary>Reads a script file of at most <see cref="MaxBytes"/>; a larger one, or one that is not a plain file, is a <see cref="FormatException"/> like a malformed line.</summary>
+    public static InputScript Load(string path)
+    {
+        string text;
+        try
+        {
+            text = StoredFile.ReadAllText(path, MaxBytes);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new FormatException(e.Message, e);
+        }
+
+        return Parse(text, Path.GetFileName(path));
+    }
 
     /// <summary>Reads a script; a malformed line throws <see cref="FormatException"/> naming the line.</summary>
     public static InputScript Parse(string text, string sourceName = "input script")

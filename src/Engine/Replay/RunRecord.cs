@@ -21,6 +21,15 @@ public sealed class RunRecord
     public const int MaxFrames = 1_000_000;
 
     private const int MaxBodyBytes = 64 << 20;
+
+    // What a run can start from and hold; see ImpossibleClock.
+    private const double MaxClockSeconds = 1e8;
+    private const double MaxFixedLag = 1.0;
+    private const float MinFixedStep = 1e-3f;
+    private const float MaxFixedStep = 0.25f;
+    private const float MaxTimeScale = 16f;
+    private const float MaxPosition = 1 << 20;
+    private const float MaxWheel = 1e4f;
     private static readonly byte[] Magic = "GRUN"u8.ToArray();
 
     public int Seed { get; set; }
@@ -198,14 +207,20 @@ public sealed class RunRecord
             ScreenHeight = Count(r, 1 << 16, "pixels of height"),
             Label = r.ReadString(),
         };
-        var clock = new ClockState(r.ReadDouble(), r.ReadDouble(), r.ReadDouble(), r.ReadDouble(), Finite(r), r.ReadInt32(), Finite(r), Finite(r));
-        if (!double.IsFinite(clock.Time) || !double.IsFinite(clock.FixedTime) || !double.IsFinite(clock.UnscaledTime) || !double.IsFinite(clock.SceneStart) || clock.FixedDeltaTime <= 0f)
+        if (record.ScreenWidth < 1 || record.ScreenHeight < 1)
         {
-            throw new InvalidDataException("run record clocks are damaged");
+            throw new InvalidDataException($"run record has a screen of {record.ScreenWidth} x {record.ScreenHeight}");
+        }
+
+        var clock = new ClockState(r.ReadDouble(), r.ReadDouble(), r.ReadDouble(), r.ReadDouble(), Finite(r), r.ReadInt32(), Finite(r), Finite(r));
+        var wrong = ImpossibleClock(clock);
+        if (wrong != null)
+        {
+            throw new InvalidDataException("run record clocks are damaged: " + wrong);
         }
 
         record.Clock = clock;
-        record.StartPointer = new Vector2(Finite(r), Finite(r));
+        record.StartPointer = Position(r);
         record.StartPointerHeld = r.ReadBoolean();
         int keys = Count(r, 512, "held keys");
         for (int i = 0; i < keys; i++)
@@ -216,7 +231,11 @@ public sealed class RunRecord
         int settings = Count(r, 4096, "settings");
         for (int i = 0; i < settings; i++)
         {
-            record.Settings[r.ReadString()] = Finite(r);
+            var name = r.ReadString();
+            if (name.Length == 0 || !record.Settings.TryAdd(name, Finite(r)))
+            {
+                throw new InvalidDataException("run record has an empty or repeated setting name");
+            }
         }
 
         int frames = Count(r, MaxFrames, "frames");
@@ -241,6 +260,48 @@ public sealed class RunRecord
         return record;
     }
 
+    /// <summary>
+    /// Null when the clocks are ones a run can start from; else what is wrong. Beyond these
+    /// bounds a replay would never end: a fixed step too small or a gap too large to catch up,
+    /// a time scale that asks for millions of steps a frame, clocks too large to advance.
+    /// </summary>
+    public static string? ImpossibleClock(ClockState clock)
+    {
+        bool InRange(double v) => double.IsFinite(v) && v >= 0 && v <= MaxClockSeconds;
+        if (!InRange(clock.Time) || !InRange(clock.FixedTime) || !InRange(clock.UnscaledTime) || !InRange(clock.SceneStart))
+        {
+            return $"a clock outside 0 to {MaxClockSeconds} s";
+        }
+
+        if (clock.SceneStart > clock.Time || Math.Abs(clock.Time - clock.FixedTime) > MaxFixedLag)
+        {
+            return "the scene or physics clock is far from the game clock";
+        }
+
+        if (!(clock.FixedDeltaTime >= MinFixedStep && clock.FixedDeltaTime <= MaxFixedStep))
+        {
+            return $"a physics step of {clock.FixedDeltaTime} s";
+        }
+
+        if (!(clock.TimeScale >= 0f && clock.TimeScale <= MaxTimeScale))
+        {
+            return $"a time scale of {clock.TimeScale}";
+        }
+
+        if (clock.FrameCount < 0 || !(clock.SmoothDeltaTime >= 0f && clock.SmoothDeltaTime <= 1f))
+        {
+            return "a frame count or smoothed step no run has";
+        }
+
+        return null;
+    }
+
+    private static Vector2 Position(BinaryReader r)
+    {
+        var p = new Vector2(Finite(r), Finite(r));
+        return MathF.Abs(p.X) <= MaxPosition && MathF.Abs(p.Y) <= MaxPosition ? p : throw new InvalidDataException("run record puts the pointer out of any screen");
+    }
+
     private static KeyCode ReadKey(BinaryReader r)
     {
         var key = (KeyCode)r.Read7BitEncodedInt();
@@ -255,7 +316,12 @@ public sealed class RunRecord
             case InputEventKind.PointerMove:
                 var p = (tag & 0x80) != 0
                     ? new Vector2(last.X + PackedFile.UnZigZag(r.Read7BitEncodedInt()), last.Y + PackedFile.UnZigZag(r.Read7BitEncodedInt()))
-                    : new Vector2(Finite(r), Finite(r));
+                    : Position(r);
+                if (MathF.Abs(p.X) > MaxPosition || MathF.Abs(p.Y) > MaxPosition)
+                {
+                    throw new InvalidDataException("run record moves the pointer out of any screen");
+                }
+
                 last = p;
                 return new InputEvent(frame, InputEventKind.PointerMove, p.X, p.Y, KeyCode.None, false, null);
             case InputEventKind.PointerButton when tag < 0x80:
@@ -263,7 +329,8 @@ public sealed class RunRecord
             case InputEventKind.Key when tag < 0x80:
                 return new InputEvent(frame, InputEventKind.Key, 0f, 0f, ReadKey(r), r.ReadBoolean(), null);
             case InputEventKind.Wheel when tag < 0x80:
-                return new InputEvent(frame, InputEventKind.Wheel, Finite(r), 0f, KeyCode.None, false, null);
+                float wheel = Finite(r);
+                return MathF.Abs(wheel) <= MaxWheel ? new InputEvent(frame, InputEventKind.Wheel, wheel, 0f, KeyCode.None, false, null) : throw new InvalidDataException("run record has an impossible wheel turn");
             case InputEventKind.Text when tag < 0x80:
                 return new InputEvent(frame, InputEventKind.Text, 0f, 0f, KeyCode.None, false, r.ReadString());
             default:

@@ -1,3 +1,5 @@
+using Engine.Storage;
+
 namespace Engine.Resources;
 
 /// <summary>
@@ -18,7 +20,8 @@ public sealed class ResourceStore
 
     public ResourceStore()
     {
-        AddLoader<TextAsset>(TextExtensions, file => new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file)));
+        // Bounded: a content file that never ends (a link to a device, a huge file) is a content error, not the end of memory.
+        AddLoader<TextAsset>(TextExtensions, file => new TextAsset(Path.GetFileNameWithoutExtension(file), StoredFile.ReadAllBytes(file, TextAsset.MaxBytes)));
     }
 
     public IReadOnlyList<string> Folders => _folders;
@@ -132,6 +135,45 @@ public sealed class ResourceStore
         }
 
         return found.Select(p => new NamedResource<T>(p.Key, p.Value)).ToList();
+    }
+
+    /// <summary>
+    /// The names of the resources of type <typeparamref name="T"/> directly in <paramref name="folder"/>,
+    /// sorted, the same ones <see cref="LoadAll{T}"/> would load, without reading any file.
+    /// </summary>
+    public List<string> Names<T>(string folder) where T : class
+    {
+        folder = Normalize(folder);
+        var found = new SortedSet<string>(StringComparer.Ordinal);
+        var prefix = folder.Length == 0 ? string.Empty : folder + "/";
+        foreach (var (path, entry) in _registered)
+        {
+            if (path.StartsWith(prefix, StringComparison.Ordinal) && path.IndexOf('/', prefix.Length) < 0 && (entry is T || (entry is Lazy<object> lazy && lazy.IsValueCreated && lazy.Value is T)))
+            {
+                found.Add(path[prefix.Length..]);
+            }
+        }
+
+        if (_loaders.TryGetValue(typeof(T), out var loader))
+        {
+            foreach (var dir in Candidates(folder))
+            {
+                if (!Directory.Exists(dir))
+                {
+                    continue;
+                }
+
+                foreach (var file in Directory.EnumerateFiles(dir))
+                {
+                    if (loader.Extensions.Contains(Path.GetExtension(file), StringComparer.OrdinalIgnoreCase))
+                    {
+                        found.Add(Path.GetFileNameWithoutExtension(file));
+                    }
+                }
+            }
+        }
+
+        return found.ToList();
     }
 
     private static object Unwrap(object entry) => entry is Lazy<object> lazy ? lazy.Value : entry;

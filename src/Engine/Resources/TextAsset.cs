@@ -5,6 +5,9 @@ namespace Engine.Resources;
 /// <summary>A shipped text or binary file.</summary>
 public sealed class TextAsset
 {
+    /// <summary>Largest text file read from the resources.</summary>
+    public const long MaxBytes = 8 << 20;
+
     private string? _text;
 
     public TextAsset(string name, byte[] bytes)

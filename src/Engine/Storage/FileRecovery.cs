@@ -11,55 +11,50 @@ namespace Engine.Storage;
 /// </summary>
 public static class FileRecovery
 {
+    /// <summary>The size cap of a stored file unless its reader names another: no read or copy of it takes more.</summary>
+    public const long DefaultMaxBytes = 1 << 20;
+
     /// <summary>
     /// Reads <paramref name="path"/> with <paramref name="readFrom"/>, which is given an existing
     /// file and throws when it cannot be read; <paramref name="reset"/> puts the defaults in place.
     /// </summary>
-    public static LoadOutcome Load(string path, Action<string> readFrom, Action reset, Action<string> log) =>
-        Run(path, readFrom, reset, log, null, null);
+    public static LoadOutcome Load(string path, Action<string> readFrom, Action reset, Action<string> log, long maxBytes = DefaultMaxBytes) =>
+        Run(path, readFrom, reset, log, null, null, maxBytes);
 
     /// <summary>
-    /// <see cref="Load(string, Action{string}, Action, Action{string})"/> for a table that can use
+    /// <see cref="Load(string, Action{string}, Action, Action{string}, long)"/> for a table that can use
     /// part of a damaged file: <paramref name="readSoFar"/> takes what the failed read of
     /// <paramref name="path"/> got before the damage, and when the backup does not help
     /// <paramref name="keepPartial"/> puts that back; the damaged file then stays where it is,
     /// so a run that ends before the next save reads the same part again.
     /// </summary>
-    public static LoadOutcome Load<TPart>(string path, Action<string> readFrom, Action reset, Action<string> log, Func<TPart> readSoFar, Action<TPart> keepPartial)
+    public static LoadOutcome Load<TPart>(string path, Action<string> readFrom, Action reset, Action<string> log, Func<TPart> readSoFar, Action<TPart> keepPartial, long maxBytes = DefaultMaxBytes)
     {
         TPart partial = default!;
-        return Run(path, readFrom, reset, log, () => partial = readSoFar(), () => keepPartial(partial));
+        return Run(path, readFrom, reset, log, () => partial = readSoFar(), () => keepPartial(partial), maxBytes);
     }
 
-    /// <summary>Refuses a file above <paramref name="maxBytes"/> before anything reads it.</summary>
-    public static void CheckSize(string path, long maxBytes)
-    {
-        long length = new FileInfo(path).Length;
-        if (length > maxBytes)
-        {
-            throw new InvalidDataException($"{Path.GetFileName(path)} is {length} bytes, above the limit of {maxBytes}; refusing to read it");
-        }
-    }
-
-    private static LoadOutcome Run(string path, Action<string> readFrom, Action reset, Action<string> log, Action? mainFailed, Action? keepPartial)
+    private static LoadOutcome Run(string path, Action<string> readFrom, Action reset, Action<string> log, Action? mainFailed, Action? keepPartial, long maxBytes)
     {
         var name = Path.GetFileName(path);
         var bak = SafeFile.BackupPath(path);
         var main = MainState.MISSING;
-        if (File.Exists(path))
+        if (StoredFile.EntryExists(path))
         {
             try
             {
+                var bytes = Checked(path, maxBytes);
                 readFrom(path);
+                Adopt(path, bytes);
                 return LoadOutcome.LOADED;
             }
             catch (Exception e)
             {
                 mainFailed?.Invoke();
-                main = KeepDamaged(path, name, e.Message, log);
+                main = KeepDamaged(path, name, e.Message, log, maxBytes);
             }
         }
-        else if (File.Exists(bak))
+        else if (StoredFile.EntryExists(bak))
         {
             log($"{name} is missing; trying {name}.bak");
         }
@@ -69,7 +64,7 @@ public static class FileRecovery
             return LoadOutcome.LOADED;
         }
 
-        if (File.Exists(bak) && TryReadBackup(bak, name, readFrom, reset, log, out var restored))
+        if (StoredFile.EntryExists(bak) && TryReadBackup(bak, name, readFrom, reset, log, maxBytes, out var restored))
         {
             PutBack(path, restored, main, name, log);
             return LoadOutcome.RESTORED_FROM_BACKUP;
@@ -94,18 +89,19 @@ public static class FileRecovery
     }
 
     /// <summary>Keeps a damaged main file as ".corrupt": a copy where possible, else the file itself moved aside.</summary>
-    private static MainState KeepDamaged(string path, string name, string why, Action<string> log)
+    private static MainState KeepDamaged(string path, string name, string why, Action<string> log, long maxBytes)
     {
         var corrupt = SafeFile.CorruptPath(path);
         try
         {
-            File.Copy(path, corrupt, overwrite: true);
+            // At most the cap: a file that never ends must not fill the disk with its copy.
+            StoredFile.CopyAtMost(path, corrupt, maxBytes);
             log($"{name} unreadable ({why}); kept as {name}.corrupt");
             return MainState.COPIED;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            // An unreadable file or a full disk: a rename needs neither reading nor space.
+            // An unreadable file, a link to a device or a full disk: a rename needs neither reading nor space.
         }
 
         try
@@ -121,24 +117,25 @@ public static class FileRecovery
         }
     }
 
-    private static bool TryReadBackup(string bak, string name, Action<string> readFrom, Action reset, Action<string> log, out byte[] bytes)
+    private static bool TryReadBackup(string bak, string name, Action<string> readFrom, Action reset, Action<string> log, long maxBytes, out byte[] bytes)
     {
         bytes = [];
         try
         {
             reset();
+            var read = Checked(bak, maxBytes);
             readFrom(bak);
-            bytes = File.ReadAllBytes(bak);
+            bytes = read;
             return true;
         }
         catch (Exception e)
         {
             try
             {
-                File.Copy(bak, SafeFile.CorruptPath(bak), overwrite: true);
+                StoredFile.CopyAtMost(bak, SafeFile.CorruptPath(bak), maxBytes);
                 log($"{name}.bak unreadable ({e.Message}); kept as {name}.bak.corrupt");
             }
-            catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
+            catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException or InvalidDataException)
             {
                 log($"{name}.bak unreadable ({e.Message})");
             }
@@ -171,6 +168,52 @@ public static class FileRecovery
             }
 
             log($"{name} read from {name}.bak, but could not be put back ({e.Message})");
+        }
+    }
+
+    /// <summary>The file's bytes, bounded, refused when the check list does not know them.</summary>
+    private static byte[] Checked(string path, long maxBytes)
+    {
+        var bytes = StoredFile.ReadAllBytes(path, maxBytes);
+        if (SaveSums.Matches(path.EndsWith(".bak", StringComparison.Ordinal) ? path[..^4] : path, bytes) == false)
+        {
+            throw new InvalidDataException("its check does not match any version the game wrote");
+        }
+
+        return bytes;
+    }
+
+    /// <summary>A good file that no check list knows (written before there were lists) gets one, so its damage is found later.</summary>
+    private static void Adopt(string path, byte[] bytes)
+    {
+        if (SaveSums.Read(path) != null)
+        {
+            return;
+        }
+
+        try
+        {
+            // The backup the old writes left is listed too (older first), or damage to the file
+            // would find no backup to fall back on; a damaged one still fails its read.
+            var bak = SafeFile.BackupPath(path);
+            if (File.Exists(bak) && StoredFile.NotRegular(bak) == null)
+            {
+                var old = StoredFile.ReadAllBytes(bak, SafeFile.MaxBackupBytes);
+                SaveSums.Add(path, old);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            // A backup that cannot be read is not listed: it could not be restored either.
+        }
+
+        try
+        {
+            SaveSums.Add(path, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            // A read-only folder: nothing will be saved over the file either.
         }
     }
 

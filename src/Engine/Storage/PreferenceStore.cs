@@ -103,14 +103,13 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        LoadOutcome = FileRecovery.Load(_path!, ReadFrom, DeleteAll, _log);
+        LoadOutcome = FileRecovery.Load(_path!, ReadFrom, DeleteAll, _log, MaxFileSize);
     }
 
     private void ReadFrom(string path)
     {
         DeleteAll();
-        FileRecovery.CheckSize(path, MaxFileSize);
-        ReadFrom(File.ReadAllBytes(path));
+        ReadFrom(StoredFile.ReadAllBytes(path, MaxFileSize));
     }
 
     /// <summary>Fills the store from a file's bytes; damage throws <see cref="InvalidDataException"/> and leaves it empty.</summary>

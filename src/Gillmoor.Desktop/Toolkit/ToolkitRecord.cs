@@ -22,7 +22,21 @@ public sealed class ToolkitRecord : SyncDataBase
     public override void Load(XmlDocument doc, XmlElement root)
     {
         base.Load(doc, root);
-        Starts = XmlHelper.IntFromNode(root, XML_STARTS, 0);
+        // A file from before the counter has none; one that does not read as a count no start wrote is damage,
+        // not a reason to start again from 0 (and then move the good file over the backup).
+        var starts = root[XML_STARTS];
+        Starts = starts == null ? 0
+            : int.TryParse(starts.InnerText, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n
+            : throw new InvalidDataException($"\"{XML_STARTS}\" holds \"{starts.InnerText}\", which no start counts");
+    }
+
+    /// <summary>Counts one start; the count stops at its largest value instead of wrapping below 0.</summary>
+    public void CountStart()
+    {
+        if (Starts < int.MaxValue)
+        {
+            Starts++;
+        }
     }
 
     public override void Save(XmlDocument doc, XmlElement root)

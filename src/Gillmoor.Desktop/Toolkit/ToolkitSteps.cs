@@ -68,7 +68,7 @@ public sealed class ToolkitSteps : Behaviour
         var assets = Assets!;
         var record = assets.Record;
         record.Load();
-        record.Data!.Starts++;
+        record.Data!.CountStart();
         assets.Starts.Value = record.Data.Starts;
         record.Save(incrementTag: true);
         if (record.Data.Starts == 1 && Welcome != null)

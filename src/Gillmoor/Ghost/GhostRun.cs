@@ -17,7 +17,13 @@ public sealed class GhostRun
     public const int MaxSamples = SamplesPerSecond * 3600;
 
     private const float Grid = 100f;
+
+    // Positions are written clamped to ±1e6 units.
+    private const int MaxGrid = 100_000_000;
     private const int MaxBodyBytes = 64 << 20;
+
+    /// <summary>Largest ghost file read: a packed body far above any level's run.</summary>
+    public const int MaxFileBytes = 16 << 20;
     private static readonly byte[] Magic = "GGHO"u8.ToArray();
 
     public int Set { get; init; }
@@ -92,7 +98,7 @@ public sealed class GhostRun
         int level = r.Read7BitEncodedInt();
         int finalScore = r.ReadInt32();
         int count = r.Read7BitEncodedInt();
-        if (set < 1 || level < 1 || count < 0 || count > MaxSamples)
+        if (set < 1 || level < 1 || count < 0 || count > MaxSamples || finalScore < 0)
         {
             throw new InvalidDataException("ghost run has an impossible level or length");
         }
@@ -105,6 +111,10 @@ public sealed class GhostRun
             x += PackedFile.UnZigZag(r.Read7BitEncodedInt());
             y += PackedFile.UnZigZag(r.Read7BitEncodedInt());
             score += PackedFile.UnZigZag(r.Read7BitEncodedInt());
+            if (score < 0 || Math.Abs(x) > MaxGrid || Math.Abs(y) > MaxGrid)
+            {
+                throw new InvalidDataException("ghost run holds an impossible score or position");
+            }
             if (r.ReadBoolean())
             {
                 mass = r.ReadSingle();

@@ -22,7 +22,7 @@ public static class GhostStore
     public static GhostRun? Load(int set, int level)
     {
         var path = PathFor(set, level);
-        if (!File.Exists(path) && !File.Exists(SafeFile.BackupPath(path)))
+        if (!StoredFile.EntryExists(path) && !StoredFile.EntryExists(SafeFile.BackupPath(path)))
         {
             return null;
         }
@@ -32,11 +32,12 @@ public static class GhostStore
             path,
             p =>
             {
-                var read = GhostRun.Decode(File.ReadAllBytes(p));
+                var read = GhostRun.Decode(StoredFile.ReadAllBytes(p, GhostRun.MaxFileBytes));
                 run = read.Set == set && read.Level == level ? read : throw new InvalidDataException($"holds level {read.Set}-{read.Level}");
             },
             () => run = null,
-            Log.Warning);
+            Log.Warning,
+            GhostRun.MaxFileBytes);
         return run;
     }
 
@@ -52,6 +53,7 @@ public static class GhostStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"{Path.GetFileName(path)} not saved: {e.Message}");
+            SaveFailures.Report(e);
             return false;
         }
     }

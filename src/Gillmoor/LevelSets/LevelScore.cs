@@ -73,6 +73,15 @@ public class LevelScore
             thresholds[k - 1] = ParseInt(child.InnerText, $"level {Level}: threshold \"{name}\" text \"{child.InnerText}\"");
         }
 
+        // A threshold below 0 or below the star before it would give stars no score earns in order.
+        for (int i = 0; i < thresholds.Length; i++)
+        {
+            if (thresholds[i] < 0 || (i > 0 && thresholds[i] < thresholds[i - 1]))
+            {
+                throw new InvalidDataException($"level {Level}: the thresholds {string.Join(", ", thresholds)} must be 0 or more and in rising order");
+            }
+        }
+
         StarScores.AddRange(thresholds);
     }
 

@@ -12,19 +12,23 @@ public static class ShippedLevels
 {
     /// <summary>True when set <paramref name="set"/> is among the consecutive set folders and has the level's file.</summary>
     public static bool Contains(ResourceStore resources, int set, int level) =>
-        set >= 1 && level >= 1 && set <= CountSets(resources) && resources.Load<TextAsset>(LevelManager.LevelPath(set, level)) != null;
+        set >= 1 && level >= 1 && set <= CountSets(resources) && HasLevel(resources, set, level);
 
     /// <summary>The number of consecutive set folders from set 1.</summary>
     public static int CountSets(ResourceStore resources)
     {
         int n = 0;
-        while (resources.LoadAll<TextAsset>(SyncData.SetFolder(n + 1)).Count > 0)
+        while (resources.Names<TextAsset>(SyncData.SetFolder(n + 1)).Count > 0)
         {
             n++;
         }
 
         return n;
     }
+
+    /// <summary>By name alone: a level file is read only when it is played, where damage is a content error.</summary>
+    private static bool HasLevel(ResourceStore resources, int set, int level) =>
+        resources.Names<TextAsset>(SyncData.SetFolder(set)).Contains(LevelManager.LevelPath(set, level)[(SyncData.SetFolder(set).Length + 1)..], StringComparer.Ordinal);
 
     /// <summary>The sets and their level counts for a message: "set 1 (levels 1-5), set 2 (levels 1-10)".</summary>
     public static string Describe(ResourceStore resources)
@@ -33,7 +37,7 @@ public static class ShippedLevels
         for (int s = 1; s <= CountSets(resources); s++)
         {
             int levels = 0;
-            while (resources.Load<TextAsset>(LevelManager.LevelPath(s, levels + 1)) != null)
+            while (HasLevel(resources, s, levels + 1))
             {
                 levels++;
             }

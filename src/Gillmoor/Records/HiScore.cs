@@ -52,7 +52,16 @@ public class HiScore
                     break;
             }
         }
+
+        // Values no level end can give are damage, like a number that does not read.
+        if (LevelSet < 1 || Level < 1 || Score < 0 || Stars < 0 || Stars > MaxStars)
+        {
+            throw new InvalidDataException($"an entry for level {LevelSet}-{Level} with score {Score} and {Stars} stars, which no level gives");
+        }
     }
+
+    /// <summary>Most stars a level gives.</summary>
+    public const int MaxStars = 3;
 
     private static int Parse(XmlNode node)
     {

@@ -97,7 +97,8 @@ public class HiScoreManager : Behaviour
             {
                 _scores.Clear();
                 _scores.AddRange(partial);
-            });
+            },
+            SafeXml.MaxBytes);
     }
 
     /// <summary>Appends the file's entries in order; a bad value stops the read and drops only the entry being read.</summary>

@@ -47,7 +47,6 @@ internal static class SafeXml
     /// <summary>Reads and parses a file, refusing one above the size limit before reading it.</summary>
     public static XmlDocument ParseFile(string path)
     {
-        FileRecovery.CheckSize(path, MaxBytes);
-        return Parse(File.ReadAllBytes(path), Path.GetFileName(path));
+        return Parse(StoredFile.ReadAllBytes(path, MaxBytes), Path.GetFileName(path));
     }
 }

@@ -45,6 +45,45 @@ public class SyncData : SyncDataBase
 
     public override void SaveToFileCallback() => WriteToFile();
 
+    /// <summary>Besides the base checks, every unlock entry must be a set or a level id as the game names them.</summary>
+    public override string? Implausible()
+    {
+        var wrong = base.Implausible();
+        if (wrong != null)
+        {
+            return wrong;
+        }
+
+        foreach (var (id, _) in Items.UnlockEntries)
+        {
+            if (!IsGameItemID(id))
+            {
+                return $"the item id \"{id}\"";
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsGameItemID(string id)
+    {
+        static bool Number(ReadOnlySpan<char> s) => s.Length >= 3 && s.Length <= 10 && !s.ContainsAnyExceptInRange('0', '9');
+        var s = id.AsSpan();
+        if (s.StartsWith("set_"))
+        {
+            return Number(s[4..]);
+        }
+
+        if (!s.StartsWith("level_"))
+        {
+            return false;
+        }
+
+        s = s[6..];
+        int cut = s.IndexOf('_');
+        return cut > 0 && Number(s[..cut]) && Number(s[(cut + 1)..]);
+    }
+
     public override void Load(BinaryReader reader)
     {
         base.Load(reader);
@@ -64,23 +103,33 @@ public class SyncData : SyncDataBase
 
     /// <summary>
     /// Finds the level sets in the resources: folders "Levels/set_001", "Levels/set_002", ...
-    /// up to the first missing one, counting the resources whose name contains "level".
-    /// A scores file that cannot be read ends the scan with its error; earlier sets stay.
+    /// up to the first missing one, counting the resources whose name contains "level" (by
+    /// name: no level file is read here). A set whose scores file cannot be read is left out
+    /// with one content error naming the file; the sets after it are still found.
     /// </summary>
     public void LoadSets()
     {
         LevelSets.Clear();
         for (int n = 1; ; n++)
         {
-            var found = Resources.LoadAll<TextAsset>(SetFolder(n));
+            var found = Resources.Names<TextAsset>(SetFolder(n));
             if (found.Count == 0)
             {
                 break;
             }
 
-            int count = found.Count(r => r.Name.Contains("level", StringComparison.Ordinal));
+            int count = found.Count(name => name.Contains("level", StringComparison.Ordinal));
             var set = new LevelSet();
-            set.Load(n, count);
+            try
+            {
+                set.Load(n, count);
+            }
+            catch (InvalidDataException e)
+            {
+                Log.Warning("Level sets unreadable: " + e.Message + "; set " + n.ToString(CultureInfo.InvariantCulture) + " is left out");
+                continue;
+            }
+
             LevelSets.Add(set);
         }
 
@@ -104,8 +153,9 @@ public class SyncData : SyncDataBase
 
     public LevelProperties? GetNextLevel(int set, int level)
     {
-        foreach (var s in LevelSets)
+        for (int i = 0; i < LevelSets.Count; i++)
         {
+            var s = LevelSets[i];
             if (s.Set != set)
             {
                 continue;
@@ -116,14 +166,18 @@ public class SyncData : SyncDataBase
                 return new LevelProperties { Set = set, Level = level + 1 };
             }
 
-            if (LevelSets.Count > set)
+            // The next set found, which is not always the next number: a set left out for a damaged scores file is skipped.
+            if (i + 1 < LevelSets.Count)
             {
-                return new LevelProperties { Set = set + 1, Level = 1 };
+                return new LevelProperties { Set = LevelSets[i + 1].Set, Level = 1 };
             }
         }
 
         return null;
     }
+
+    /// <summary>The number of the first set found (1 unless set 1 was left out); 1 when there is none.</summary>
+    public int FirstSet => LevelSets.Count > 0 ? LevelSets[0].Set : 1;
 
     /// <summary>Moves the selection to the next level: <see cref="NEXT_SET"/>, <see cref="NEXT_LEVEL"/>, <see cref="NO_NEXT_LEVEL"/> or <see cref="NEXT_LOCKED"/>.</summary>
     public int SelectNextLevel()

@@ -38,7 +38,7 @@ public static class GameStartup
 
         try
         {
-            data.UnlockLevel(1, 1);
+            data.UnlockLevel(data.FirstSet, 1);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -92,7 +92,10 @@ public enum GAME_TEXTS
     SET_TITLE_SHALLOW_REEF_LONG = 82,
     SET_TITLE_KELP_FOREST = 83,
     SET_TITLE_SHARK_DEEP = 84,
+    SAVE_FAILED_DISK_FULL = 85,
+    SAVE_FAILED_READ_ONLY = 86,
+    SAVE_FAILED = 87,
 
     /// <summary>The number of texts.</summary>
-    TOTAL = 85,
+    TOTAL = 88,
 }

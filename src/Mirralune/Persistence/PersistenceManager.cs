@@ -28,6 +28,9 @@ public class PersistenceManager<T> : DataAsset, IPersistenceManager
 
     public bool IsDirty => _dirty;
 
+    /// <summary>Why the last <see cref="Save"/> failed; null when it wrote the file.</summary>
+    public Exception? LastSaveFailure { get; private set; }
+
     /// <summary>How the last <see cref="Load"/> ended.</summary>
     public LoadOutcome LastLoadOutcome { get; private set; }
 
@@ -54,11 +57,13 @@ public class PersistenceManager<T> : DataAsset, IPersistenceManager
         var clock = Stopwatch.StartNew();
         var data = RecordOrNew;
         data.ResetIdentifiers();
+        // The record's own folder: the engine sweeps only the data folder itself.
+        SafeFile.RemoveTemporaries(Path.GetDirectoryName(FilePath)!, Log.Warning);
         LastLoadOutcome = FileRecovery.Load(FilePath, ReadFrom, () =>
         {
             data.ResetIdentifiers();
             data.SetToDefault("none");
-        }, Log.Warning);
+        }, Log.Warning, RecordFile.MaxFileSize);
         TextList.Init(data.CurrentLanguage);
         data.SoundSetting?.Restore();
         data.MusicSettings?.Restore();
@@ -75,7 +80,22 @@ public class PersistenceManager<T> : DataAsset, IPersistenceManager
             data.SaveTag++;
         }
 
-        data.SaveToFileCallback(FilePath);
+        try
+        {
+            data.SaveToFileCallback(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk, a read-only folder, a directory in the file's place: the old file is
+            // kept, the change stays in memory for the next save, and the caller goes on.
+            LastSaveFailure = e;
+            SaveFailures.Report(e);
+            _dirty = true;
+            Log.Warning($"{Path.GetFileName(FilePath)} could not be saved ({e.Message}); the last saved file is kept");
+            return;
+        }
+
+        LastSaveFailure = null;
         Log.Write(string.Format(CultureInfo.InvariantCulture, "Saved in {0}ms", clock.ElapsedMilliseconds));
         _dirty = false;
     }

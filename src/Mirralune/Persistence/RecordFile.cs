@@ -60,8 +60,7 @@ public static class RecordFile
     /// <summary>The file's text: scrambled when asked, falling back to UTF-8 when the file is not scrambled.</summary>
     public static string ReadText(string path, bool scrambled)
     {
-        FileRecovery.CheckSize(path, MaxFileSize);
-        var bytes = File.ReadAllBytes(path);
+        var bytes = StoredFile.ReadAllBytes(path, MaxFileSize);
         if (scrambled)
         {
             try

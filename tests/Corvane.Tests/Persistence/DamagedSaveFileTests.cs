@@ -28,6 +28,16 @@ public sealed class DamagedSaveFileTests : IDisposable
             { "repeated unlock id", Join(I32(1), I32(2), Str("acc"), I64(3), [0], I32(40), I32(2), Str("a"), [0], Str("a"), [1], I32(0)) },
             { "unlock count far past the end", Join(I32(1), I32(2), Str("acc"), I64(3), [0], I32(40), I32(int.MaxValue), Str("a"), [0]) },
             { "larger than 1 MiB", new byte[(1 << 20) + 1] },
+            // Files that parse but hold what no save writes.
+            { "zeroed", new byte[73] },
+            { "zeroed to the shortest record", new byte[26] },
+            { "negative unlock count", Join(I32(1), I32(2), Str("acc"), I64(3), [0], I32(40), I32(-5), I32(0)) },
+            { "negative rental count", Join(I32(1), I32(2), Str("acc"), I64(3), [0], I32(40), I32(0), I32(-1)) },
+            { "negative balance", Join(I32(1), I32(2), Str("acc"), I64(3), [0], I32(-40), I32(0), I32(0)) },
+            { "newer save version", Join(I32(9), I32(2), Str("acc"), I64(3), [0], I32(40), I32(0), I32(0)) },
+            { "unknown header version", Join(I32(1), I32(7), Str("acc"), I64(3), [0], I32(40), I32(0), I32(0)) },
+            { "empty item id", Join(I32(1), I32(2), Str("acc"), I64(3), [0], I32(40), I32(1), Str(""), [0], I32(0)) },
+            { "bytes after the last field", Join(Good, [0]) },
         };
         foreach (var (cut, file) in DamagedCopies.Truncations(Good))
         {
@@ -65,7 +75,8 @@ public sealed class DamagedSaveFileTests : IDisposable
 
         Assert.Equal(2, M.Data.SaveTag);
         Assert.False(M.Data.Items.IsItemLocked("set_001"));
-        Assert.Equal(file, File.ReadAllBytes(FilePath + ".corrupt"));
+        // A file above the cap is kept as far as the cap: its copy can never fill the disk.
+        Assert.Equal(file.Take((int)M.MaxFileSize), File.ReadAllBytes(FilePath + ".corrupt"));
         Assert.Equal(Older, File.ReadAllBytes(FilePath));
         Assert.Equal(Older, File.ReadAllBytes(FilePath + ".bak"));
         Assert.Contains(_host.LogLines, l => l.StartsWith("persistent.bin unreadable (", StringComparison.Ordinal) && l.EndsWith("); kept as persistent.bin.corrupt", StringComparison.Ordinal));
@@ -132,6 +143,6 @@ public sealed class DamagedSaveFileTests : IDisposable
         Assert.Equal(LoadOutcome.LOADED, M.LoadWithRecovery());
 
         Assert.Equal(3, M.Data.SaveTag);
-        Assert.Equal(new[] { "persistent.bin" }, Directory.GetFiles(_host.DataPath).Select(Path.GetFileName));
+        Assert.Equal(new[] { "persistent.bin", "persistent.bin.sum" }, Directory.GetFiles(_host.DataPath).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 }

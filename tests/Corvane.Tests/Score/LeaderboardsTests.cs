@@ -1,6 +1,7 @@
 using Corvane.Score;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Storage;
 
 namespace Corvane.Tests.Score;
 
@@ -74,7 +75,9 @@ public sealed class LeaderboardsTests : IDisposable
             Leaderboards.SubmitScore(0, 123456789 + i, true);
         }
 
+        // Put there by hand: without its check list, as a file from before the lists.
         File.WriteAllText(FilePath, "0\n2\n1\n7\nFalse\n0\n");
+        File.Delete(SaveSums.PathOf(FilePath));
         Start();
         Leaderboards.SubmitScore(1, 8, true);
 
@@ -144,6 +147,8 @@ public sealed class LeaderboardsTests : IDisposable
             { "not a number", "0\n2\nmany\n" },
             { "bad flag", "0\n2\n1\n5\nyes\n0\n" },
             { "absurd board count", "0\n2000000000\n" },
+            { "negative board count", "0\n-1\n" },
+            { "negative entry count", "0\n2\n-3\n" },
             { "huge", "0\n2\n1\n" + new string('9', 2 << 20) + "\n" },
         };
         foreach (var (cut, text) in DamagedCopies.Truncations(good, ..^1))
@@ -167,7 +172,7 @@ public sealed class LeaderboardsTests : IDisposable
         Start();
 
         Assert.Equal(new[] { 100 }, Board(0));
-        Assert.Equal(text, File.ReadAllText(FilePath + ".corrupt"));
+        Assert.Equal(text[..Math.Min(text.Length, (int)Leaderboards.MaxFileSize)], File.ReadAllText(FilePath + ".corrupt"));
         Assert.Equal("0\n2\n1\n100\nFalse\n0\n", FileBytes());
         Assert.Contains(_host.LogLines, l => l.StartsWith("hs.dat unreadable (", StringComparison.Ordinal));
     }

@@ -56,6 +56,26 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void A_script_that_never_ends_or_is_too_large_is_refused_at_its_cap()
+    {
+        var big = Path.GetTempFileName();
+        try
+        {
+            using (var f = File.OpenWrite(big))
+            {
+                f.SetLength(InputScript.MaxBytes + 1);
+            }
+
+            Assert.Contains("not a plain file", Assert.Throws<FormatException>(() => InputScript.Load("/dev/zero")).Message, StringComparison.Ordinal);
+            Assert.Contains("larger than the limit", Assert.Throws<FormatException>(() => InputScript.Load(big)).Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(big);
+        }
+    }
+
+    [Fact]
     public void Events_of_one_frame_keep_their_order_and_late_lines_are_sorted_in()
     {
         using var host = new HeadlessHost();

@@ -71,6 +71,50 @@ public class RunRecordTests
         }
     }
 
+    [Theory]
+    [InlineData("a physics step of 1e-30 s", 1, 1, 0, 1f, 1e-30f)]
+    [InlineData("a time scale of 1e30", 1, 1, 0, 1e30f, 0.02f)]
+    [InlineData("a clock of 1e300 s", 1e300, 1e300, 0, 1f, 0.02f)]
+    [InlineData("a negative clock", -5, -5, -5, 1f, 0.02f)]
+    [InlineData("a physics clock a day behind", 86400, 0, 0, 1f, 0.02f)]
+    [InlineData("a scene that starts after now", 10, 10, 20, 1f, 0.02f)]
+    [InlineData("a negative time scale", 1, 1, 0, -1f, 0.02f)]
+    public void A_record_whose_replay_could_never_end_is_damage(string what, double time, double fixedTime, double sceneStart, float timeScale, float fixedStep)
+    {
+        var record = new RunRecord { ScreenWidth = 800, ScreenHeight = 600, Clock = new ClockState(time, fixedTime, time, sceneStart, timeScale, 3, 0.016f, fixedStep) };
+        record.Steps.Add(167);
+
+        var e = Assert.Throws<InvalidDataException>(() => RunRecord.Decode(record.Encode()));
+        Assert.Contains("clocks are damaged", e.Message, StringComparison.Ordinal);
+        Assert.NotNull(RunRecord.ImpossibleClock(record.Clock));
+        _ = what;
+    }
+
+    [Fact]
+    public void Values_no_run_holds_are_damage()
+    {
+        static RunRecord Good() => new() { ScreenWidth = 800, ScreenHeight = 600, Clock = new ClockState(1, 1, 1, 0, 1, 3, 0.016f, 0.02f) };
+        var cases = new Dictionary<string, Action<RunRecord>>
+        {
+            ["a screen of no width"] = r => r.ScreenWidth = 0,
+            ["a pointer far outside any screen"] = r => r.StartPointer = new Vector2(1e9f, 0),
+            ["a pointer move far outside any screen"] = r => r.Events.Add(new InputEvent(0, InputEventKind.PointerMove, 0.5f, -3e7f, KeyCode.None, false, null)),
+            ["an absurd wheel turn"] = r => r.Events.Add(new InputEvent(0, InputEventKind.Wheel, 1e20f, 0, KeyCode.None, false, null)),
+            ["a setting without a name"] = r => r.Settings[string.Empty] = 1f,
+        };
+
+        var good = Good();
+        good.Steps.Add(167);
+        Assert.Equal(167, RunRecord.Decode(good.Encode()).Steps.Single());
+        foreach (var (what, spoil) in cases)
+        {
+            var record = Good();
+            record.Steps.Add(167);
+            spoil(record);
+            Assert.True(Record.Exception(() => RunRecord.Decode(record.Encode())) is InvalidDataException, what);
+        }
+    }
+
     private static (RunRecord? Record, List<string> Seen) Run(bool recorder, RunRecord? record)
     {
         using var host = new HeadlessHost(seed: recorder ? 3 : 11);

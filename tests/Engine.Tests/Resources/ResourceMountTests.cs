@@ -33,6 +33,25 @@ public sealed class ResourceMountTests : IDisposable
         Assert.Equal("other", store.Load<TextAsset>("Other/note")!.Text);
     }
 
+    [Fact]
+    public void A_content_file_that_never_ends_is_refused_at_its_cap_and_still_listed_by_name()
+    {
+        var shipped = Path.Combine(_root, "shipped");
+        File.CreateSymbolicLink(Path.Combine(shipped, "Levels/set_001/level_002.xml"), "/dev/zero");
+        using (var big = File.Create(Path.Combine(shipped, "Levels/set_001/level_003.xml")))
+        {
+            big.SetLength(TextAsset.MaxBytes + 1);
+        }
+
+        var store = new ResourceStore();
+        store.AddFolder(shipped);
+
+        Assert.Contains("not a plain file", Assert.Throws<InvalidDataException>(() => store.Load<TextAsset>("Levels/set_001/level_002")).Message, StringComparison.Ordinal);
+        Assert.Contains("larger than the limit", Assert.Throws<InvalidDataException>(() => store.Load<TextAsset>("Levels/set_001/level_003")).Message, StringComparison.Ordinal);
+        Assert.Equal(new[] { "level_001", "level_002", "level_003" }, store.Names<TextAsset>("Levels/set_001"));
+        Assert.Equal("shipped level", store.Load<TextAsset>("Levels/set_001/level_001")!.Text);
+    }
+
     private void Write(string relative, string text)
     {
         var file = Path.Combine(_root, relative);

@@ -136,6 +136,54 @@ public sealed class ToolkitSceneTests : IDisposable
         Assert.True(File.Exists(file + ".corrupt"));
     }
 
+    [Theory]
+    [InlineData("NaN", 2)]
+    [InlineData("-4", 2)]
+    [InlineData("2147483647", 2147483647)]
+    public void A_start_count_no_start_wrote_gives_way_to_the_backup_and_the_count_never_wraps(string stored, int expected)
+    {
+        var file = Path.Combine(_data, ToolkitAssets.RECORD_FOLDER, "persistent.bin");
+        for (int i = 0; i < 2; i++)
+        {
+            using var host = Start();
+            host.Step(3);
+        }
+
+        // Edited by hand, so no check list knows it: the value itself must give the damage away.
+        var text = RecordFile.Unscramble(File.ReadAllBytes(file)).Replace("<Starts>2</Starts>", $"<Starts>{stored}</Starts>", StringComparison.Ordinal);
+        File.WriteAllBytes(file, RecordFile.Scramble(text, ToolkitRecord.KEY));
+        File.Delete(file + ".sum");
+        var backup = File.ReadAllBytes(file + ".bak");
+
+        using var again = Start();
+        again.Step(3);
+
+        Assert.Equal(expected, ToolkitAssets.Of(again.Engine).Starts.Value);
+        // The backup holds the first start; it is read and counted on, never replaced by a reset count.
+        if (expected == 2)
+        {
+            Assert.True(File.Exists(file + ".corrupt"));
+            Assert.Equal(backup, File.ReadAllBytes(file + ".bak"));
+        }
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_fails_once_and_the_scene_goes_on()
+    {
+        var folder = Path.Combine(_data, ToolkitAssets.RECORD_FOLDER);
+        Directory.CreateDirectory(Path.Combine(folder, "persistent.bin"));
+        var leftover = Path.Combine(folder, ".persistent.bin." + Guid.NewGuid().ToString("N") + ".tmp");
+        File.WriteAllText(leftover, "cut short");
+
+        using var host = Start();
+        host.Step(120);
+
+        Assert.Single(host.LogLines, l => l.Contains("could not be saved", StringComparison.Ordinal));
+        Assert.Equal("Starts: 1", Label(host, "Toolkit Canvas/Starts"));
+        Assert.False(File.Exists(leftover));
+        Assert.True(Directory.Exists(Path.Combine(folder, "persistent.bin")));
+    }
+
     [Fact]
     public void Its_assets_are_shared_by_path_and_outlive_a_reload_of_the_scene()
     {

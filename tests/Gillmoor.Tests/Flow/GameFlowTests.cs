@@ -56,6 +56,28 @@ public sealed class GameFlowTests : IDisposable
         _rig.StepUntil(Game.STATE.LEVEL_COMPLETE_MENU);
     }
 
+    [Theory]
+    [InlineData(false, null)]
+    [InlineData(true, "Progress not saved: the file could not be written")]
+    public void The_result_screen_says_when_progress_could_not_be_kept(bool blocked, string? notice)
+    {
+        if (blocked)
+        {
+            Directory.CreateDirectory(Path.Combine(_rig.Host.DataPath, "hs.dat"));
+        }
+
+        _rig.Play().StepUntil(Game.STATE.LEVEL_COMPLETE_MENU);
+        _rig.Host.Step(2);
+
+        var label = _rig.Find<SaveNotice>().Label!;
+        Assert.True(_rig.Find<LevelCompleteMenu>().IsVisible());
+        Assert.Equal(notice != null, label.Box.GameObject.ActiveSelf);
+        if (notice != null)
+        {
+            Assert.Equal(notice, label.Text.Value);
+        }
+    }
+
     public static TheoryData<int[], int, int, bool, string> NextLevels => new()
     {
         // sets' sizes, set and level played, next re-locked, the level label after NEXT_LEVEL

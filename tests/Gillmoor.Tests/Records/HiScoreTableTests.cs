@@ -99,6 +99,10 @@ public sealed class HiScoreTableTests : IDisposable
             { "empty", "" },
             { "not a number", "<hiScores><hiScore><score>lots</score></hiScore></hiScores>" },
             { "too large", "<hiScores><hiScore><score>99999999999</score></hiScore></hiScores>" },
+            { "lowest score", "<hiScores><hiScore><score>-2147483648</score><stars>-1</stars></hiScore></hiScores>" },
+            { "negative score", "<hiScores><hiScore><score>-2</score></hiScore></hiScores>" },
+            { "more stars than a level gives", "<hiScores><hiScore><score>5</score><stars>4</stars></hiScore></hiScores>" },
+            { "level 0", "<hiScores><hiScore><levelSet>1</levelSet><level>0</level></hiScore></hiScores>" },
             { "entity bomb", "<!DOCTYPE hiScores [<!ENTITY a \"1111111111\"><!ENTITY b \"&a;&a;&a;&a;&a;&a;&a;&a;&a;&a;\"><!ENTITY c \"&b;&b;&b;&b;&b;&b;&b;&b;&b;&b;\">]><hiScores><hiScore><score>&c;</score></hiScore></hiScores>" },
             { "external entity", "<!DOCTYPE hiScores [<!ENTITY x SYSTEM \"file:///etc/hostname\">]><hiScores><hiScore><score>&x;</score></hiScore></hiScores>" },
             { "huge", "<hiScores>" + new string(' ', 3 << 20) + "</hiScores>" },
@@ -123,7 +127,7 @@ public sealed class HiScoreTableTests : IDisposable
         var table = NewManager();
 
         Assert.Equal(100, table.GetScore(1, 1)!.Score);
-        Assert.Equal(text, File.ReadAllText(FilePath + ".corrupt"));
+        Assert.Equal(text[..Math.Min(text.Length, SafeXml.MaxBytes)], File.ReadAllText(FilePath + ".corrupt"));
         Assert.Contains(_host.LogLines, l => l.StartsWith("hiscores.xml unreadable (", StringComparison.Ordinal));
         Assert.Contains("hiscores.xml restored from hiscores.xml.bak", _host.LogLines);
 

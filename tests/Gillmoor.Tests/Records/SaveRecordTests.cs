@@ -120,6 +120,29 @@ public sealed class SaveRecordTests : IDisposable
     }
 
     [Theory]
+    [InlineData(2, new[] { 1, 3 }, 1)]
+    [InlineData(1, new[] { 2, 3 }, 2)]
+    [InlineData(3, new[] { 1, 2 }, 1)]
+    public void A_broken_scores_file_hides_its_set_alone(int broken, int[] shown, int firstOpen)
+    {
+        for (int set = 1; set <= 3; set++)
+        {
+            _levels.AddSet(set, 2, set == broken ? "<scores><level/></scores>" : LevelFolder.Scores(2));
+        }
+
+        UseLevels();
+
+        GameStartup.Run();
+
+        Assert.Equal(shown, Data.LevelSets.Select(s => s.Set));
+        Assert.Single(_host.LogLines, l => l.StartsWith($"Level sets unreadable: Levels/set_{broken:D3}/scores:", StringComparison.Ordinal));
+        Assert.False(Data.IsLevelLocked(firstOpen, 1));
+        // The set after the first one shown follows it, whatever its number.
+        var next = Data.GetNextLevel(shown[0], 2)!;
+        Assert.Equal((shown[1], 1), (next.Set, next.Level));
+    }
+
+    [Theory]
     [InlineData(1, 1, "level_001_001")]
     [InlineData(12, 345, "level_012_345")]
     [InlineData(1, 1000, "level_001_1000")]

@@ -28,8 +28,8 @@ public sealed class StarThresholdTests : IDisposable
     [Theory]
     [InlineData("<score1>1000</score1><score2>2500</score2><score3>4000</score3>", "1000,2500,4000")]
     [InlineData("<score3>4000</score3><score1>1000</score1><score2>2500</score2>", "1000,2500,4000")]
-    [InlineData("<score1>500</score1><score1>700</score1>", "700,0")]
-    [InlineData("<abcde2> 20 </abcde2><score1>-5</score1>", "-5,20")]
+    [InlineData("<score1>500</score1><score1>0</score1>", "0,0")]
+    [InlineData("<abcde2> 20 </abcde2><score1>5</score1>", "5,20")]
     [InlineData("", "")]
     public void Thresholds_are_placed_by_star_number(string stars, string expected)
     {
@@ -50,6 +50,9 @@ public sealed class StarThresholdTests : IDisposable
     [InlineData("<level number=\"1\"><stars><score1>99999999999</score1></stars></level>")]
     [InlineData("<level number=\"1\"><stars><score1>5</score1><!-- note --></stars></level>")]
     [InlineData("<level number=\"1\"><stars>text</stars></level>")]
+    [InlineData("<level number=\"1\"><stars><score1>-5</score1><score2>20</score2></stars></level>")]
+    [InlineData("<level number=\"1\"><stars><score1>500</score1><score1>700</score1></stars></level>")]
+    [InlineData("<level number=\"1\"><stars><score1>300</score1><score2>200</score2><score3>400</score3></stars></level>")]
     public void Malformed_levels_are_content_errors(string xml) =>
         Assert.Throws<InvalidDataException>(() => ReadLevel(xml));
 

@@ -91,6 +91,88 @@ public sealed class StoredFileRecoveryTests : IDisposable
         Assert.Equal(100, store.Read());
         Assert.Equal(Damaged, File.ReadAllBytes(path));
         Assert.Contains(_host.LogLines, l => l.StartsWith($"{store.FileName} unreadable (", StringComparison.Ordinal) && l.Contains("no copy could be kept", StringComparison.Ordinal));
+
+        // The damaged file the next save replaces never becomes the backup.
+        var backup = File.ReadAllBytes(path + ".bak");
+        store.Write(300);
+        Assert.Equal(backup, File.ReadAllBytes(path + ".bak"));
+        _host.Restart();
+        Assert.Equal(300, store.Read());
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void Damage_that_still_reads_is_found_and_the_backup_serves(string name)
+    {
+        var store = Store.All[name];
+        var path = SaveTwice(store);
+        var good = File.ReadAllBytes(path);
+        var damages = new Dictionary<string, byte[]>
+        {
+            ["one bit flipped (200 reads as 300 or 201)"] = store.FlipMarkerBit(good),
+            ["zeroed"] = new byte[good.Length],
+        };
+
+        foreach (var (what, bytes) in damages)
+        {
+            File.WriteAllBytes(path, bytes);
+            _host.Restart();
+
+            Assert.True(store.Read() == 100, what);
+            Assert.Equal(bytes, File.ReadAllBytes(path + ".corrupt"));
+            Assert.Equal(File.ReadAllBytes(path + ".bak"), File.ReadAllBytes(path));
+            store.Write(200);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void A_name_that_is_no_plain_file_is_damage_read_at_most_to_its_cap(string name)
+    {
+        var store = Store.All[name];
+        var path = SaveTwice(store);
+        var makers = new Dictionary<string, Action>
+        {
+            ["a link to a file that never ends"] = () => File.CreateSymbolicLink(path, "/dev/zero"),
+            ["a pipe, whose open would wait for a writer"] = () => Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(path, Mono.Unix.Native.FilePermissions.DEFFILEMODE)),
+            ["a dangling link"] = () => File.CreateSymbolicLink(path, Path.Combine(_host.DataPath, "nowhere")),
+        };
+
+        foreach (var (what, make) in makers)
+        {
+            File.Delete(path);
+            File.Delete(path + ".corrupt");
+            make();
+            _host.Restart();
+
+            Assert.True(store.Read() == 100, what);
+            Assert.True(new FileInfo(path).LinkTarget == null && File.ReadAllBytes(path).Length > 0, what);
+            // The link or pipe itself is moved aside, never copied from.
+            Assert.False(new FileInfo(path + ".corrupt") is { Exists: true, LinkTarget: null, Length: > 0 }, what);
+            store.Write(200);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void Saves_that_keep_failing_never_make_the_good_file_look_damaged(string name)
+    {
+        var store = Store.All[name];
+        var path = SaveTwice(store);
+        var good = File.ReadAllBytes(path);
+
+        // A folder where the backup goes: every later save fails at its last step.
+        File.Delete(path + ".bak");
+        Directory.CreateDirectory(path + ".bak");
+        for (int i = 0; i < SaveSums.Kept * 2; i++)
+        {
+            store.Write(300 + i);
+        }
+
+        _host.Restart();
+        Assert.Equal(200, store.Read());
+        Assert.Equal(good, File.ReadAllBytes(path));
+        Assert.False(File.Exists(path + ".corrupt"));
     }
 
     [Fact]
@@ -121,6 +203,18 @@ public sealed class StoredFileRecoveryTests : IDisposable
     /// <summary>One stored file: write a marker value through the store's own API, read it back after a start.</summary>
     private sealed record Store(string FileName, int Empty, Action<int> Write, Func<int> Read)
     {
+        /// <summary>The file with one bit of the stored 200 flipped: still a file that reads, with another value.</summary>
+        public byte[] FlipMarkerBit(byte[] good)
+        {
+            var copy = (byte[])good.Clone();
+            int at = FileName == "persistent.bin"
+                ? good.AsSpan().IndexOf((ReadOnlySpan<byte>)[0xC8, 0, 0, 0])
+                : good.AsSpan().IndexOf("200"u8);
+            Assert.True(at >= 0);
+            copy[at] ^= 0x01;
+            return copy;
+        }
+
         public static readonly IReadOnlyDictionary<string, Store> All = new Dictionary<string, Store>
         {
             ["save record"] = new("persistent.bin", 2500, WriteRecord, ReadRecord),

@@ -132,7 +132,7 @@ public sealed class RecordFileTests : IDisposable
 
         Assert.Equal(LoadOutcome.RESTORED_FROM_BACKUP, again.LastLoadOutcome);
         Assert.Equal(125, again.Data!.Blocks);
-        Assert.Equal(file, File.ReadAllBytes(FilePath + ".corrupt"));
+        Assert.Equal(file.Take((int)RecordFile.MaxFileSize), File.ReadAllBytes(FilePath + ".corrupt"));
         Assert.Equal(good, File.ReadAllBytes(FilePath));
     }
 

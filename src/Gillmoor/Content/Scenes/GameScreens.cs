@@ -82,6 +82,7 @@ internal static class GameScreens
         Caption(box, "BestCaption", GameStyles.RESULT_CAPTION, GAME_TEXTS.HUD_BEST, Top, new Vector2(-250f, -372f), new Vector2(420f, 56f));
         menu.UiHiScore = Value(box, "BestScore", GameStyles.RESULT_BEST, Top, new Vector2(-250f, -430f), new Vector2(420f, 70f));
         menu.UiHiScoreStars = Stars(box, "BestStars", Top, new Vector2(160f, -400f), 66f);
+        SaveNotice.Attach(box, GameStyles.GAME_LINE, Top, new Vector2(0f, -505f), new Vector2(940f, 56f));
         menu.Buttons.Add(TextButton(buttons, "RetryButton", GameStyles.GAME_BUTTON, GAME_TEXTS.PLAY_AGAIN, BUTTON_ID.RETRY, new Vector2(-235f, 0f)));
         menu.Buttons.Add(TextButton(buttons, "NextLevelButton", GameStyles.GAME_BUTTON_ACCENT, GAME_TEXTS.NEXT_LEVEL, BUTTON_ID.NEXT_LEVEL, new Vector2(235f, 0f)));
         return menu;
