@@ -16,6 +16,9 @@ public sealed class ShortReliabilityRunTests
     [InlineData("preferences", 10000)]
     [InlineData("levels", 1000)]
     [InlineData("level-play", 3)]
+    [InlineData("ghost", 300)]
+    [InlineData("toolkit", 5000)]
+    [InlineData("input-script", 20000)]
     public void A_fixed_seed_fuzz_run_finds_no_crash_and_no_hang(string target, int executions)
     {
         using var targets = new FuzzTargets();
