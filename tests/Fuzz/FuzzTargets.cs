@@ -166,7 +166,7 @@ public sealed class FuzzTargets : IDisposable
         return Leaderboards.ToText();
     }
 
-    private FuzzTarget PreferenceFile()
+    private static FuzzTarget PreferenceFile()
     {
         var folder = Directory.CreateTempSubdirectory("gillmoor-fuzz-prefs-").FullName;
         var writer = new PreferenceStore(folder);
@@ -189,15 +189,12 @@ public sealed class FuzzTargets : IDisposable
             IsDataError);
     }
 
-    // The preferences as read, saved again by the store's own writer.
-    private byte[] WrittenPreferences(byte[] input)
+    // The preferences as read, in the bytes the store's own writer saves.
+    private static byte[] WrittenPreferences(byte[] input)
     {
-        var folder = Path.Combine(_host.DataPath, "prefs");
-        Directory.CreateDirectory(folder);
-        var store = new PreferenceStore(folder);
+        var store = new PreferenceStore(null);
         store.ReadFrom(input);
-        store.Save();
-        return File.ReadAllBytes(Path.Combine(folder, PreferenceStore.FileName));
+        return store.ToBytes();
     }
 
     /// <summary>
