@@ -39,10 +39,11 @@ public sealed class RaylibHost : IDisposable
         _engine = engine;
         _options = options;
         _icon = options.Icon;
-        if (DisplayProbe.WhyNot() is { } why)
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
-            // raylib's window set-up crashes the process when there is no display to open.
-            throw new WindowUnavailableException(why);
+            // raylib's window set-up crashes the process when there is no display to open; a display
+            // that is named but does not answer is caught where raylib reports it (RaylibTrace).
+            throw new WindowUnavailableException();
         }
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -31,7 +31,7 @@ public sealed class FuzzTargets : IDisposable
 
     public FuzzTargets()
     {
-        All = [Save(), RecoveringLoad(), HiScores(), Leaderboard(), PreferenceFile(), LevelFiles(), LevelPlay.Target()];
+        All = [Save(), RecoveringLoad(), HiScores(), Leaderboard(), PreferenceFile(), LevelFiles(), LevelPlay.Target(), RecordTargets.Ghost(), RecordTargets.Toolkit(), RecordTargets.Script()];
     }
 
     public IReadOnlyList<FuzzTarget> All { get; }
@@ -57,28 +57,45 @@ public sealed class FuzzTargets : IDisposable
     /// <summary>The save reader on its own: damage is an end of stream, a malformed string or a repeated id.</summary>
     private FuzzTarget Save()
     {
-        var headerless = new byte[] { 0xFE, 0xFF, 0xFF, 0xFF, 4, (byte)'n', (byte)'o', (byte)'n', (byte)'e', 1, 0, 0, 0, 0, 0, 0, 0, 1, 0xC4, 9, 0, 0, 1, 0, 0, 0, 1, (byte)'a', 0 };
-        var version1 = new byte[] { 1, 0, 0, 0, 1, 0, 0, 0, 0, 3, 0, 0, 0, 0, 40, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 };
+        byte[] headerless = [0xFE, 0xFF, 0xFF, 0xFF, 4, (byte)'n', (byte)'o', (byte)'n', (byte)'e', 1, 0, 0, 0, 0, 0, 0, 0, 1, 0xC4, 9, 0, 0, 1, 0, 0, 0, 7, .. "set_001"u8.ToArray(), 0];
+        var version1 = new byte[] { 1, 0, 0, 0, 1, 0, 0, 0, 4, (byte)'n', (byte)'o', (byte)'n', (byte)'e', 3, 0, 0, 0, 0, 40, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 };
         return new FuzzTarget(
             "save",
             [GoodSave(7), headerless, version1],
             ["level_001_001", "set_001", "\u00FF"],
             input =>
             {
-                using var reader = new BinaryReader(new MemoryStream(input, writable: false), new UTF8Encoding(false));
-                new SyncData().Load(reader);
+                // A record that reads as good (older layouts included) is written in the current one,
+                // and that reads back as the same record; the file-level check of what the game wrote
+                // is the recovering load's.
+                Oracle.RoundTrips(ReadSave(input).ToBytes(), bytes => ReadSave(bytes).ToBytes(), "save");
             },
             e => e is IOException or FormatException or ArgumentException or InvalidDataException);
     }
 
-    /// <summary>The start-up load of the save file with recovery: it never throws, whatever the file and its backup hold.</summary>
+    /// <summary>A save record as the game reads it: damage, and records no save could have written, are refused.</summary>
+    private static SyncData ReadSave(byte[] input)
+    {
+        using var reader = new BinaryReader(new MemoryStream(input, writable: false), new UTF8Encoding(false));
+        var record = new SyncData();
+        record.Load(reader);
+        return record.Implausible() is { } why ? throw new InvalidDataException("implausible: " + why) : record;
+    }
+
+    /// <summary>
+    /// The start-up load of the save file with recovery, over a folder the game's own writer left
+    /// (the file, its backup and their check list), the file then replaced from outside by the
+    /// input: it never throws, and what it loads is a record the game wrote — the input only when
+    /// the input is one of them, else the backup.
+    /// </summary>
     private FuzzTarget RecoveringLoad()
     {
-        var good = GoodSave(3);
+        var backup = GoodSave(3);
+        var main = GoodSave(4);
         var path = Path.Combine(_host.DataPath, "persistent.bin");
         return new FuzzTarget(
             "recovering-load",
-            [good, GoodSave(4)],
+            [main, backup],
             [],
             input =>
             {
@@ -87,17 +104,16 @@ public sealed class FuzzTargets : IDisposable
                     File.Delete(f);
                 }
 
+                SafeFile.WriteAllBytes(path, backup);
+                SafeFile.WriteAllBytes(path, main);
                 File.WriteAllBytes(path, input);
-                if (input.Length % 2 == 0)
-                {
-                    File.WriteAllBytes(path + ".bak", good);
-                }
 
                 var outcome = PersistenceManager<SyncData>.LoadWithRecovery();
-                if (input.Length % 2 == 0 && outcome is LoadOutcome.RESET_TO_DEFAULTS or LoadOutcome.PARTLY_READ)
-                {
-                    throw new InvalidOperationException($"a good backup was not used: {outcome}");
-                }
+                var loaded = PersistenceManager<SyncData>.Data.ToBytes();
+                bool written = input.AsSpan().SequenceEqual(main) || input.AsSpan().SequenceEqual(backup);
+                Oracle.Require(
+                    (written && loaded.AsSpan().SequenceEqual(input)) || loaded.AsSpan().SequenceEqual(backup),
+                    $"the load ({outcome}) took a record the game did not write instead of the good backup");
             },
             _ => false)
         { MaxLength = 4096 };
@@ -110,8 +126,24 @@ public sealed class FuzzTargets : IDisposable
             "hiscores",
             [Encoding.UTF8.GetBytes(HiScoreManager.ToXml(table)), Encoding.UTF8.GetBytes(HiScoreManager.ToXml([]))],
             XmlTokens,
-            input => HiScoreManager.ReadInto(SafeXml.Parse(input, "hiscores.xml"), new List<HiScore>()),
+            input =>
+            {
+                var read = ReadHiScores(input);
+                foreach (var e in read)
+                {
+                    Oracle.Require(e.LevelSet >= 1 && e.Level >= 1 && e.Score >= 0 && e.Stars is >= 0 and <= HiScore.MaxStars, $"an entry no level gives was read: {e.LevelSet}-{e.Level}, {e.Score}, {e.Stars} stars");
+                }
+
+                Oracle.RoundTrips(Encoding.UTF8.GetBytes(HiScoreManager.ToXml(read)), bytes => Encoding.UTF8.GetBytes(HiScoreManager.ToXml(ReadHiScores(bytes))), "hiscores.xml");
+            },
             IsDataError);
+    }
+
+    private static List<HiScore> ReadHiScores(byte[] input)
+    {
+        var read = new List<HiScore>();
+        HiScoreManager.ReadInto(SafeXml.Parse(input, "hiscores.xml"), read);
+        return read;
     }
 
     private static FuzzTarget Leaderboard() =>
@@ -121,10 +153,18 @@ public sealed class FuzzTargets : IDisposable
             LineTokens,
             input =>
             {
-                using var reader = new StreamReader(new MemoryStream(input, writable: false), new UTF8Encoding(false));
-                Leaderboards.ReadFrom(reader);
+                var text = ReadLeaderboards(input);
+                Oracle.RoundTrips(Encoding.UTF8.GetBytes(text), bytes => Encoding.UTF8.GetBytes(ReadLeaderboards(bytes)), "hs.dat");
             },
             IsDataError);
+
+    // The tables as read, written again.
+    private static string ReadLeaderboards(byte[] input)
+    {
+        using var reader = new StreamReader(new MemoryStream(input, writable: false), new UTF8Encoding(false));
+        Leaderboards.ReadFrom(reader);
+        return Leaderboards.ToText();
+    }
 
     private static FuzzTarget PreferenceFile()
     {
@@ -141,8 +181,20 @@ public sealed class FuzzTargets : IDisposable
             "preferences",
             [seed, "{\"int\":{},\"float\":{}}"u8.ToArray()],
             JsonTokens,
-            input => new PreferenceStore(null).ReadFrom(input),
+            input =>
+            {
+                var written = WrittenPreferences(input);
+                Oracle.RoundTrips(written, WrittenPreferences, "preferences.json");
+            },
             IsDataError);
+    }
+
+    // The preferences as read, in the bytes the store's own writer saves.
+    private static byte[] WrittenPreferences(byte[] input)
+    {
+        var store = new PreferenceStore(null);
+        store.ReadFrom(input);
+        return store.ToBytes();
     }
 
     /// <summary>

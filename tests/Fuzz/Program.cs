@@ -81,12 +81,12 @@ public static class Program
     {
         var result = Soak.Run(Number(args, "--minutes", 30), Number(args, "--warm-up", 2), (int)Number(args, "--seed", 1), args.Contains("--whole-game"));
         Console.WriteLine(result);
-        if (result.FirstException != null)
+        foreach (var problem in result.Problems)
         {
-            Console.WriteLine("  first exception: " + result.FirstException);
+            Console.WriteLine("  FAIL: " + problem);
         }
 
-        return result.Exceptions == 0 && result.Growth <= 1 << 20 ? 0 : 1;
+        return result.Problems.Count == 0 ? 0 : 1;
     }
 
     private static int Usage()

@@ -25,11 +25,13 @@ fi
 echo "work folder $WORK; $STARTS starts, $PARALLEL at once, $FRAMES frames each; options: ${EXTRA[*]:-none}"
 
 worker() { # INDEX
-  local w=$1 display=$((400 + $1)) n xpid=
+  local w=$1 display= n xpid=
   if [ "${START_LOOP_X:-}" != xvfb-run ]; then
-    Xvfb ":$display" -screen 0 1280x800x24 -nolisten tcp >/dev/null 2>&1 &
+    # The server picks a free display number and writes it to the file.
+    Xvfb -displayfd 3 -screen 0 1280x800x24 -nolisten tcp 3>"$WORK/display.$w" >/dev/null 2>&1 &
     xpid=$!
-    sleep 1
+    for _ in $(seq 50); do [ -s "$WORK/display.$w" ] && break; sleep 0.1; done
+    display=$(head -1 "$WORK/display.$w")
   fi
   for ((n = w; n < STARTS; n += PARALLEL)); do
     local dir="$WORK/run-$n"
@@ -62,5 +64,8 @@ done
 wait
 runs=$(cat "$WORK"/runs.* 2>/dev/null | wc -l)
 failed=$(cat "$WORK/failures" 2>/dev/null | wc -l)
-echo "$runs starts, $failed failed"
-[ "$failed" -eq 0 ] || { cat "$WORK/failures"; exit 1; }
+# A crash: killed by a signal or aborted (exit code 128 and above), or a trace in the output.
+crashes=$(cat "$WORK"/runs.* 2>/dev/null | awk '$2 >= 128' | wc -l)
+traced=$(grep -l "   at \|Unhandled exception\|malloc\|corrupted\|double free" "$WORK"/run-*/out "$WORK"/run-*/err 2>/dev/null | wc -l)
+echo "$runs starts, $crashes crashed, $traced with a trace or heap error, $failed did not end with exit code 0"
+[ "$failed" -eq 0 ] || { head -20 "$WORK/failures"; exit 1; }

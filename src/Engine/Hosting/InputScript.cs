@@ -186,16 +186,21 @@ public sealed class InputScript
             throw Bad($"'{parts[1]}' takes an x and a y");
         }
 
-        return new Event(frame, action, Coordinate.Parse(parts[2]) ?? throw Bad($"bad x '{parts[2]}'"), Coordinate.Parse(parts[3]) ?? throw Bad($"bad y '{parts[3]}'"), KeyCode.None, true);
+        return new Event(frame, action, Coordinate.Parse(parts[2]) ?? throw Bad($"bad x '{parts[2]}' (pixels within ±100000, or a percentage within ±10000%)"), Coordinate.Parse(parts[3]) ?? throw Bad($"bad y '{parts[3]}' (pixels within ±100000, or a percentage within ±10000%)"), KeyCode.None, true);
     }
 
     private readonly record struct Coordinate(float Value, bool Percent)
     {
+        // Off the screen is allowed (a drag may leave it), but only by as much as a pointer can:
+        // a hundred screens at most, so no later sum overflows.
+        private const float MaxPixels = 100_000f;
+        private const float MaxPercent = 10_000f;
+
         public static Coordinate? Parse(string text)
         {
             bool percent = text.EndsWith('%');
             var number = percent ? text[..^1] : text;
-            return float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)
+            return float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && MathF.Abs(v) <= (percent ? MaxPercent : MaxPixels)
                 ? new Coordinate(v, percent)
                 : null;
         }

@@ -65,6 +65,12 @@ public sealed class PreferenceStore
             return;
         }
 
+        SafeFile.TryWriteAllBytes(_path, ToBytes(), _log);
+    }
+
+    /// <summary>The file's bytes for what the store holds.</summary>
+    internal byte[] ToBytes()
+    {
         using var ms = new MemoryStream();
         // The same bytes on every platform: line feeds, whatever the host's newline.
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, NewLine = "\n" }))
@@ -95,7 +101,7 @@ public sealed class PreferenceStore
             w.WriteEndObject();
         }
 
-        SafeFile.TryWriteAllBytes(_path, ms.ToArray(), _log);
+        return ms.ToArray();
     }
 
     /// <summary>How the last load of the file ended.</summary>

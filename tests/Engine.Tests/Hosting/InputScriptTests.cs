@@ -70,6 +70,8 @@ public class InputScriptTests
     [InlineData("5 key NoSuchKey", "line 1")]
     [InlineData("5 keyup", "line 1")]
     [InlineData("5", "line 1")]
+    [InlineData("5 move 1e38% 1", "line 1: bad x")]
+    [InlineData("1 up\n5 down 3 -100001", "line 2: bad y")]
     public void A_malformed_line_is_reported_with_its_number(string text, string where)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(text, "drag.txt"));

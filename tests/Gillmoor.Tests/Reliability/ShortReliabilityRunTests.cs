@@ -16,6 +16,9 @@ public sealed class ShortReliabilityRunTests
     [InlineData("preferences", 10000)]
     [InlineData("levels", 1000)]
     [InlineData("level-play", 3)]
+    [InlineData("ghost", 300)]
+    [InlineData("toolkit", 5000)]
+    [InlineData("input-script", 20000)]
     public void A_fixed_seed_fuzz_run_finds_no_crash_and_no_hang(string target, int executions)
     {
         using var targets = new FuzzTargets();
@@ -44,14 +47,22 @@ public sealed class ShortReliabilityRunTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Two_minutes_of_scripted_play_log_no_exception_and_no_content_error(bool wholeGame)
+    [InlineData(false, 3)]
+    [InlineData(true, 4)]
+    public void Minutes_of_scripted_play_measure_the_heap_end_levels_and_log_no_exception(bool wholeGame, double minutes)
     {
-        var result = Soak.Run(gameMinutes: 2, warmUpMinutes: 0.5, wholeGame: wholeGame);
+        var result = Soak.Run(gameMinutes: minutes, warmUpMinutes: 0.5, wholeGame: wholeGame);
 
-        Assert.True(result.Exceptions == 0, result.FirstException);
-        Assert.Equal(0, result.ContentErrors);
-        Assert.True(result.Levels >= 1);
+        Assert.True(result.Problems.Count == 0, result + "\n" + string.Join("\n", result.Problems));
+        Assert.True(result.HeapAfterWarmUp > 0 && result.LevelsEnded >= 1 && result.Frames >= result.FramesWanted, result.ToString());
+    }
+
+    [Fact]
+    public void A_soak_that_measured_nothing_fails()
+    {
+        var result = Soak.Run(gameMinutes: 0.2, warmUpMinutes: 0.1);
+
+        Assert.Contains(result.Problems, p => p.StartsWith("the heap was never measured", StringComparison.Ordinal));
+        Assert.Contains("no level was finished or lost", result.Problems);
     }
 }
