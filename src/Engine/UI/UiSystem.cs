@@ -35,37 +35,18 @@ public sealed class UiSystem
     internal GameEngine Engine { get; }
 
     /// <summary>The object of the topmost raycast-target graphic under a screen point (pixels, origin bottom-left, y up).</summary>
-    public GameObject? Raycast(Vector2 screen)
-    {
-        for (int c = _canvases.Count - 1; c >= 0; c--)
-        {
-            var canvas = _canvases[c];
-            if (!canvas.IsDrawn)
-            {
-                continue;
-            }
-
-            var list = canvas.DrawList;
-            for (int i = list.Count - 1; i >= 0; i--)
-            {
-                var g = list[i];
-                if (g.RaycastTarget && g.IsActiveAndEnabled && !g.IsDestroying && g.Hits(screen))
-                {
-                    return g.GameObject;
-                }
-            }
-        }
-
-        return null;
-    }
+    public GameObject? Raycast(Vector2 screen) => TopmostHit(screen, int.MinValue)?.GameObject;
 
     /// <summary>True when a raycast target of a drawn canvas above <paramref name="layer"/> lies over the screen point (a dialog over a screen).</summary>
-    public bool IsCovered(Vector2 screen, int layer)
+    public bool IsCovered(Vector2 screen, int layer) => TopmostHit(screen, layer) != null;
+
+    // Canvases from the top down to (not including) those at or below the layer.
+    private Graphic? TopmostHit(Vector2 screen, int aboveLayer)
     {
         for (int c = _canvases.Count - 1; c >= 0; c--)
         {
             var canvas = _canvases[c];
-            if (canvas.SortOrder <= layer)
+            if (canvas.SortOrder <= aboveLayer)
             {
                 break;
             }
@@ -81,12 +62,12 @@ public sealed class UiSystem
                 var g = list[i];
                 if (g.RaycastTarget && g.IsActiveAndEnabled && !g.IsDestroying && g.Hits(screen))
                 {
-                    return true;
+                    return g;
                 }
             }
         }
 
-        return false;
+        return null;
     }
 
     /// <summary>Recomputes layout groups and the drawing order now (also done every dispatch and draw).</summary>

@@ -9,33 +9,19 @@ namespace Gillmoor.Tests.PlayerSteering;
 
 public sealed class KeySteeringTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly MoverRig _rig = new();
+    private readonly HeadlessHost _host;
     private readonly Rigidbody2D _body;
     private readonly PlayerMover _mover;
 
     public KeySteeringTests()
     {
-        var cameraObject = new GameObject("camera");
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 5f;
-
-        var cell = new GameObject("cell");
-        cell.Transform.Position = new Vector3(-2f, 1f, 0f);
-        _body = cell.AddComponent<Rigidbody2D>();
-        _body.GravityScale = 0f;
-        _body.Drag = 100f;
-        cell.AddComponent<CircleCollider2D>().Radius = 0.3f;
-
-        _mover = new GameObject("mover").AddComponent<PlayerMover>();
-        _mover.Body = _body;
-        _mover.ViewCamera = camera;
-        _mover.StopLayers = 1 << (int)LAYERS.BORDER;
-        _host.FrameStep = 0.02f;
-        _host.Step();
+        _host = _rig.Host;
+        _body = _rig.Body;
+        _mover = _rig.Mover;
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _rig.Dispose();
 
     public static TheoryData<KeyCode[], float, float> Directions => new()
     {

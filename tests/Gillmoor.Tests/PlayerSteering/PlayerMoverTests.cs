@@ -12,33 +12,19 @@ public sealed class PlayerMoverTests : IDisposable
     // screen's centre at world (0, 0).
     private const float PixelsPerUnit = 108f;
     private static readonly Vector2 Centre = new(960f, 540f);
-    private readonly HeadlessHost _host = new();
+    private readonly MoverRig _rig = new();
+    private readonly HeadlessHost _host;
     private readonly Rigidbody2D _body;
     private readonly PlayerMover _mover;
 
     public PlayerMoverTests()
     {
-        var cameraObject = new GameObject("camera");
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 5f;
-
-        var cell = new GameObject("cell");
-        cell.Transform.Position = new Vector3(-2f, 1f, 0f);
-        _body = cell.AddComponent<Rigidbody2D>();
-        _body.GravityScale = 0f;
-        _body.Drag = 100f;
-        cell.AddComponent<CircleCollider2D>().Radius = 0.3f;
-
-        _mover = new GameObject("mover").AddComponent<PlayerMover>();
-        _mover.Body = _body;
-        _mover.ViewCamera = camera;
-        _mover.StopLayers = 1 << (int)LAYERS.BORDER;
-        _host.FrameStep = 0.02f;
-        _host.Step();
+        _host = _rig.Host;
+        _body = _rig.Body;
+        _mover = _rig.Mover;
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _rig.Dispose();
 
     [Fact]
     public void Touching_down_does_not_move_the_cell()
