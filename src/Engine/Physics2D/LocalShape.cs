@@ -10,9 +10,7 @@ namespace Engine.Physics2D;
 internal sealed class LocalShape
 {
     private Vector2[] _points = Array.Empty<Vector2>();
-    private int[] _ends = Array.Empty<int>();
-    private Vector2[] _innerCenters = Array.Empty<Vector2>();
-    private float[] _innerRadii = Array.Empty<float>();
+    private Part[] _parts = Array.Empty<Part>();
 
     public bool IsCircle { get; private set; }
 
@@ -29,14 +27,14 @@ internal sealed class LocalShape
     /// <summary>Number of parts the shape is tested as (a circle is one).</summary>
     public int Parts => IsCircle ? 1 : PartCount;
 
-    public int Start(int part) => part == 0 ? 0 : _ends[part - 1];
+    public int Start(int part) => part == 0 ? 0 : _parts[part - 1].End;
 
-    public int End(int part) => _ends[part];
+    public int End(int part) => _parts[part].End;
 
     /// <summary>A circle inside the part (round the mean of its corners): two parts whose inner circles meet surely touch.</summary>
-    public Vector2 InnerCenter(int part) => _innerCenters[part];
+    public Vector2 InnerCenter(int part) => _parts[part].InnerCenter;
 
-    public float InnerRadius(int part) => _innerRadii[part];
+    public float InnerRadius(int part) => _parts[part].InnerRadius;
 
     public void Clear()
     {
@@ -60,12 +58,9 @@ internal sealed class LocalShape
             Array.Resize(ref _points, Math.Max(PointCount + points.Length, _points.Length * 2));
         }
 
-        if (PartCount == _ends.Length)
+        if (PartCount == _parts.Length)
         {
-            int length = Math.Max(1, _ends.Length * 2);
-            Array.Resize(ref _ends, length);
-            Array.Resize(ref _innerCenters, length);
-            Array.Resize(ref _innerRadii, length);
+            Array.Resize(ref _parts, Math.Max(1, _parts.Length * 2));
         }
 
         var mean = Vector2.Zero;
@@ -87,10 +82,16 @@ internal sealed class LocalShape
             }
         }
 
-        _innerCenters[PartCount] = mean;
-        _innerRadii[PartCount] = MathF.Max(0f, float.IsFinite(inner) ? inner : 0f);
         points.CopyTo(_points.AsSpan(PointCount));
         PointCount += points.Length;
-        _ends[PartCount++] = PointCount;
+        _parts[PartCount++] = new Part { End = PointCount, InnerCenter = mean, InnerRadius = MathF.Max(0f, float.IsFinite(inner) ? inner : 0f) };
+    }
+
+    /// <summary>Where a part's points end, and its inner circle: one entry per part, so a shape is two arrays.</summary>
+    private struct Part
+    {
+        public int End;
+        public Vector2 InnerCenter;
+        public float InnerRadius;
     }
 }

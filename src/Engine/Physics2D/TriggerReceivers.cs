@@ -64,6 +64,12 @@ internal struct TriggerReceivers
             }
         }
 
+        if (n == _items.Length && Same(components, count))
+        {
+            // Only components without hooks came or went: the list (and whatever holds on to it) stays as it is.
+            return;
+        }
+
         var items = n == 0 ? Array.Empty<Component>() : new Component[n];
         n = 0;
         for (int i = 0; i < count; i++)
@@ -75,5 +81,19 @@ internal struct TriggerReceivers
         }
 
         _items = items;
+    }
+
+    private readonly bool Same(IReadOnlyList<Component> components, int count)
+    {
+        int n = 0;
+        for (int i = 0; i < count; i++)
+        {
+            if (OverridesTriggerHook(components[i].GetType()) && !ReferenceEquals(components[i], _items[n++]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }
