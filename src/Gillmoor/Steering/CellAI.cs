@@ -110,7 +110,8 @@ public class CellAI : Behaviour
     public float ExitX => (_home?.SpawnX ?? 18f) + ExitMargin;
 
     /// <summary>A fish from behind swims right across the clean-up zone on the left; it leaves on the right instead.</summary>
-    public bool KeptFromCleanup => _reaction == REACTION.ENTER_FROM_BEHIND;
+    /// <remarks>Only while it swims right: one turned back leaves by the zone as any other.</remarks>
+    public bool KeptFromCleanup => _reaction == REACTION.ENTER_FROM_BEHIND && _body is { Velocity.X: > 0f };
 
     /// <summary>
     /// Chooses the reaction and the spawner whose fish are its neighbours. A fish from behind is turned to
@@ -328,7 +329,8 @@ public class CellAI : Behaviour
             _nose = Transform.Find(NosePath)?.GameObject;
         }
 
-        if (_nose != null && _targetCell != null && !_targetCell.IsDestroyed && !_lockedOnTarget)
+        // The lock-on looks ahead of a left-facing nose; a fish from behind swims the other way and passes by.
+        if (_nose != null && _targetCell != null && !_targetCell.IsDestroyed && !_lockedOnTarget && _reaction != REACTION.ENTER_FROM_BEHIND)
         {
             float dx = _nose.Transform.Position.X - _targetCell.Transform.Position.X;
             if (dx > LockOnMin && dx < LockOnMax)
