@@ -105,7 +105,7 @@ public sealed class GalleryReactionPage : Behaviour
             fish.RequestSpawn(Entry(CellShapeList.SHAPE.FISH_2, CellShapeList.FUNCTION.FOOD, 5f, x, 1.2f, 0.6f, MOVE_PATTERN.PATTERN_1, REACTION.FLEE_FROM_PLAYER));
         }
 
-        fish.RequestSpawn(Entry(CellShapeList.SHAPE.FISH_7, CellShapeList.FUNCTION.EAT, 60f, 9f, -2f, 0.6f, MOVE_PATTERN.PATTERN_1, REACTION.HUNT_THEN_GIVE_UP, attackSpeed: 6f));
+        fish.RequestSpawn(Entry(CellShapeList.SHAPE.FISH_7, CellShapeList.FUNCTION.EAT, 60f, 7f, -3f, 0.6f, MOVE_PATTERN.PATTERN_1, REACTION.HUNT_THEN_GIVE_UP, attackSpeed: 6f));
         foreach (var x in new[] { 0f, 2.2f })
         {
             var entry = Entry(CellShapeList.SHAPE.FISH_3, CellShapeList.FUNCTION.FOOD, 8f, x, -5f, 6f, MOVE_PATTERN.PATTERN_1, REACTION.ENTER_FROM_BEHIND);
@@ -131,8 +131,9 @@ public sealed class GalleryReactionPage : Behaviour
         }
 
         float a = _t * 0.45f;
-        var want = new Vector2(1.5f + (5f * MathF.Sin(a * 0.5f)), 1.5f + (4.5f * MathF.Sin(a)));
-        _intruder.Velocity = (want - _intruder.Position) * 3f * 3f;
+        var want = new Vector2(1.5f + (5f * MathF.Sin(a * 0.5f)), 0.5f + (5f * MathF.Sin(a)));
+        var at = _intruder.Position;
+        _intruder.MovePosition(at + ((want - at) * MathF.Min(1f, 3f * Time.DeltaTime)));
     }
 
     private void Keep(Spawner spawner)
