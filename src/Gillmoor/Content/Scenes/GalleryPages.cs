@@ -17,6 +17,9 @@ public sealed class GalleryPages : Behaviour
 
     public List<(GameObject Root, string Caption, Action? Beat)> Pages { get; } = new();
 
+    /// <summary>Pages that stay up longer than <see cref="PageSeconds"/>, by their root.</summary>
+    public Dictionary<GameObject, float> Durations { get; } = new();
+
     public Text? Caption { get; set; }
 
     public int Page => _page;
@@ -32,7 +35,7 @@ public sealed class GalleryPages : Behaviour
         _pageTime += dt;
         _beatTime += dt;
         int next = _page < 0 ? 0 : _page;
-        if (Input.GetKeyDown(KeyCode.Right) || Input.GetKeyDown(KeyCode.Space) || _pageTime >= PageSeconds)
+        if (Input.GetKeyDown(KeyCode.Right) || Input.GetKeyDown(KeyCode.Space) || _pageTime >= Duration(_page))
         {
             next = (_page + 1) % Pages.Count;
         }
@@ -63,4 +66,7 @@ public sealed class GalleryPages : Behaviour
             Pages[_page].Beat?.Invoke();
         }
     }
+
+    private float Duration(int page) =>
+        page >= 0 && page < Pages.Count && Durations.TryGetValue(Pages[page].Root, out var seconds) ? seconds : PageSeconds;
 }

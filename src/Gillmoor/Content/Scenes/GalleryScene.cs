@@ -15,7 +15,7 @@ namespace Gillmoor.Content.Scenes;
 /// "gallery": the art's own visual check. One page per shape, at the largest size it reaches in
 /// play, with its collider outline drawn over it, swimming hard; beside it the three markers at
 /// their largest and the same shape small, eating over and over; then a page of the screens'
-/// skin in all its states. Pages turn by themselves every <see cref="GalleryPages.PageSeconds"/>,
+/// skin in all its states, and a page of the fish's reactions played live. Pages turn by themselves every <see cref="GalleryPages.PageSeconds"/>,
 /// or with the arrow keys.
 /// </summary>
 public sealed class GalleryScene : IContentModule
@@ -52,6 +52,12 @@ public sealed class GalleryScene : IContentModule
         }
 
         pages.Pages.Add(GallerySkinPage.Build(canvas.RectTransform));
+
+        // The reactions are played by real cells, which put on their shapes through the shape manager.
+        new GameObject("Shapes").AddComponent<ShapeManager>().Go();
+        var reactions = GalleryReactionPage.Build();
+        pages.Pages.Add(reactions);
+        pages.Durations[reactions.Root] = GalleryReactionPage.Seconds;
     }
 
     private static (GameObject Root, string Caption, Action? Beat) ShapePage(CellShapeList.SHAPE shape)
