@@ -94,8 +94,9 @@ public sealed class DragHint : Behaviour
                     break;
                 }
 
+                // Stood still under the pause panel, the hand would only peek out beside it.
                 var fish = Fish();
-                if (fish == null || !PlayTips.Enabled)
+                if (fish == null || !PlayTips.Enabled || Time.TimeScale == 0f)
                 {
                     Show(false);
                     break;
