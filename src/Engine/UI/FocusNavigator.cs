@@ -28,7 +28,11 @@ public sealed class FocusNavigator : Behaviour
     private float _stickTimer;
     private bool _visible;
     private bool _chosenForPlayer;
-    private IFocusTarget? _left;
+    /// <summary>Controls the player left when a dialog or a screen covered them, the latest last.</summary>
+    private readonly List<IFocusTarget> _left = new();
+
+    /// <summary>How many of those are kept; older ones belong to screens long gone.</summary>
+    private const int LeftKept = 8;
 
     /// <summary>The control that has the focus, if any.</summary>
     public IFocusTarget? Focus => _focus;
@@ -64,15 +68,19 @@ public sealed class FocusNavigator : Behaviour
         Gather(engine.Ui);
         if (_focus != null && !_shown.Contains(_focus))
         {
-            // Kept, so closing a dialog over it gives the focus back to where the player left it.
-            _left = _chosenForPlayer ? _left : _focus;
+            // Kept, so closing a dialog over it gives the focus back to where the player left it,
+            // however far the player moved inside the dialog.
+            if (!_chosenForPlayer)
+            {
+                Leave(_focus);
+            }
+
             _focus = null;
         }
 
-        if (_left != null && (_focus == null || _chosenForPlayer) && _shown.Contains(_left))
+        if ((_focus == null || _chosenForPlayer) && Returning() is { } back)
         {
-            _focus = _left;
-            _left = null;
+            _focus = back;
             _chosenForPlayer = false;
             _focus.Focused();
         }
@@ -95,7 +103,7 @@ public sealed class FocusNavigator : Behaviour
         {
             _visible = false;
             _chosenForPlayer = false;
-            _left = null;
+            _left.Clear();
         }
 
         if (!typing)
@@ -135,7 +143,34 @@ public sealed class FocusNavigator : Behaviour
     {
         _ring?.Hide();
         _focus = null;
-        _left = null;
+        _left.Clear();
+    }
+
+    private void Leave(IFocusTarget target)
+    {
+        _left.Remove(target);
+        if (_left.Count == LeftKept)
+        {
+            _left.RemoveAt(0);
+        }
+
+        _left.Add(target);
+    }
+
+    // The latest control left that shows again; the others wait for their own screens to come back.
+    private IFocusTarget? Returning()
+    {
+        for (int i = _left.Count - 1; i >= 0; i--)
+        {
+            if (_shown.Contains(_left[i]))
+            {
+                var back = _left[i];
+                _left.RemoveAt(i);
+                return back;
+            }
+        }
+
+        return null;
     }
 
     private void Move(Vector2 step)

@@ -383,6 +383,9 @@ public sealed class Game : Behaviour
             {
                 HiScoreManager?.SetScore(set, level, score, stars);
                 Leaderboards.SubmitScore(0, score, true, true);
+                // A level started straight from the command line may still be locked: finishing it
+                // opens it, so the level select never shows a finished level behind a padlock.
+                data.UnlockLevel(set, level);
                 data.UnlockNextLevel(set, level);
             }
         }

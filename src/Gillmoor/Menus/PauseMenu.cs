@@ -9,7 +9,7 @@ namespace Gillmoor;
 /// The pause and game-over panels of the game scene, with their touch buttons. The game
 /// controller asks for a panel; from the pause panel the player resumes (button or back key),
 /// restarts the level or leaves for the main menu; from the game-over panel the player restarts
-/// or leaves. Restart and main menu load their scene themselves; a resume is announced by
+/// or leaves (its button or the back key). Restart and main menu load their scene themselves; a resume is announced by
 /// <see cref="OnResumeGame"/>.
 /// </summary>
 public sealed class PauseMenu : Behaviour
@@ -143,6 +143,8 @@ public sealed class PauseMenu : Behaviour
 
                 break;
             case STATE.SHOWING_GAME_OVER:
+                // The back key leaves as the main-menu button does, so the panel is no dead end for it.
+                _mainMenu |= BackKey.WentDown();
                 if (_restart)
                 {
                     _restart = false;

@@ -11,7 +11,8 @@ namespace Gillmoor;
 /// explained is well inside the view, a short callout beside that fish (the badge and what it
 /// means: eat it, it eats you, harmless but too big to eat, it hurts at any size) follows it for
 /// <see cref="ShowFor"/> seconds. One callout at a time; each is shown once in a player's life and
-/// not at all with tips off. The callout keeps its size on screen however wide the view gets.
+/// not at all with tips off, and none while the player's fish is dead or the level is over. The callout keeps its
+/// size on screen however wide the view gets.
 /// </summary>
 public sealed class BadgeCallouts : Behaviour
 {
@@ -45,6 +46,9 @@ public sealed class BadgeCallouts : Behaviour
         SHOWING = 2,
         DONE = 3,
     }
+
+    /// <summary>The player, whose fish must be in play for a callout to show (scene wiring).</summary>
+    internal Player? Player { get; set; }
 
     /// <summary>The callout, moved and scaled as one; switched off while nothing is explained (scene wiring).</summary>
     internal GameObject? Callout { get; set; }
@@ -91,7 +95,7 @@ public sealed class BadgeCallouts : Behaviour
                 {
                     Finish();
                 }
-                else if (PlayTips.Enabled && Next() is { } found)
+                else if (PlayTips.Enabled && InPlay() && Next() is { } found)
                 {
                     Open(found.Marker, found.Tip);
                 }
@@ -99,7 +103,7 @@ public sealed class BadgeCallouts : Behaviour
                 break;
             case STATE.SHOWING:
                 _clock += Time.DeltaTime;
-                if (_clock >= ShowFor || _fish == null || _fish.GameObject.IsDestroyed || !_fish.GameObject.ActiveInHierarchy || !PlayTips.Enabled)
+                if (_clock >= ShowFor || _fish == null || _fish.GameObject.IsDestroyed || !_fish.GameObject.ActiveInHierarchy || !PlayTips.Enabled || !InPlay())
                 {
                     Close();
                     _state = STATE.WATCHING;
@@ -124,6 +128,9 @@ public sealed class BadgeCallouts : Behaviour
         Close();
         _state = STATE.DONE;
     }
+
+    // Once the player's fish is dead or the level is over, the panels have the screen: no callout beside them.
+    private bool InPlay() => Player is not { } player || (!player.IsDestroyed && player.GameObject.ActiveInHierarchy && !player.IsDead());
 
     // The first badge shown that is still to be explained and whose fish is well in view.
     private (EatableMarker Marker, TIP Tip)? Next()

@@ -9,7 +9,8 @@ namespace Gillmoor;
 /// <summary>
 /// Teaches steering in the first level: a hand beside the player's fish presses, drags to the
 /// right and lets go, over and over, with "Drag to swim" under it, until the player has dragged
-/// the pointer or moved the fish some way by any other means. Shown to a player who has never steered and has tips on; remembered after.
+/// the pointer or moved the fish some way by any other means. Shown to a player who has never steered and has tips on,
+/// never while a stored run plays back; remembered after.
 /// The hand keeps its size on screen however wide the view gets.
 /// </summary>
 public sealed class DragHint : Behaviour
@@ -68,7 +69,8 @@ public sealed class DragHint : Behaviour
         {
             case STATE.LIMBO:
                 Show(false);
-                _state = ForThisLevel && PlayTips.Wanted(TIP.DRAG) ? STATE.WAITING : STATE.DONE;
+                // A replay is watched, not steered: no hand, and its fish's travel teaches nothing.
+                _state = ForThisLevel && !Replaying() && PlayTips.Wanted(TIP.DRAG) ? STATE.WAITING : STATE.DONE;
                 break;
             case STATE.WAITING:
                 if (Fish() is { } waiting)
@@ -92,8 +94,9 @@ public sealed class DragHint : Behaviour
                     break;
                 }
 
+                // Stood still under the pause panel, the hand would only peek out beside it.
                 var fish = Fish();
-                if (fish == null || !PlayTips.Enabled)
+                if (fish == null || !PlayTips.Enabled || Time.TimeScale == 0f)
                 {
                     Show(false);
                     break;
@@ -104,6 +107,8 @@ public sealed class DragHint : Behaviour
                 break;
         }
     }
+
+    private static bool Replaying() => GameEngine.Current is { } engine && RunCapture.Of(engine).IsReplaying;
 
     private Cell? Fish()
     {

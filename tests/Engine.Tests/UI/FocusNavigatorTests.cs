@@ -126,6 +126,37 @@ public sealed class FocusNavigatorTests : IDisposable
     }
 
     [Fact]
+    public void The_focus_comes_back_to_the_control_that_opened_a_screen_however_far_the_player_moved_on_it()
+    {
+        var first = _ui.Button("first", 100f, 600f, 200f, 100f);
+        var opener = _ui.Button("opener", 500f, 600f, 200f, 100f);
+        var screen = UiFactory.CreateCanvas("Screen", 10);
+        var top = _ui.Button("top", 100f, 300f, 200f, 100f, screen.RectTransform);
+        var low = _ui.Button("low", 100f, 100f, 200f, 100f, screen.RectTransform);
+        screen.GameObject.SetActive(false);
+        _ui.Host.Step();
+        _ui.Host.TapKey(KeyCode.Down);
+        _ui.Host.TapKey(KeyCode.Right);
+        Assert.Same(opener, _nav.Focus);
+
+        // The screen replaces the one under it, as the settings replace the pause panel.
+        first.GameObject.SetActive(false);
+        opener.GameObject.SetActive(false);
+        screen.GameObject.SetActive(true);
+        _ui.Host.Step(2);
+        Assert.Same(top, _nav.Focus);
+        _ui.Host.TapKey(KeyCode.Down);
+        Assert.Same(low, _nav.Focus);
+
+        screen.GameObject.SetActive(false);
+        first.GameObject.SetActive(true);
+        opener.GameObject.SetActive(true);
+        _ui.Host.Step(2);
+        Assert.Same(opener, _nav.Focus);
+        Assert.True(_nav.RingVisible);
+    }
+
+    [Fact]
     public void A_focused_slider_takes_left_and_right_in_steps_and_the_stick_repeats_while_held()
     {
         var box = _ui.Box("slider", 100f, 500f, 400f, 60f);

@@ -88,6 +88,30 @@ public sealed class EndToEndTests : IDisposable
         Assert.Equal((1, 1), (PersistenceManager<SyncData>.Data.SelectedSet, PersistenceManager<SyncData>.Data.SelectedLevel));
     }
 
+    [Fact]
+    public void The_escape_that_skips_the_card_after_a_death_keeps_the_panel_and_the_next_one_leaves_for_the_main_menu()
+    {
+        var game = StartLevelOneFromTheMenus();
+        Host.Step(30);
+        foreach (var cell in _rig.Find<Gillmoor.Player>().GetComponentsInChildren<Cell>())
+        {
+            cell.Die(false);
+        }
+
+        var panels = _rig.Find<PauseMenu>();
+        Assert.True(Host.StepUntil(() => Host.Engine.Find("AdCard") != null, 4 * 60), "no advert card");
+        Host.StepSeconds(1.2f);
+        Host.TapKey(KeyCode.Escape);
+        Assert.True(Host.StepUntil(() => panels.GameOverMenu!.ActiveSelf, 30), "no game-over panel after the card");
+        Host.Step(10);
+        Assert.Equal(SceneNames.GAME, _rig.Scene);
+        Assert.True(panels.GameOverMenu!.ActiveSelf);
+
+        Host.TapKey(KeyCode.Escape);
+        Assert.True(_rig.StepUntilScene(SceneNames.MAIN_MENU, 30), "the back key left the game-over panel open");
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     private Game StartLevelOneFromTheMenus()
     {
         Host.LoadScene(SceneNames.BOOT);

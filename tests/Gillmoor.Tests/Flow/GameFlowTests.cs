@@ -44,6 +44,18 @@ public sealed class GameFlowTests : IDisposable
     }
 
     [Fact]
+    public void Finishing_a_level_that_was_still_locked_opens_it_with_the_next()
+    {
+        UseSets(new[] { 4 });
+        Assert.True(GameRig.Data.IsLevelLocked(1, 3));
+        _rig.Play(1, 3).StepUntil(Game.STATE.IDLE);
+        _rig.StepUntilLevelDone();
+        _rig.Host.Step();
+        Assert.Equal(Game.STATE.LEVEL_COMPLETE, _rig.Game.CurrentState);
+        Assert.Equal((false, false, true), (GameRig.Data.IsLevelLocked(1, 3), GameRig.Data.IsLevelLocked(1, 4), GameRig.Data.IsLevelLocked(1, 2)));
+    }
+
+    [Fact]
     public void A_record_that_cannot_be_written_does_not_hold_up_the_others_or_the_result_screen()
     {
         // A folder where the leaderboard file should be: its write fails as on a full disk.

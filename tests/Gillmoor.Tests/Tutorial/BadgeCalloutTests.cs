@@ -12,6 +12,7 @@ public sealed class BadgeCalloutTests : IDisposable
 {
     private readonly CellSea _sea = new();
     private readonly BadgeCallouts _callouts;
+    private readonly Gillmoor.Player _player;
 
     // A 1280 x 720 view of 14 units around the origin, the player's mass at 30, the hints of a level other than the first.
     public BadgeCalloutTests()
@@ -24,7 +25,8 @@ public sealed class BadgeCalloutTests : IDisposable
         camera.Orthographic = true;
         camera.OrthographicSize = 7f;
         Gillmoor.Player.CurrentMass = 30f;
-        PlayHintPieces.Build(new GameObject("Player").AddComponent<Gillmoor.Player>(), 2, 1);
+        _player = new GameObject("Player").AddComponent<Gillmoor.Player>();
+        PlayHintPieces.Build(_player, 2, 1);
         _callouts = Find<BadgeCallouts>();
         _sea.Frames(2);
     }
@@ -76,6 +78,22 @@ public sealed class BadgeCalloutTests : IDisposable
 
         PlayTips.Enabled = true;
         Assert.True(_sea.FramesUntil(() => _callouts.CurrentState == BadgeCallouts.STATE.SHOWING, 30));
+    }
+
+    [Fact]
+    public void Once_the_player_is_out_of_play_the_callout_closes_and_no_other_opens()
+    {
+        Spawn(5f, CellShapeList.FUNCTION.EAT, new Vector2(4f, 0f));
+        Assert.True(_sea.FramesUntil(() => _callouts.CurrentState == BadgeCallouts.STATE.SHOWING, 30));
+        _player.GameObject.SetActive(false);
+        _sea.Frames(2);
+        Assert.False(_callouts.Callout!.ActiveSelf);
+
+        Spawn(100f, CellShapeList.FUNCTION.EAT, new Vector2(-4f, 0f));
+        _sea.Frames(60);
+        Assert.NotEqual(BadgeCallouts.STATE.SHOWING, _callouts.CurrentState);
+        Assert.False(_callouts.Callout.ActiveSelf);
+        Assert.False(PlayTips.Seen(TIP.DANGEROUS));
     }
 
     private Cell Spawn(float mass, CellShapeList.FUNCTION function, Vector2 at)

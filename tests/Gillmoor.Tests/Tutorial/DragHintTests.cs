@@ -96,6 +96,40 @@ public sealed class DragHintTests : IDisposable
     }
 
     [Fact]
+    public void A_replay_of_the_first_level_shows_no_hand_and_the_next_try_does()
+    {
+        RunCapture.Of(_rig.Host.Engine).PlayBack(new GhostRun { Set = 1, Level = 1, Run = new Engine.Replay.RunRecord() });
+        Start(1);
+        Assert.True(RunCapture.Of(_rig.Host.Engine).IsReplaying);
+        _rig.Host.Step(180);
+        Assert.Equal(DragHint.STATE.DONE, Hint.CurrentState);
+        Assert.False(Hint.Root!.ActiveSelf);
+        Assert.False(PlayTips.Seen(TIP.DRAG));
+
+        // The player's own try afterwards is taught as ever.
+        Start(1);
+        Assert.False(RunCapture.Of(_rig.Host.Engine).IsReplaying);
+        _rig.Host.Step(90);
+        Assert.Equal(DragHint.STATE.SHOWING, Hint.CurrentState);
+    }
+
+    [Fact]
+    public void The_hand_hides_while_the_game_is_paused_and_comes_back_after()
+    {
+        Start(1);
+        _rig.Host.Step(90);
+        Assert.Equal(DragHint.STATE.SHOWING, Hint.CurrentState);
+        _rig.Host.TapKey(KeyCode.Escape);
+        _rig.StepUntil(Game.STATE.SHOWING_PAUSE_MENU);
+        _rig.Host.Step(3);
+        Assert.False(Hint.Root!.ActiveSelf);
+
+        _rig.Host.TapKey(KeyCode.Escape);
+        Assert.True(_rig.Host.StepUntil(() => Hint.Root.ActiveSelf, 3 * 60), "the hand did not come back");
+        Assert.Equal(DragHint.STATE.SHOWING, Hint.CurrentState);
+    }
+
+    [Fact]
     public void The_pause_panel_switches_the_tips_off_and_on_and_the_choice_is_stored()
     {
         Start(1);

@@ -27,7 +27,7 @@ internal static class PlayHintPieces
     {
         var root = new GameObject("PlayHints");
         BuildDragHint(root, player, set == 1 && level == 1);
-        BuildCallout(root);
+        BuildCallout(root, player);
     }
 
     private static void BuildDragHint(GameObject root, Player player, bool firstLevel)
@@ -47,7 +47,7 @@ internal static class PlayHintPieces
         hint.SetActive(false);
     }
 
-    private static void BuildCallout(GameObject root)
+    private static void BuildCallout(GameObject root, Player player)
     {
         var callout = Child(root, "BadgeCallout", Vector2.Zero);
         var icon = Picture(callout, "Badge", FlowArt.White, 0.85f, Order + 1);
@@ -78,6 +78,7 @@ internal static class PlayHintPieces
             [BADGE.NEUTRAL] = Badge(MarkerArt.Neutral()),
         };
         var callouts = root.AddComponent<BadgeCallouts>();
+        callouts.Player = player;
         callouts.Callout = callout;
         callouts.Words = words;
         callouts.WordsSize = words.CharacterSize;
