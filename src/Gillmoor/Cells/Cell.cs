@@ -277,10 +277,13 @@ public class Cell : CellBase, ICellContactSink
         Pilot?.SlaveFixedUpdate();
     }
 
+    /// <summary>Leaves the sea without dying, as in the clean-up zone: a fish that swam out on the right.</summary>
+    internal void LeaveSea() => _destroy = true;
+
     /// <summary>The clean-up zone: a cell whose body stays on a collider of that layer leaves without dying.</summary>
     protected override void OnTriggerStay2D(Collider2D other)
     {
-        if (other.GameObject.Layer == (int)LAYERS.CLEANUP)
+        if (other.GameObject.Layer == (int)LAYERS.CLEANUP && Pilot is not { KeptFromCleanup: true })
         {
             _destroy = true;
         }

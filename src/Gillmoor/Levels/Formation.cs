@@ -7,12 +7,20 @@ public class Formation
 {
     public string Id = string.Empty;
 
+    /// <summary>How the formation's fish answer the sea ("reaction" on the element); none when absent.</summary>
+    public REACTION Reaction = REACTION.NONE;
+
     /// <summary>The items in file order; shared by every entry expanded from this formation.</summary>
     public List<LevelItem> Items = new();
 
-    /// <summary>Reads "id" and the "item" children of a "formation" element.</summary>
+    /// <summary>Reads "id", the "item" children and the optional "reaction" attribute of a "formation" element.</summary>
     public void Load(XmlNode node)
     {
+        if (node.Attributes?[XML.REACTION] is { } reaction)
+        {
+            Reaction = LevelXml.ReadEnum<REACTION>(reaction);
+        }
+
         foreach (XmlNode child in node.ChildNodes)
         {
             if (child.NodeType != XmlNodeType.Element)
@@ -57,6 +65,7 @@ public class Formation
             MassOverride = mass,
             ShapeOverride = shapeOverride,
             DelayInSeconds = i == 0 ? delay : 0f,
+            Reaction = Reaction,
         };
 
     /// <summary>Element names of the formations file.</summary>
@@ -66,5 +75,8 @@ public class Formation
         public const string FORMATION = "formation";
         public const string ITEM_ID = "id";
         public const string ITEM = "item";
+
+        /// <summary>Attribute of a formation naming its <see cref="REACTION"/>.</summary>
+        public const string REACTION = "reaction";
     }
 }

@@ -25,6 +25,9 @@ public class LevelSpawnItem
 
     public LevelItem Item = null!;
 
+    /// <summary>How the made fish answers the sea, from its formation.</summary>
+    public REACTION Reaction = REACTION.NONE;
+
     /// <summary>When true the spawner's horizontal offset is not added.</summary>
     public bool IgnoreSpawnerOffset;
 

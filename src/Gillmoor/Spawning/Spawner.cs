@@ -254,6 +254,13 @@ public class Spawner : UpdateMaster
         var levelItem = item.Item;
         float x = (item.IgnoreSpawnerOffset ? 0f : _spawnX) + levelItem.SpawnPosX + item.OffsetX;
         float y = levelItem.SpawnPosY + item.OffsetY;
+
+        // A fish from behind comes in as far left of the view as the others come in on the right.
+        if (item.Reaction == REACTION.ENTER_FROM_BEHIND)
+        {
+            x = -x;
+        }
+
         var go = prefab.Instantiate(new Vector3(x, y, Transform.Position.Z), Quaternion.Identity);
         var cell = go.GetComponent<Cell>();
         var ai = go.GetComponent<CellAI>();
@@ -273,6 +280,7 @@ public class Spawner : UpdateMaster
         ai.SetSpeed(levelItem.Speed, levelItem.AttackSpeed);
         ai.MovePattern = levelItem.MovePattern;
         ai.SetTarget(_playerCell);
+        ai.SetReaction(item.Reaction, this);
 
         _cells.Add(ai);
         cell.SetMaster(this);

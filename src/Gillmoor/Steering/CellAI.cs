@@ -7,7 +7,8 @@ namespace Gillmoor;
 /// <summary>
 /// Steers an enemy inside its cell's physics step: swim left level, swim left only while right
 /// of x = 0, or swim and lock on to the target once its nose is close. It keeps the enemy's
-/// marker in line with the player's mass and lets the player's shields hurt sharks.
+/// marker in line with the player's mass and lets the player's shields hurt sharks. A
+/// <see cref="REACTION"/> chosen for the enemy's formation runs after the pattern (<see cref="FishReaction"/>).
 /// </summary>
 public class CellAI : Behaviour
 {
@@ -17,7 +18,10 @@ public class CellAI : Behaviour
     /// <summary>Path of the shark's nose below the enemy object.</summary>
     public const string NosePath = "Shark(Clone)/Nose";
 
-    private const float Rad2Deg = 57.29578f;
+    internal const float Rad2Deg = 57.29578f;
+
+    /// <summary>How far right of the spawn line a fish from behind leaves the sea.</summary>
+    public const float ExitMargin = 6f;
     private const float LockOnMin = 1f;
     private const float LockOnMax = 7f;
     private const float LevelOutRate = 5f;
@@ -35,6 +39,10 @@ public class CellAI : Behaviour
     private Rigidbody2D? _body;
     private Transform? _transform;
     private bool _subscribed;
+    private REACTION _reaction;
+    private ReactionMemory _memory;
+    private Spawner? _home;
+    private SwimMotion? _uprightModel;
 
     // Made with the object (ahead of play for a spawned fish), so subscribing at its start makes nothing.
     private readonly Action<Cell> _massChanged;
@@ -85,6 +93,64 @@ public class CellAI : Behaviour
     }
 
     public void SetTarget(Cell? cell) => _targetCell = cell;
+
+    /// <summary>The cell this enemy targets: the player's.</summary>
+    public Cell? TargetCell => _targetCell;
+
+    /// <summary>How this enemy answers the sea around it; set by the spawner before its first step.</summary>
+    public REACTION Reaction => _reaction;
+
+    /// <summary>What its reaction keeps between steps.</summary>
+    public ReactionMemory Memory => _memory;
+
+    /// <summary>The fish made by the same spawner, this one among them; none without a spawner.</summary>
+    public IReadOnlyList<CellAI> Neighbours => _home != null ? _home.Cells : [];
+
+    /// <summary>Where a fish that swims right leaves the sea: past the spawn line on the right.</summary>
+    public float ExitX => (_home?.SpawnX ?? 18f) + ExitMargin;
+
+    /// <summary>A fish from behind swims right across the clean-up zone on the left; it leaves on the right instead.</summary>
+    public bool KeptFromCleanup => _reaction == REACTION.ENTER_FROM_BEHIND;
+
+    /// <summary>
+    /// Chooses the reaction and the spawner whose fish are its neighbours. A fish from behind is turned to
+    /// face right at once, and its pattern's levelling keeps it so.
+    /// </summary>
+    public void SetReaction(REACTION reaction, Spawner? home = null)
+    {
+        _reaction = reaction;
+        _home = home;
+        _memory = default;
+        if (reaction == REACTION.ENTER_FROM_BEHIND)
+        {
+            _targetAngle = EnterFromBehind.Heading;
+            if ((_body ??= GetComponent<Rigidbody2D>()) is { } body)
+            {
+                body.Rotation = EnterFromBehind.Heading;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Turned round about its length, a fish turned to face right would swim belly up: its picture is
+    /// mirrored top to bottom once more, on the look it wears now (the look is rebuilt after the first one).
+    /// </summary>
+    internal void KeepPictureUpright()
+    {
+        if (_uprightModel is { IsDestroyed: false } && !_uprightModel.GameObject.IsDestroyed)
+        {
+            return;
+        }
+
+        _uprightModel = GetComponentInChildren<SwimMotion>();
+        if (_uprightModel != null)
+        {
+            _uprightModel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        }
+    }
+
+    /// <summary>A hunt is over: level out the way the fish came and swim on at its own speed.</summary>
+    internal void GiveUp() => _targetAngle = _reaction == REACTION.ENTER_FROM_BEHIND ? EnterFromBehind.Heading : 0f;
 
     /// <summary>Start request; a cell that wakes on start needs none.</summary>
     public void Go() => _go = true;
@@ -186,27 +252,50 @@ public class CellAI : Behaviour
 
     private void Move()
     {
-        _body ??= GetComponent<Rigidbody2D>();
-        if (_body == null)
+        var body = _body ??= GetComponent<Rigidbody2D>();
+        if (body == null)
         {
             return;
         }
 
+        // A push of the last step is taken back first: a pattern that leaves the velocity alone must not pile them up.
+        var reaction = FishReaction.For(_reaction);
+        if (reaction != null)
+        {
+            body.Velocity -= _memory.Push;
+            _memory.Push = Vector2.Zero;
+            if (reaction.TakesOver(_memory))
+            {
+                reaction.Steer(this, body, ref _memory, Time.FixedDeltaTime);
+                return;
+            }
+        }
+
+        SwimPattern(body);
+        if (reaction != null)
+        {
+            reaction.Steer(this, body, ref _memory, Time.FixedDeltaTime);
+            body.Velocity += _memory.Push;
+        }
+    }
+
+    private void SwimPattern(Rigidbody2D body)
+    {
         switch (MovePattern)
         {
             case MOVE_PATTERN.PATTERN_1:
-                LevelOut(_body);
-                Swim(_body);
+                LevelOut(body);
+                Swim(body);
                 break;
             case MOVE_PATTERN.PATTERN_2:
-                if (_body.Position.X > 0f)
+                if (body.Position.X > 0f)
                 {
-                    Swim(_body);
+                    Swim(body);
                 }
 
                 break;
             case MOVE_PATTERN.PATTERN_3:
-                Attack(_body);
+                Attack(body);
                 break;
         }
     }

@@ -70,9 +70,16 @@ public static class SeaStage
         new GameObject("Points").AddComponent<PointsPopper>().Font = Resources.Load<Font>(GameStyles.BoldFont);
         var player = BuildPlayer(camera, tracker);
         var (manager, levels) = spawning ? BuildSpawning() : (null, null);
+        var warnings = spawning ? new GameObject("EdgeWarnings").AddComponent<EdgeWarnings>() : null;
+        if (warnings != null)
+        {
+            warnings.ViewCamera = camera;
+        }
+
         foreach (var spawner in manager?.GetComponentsInChildren<Spawner>() ?? [])
         {
             view.AddSpawner(spawner);
+            warnings?.AddSpawner(spawner);
         }
 
         var hud = SeaHud.Build(camera, player, levels);
