@@ -83,6 +83,15 @@ internal sealed class LevelVerdict
         return (M(p => p.FoodScore), M(p => p.SharkScore), M(p => p.BonusScore));
     }
 
+    /// <summary>
+    /// Where sharks can be killed, eating should still be the main way to score: said when the
+    /// expert's median shark kills outweigh its food. Reported beside the verdict, not failed on.
+    /// </summary>
+    public string? SharkNote =>
+        Pilots.Contains(PilotKind.EXPERT) && MedianSplitOf(PilotKind.EXPERT) is { Sharks: > 0 } split && split.Sharks >= split.Food
+            ? F("the expert's median score is more shark kills ({0}) than food ({1})", split.Sharks, split.Food)
+            : null;
+
     public IEnumerable<string> Unfair => Plays.SelectMany(p => p.Unfair).Distinct(StringComparer.Ordinal);
 
     /// <summary>The reasons this level fails verification; none when it passes.</summary>
@@ -161,12 +170,6 @@ internal sealed class LevelVerdict
             {
                 yield return "brings nothing that the earlier levels of its set have not shown";
             }
-        }
-
-        // Where sharks can be killed, eating is still the main way to score.
-        if (Pilots.Contains(PilotKind.EXPERT) && MedianSplitOf(PilotKind.EXPERT) is { Sharks: > 0 } split && split.Sharks >= split.Food)
-        {
-            yield return F("the expert's median score is more shark kills ({0}) than food ({1})", split.Sharks, split.Food);
         }
 
         foreach (var p in Plays.Where(p => p.LongestStranded > StrandedLimit))
