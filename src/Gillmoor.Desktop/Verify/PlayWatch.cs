@@ -68,10 +68,11 @@ internal sealed class PlayWatch
             if (_seen.Add(e.Cell))
             {
                 CheckSpawn(seconds, e, gap);
-                if (IsBonus(e))
-                {
-                    _bonuses.Add(e.Cell);
-                }
+            }
+
+            if (IsBonus(e))
+            {
+                _bonuses.Add(e.Cell);
             }
 
             if (!_inViewSince.ContainsKey(e.Cell) && SeaCell.Gap(view, viewHalf, e.Centre, e.HalfSize) <= 0f)
@@ -117,7 +118,7 @@ internal sealed class PlayWatch
         {
             _record.SharkScore += points;
         }
-        else if (cell != null && _bonuses.Contains(cell))
+        else if (cell != null && _bonuses.Remove(cell))
         {
             _record.BonusScore += points;
         }
@@ -128,11 +129,17 @@ internal sealed class PlayWatch
     }
 
     /// <summary>
-    /// A group's bonus is made where the group's last fish was eaten, not at the spawn line: a cell
-    /// first seen at the place of a bonus the level has just asked for is that bonus.
+    /// A group's bonus is made ahead of where the group's last fish was eaten, not at the spawn line:
+    /// a cell of the bonus's shape seen at the place of a bonus the level has asked for is that bonus.
+    /// Cells are kept and used again, so a cell is a bonus from then until it is eaten.
     /// </summary>
     private bool IsBonus(SeaCell e)
     {
+        if (_bonuses.Contains(e.Cell))
+        {
+            return false;
+        }
+
         foreach (var watcher in _stage.Levels.CurrentLevel?.GroupWatchers ?? Enumerable.Empty<GroupWatcher>())
         {
             if (watcher.BonusItem is not { IgnoreSpawnerOffset: true } bonus || _bonusesMatched.Contains(bonus))
@@ -141,7 +148,7 @@ internal sealed class PlayWatch
             }
 
             var at = new Vector2(bonus.Item.SpawnPosX + bonus.OffsetX, bonus.Item.SpawnPosY + bonus.OffsetY);
-            if (Vector2.Distance(at, e.Centre) < 1.5f)
+            if (e.Cell.Shape == bonus.Item.Shape && e.Cell.Function == bonus.Item.Function && Vector2.Distance(at, e.Centre) < 1.5f)
             {
                 _bonusesMatched.Add(bonus);
                 return true;
