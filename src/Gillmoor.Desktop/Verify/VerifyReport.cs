@@ -71,13 +71,13 @@ internal static class VerifyReport
 
     public static void WriteSummary(TextWriter o, IReadOnlyList<LevelVerdict> verdicts)
     {
-        o.WriteLine("level  player  finished  time   score  stars  stranded  thresholds       largest  never-edible  closest  verdict");
+        o.WriteLine("level  player  finished  time   x-line  score  food/sharks/bonus  stars  stranded  repeat  thresholds       largest  never-edible  closest  verdict");
         foreach (var v in verdicts)
         {
             foreach (var pilot in v.Pilots)
             {
                 o.WriteLine(F(
-                    "{0,-5}  {10,-6}  {1,8}  {2,5}  {3,5}  {4,5}  {11,8}  {5,-15}  {6,7:0.0}  {7,12}  {8,7}  {9}",
+                    "{0,-5}  {10,-6}  {1,8}  {2,5}  {12,6}  {3,5}  {13,17}  {4,5}  {11,8}  {14,6}  {5,-15}  {6,7:0.0}  {7,12}  {8,7}  {9}",
                     Name(v),
                     F("{0}/{1}", v.FinishedCountOf(pilot), v.PlaysOf(pilot).Count()),
                     Time(MedianSeconds(v, pilot)),
@@ -89,7 +89,10 @@ internal static class VerifyReport
                     Closest(Closest(v, pilot)),
                     v.Failures().Any() ? "FAIL" : "pass",
                     LevelVerdict.Word(pilot),
-                    F("{0:0.0} s", v.LongestStrandedOf(pilot))));
+                    F("{0:0.0} s", v.LongestStrandedOf(pilot)),
+                    F("{0:0.00}", v.FinishedOf(pilot).Select(p => p.TimeRatio).DefaultIfEmpty(0f).Max()),
+                    F("{0}/{1}/{2}", v.MedianSplitOf(pilot).Food, v.MedianSplitOf(pilot).Sharks, v.MedianSplitOf(pilot).Bonus),
+                    v.Figures?.Beats is { } beats ? F("{0:0} s", beats.LongestRepeat().Seconds) : "-"));
             }
         }
 
