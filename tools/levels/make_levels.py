@@ -54,10 +54,16 @@ F['shark_escort'] = [item(shape='SHARK', function='DAMAGE', mass=20, speed=3, da
 # A school with a hunting shark close behind it: the food draws the eye, the shark comes after.
 F['ambush'] = F['food_vee'] + [item(shape='SHARK', function='DAMAGE', mass=24, speed=3, attackSpeed=6, damage=1, movePattern='PATTERN_3', offsetX=8)]
 F['wait'] = [item(shape='NONE', delay=1)]
+# Schools that react: one scatters from a fish that can eat it and closes up again, one flees the player's fish.
+F['school_scatter'] = F['food_vee']
+F['food_wary'] = F['food_row']
+
+# How a formation's fish steer beside their pattern (the formation's reaction attribute).
+REACTIONS = {'shark_hungry': 'HUNT_THEN_GIVE_UP', 'ambush': 'ENTER_FROM_BEHIND', 'school_scatter': 'SCATTER_FROM_EATERS', 'food_wary': 'FLEE_FROM_PLAYER'}
 
 G = {}  # group id -> (list of (formation, delay, offsetY), bonusId)
 for f in F:
-    if not f.startswith('bonus_'):
+    if not f.startswith('bonus_') and f not in ('school_scatter', 'food_wary'):
         G[f] = ([(f, 0, 0)], None)
 for b in ('bonus_food', 'bonus_money', 'bonus_shield'):
     G[b] = ([(b, 0, 0)], None)
@@ -76,11 +82,14 @@ G['shark_below'] = ([('shark_attack', 0, -7)], None)
 G['pincer'] = ([('shark_attack', 0, 7), ('shark_attack', 4, -7)], None)
 G['predator_pair'] = ([('predator', 0, 3), ('predator', 2.5, -3)], None)
 G['diver_run'] = ([('diver', 0, 3), ('diver', 0.6, 0), ('diver', 0.6, -3)], None)
+G['school_scatter'] = ([('school_scatter', 0, 0)], None)
+G['food_wary'] = ([('food_wary', 0, 0)], None)
 
 def write_formations():
     lines = ['<formations>']
     for fid, items in F.items():
-        lines.append('  <formation>')
+        reaction = REACTIONS.get(fid)
+        lines.append(f'  <formation reaction="{reaction}">' if reaction else '  <formation>')
         lines.append(f'    <id>{fid}</id>')
         for it in items:
             lines.append('    ' + it)

@@ -49,6 +49,9 @@ internal static class LevelPlay
         }
 
         figures = TimelineFigures.Of(stage.Levels.CurrentLevel!, LevelManager.Formations, stage.Levels.Spawner?.SpawnX ?? 30f, FoodFormationCheck.UnitsPerSpeed(host.Engine.Time.FixedDeltaTime));
+        AddBeats(host, stage.Levels.CurrentLevel!, figures, set, level);
+        Action<int, System.Numerics.Vector3> earned = watch.Earned;
+        ScoreManager.PointsEarned += earned;
         int scoreAtStart = ScoreManager.Score;
         float start = host.Engine.Time.TimeSinceLevelLoad;
         float seconds = 0f;
@@ -61,7 +64,9 @@ internal static class LevelPlay
             seconds = host.Engine.Time.TimeSinceLevelLoad - start;
         }
 
+        ScoreManager.PointsEarned -= earned;
         record.Seconds = seconds;
+        record.TimeRatio = figures.Timeline > 0f ? seconds / figures.Timeline : 0f;
         record.Score = ScoreManager.Score - scoreAtStart;
         record.Stars = thresholds?.GetStars(record.Score) ?? 0;
         record.NeverEdible = figures.TooHeavyFor(record.LargestMass);
@@ -89,5 +94,25 @@ internal static class LevelPlay
         }
 
         return record;
+    }
+
+    /// <summary>Reads the level file again for its groups, and the earlier levels of its set for what they showed.</summary>
+    private static void AddBeats(HeadlessHost host, Level loaded, TimelineFigures figures, int set, int level)
+    {
+        var groups = LevelManager.Groups;
+        List<string> Ids(int l) =>
+            host.Engine.Resources.Load<Engine.Resources.TextAsset>(LevelManager.LevelPath(set, l)) is { } file
+                ? LevelBeats.GroupIds(file.Bytes, groups)
+                : new List<string>();
+
+        try
+        {
+            var before = Enumerable.Range(1, level - 1).SelectMany(Ids).ToList();
+            figures.SetBeats(LevelBeats.Of(loaded, Ids(level), groups), before);
+        }
+        catch (System.Xml.XmlException)
+        {
+            // The level itself loaded, so only an earlier level's file can fail here: its beats are left out.
+        }
     }
 }

@@ -12,6 +12,12 @@ internal sealed class LevelVerdict
     /// <summary>The longest a player may go with nothing in view its fish can eat.</summary>
     public const float StrandedLimit = 10f;
 
+    /// <summary>A finished play lasts at most this share of the level's timeline.</summary>
+    public const float LongestTimeRatio = 1.15f;
+
+    /// <summary>The longest stretch of a level in which one group may come again and again.</summary>
+    public const float LongestRepeat = 20f;
+
     /// <summary>The expert's fish comes near its largest mass no earlier than this far into a level.</summary>
     public const float EarliestPace = 0.6f;
 
@@ -65,6 +71,26 @@ internal sealed class LevelVerdict
     public int BestStarsOf(PilotKind pilot) => FinishedOf(pilot).Select(p => p.Stars).DefaultIfEmpty(0).Max();
 
     public float LongestStrandedOf(PilotKind pilot) => PlaysOf(pilot).Select(p => p.LongestStranded).DefaultIfEmpty(0f).Max();
+
+    /// <summary>The longest of the finished plays, as a share of the level's timeline; 0 when none finished.</summary>
+    public float LongestTimeRatioPlayed => Plays.Where(p => p.Finished).Select(p => p.TimeRatio).DefaultIfEmpty(0f).Max();
+
+    /// <summary>The median over a player's plays of what its food, its shark kills and its bonuses scored.</summary>
+    public (int Food, int Sharks, int Bonus) MedianSplitOf(PilotKind pilot)
+    {
+        var plays = FinishedOf(pilot).ToList();
+        int M(Func<PlayRecord, int> of) => Median(plays.Select(p => (float)of(p))) is { } m ? (int)m : 0;
+        return (M(p => p.FoodScore), M(p => p.SharkScore), M(p => p.BonusScore));
+    }
+
+    /// <summary>
+    /// Where sharks can be killed, eating should still be the main way to score: said when the
+    /// expert's median shark kills outweigh its food. Reported beside the verdict, not failed on.
+    /// </summary>
+    public string? SharkNote =>
+        Pilots.Contains(PilotKind.EXPERT) && MedianSplitOf(PilotKind.EXPERT) is { Sharks: > 0 } split && split.Sharks >= split.Food
+            ? F("the expert's median score is more shark kills ({0}) than food ({1})", split.Sharks, split.Food)
+            : null;
 
     public IEnumerable<string> Unfair => Plays.SelectMany(p => p.Unfair).Distinct(StringComparer.Ordinal);
 
@@ -124,6 +150,25 @@ internal sealed class LevelVerdict
             {
                 var why = plays.Where(p => !p.Finished).Select(p => p.Problem).FirstOrDefault(p => p.Length > 0);
                 yield return F("the novice finishes with a star in {0} of {1} plays, fewer than two in three{2}", starred, plays.Count, why == null ? string.Empty : " (" + why + ")");
+            }
+        }
+
+        foreach (var p in Plays.Where(p => p.Finished && p.TimeRatio > LongestTimeRatio))
+        {
+            yield return F("the {0} (seed {1}) took {2:0.00} times the timeline of {3:0} s to finish", Word(p.Pilot), p.Seed, p.TimeRatio, Figures?.Timeline ?? 0f);
+        }
+
+        if (Figures?.Beats is { } beats)
+        {
+            var repeat = beats.LongestRepeat();
+            if (repeat.Seconds > LongestRepeat)
+            {
+                yield return F("{0} comes again and again for {1:0.0} s from {2:0.0} s", repeat.Group, repeat.Seconds, repeat.From);
+            }
+
+            if (Figures.NewGroups.Count == 0)
+            {
+                yield return "brings nothing that the earlier levels of its set have not shown";
             }
         }
 

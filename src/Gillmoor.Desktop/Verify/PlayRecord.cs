@@ -19,6 +19,16 @@ internal sealed class PlayRecord
 
     public int Stars { get; set; }
 
+    /// <summary>The score by where it came from: food of the timeline, sharks killed, fish that came as a group's bonus.</summary>
+    public int FoodScore { get; set; }
+
+    public int SharkScore { get; set; }
+
+    public int BonusScore { get; set; }
+
+    /// <summary>The play's length as a share of the level's timeline (see <see cref="TimelineFigures.Timeline"/>).</summary>
+    public float TimeRatio { get; set; }
+
     public float LargestMass { get; set; }
 
     /// <summary>Enemies of the level that are too heavy to eat even at <see cref="LargestMass"/>.</summary>

@@ -20,6 +20,9 @@ internal sealed class PlayWatch
     private readonly HashSet<Cell> _seen = new();
     private readonly Dictionary<Cell, float> _inViewSince = new();
     private readonly HashSet<Cell> _reported = new();
+    private readonly HashSet<Cell> _bonuses = new();
+    private readonly HashSet<LevelSpawnItem> _bonusesMatched = new();
+    private IReadOnlyList<SeaCell> _lastSea = Array.Empty<SeaCell>();
     private float _nextSample;
     private float _lastLook;
     private float _strandedSince = -1f;
@@ -35,6 +38,7 @@ internal sealed class PlayWatch
 
     public void Look(float seconds, IReadOnlyList<SeaCell> sea)
     {
+        _lastSea = sea;
         var fish = _stage.Fish;
         _record.LargestMass = MathF.Max(_record.LargestMass, Player.CurrentMass);
         if (seconds >= _nextSample)
@@ -66,6 +70,11 @@ internal sealed class PlayWatch
                 CheckSpawn(seconds, e, gap);
             }
 
+            if (IsBonus(e))
+            {
+                _bonuses.Add(e.Cell);
+            }
+
             if (!_inViewSince.ContainsKey(e.Cell) && SeaCell.Gap(view, viewHalf, e.Centre, e.HalfSize) <= 0f)
             {
                 _inViewSince[e.Cell] = seconds;
@@ -88,6 +97,65 @@ internal sealed class PlayWatch
         }
 
         Stranded(seconds, food);
+    }
+
+    /// <summary>Books points just earned to what earned them: a shark, a group's bonus, or food.</summary>
+    public void Earned(int points, Vector3 where)
+    {
+        Cell? cell = null;
+        float best = 3f;
+        foreach (var e in _lastSea)
+        {
+            float d = Vector2.Distance(e.Centre, new Vector2(where.X, where.Y));
+            if (d < best)
+            {
+                best = d;
+                cell = e.Cell;
+            }
+        }
+
+        if (cell?.Shape == CellShapeList.SHAPE.SHARK)
+        {
+            _record.SharkScore += points;
+        }
+        else if (cell != null && _bonuses.Remove(cell))
+        {
+            _record.BonusScore += points;
+        }
+        else
+        {
+            _record.FoodScore += points;
+        }
+    }
+
+    /// <summary>
+    /// A group's bonus is made ahead of where the group's last fish was eaten, not at the spawn line:
+    /// a cell of the bonus's shape seen at the place of a bonus the level has asked for is that bonus.
+    /// Cells are kept and used again, so a cell is a bonus from then until it is eaten.
+    /// </summary>
+    private bool IsBonus(SeaCell e)
+    {
+        if (_bonuses.Contains(e.Cell))
+        {
+            return false;
+        }
+
+        foreach (var watcher in _stage.Levels.CurrentLevel?.GroupWatchers ?? Enumerable.Empty<GroupWatcher>())
+        {
+            if (watcher.BonusItem is not { IgnoreSpawnerOffset: true } bonus || _bonusesMatched.Contains(bonus))
+            {
+                continue;
+            }
+
+            var at = new Vector2(bonus.Item.SpawnPosX + bonus.OffsetX, bonus.Item.SpawnPosY + bonus.OffsetY);
+            if (e.Cell.Shape == bonus.Item.Shape && e.Cell.Function == bonus.Item.Function && Vector2.Distance(at, e.Centre) < 1.5f)
+            {
+                _bonusesMatched.Add(bonus);
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Counts the time with no fish in view that the player's fish can eat, and the longest such stretch.</summary>

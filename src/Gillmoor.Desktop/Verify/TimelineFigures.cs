@@ -17,6 +17,19 @@ internal sealed class TimelineFigures
     public float Seconds { get; private set; }
 
     /// <summary>
+    /// The level's timeline in seconds: from the first entry to the last, and on until the last entry's
+    /// fish, swimming straight left from where it is made, reaches the place where the player's fish
+    /// starts. A play ends once that last group has gone by.
+    /// </summary>
+    public float Timeline { get; private set; }
+
+    /// <summary>The groups of the timeline in order and when each came; null when the level file could not be read again.</summary>
+    public LevelBeats? Beats { get; private set; }
+
+    /// <summary>The groups of this level that no earlier level of its set brings.</summary>
+    public IReadOnlyList<string> NewGroups { get; private set; } = Array.Empty<string>();
+
+    /// <summary>
     /// What the level holds: the score of a player who eats every food fish (group bonuses counted
     /// once) and, where the level brings shields to kill them with, every shark.
     /// </summary>
@@ -39,6 +52,14 @@ internal sealed class TimelineFigures
             figures.Add(entry);
         }
 
+        figures.Timeline = figures.Seconds;
+        if (level.SpawnList.Count > 0 && level.SpawnList[^1] is { Item.Speed: > 0f } last)
+        {
+            float from = spawnX + last.Item.SpawnPosX + last.OffsetX;
+            float swim = (from - Gillmoor.Content.Scenes.SeaStage.PlayerStart.X) / (last.Item.Speed * unitsPerSpeed);
+            figures.Timeline += MathF.Max(0f, swim);
+        }
+
         foreach (var watcher in level.GroupWatchers)
         {
             if (watcher.BonusItem != null)
@@ -54,6 +75,14 @@ internal sealed class TimelineFigures
         }
 
         return figures;
+    }
+
+    /// <summary>Adds what the level's beats show: its groups in order, and which of them its set has not shown before.</summary>
+    public void SetBeats(LevelBeats beats, IEnumerable<string> shownBefore)
+    {
+        Beats = beats;
+        var before = new HashSet<string>(shownBefore, StringComparer.Ordinal);
+        NewGroups = beats.Groups.Distinct(StringComparer.Ordinal).Where(g => !before.Contains(g)).ToList();
     }
 
     /// <summary>Fish (and sharks) of the timeline that a player of <paramref name="mass"/> could not eat.</summary>

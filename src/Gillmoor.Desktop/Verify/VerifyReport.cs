@@ -11,13 +11,19 @@ internal static class VerifyReport
     public static void WriteLevel(TextWriter o, LevelVerdict v)
     {
         string stars = v.Thresholds.Length == 0 ? "no star thresholds" : "stars at " + string.Join(" / ", v.Thresholds);
-        string timeline = v.Figures == null ? string.Empty : F(", timeline {0:0} s, possible score {1}", v.Figures.Seconds, v.Figures.PossibleScore);
+        string timeline = v.Figures == null ? string.Empty : F(", entries over {0:0} s, timeline {2:0} s, possible score {1}", v.Figures.Seconds, v.Figures.PossibleScore, v.Figures.Timeline);
         o.WriteLine(F("Level {0} \"{1}\": {2}{3}", Name(v), v.Set.Title, stars, timeline));
-        o.WriteLine("  player  seed  result     time  score  stars  largest  grown  never-edible  closest  stranded  notes");
+        if (v.Figures?.Beats is { } beats)
+        {
+            var repeat = beats.LongestRepeat();
+            o.WriteLine(F("  longest repeat: {0} for {1:0.0} s from {2:0.0} s; new to the set: {3}", repeat.Group, repeat.Seconds, repeat.From, v.Figures.NewGroups.Count == 0 ? "nothing" : string.Join(", ", v.Figures.NewGroups)));
+        }
+
+        o.WriteLine("  player  seed  result     time  x-line  score  food  sharks  bonus  stars  largest  grown  never-edible  closest  stranded  notes");
         foreach (var p in v.Plays)
         {
             o.WriteLine(F(
-                "  {9,-6}  {0,4}  {1,-9} {2,5}  {3,5}  {4,5}  {5,7:0.0}  {11,5:0%}  {6,12}  {7,7}  {10,8}  {8}",
+                "  {9,-6}  {0,4}  {1,-9} {2,5}  {12,6:0.00}  {3,5}  {13,4}  {14,6}  {15,5}  {4,5}  {5,7:0.0}  {11,5:0%}  {6,12}  {7,7}  {10,8}  {8}",
                 p.Seed,
                 Result(p),
                 Time(p.Seconds),
@@ -29,7 +35,11 @@ internal static class VerifyReport
                 p.Problem,
                 LevelVerdict.Word(p.Pilot),
                 Stranded(p),
-                p.Pace));
+                p.Pace,
+                p.TimeRatio,
+                p.FoodScore,
+                p.SharkScore,
+                p.BonusScore));
         }
 
         var suggestion = StarSuggestion.ForLevel(v);
@@ -49,6 +59,11 @@ internal static class VerifyReport
         {
             o.WriteLine("  " + suggestion);
         }
+        if (v.SharkNote is { } note)
+        {
+            o.WriteLine("  note: " + note);
+        }
+
         var failures = v.Failures().ToList();
         o.WriteLine(failures.Count == 0 ? "  PASS" : "  FAIL: " + string.Join("; ", failures));
         o.WriteLine();
@@ -56,13 +71,13 @@ internal static class VerifyReport
 
     public static void WriteSummary(TextWriter o, IReadOnlyList<LevelVerdict> verdicts)
     {
-        o.WriteLine("level  player  finished  time   score  stars  stranded  thresholds       largest  never-edible  closest  verdict");
+        o.WriteLine("level  player  finished  time   x-line  score  food/sharks/bonus  stars  stranded  repeat  thresholds       largest  never-edible  closest  verdict");
         foreach (var v in verdicts)
         {
             foreach (var pilot in v.Pilots)
             {
                 o.WriteLine(F(
-                    "{0,-5}  {10,-6}  {1,8}  {2,5}  {3,5}  {4,5}  {11,8}  {5,-15}  {6,7:0.0}  {7,12}  {8,7}  {9}",
+                    "{0,-5}  {10,-6}  {1,8}  {2,5}  {12,6}  {3,5}  {13,17}  {4,5}  {11,8}  {14,6}  {5,-15}  {6,7:0.0}  {7,12}  {8,7}  {9}",
                     Name(v),
                     F("{0}/{1}", v.FinishedCountOf(pilot), v.PlaysOf(pilot).Count()),
                     Time(MedianSeconds(v, pilot)),
@@ -74,7 +89,10 @@ internal static class VerifyReport
                     Closest(Closest(v, pilot)),
                     v.Failures().Any() ? "FAIL" : "pass",
                     LevelVerdict.Word(pilot),
-                    F("{0:0.0} s", v.LongestStrandedOf(pilot))));
+                    F("{0:0.0} s", v.LongestStrandedOf(pilot)),
+                    F("{0:0.00}", v.FinishedOf(pilot).Select(p => p.TimeRatio).DefaultIfEmpty(0f).Max()),
+                    F("{0}/{1}/{2}", v.MedianSplitOf(pilot).Food, v.MedianSplitOf(pilot).Sharks, v.MedianSplitOf(pilot).Bonus),
+                    v.Figures?.Beats is { } beats ? F("{0:0} s", beats.LongestRepeat().Seconds) : "-"));
             }
         }
 
@@ -90,15 +108,15 @@ internal static class VerifyReport
     public static string Markdown(IReadOnlyList<LevelVerdict> verdicts)
     {
         var b = new StringBuilder();
-        b.AppendLine("| Level | Player | Finished | Time | Median score | Stars (worst-best) | Longest stranded | Thresholds | Largest mass | Grown | Never edible | Closest call | Verdict |");
-        b.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        b.AppendLine("| Level | Player | Finished | Time | Longest / timeline | Median score | Food / sharks / bonus | Stars (worst-best) | Longest stranded | Longest repeat | Thresholds | Largest mass | Grown | Never edible | Closest call | Verdict |");
+        b.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var v in verdicts)
         {
             foreach (var pilot in v.Pilots)
             {
                 var plays = v.PlaysOf(pilot).ToList();
                 b.AppendLine(F(
-                    "| {0} | {11} | {1}/{2} | {3} | {4} | {5} | {12:0.0} s | {6} | {7:0.0} | {13:0%} | {8} | {9} | {10} |",
+                    "| {0} | {11} | {1}/{2} | {3} | {14} | {4} | {15} | {5} | {12:0.0} s | {16} | {6} | {7:0.0} | {13:0%} | {8} | {9} | {10} |",
                     Name(v),
                     v.FinishedCountOf(pilot),
                     plays.Count,
@@ -112,12 +130,17 @@ internal static class VerifyReport
                     v.Failures().Any() ? "fail" : "pass",
                     LevelVerdict.Word(pilot),
                     v.LongestStrandedOf(pilot),
-                    plays.Where(p => p.Finished).Select(p => p.Pace).DefaultIfEmpty(0f).Min()));
+                    plays.Where(p => p.Finished).Select(p => p.Pace).DefaultIfEmpty(0f).Min(),
+                    F("{0:0.00}", plays.Where(p => p.Finished).Select(p => p.TimeRatio).DefaultIfEmpty(0f).Max()),
+                    Split(v.MedianSplitOf(pilot)),
+                    v.Figures?.Beats is { } beats ? F("{0:0} s", beats.LongestRepeat().Seconds) : "-"));
             }
         }
 
         return b.ToString();
     }
+
+    private static string Split((int Food, int Sharks, int Bonus) s) => F("{0} / {1} / {2}", s.Food, s.Sharks, s.Bonus);
 
     private static float Largest(LevelVerdict v, PilotKind pilot) => v.PlaysOf(pilot).Select(p => p.LargestMass).DefaultIfEmpty(0f).Max();
 

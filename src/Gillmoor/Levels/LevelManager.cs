@@ -63,8 +63,8 @@ public class LevelManager : Behaviour
 
     /// <summary>
     /// True when playback has finished and the spawner has nothing queued and no live cell in play:
-    /// a cell that has left the view, or passes far above or below it, does not hold the level open.
-    /// Without a camera every live cell holds it.
+    /// a cell that has left the view, passes far above or below it, or has swum past the player's
+    /// fish on its way out does not hold the level open. Without a camera every live cell holds it.
     /// </summary>
     public bool IsDone()
     {
@@ -86,7 +86,9 @@ public class LevelManager : Behaviour
 
         var at = camera.Transform.Position;
         float half = camera.OrthographicSize;
-        return _spawner.IsDone(new Vector2(at.X, at.Y), new Vector2(half * camera.Aspect, half));
+        // Once the last group has gone by the fish, waiting for it to cross the rest of the view only drags the ending out.
+        float passedX = Player.Active?.LargestMassCell is { IsDestroyed: false, Eaten: false } fish ? fish.Transform.Position.X : float.NegativeInfinity;
+        return _spawner.IsDone(new Vector2(at.X, at.Y), new Vector2(half * camera.Aspect, half), passedX);
     }
 
     /// <summary>The stars a score earns on the loaded level; 0 without thresholds.</summary>

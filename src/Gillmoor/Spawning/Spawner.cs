@@ -138,9 +138,10 @@ public class Spawner : UpdateMaster
     /// <summary>
     /// True when nothing is queued and no made cell still alive is in play: in the view given by its
     /// centre and half size, or right of it and near enough its band to come in. A straggler that
-    /// has left the view, or swims by far above or below it, holds nothing open.
+    /// has left the view, or swims by far above or below it, holds nothing open; nor does a cell that
+    /// has swum past <paramref name="passedX"/> (the player's fish) on its way out to the left.
     /// </summary>
-    public bool IsDone(Vector2 viewCentre, Vector2 viewHalf)
+    public bool IsDone(Vector2 viewCentre, Vector2 viewHalf, float passedX = float.NegativeInfinity)
     {
         if (_spawnRequests.Count > 0)
         {
@@ -159,7 +160,8 @@ public class Spawner : UpdateMaster
             float dy = MathF.Abs(p.Y - viewCentre.Y);
             bool inView = MathF.Abs(dx) < viewHalf.X + BodyReach && dy < viewHalf.Y + BodyReach;
             bool toCome = dx >= viewHalf.X + BodyReach && dy < viewHalf.Y + ComingBand;
-            if (inView || toCome)
+            bool passed = p.X < passedX - BodyReach && ai.Reaction != REACTION.ENTER_FROM_BEHIND;
+            if ((inView || toCome) && !passed)
             {
                 return false;
             }

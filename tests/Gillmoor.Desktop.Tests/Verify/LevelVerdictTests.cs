@@ -21,6 +21,9 @@ public sealed class LevelVerdictTests
         ["the cap in the set's eighth level"] = (8, new[] { Expert(mass: 200f) }, "grew to the cap of 200 in a level before the set's last two"),
         ["the expert near its largest mass halfway"] = (3, new[] { Expert(fullAt: 0.5f) }, "had nine tenths of its largest mass"),
         ["the expert near its largest mass at two thirds"] = (3, new[] { Expert(fullAt: 0.7f) }, null),
+        ["an idle play that ends at 1.14 of the timeline"] = (3, new[] { Expert(), Play(PilotKind.IDLE, 0, ratio: 1.14f) }, null),
+        ["an idle play that ends at 1.2 of the timeline"] = (3, new[] { Expert(), Play(PilotKind.IDLE, 0, ratio: 1.2f) }, "the idle (seed 1) took 1.20 times the timeline"),
+        ["an eaten play long past the timeline"] = (3, new[] { Expert(), Play(PilotKind.IDLE, 0, finished: false, ratio: 1.5f) }, null),
     };
 
     public static TheoryData<string> Cases() => new(Table.Keys);
@@ -70,7 +73,7 @@ public sealed class LevelVerdictTests
 
     private static PlayRecord Novice(int score, bool finished = true) => Play(PilotKind.NOVICE, score, finished: finished);
 
-    private static PlayRecord Play(PilotKind pilot, int score, bool finished = true, float stranded = 0f, float mass = 50f, float fullAt = 0.95f)
+    private static PlayRecord Play(PilotKind pilot, int score, bool finished = true, float stranded = 0f, float mass = 50f, float fullAt = 0.95f, float ratio = 1f)
     {
         var play = new PlayRecord
         {
@@ -84,6 +87,7 @@ public sealed class LevelVerdictTests
             LargestMass = mass,
             LongestStranded = stranded,
             StrandedSeconds = stranded,
+            TimeRatio = ratio,
         };
 
         // A straight climb from 10 to the largest mass, reached at fullAt of the play.

@@ -195,4 +195,25 @@ public sealed class SpawnerTests : IDisposable
         Assert.False(_sea.Spawner.IsDone());
         Assert.Equal(done, _sea.Spawner.IsDone(view.Centre, view.Half));
     }
+
+    [Theory]
+    // The player's fish at x = 0: a cell in view left of it, past its reach, has gone by.
+    [InlineData(-5f, REACTION.NONE, true)]
+    [InlineData(-1f, REACTION.NONE, false)]
+    [InlineData(5f, REACTION.NONE, false)]
+    // A fish that comes in from behind (made mirrored, at x = -5) is still on its way in there.
+    [InlineData(5f, REACTION.ENTER_FROM_BEHIND, false)]
+    public void A_cell_that_has_gone_by_the_player_no_longer_keeps_the_spawner_from_being_done(float x, REACTION reaction, bool done)
+    {
+        var entry = SpawnSea.Entry(x: x);
+        entry.IgnoreSpawnerOffset = true;
+        entry.Reaction = reaction;
+        _sea.Spawner.RequestSpawn(entry);
+        _sea.Host.Step();
+        var view = (Centre: Vector2.Zero, Half: new Vector2(12f, 7f));
+        Assert.True(Assert.Single(_sea.Spawner.Cells).Transform.Position.X < 0f == (x < 0f) ^ (reaction == REACTION.ENTER_FROM_BEHIND));
+
+        Assert.False(_sea.Spawner.IsDone(view.Centre, view.Half));
+        Assert.Equal(done, _sea.Spawner.IsDone(view.Centre, view.Half, passedX: 0f));
+    }
 }
