@@ -154,13 +154,27 @@ internal sealed class ContactReports
     /// <summary>This step's pairs sorted by key without repeats, with their colliders and bodies filled in.</summary>
     private void SortPairs(List<Collider2D> colliders, List<Rigidbody2D> bodies)
     {
-        int count = _rawCount;
+        _nowCount = SortUnique(_raw, _rawCount, ref _now);
+        for (int i = 0; i < _nowCount; i++)
+        {
+            ref var t = ref _now[i];
+            t.A = colliders[t.IndexA];
+            t.B = colliders[t.IndexB];
+            t.BodyA = t.BodyIndexA >= 0 ? bodies[t.BodyIndexA] : null;
+            t.BodyB = t.BodyIndexB >= 0 ? bodies[t.BodyIndexB] : null;
+        }
+    }
+
+    /// <summary>Sorts <paramref name="raw"/> by key into <paramref name="into"/>, joining repeats; returns the count.</summary>
+    private int SortUnique<T>(T[] raw, int count, ref T[] into)
+        where T : struct, IKeyed<T>
+    {
         Ensure(ref _keys, count);
         Ensure(ref _order, count);
-        Ensure(ref _now, count);
+        Ensure(ref into, count);
         for (int i = 0; i < count; i++)
         {
-            _keys[i] = _raw[i].Key;
+            _keys[i] = raw[i].Key;
             _order[i] = i;
         }
 
@@ -168,20 +182,16 @@ internal sealed class ContactReports
         int n = 0;
         for (int i = 0; i < count; i++)
         {
-            if (n > 0 && _keys[i] == _now[n - 1].Key)
+            if (n > 0 && _keys[i] == into[n - 1].Key)
             {
+                into[n - 1].Join(raw[_order[i]]);
                 continue;
             }
 
-            ref var t = ref _now[n++];
-            t = _raw[_order[i]];
-            t.A = colliders[t.IndexA];
-            t.B = colliders[t.IndexB];
-            t.BodyA = t.BodyIndexA >= 0 ? bodies[t.BodyIndexA] : null;
-            t.BodyB = t.BodyIndexB >= 0 ? bodies[t.BodyIndexB] : null;
+            into[n++] = raw[_order[i]];
         }
 
-        _nowCount = n;
+        return n;
     }
 
     private void CompareColliderPairs()
@@ -245,32 +255,8 @@ internal sealed class ContactReports
             }
         }
 
-        int count = _rawBodyCount;
-        Ensure(ref _keys, count);
-        Ensure(ref _order, count);
-        Ensure(ref _nowBody, count);
-        for (int i = 0; i < count; i++)
-        {
-            _keys[i] = _rawBody[i].Key;
-            _order[i] = i;
-        }
-
-        _sort.Sort(_keys.AsSpan(0, count), _order.AsSpan(0, count));
-        int n = 0;
-        for (int i = 0; i < count; i++)
-        {
-            ref readonly var found = ref _rawBody[_order[i]];
-            if (n > 0 && found.Key == _nowBody[n - 1].Key)
-            {
-                _nowBody[n - 1].State |= found.State;
-                continue;
-            }
-
-            _nowBody[n++] = found;
-        }
-
-        Array.Clear(_rawBody, 0, count);
-        _nowBodyCount = n;
+        _nowBodyCount = SortUnique(_rawBody, _rawBodyCount, ref _nowBody);
+        Array.Clear(_rawBody, 0, _rawBodyCount);
     }
 
     /// <summary>A body side of a touching pair; whether its object listens is looked up here, for touching bodies only.</summary>
@@ -397,7 +383,7 @@ internal sealed class ContactReports
     }
 
     /// <summary>A touching collider pair: what the parts told of it, then its colliders and bodies, and its reported state.</summary>
-    private struct Touch
+    private struct Touch : IKeyed<Touch>
     {
         public long Key;
         public Collider2D A;
@@ -412,9 +398,16 @@ internal sealed class ContactReports
         /// <summary>The part flags of A (low four bits) and of B (high four).</summary>
         public byte Hears;
         public byte State;
+
+        readonly long IKeyed<Touch>.Key => Key;
+
+        // A pair met through several parts is told the same each time.
+        public readonly void Join(in Touch other)
+        {
+        }
     }
 
-    private struct BodyTouch
+    private struct BodyTouch : IKeyed<BodyTouch>
     {
         public long Key;
         public Rigidbody2D Body;
@@ -422,6 +415,17 @@ internal sealed class ContactReports
         public Collider2D Other;
         public byte State;
         public bool Hears;
+
+        readonly long IKeyed<BodyTouch>.Key => Key;
+
+        public void Join(in BodyTouch other) => State |= other.State;
+    }
+
+    private interface IKeyed<T>
+    {
+        long Key { get; }
+
+        void Join(in T other);
     }
 
     private readonly record struct Report(Kind Kind, Component Owner, GameObject Target, Collider2D Own, Collider2D Other);
