@@ -65,10 +65,7 @@ internal sealed class ContactReports
     /// </summary>
     public void AddTouching(in WorldPart a, in WorldPart b)
     {
-        if (_rawCount == _raw.Length)
-        {
-            Array.Resize(ref _raw, _rawCount * 2);
-        }
+        Buffers.Ensure(ref _raw, _rawCount + 1);
 
         bool swap = a.Id > b.Id;
         ref readonly var low = ref swap ? ref b : ref a;
@@ -143,14 +140,6 @@ internal sealed class ContactReports
 
     private static long Key(int a, int b) => ((long)a << 32) | (uint)b;
 
-    private static void Ensure<T>(ref T[] array, int count)
-    {
-        if (array.Length < count)
-        {
-            Array.Resize(ref array, Math.Max(count, array.Length * 2));
-        }
-    }
-
     /// <summary>This step's pairs sorted by key without repeats, with their colliders and bodies filled in.</summary>
     private void SortPairs(List<Collider2D> colliders, List<Rigidbody2D> bodies)
     {
@@ -169,9 +158,9 @@ internal sealed class ContactReports
     private int SortUnique<T>(T[] raw, int count, ref T[] into)
         where T : struct, IKeyed<T>
     {
-        Ensure(ref _keys, count);
-        Ensure(ref _order, count);
-        Ensure(ref into, count);
+        Buffers.Ensure(ref _keys, count);
+        Buffers.Ensure(ref _order, count);
+        Buffers.Ensure(ref into, count);
         for (int i = 0; i < count; i++)
         {
             _keys[i] = raw[i].Key;
@@ -263,7 +252,7 @@ internal sealed class ContactReports
     private void AddBodySide(Rigidbody2D body, Collider2D own, Collider2D other, byte state)
     {
         bool hears = body.Receivers.For(body.GameObject, _step).Length > 0;
-        Ensure(ref _rawBody, _rawBodyCount + 1);
+        Buffers.Ensure(ref _rawBody, _rawBodyCount + 1);
         _rawBody[_rawBodyCount++] = new BodyTouch { Key = Key(body.Id, other.Id), Body = body, Own = own, Other = other, State = state, Hears = hears };
     }
 
@@ -318,12 +307,12 @@ internal sealed class ContactReports
     {
         if (kind == Kind.Stay)
         {
-            Ensure(ref _stays, _stayCount + 1);
+            Buffers.Ensure(ref _stays, _stayCount + 1);
             _stays[_stayCount++] = new Report(kind, owner, target, own, other);
         }
         else
         {
-            Ensure(ref _queue, _queueCount + 1);
+            Buffers.Ensure(ref _queue, _queueCount + 1);
             _queue[_queueCount++] = new Report(kind, owner, target, own, other);
         }
     }

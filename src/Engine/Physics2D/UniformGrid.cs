@@ -41,8 +41,8 @@ internal sealed class UniformGrid
         float cell = MathF.Max(sum / n * CellFactor, 1e-3f);
         float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
         int largeCount = 0;
-        EnsureLength(ref _cellX, n);
-        EnsureLength(ref _cellY, n);
+        Buffers.Ensure(ref _cellX, n);
+        Buffers.Ensure(ref _cellY, n);
         for (int i = 0; i < n; i++)
         {
             ref readonly var p = ref parts[i];
@@ -50,7 +50,7 @@ internal sealed class UniformGrid
             if (IsLarge(p, cell))
             {
                 _cellX[i] = -1;
-                EnsureLength(ref _large, largeCount + 1);
+                Buffers.Ensure(ref _large, largeCount + 1);
                 _large[largeCount++] = i;
                 continue;
             }
@@ -101,7 +101,7 @@ internal sealed class UniformGrid
 
         int cells = width * height;
         // Sized for the most cells this many parts can ask for, so a sea whose fish spread out does not grow it in play.
-        EnsureLength(ref _cellStart, (4 * n) + 65);
+        Buffers.Ensure(ref _cellStart, (4 * n) + 65);
         var start = _cellStart.AsSpan(0, cells + 1);
         start.Clear();
         int total = 0;
@@ -133,10 +133,7 @@ internal sealed class UniformGrid
             start[c + 1] += start[c];
         }
 
-        if (_entries.Length < total)
-        {
-            Array.Resize(ref _entries, Math.Max(total, _entries.Length * 2));
-        }
+        Buffers.Ensure(ref _entries, total);
 
         var entries = _entries;
         for (int i = 0; i < n; i++)
@@ -206,13 +203,5 @@ internal sealed class UniformGrid
     {
         int c = (int)((v - min) * inv);
         return c < 0 ? 0 : c >= count ? count - 1 : c;
-    }
-
-    private static void EnsureLength(ref int[] array, int length)
-    {
-        if (array.Length < length)
-        {
-            Array.Resize(ref array, Math.Max(length, array.Length * 2));
-        }
     }
 }
