@@ -78,16 +78,9 @@ public sealed class PhysicsWorld2D
     {
         CheckLayer(layer1);
         CheckLayer(layer2);
-        if (ignore)
-        {
-            _collidesWith[layer1] &= ~(1 << layer2);
-            _collidesWith[layer2] &= ~(1 << layer1);
-        }
-        else
-        {
-            _collidesWith[layer1] |= 1 << layer2;
-            _collidesWith[layer2] |= 1 << layer1;
-        }
+        SetBit(ref _collidesWith[layer1], 1 << layer2, !ignore);
+        SetBit(ref _collidesWith[layer2], 1 << layer1, !ignore);
+        static void SetBit(ref int mask, int bit, bool on) => mask = on ? mask | bit : mask & ~bit;
     }
 
     public bool GetIgnoreLayerCollision(int layer1, int layer2)

@@ -81,12 +81,8 @@ internal sealed class RadixSort
                 toItems[at] = fromItems[i];
             }
 
-            var swapKeys = fromKeys;
-            fromKeys = toKeys;
-            toKeys = swapKeys;
-            var swapItems = fromItems;
-            fromItems = toItems;
-            toItems = swapItems;
+            (fromKeys, toKeys) = (toKeys, fromKeys);
+            (fromItems, toItems) = (toItems, fromItems);
         }
 
         if (fromKeys != keys)
