@@ -81,8 +81,12 @@ internal sealed class RadixSort
                 toItems[at] = fromItems[i];
             }
 
-            (fromKeys, toKeys) = (toKeys, fromKeys);
-            (fromItems, toItems) = (toItems, fromItems);
+            var swapKeys = fromKeys;
+            fromKeys = toKeys;
+            toKeys = swapKeys;
+            var swapItems = fromItems;
+            fromItems = toItems;
+            toItems = swapItems;
         }
 
         if (fromKeys != keys)
