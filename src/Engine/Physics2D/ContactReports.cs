@@ -102,39 +102,11 @@ internal sealed class ContactReports
     public void Dispatch(GameEngine engine)
     {
         // Exits first, so a pair that changed hands (a body that left and came back) ends before it begins again.
-        for (int i = _queueCount - 1; i >= 0; i--)
-        {
-            if (_queue[i].Kind == Kind.Exit)
-            {
-                Deliver(engine, _queue[i]);
-            }
-        }
-
-        for (int i = _queueCount - 1; i >= 0; i--)
-        {
-            ref var r = ref _queue[i];
-            // Enter only while both colliders still take part (a callback may have switched one off).
-            if (r.Kind != Kind.Exit && r.Own.World != null && r.Other.World != null)
-            {
-                Deliver(engine, r);
-            }
-
-            r = default;
-        }
-
+        DeliverAll(engine, _queue, _queueCount, exits: true);
+        DeliverAll(engine, _queue, _queueCount, exits: false);
         _queueCount = 0;
         LastStayCount = _stayCount;
-        for (int i = _stayCount - 1; i >= 0; i--)
-        {
-            ref var r = ref _stays[i];
-            if (r.Own.World != null && r.Other.World != null)
-            {
-                Deliver(engine, r);
-            }
-
-            r = default;
-        }
-
+        DeliverAll(engine, _stays, _stayCount, exits: false);
         _stayCount = 0;
     }
 
@@ -305,15 +277,28 @@ internal sealed class ContactReports
 
     private void Queue(Kind kind, Component owner, GameObject target, Collider2D own, Collider2D other)
     {
-        if (kind == Kind.Stay)
+        bool stay = kind == Kind.Stay;
+        ref var list = ref stay ? ref _stays : ref _queue;
+        ref int count = ref stay ? ref _stayCount : ref _queueCount;
+        Buffers.Ensure(ref list, count + 1);
+        list[count++] = new Report(kind, owner, target, own, other);
+    }
+
+    /// <summary>From the last report to the first: exits, or the others while both colliders still take part (a callback may have switched one off).</summary>
+    private void DeliverAll(GameEngine engine, Report[] reports, int count, bool exits)
+    {
+        for (int i = count - 1; i >= 0; i--)
         {
-            Buffers.Ensure(ref _stays, _stayCount + 1);
-            _stays[_stayCount++] = new Report(kind, owner, target, own, other);
-        }
-        else
-        {
-            Buffers.Ensure(ref _queue, _queueCount + 1);
-            _queue[_queueCount++] = new Report(kind, owner, target, own, other);
+            ref var r = ref reports[i];
+            if (exits ? r.Kind == Kind.Exit : r.Kind != Kind.Exit && r.Own.World != null && r.Other.World != null)
+            {
+                Deliver(engine, r);
+            }
+
+            if (!exits)
+            {
+                r = default;
+            }
         }
     }
 
