@@ -19,7 +19,6 @@ public sealed class PhysicsWorld2D
     private readonly List<Collider2D> _colliders = new();
     private readonly int[] _collidesWith = new int[32];
     private readonly UniformGrid _grid = new();
-    private readonly PairBuffer _candidates = new();
     private ContactReports _reports = new();
     private WorldPart[] _parts = new WorldPart[256];
     private int _partCount;
@@ -619,9 +618,9 @@ public sealed class PhysicsWorld2D
         _reports.BeginStep(_step);
         var parts = PlacedParts;
         var points = PlacedPoints;
-        _grid.FindPairs(parts, _candidates);
-        var first = _candidates.First;
-        var second = _candidates.Second;
+        _grid.FindPairs(parts);
+        var first = _grid.First;
+        var second = _grid.Second;
         for (int k = 0; k < first.Length; k++)
         {
             ref readonly var a = ref parts[first[k]];

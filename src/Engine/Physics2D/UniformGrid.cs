@@ -19,11 +19,19 @@ internal sealed class UniformGrid
     private Entry[] _entries = new Entry[256];
     private int[] _large = new int[16];
     private Span4[] _span = new Span4[256];
+    private int[] _first = new int[256];
+    private int[] _second = new int[256];
+    private int _pairCount;
 
-    /// <summary>Writes every pair of parts whose boxes overlap (index pairs, lower first) into <paramref name="pairs"/>.</summary>
-    public void FindPairs(ReadOnlySpan<WorldPart> parts, PairBuffer pairs)
+    /// <summary>The pairs the last <see cref="FindPairs"/> found: lower part indices, and the higher ones beside them.</summary>
+    public ReadOnlySpan<int> First => _first.AsSpan(0, _pairCount);
+
+    public ReadOnlySpan<int> Second => _second.AsSpan(0, _pairCount);
+
+    /// <summary>Finds every pair of parts whose boxes overlap.</summary>
+    public void FindPairs(ReadOnlySpan<WorldPart> parts)
     {
-        pairs.Clear();
+        _pairCount = 0;
         int n = parts.Length;
         if (n < 2)
         {
@@ -58,7 +66,7 @@ internal sealed class UniformGrid
 
         if (largeCount < n)
         {
-            GridPairs(parts, pairs, cell, minX, minY, maxX, maxY);
+            GridPairs(parts, cell, minX, minY, maxX, maxY);
         }
 
         // Large parts against all others: each pair once (two large parts from the lower one).
@@ -69,13 +77,13 @@ internal sealed class UniformGrid
             {
                 if (b != a && (b > a || _span[b].X0 >= 0) && parts[a].Boxes(parts[b]))
                 {
-                    pairs.Add(Math.Min(a, b), Math.Max(a, b));
+                    AddPair(a, b);
                 }
             }
         }
     }
 
-    private void GridPairs(ReadOnlySpan<WorldPart> parts, PairBuffer pairs, float cell, float minX, float minY, float maxX, float maxY)
+    private void GridPairs(ReadOnlySpan<WorldPart> parts, float cell, float minX, float minY, float maxX, float maxY)
     {
         int n = parts.Length;
         float inv;
@@ -156,11 +164,19 @@ internal sealed class UniformGrid
                     if (pa.MinX <= pb.MaxX && pb.MinX <= pa.MaxX && pa.MinY <= pb.MaxY && pb.MinY <= pa.MaxY &&
                         Cell(MathF.Max(pa.MinX, pb.MinX), minX, inv, width) == cx && Cell(MathF.Max(pa.MinY, pb.MinY), minY, inv, height) == cy)
                     {
-                        pairs.Add(Math.Min(pa.Index, pb.Index), Math.Max(pa.Index, pb.Index));
+                        AddPair(pa.Index, pb.Index);
                     }
                 }
             }
         }
+    }
+
+    private void AddPair(int a, int b)
+    {
+        Buffers.Ensure(ref _first, _pairCount + 1);
+        Buffers.Ensure(ref _second, _pairCount + 1);
+        _first[_pairCount] = Math.Min(a, b);
+        _second[_pairCount++] = Math.Max(a, b);
     }
 
     private static int Cell(float v, float min, float inv, int count)
