@@ -511,17 +511,15 @@ public sealed class PhysicsWorld2D
 
         var shape = c.Shape;
         Buffers.Ensure(ref _parts, _partCount + shape.Parts);
-        var head = new WorldPart
-        {
-            Collider = c.Index, Id = c.Id, ReportBody = reportBody?.Index ?? -1, Flags = flags, Body = host?.Id ?? 0, Layer = 1 << layer,
-            Mask = _collidesWith[layer],
-        };
+        // Written in place: the part's fields go straight into the array; a shape's further parts copy the first.
+        ref var head = ref _parts[_partCount];
+        (head.Collider, head.Id, head.ReportBody, head.Flags) = (c.Index, c.Id, reportBody?.Index ?? -1, flags);
+        (head.Body, head.Layer, head.Mask, head.Start, head.Count) = (host?.Id ?? 0, 1 << layer, _collidesWith[layer], 0, 0);
         if (shape.IsCircle)
         {
             var center = Vector2.Transform(shape.Center, world);
             float r = shape.Radius * scales.Y;
             ref var circle = ref _parts[_partCount++];
-            circle = head;
             circle.Center = circle.InnerCenter = center;
             circle.Radius = circle.InnerRadius = r;
             (circle.MinX, circle.MinY, circle.MaxX, circle.MaxY) = (center.X - r, center.Y - r, center.X + r, center.Y + r);
@@ -547,8 +545,12 @@ public sealed class PhysicsWorld2D
                 maxY = MathF.Max(maxY, q.Y);
             }
 
+            if (k > 0)
+            {
+                _parts[_partCount] = _parts[_partCount - 1];
+            }
+
             ref var p = ref _parts[_partCount++];
-            p = head;
             (p.Start, p.Count, p.MinX, p.MinY, p.MaxX, p.MaxY) = (_pointCount, count, minX, minY, maxX, maxY);
             p.Center = new Vector2((minX + maxX) * 0.5f, (minY + maxY) * 0.5f);
             p.Radius = Length(maxX - minX, maxY - minY) * 0.5f;
