@@ -66,9 +66,6 @@ public sealed class Rigidbody2D : Component
 
     public float GravityScale { get; set; } = 1f;
 
-    /// <summary>True while the body takes part in the physics (enabled and active).</summary>
-    public bool IsSimulated => World != null;
-
     internal PhysicsWorld2D? World { get; set; }
 
     /// <summary>The object's transform, kept while simulated.</summary>
@@ -110,9 +107,6 @@ public sealed class Rigidbody2D : Component
         MoveTarget = position;
         HasMove = true;
     }
-
-    /// <summary>Adds to the velocity as an impulse of <paramref name="impulse"/> (mass × velocity).</summary>
-    public void AddImpulse(Vector2 impulse) => Velocity += impulse / _mass;
 
     protected internal override void OnEnable() => GameObject.Engine?.Physics.AddBody(this);
 
