@@ -32,12 +32,7 @@ internal static class ConvexPartition
         }
 
         var points = buffer[..n];
-        if (n < 3)
-        {
-            return;
-        }
-
-        float area = SignedArea(points);
+        float area = n < 3 ? 0f : SignedArea(points);
         if (MathF.Abs(area) < AreaEpsilon)
         {
             return;
@@ -55,7 +50,7 @@ internal static class ConvexPartition
         }
 
         var parts = Merge(points, Triangulate(points));
-        Span<Vector2> part = stackalloc Vector2[n];
+        Span<Vector2> part = n <= 64 ? stackalloc Vector2[n] : new Vector2[n];
         foreach (var indices in parts)
         {
             for (int i = 0; i < indices.Count; i++)
