@@ -13,15 +13,10 @@ namespace Engine.Physics2D;
 /// </summary>
 public abstract class Collider2D : Component
 {
-    private bool _isTrigger;
     private Vector2 _offset;
 
     /// <summary>Trigger colliders report overlaps; a pair of two solid colliders hears one collision when they begin to touch.</summary>
-    public bool IsTrigger
-    {
-        get => _isTrigger;
-        set => _isTrigger = value;
-    }
+    public bool IsTrigger { get; set; }
 
     /// <summary>Shift of the shape in the object's local space.</summary>
     public Vector2 Offset

@@ -65,10 +65,7 @@ internal sealed class ContactReports
     /// </summary>
     public void AddTouching(in WorldPart a, in WorldPart b)
     {
-        if (_rawCount == _raw.Length)
-        {
-            Array.Resize(ref _raw, _rawCount * 2);
-        }
+        Buffers.Ensure(ref _raw, _rawCount + 1);
 
         bool swap = a.Id > b.Id;
         ref readonly var low = ref swap ? ref b : ref a;
@@ -105,62 +102,40 @@ internal sealed class ContactReports
     public void Dispatch(GameEngine engine)
     {
         // Exits first, so a pair that changed hands (a body that left and came back) ends before it begins again.
-        for (int i = _queueCount - 1; i >= 0; i--)
-        {
-            if (_queue[i].Kind == Kind.Exit)
-            {
-                Deliver(engine, _queue[i]);
-            }
-        }
-
-        for (int i = _queueCount - 1; i >= 0; i--)
-        {
-            ref var r = ref _queue[i];
-            // Enter only while both colliders still take part (a callback may have switched one off).
-            if (r.Kind != Kind.Exit && r.Own.World != null && r.Other.World != null)
-            {
-                Deliver(engine, r);
-            }
-
-            r = default;
-        }
-
+        DeliverAll(engine, _queue, _queueCount, exits: true);
+        DeliverAll(engine, _queue, _queueCount, exits: false);
         _queueCount = 0;
         LastStayCount = _stayCount;
-        for (int i = _stayCount - 1; i >= 0; i--)
-        {
-            ref var r = ref _stays[i];
-            if (r.Own.World != null && r.Other.World != null)
-            {
-                Deliver(engine, r);
-            }
-
-            r = default;
-        }
-
+        DeliverAll(engine, _stays, _stayCount, exits: false);
         _stayCount = 0;
     }
 
     private static long Key(int a, int b) => ((long)a << 32) | (uint)b;
 
-    private static void Ensure<T>(ref T[] array, int count)
-    {
-        if (array.Length < count)
-        {
-            Array.Resize(ref array, Math.Max(count, array.Length * 2));
-        }
-    }
-
     /// <summary>This step's pairs sorted by key without repeats, with their colliders and bodies filled in.</summary>
     private void SortPairs(List<Collider2D> colliders, List<Rigidbody2D> bodies)
     {
-        int count = _rawCount;
-        Ensure(ref _keys, count);
-        Ensure(ref _order, count);
-        Ensure(ref _now, count);
+        _nowCount = SortUnique(_raw, _rawCount, ref _now);
+        for (int i = 0; i < _nowCount; i++)
+        {
+            ref var t = ref _now[i];
+            t.A = colliders[t.IndexA];
+            t.B = colliders[t.IndexB];
+            t.BodyA = t.BodyIndexA >= 0 ? bodies[t.BodyIndexA] : null;
+            t.BodyB = t.BodyIndexB >= 0 ? bodies[t.BodyIndexB] : null;
+        }
+    }
+
+    /// <summary>Sorts <paramref name="raw"/> by key into <paramref name="into"/>, joining repeats; returns the count.</summary>
+    private int SortUnique<T>(T[] raw, int count, ref T[] into)
+        where T : struct, IKeyed<T>
+    {
+        Buffers.Ensure(ref _keys, count);
+        Buffers.Ensure(ref _order, count);
+        Buffers.Ensure(ref into, count);
         for (int i = 0; i < count; i++)
         {
-            _keys[i] = _raw[i].Key;
+            _keys[i] = raw[i].Key;
             _order[i] = i;
         }
 
@@ -168,20 +143,16 @@ internal sealed class ContactReports
         int n = 0;
         for (int i = 0; i < count; i++)
         {
-            if (n > 0 && _keys[i] == _now[n - 1].Key)
+            if (n > 0 && _keys[i] == into[n - 1].Key)
             {
+                into[n - 1].Join(raw[_order[i]]);
                 continue;
             }
 
-            ref var t = ref _now[n++];
-            t = _raw[_order[i]];
-            t.A = colliders[t.IndexA];
-            t.B = colliders[t.IndexB];
-            t.BodyA = t.BodyIndexA >= 0 ? bodies[t.BodyIndexA] : null;
-            t.BodyB = t.BodyIndexB >= 0 ? bodies[t.BodyIndexB] : null;
+            into[n++] = raw[_order[i]];
         }
 
-        _nowCount = n;
+        return n;
     }
 
     private void CompareColliderPairs()
@@ -245,39 +216,15 @@ internal sealed class ContactReports
             }
         }
 
-        int count = _rawBodyCount;
-        Ensure(ref _keys, count);
-        Ensure(ref _order, count);
-        Ensure(ref _nowBody, count);
-        for (int i = 0; i < count; i++)
-        {
-            _keys[i] = _rawBody[i].Key;
-            _order[i] = i;
-        }
-
-        _sort.Sort(_keys.AsSpan(0, count), _order.AsSpan(0, count));
-        int n = 0;
-        for (int i = 0; i < count; i++)
-        {
-            ref readonly var found = ref _rawBody[_order[i]];
-            if (n > 0 && found.Key == _nowBody[n - 1].Key)
-            {
-                _nowBody[n - 1].State |= found.State;
-                continue;
-            }
-
-            _nowBody[n++] = found;
-        }
-
-        Array.Clear(_rawBody, 0, count);
-        _nowBodyCount = n;
+        _nowBodyCount = SortUnique(_rawBody, _rawBodyCount, ref _nowBody);
+        Array.Clear(_rawBody, 0, _rawBodyCount);
     }
 
     /// <summary>A body side of a touching pair; whether its object listens is looked up here, for touching bodies only.</summary>
     private void AddBodySide(Rigidbody2D body, Collider2D own, Collider2D other, byte state)
     {
         bool hears = body.Receivers.For(body.GameObject, _step).Length > 0;
-        Ensure(ref _rawBody, _rawBodyCount + 1);
+        Buffers.Ensure(ref _rawBody, _rawBodyCount + 1);
         _rawBody[_rawBodyCount++] = new BodyTouch { Key = Key(body.Id, other.Id), Body = body, Own = own, Other = other, State = state, Hears = hears };
     }
 
@@ -330,15 +277,28 @@ internal sealed class ContactReports
 
     private void Queue(Kind kind, Component owner, GameObject target, Collider2D own, Collider2D other)
     {
-        if (kind == Kind.Stay)
+        bool stay = kind == Kind.Stay;
+        ref var list = ref stay ? ref _stays : ref _queue;
+        ref int count = ref stay ? ref _stayCount : ref _queueCount;
+        Buffers.Ensure(ref list, count + 1);
+        list[count++] = new Report(kind, owner, target, own, other);
+    }
+
+    /// <summary>From the last report to the first: exits, or the others while both colliders still take part (a callback may have switched one off).</summary>
+    private void DeliverAll(GameEngine engine, Report[] reports, int count, bool exits)
+    {
+        for (int i = count - 1; i >= 0; i--)
         {
-            Ensure(ref _stays, _stayCount + 1);
-            _stays[_stayCount++] = new Report(kind, owner, target, own, other);
-        }
-        else
-        {
-            Ensure(ref _queue, _queueCount + 1);
-            _queue[_queueCount++] = new Report(kind, owner, target, own, other);
+            ref var r = ref reports[i];
+            if (exits ? r.Kind == Kind.Exit : r.Kind != Kind.Exit && r.Own.World != null && r.Other.World != null)
+            {
+                Deliver(engine, r);
+            }
+
+            if (!exits)
+            {
+                r = default;
+            }
         }
     }
 
@@ -397,7 +357,7 @@ internal sealed class ContactReports
     }
 
     /// <summary>A touching collider pair: what the parts told of it, then its colliders and bodies, and its reported state.</summary>
-    private struct Touch
+    private struct Touch : IKeyed<Touch>
     {
         public long Key;
         public Collider2D A;
@@ -412,9 +372,16 @@ internal sealed class ContactReports
         /// <summary>The part flags of A (low four bits) and of B (high four).</summary>
         public byte Hears;
         public byte State;
+
+        readonly long IKeyed<Touch>.Key => Key;
+
+        // A pair met through several parts is told the same each time.
+        public readonly void Join(in Touch other)
+        {
+        }
     }
 
-    private struct BodyTouch
+    private struct BodyTouch : IKeyed<BodyTouch>
     {
         public long Key;
         public Rigidbody2D Body;
@@ -422,6 +389,17 @@ internal sealed class ContactReports
         public Collider2D Other;
         public byte State;
         public bool Hears;
+
+        readonly long IKeyed<BodyTouch>.Key => Key;
+
+        public void Join(in BodyTouch other) => State |= other.State;
+    }
+
+    private interface IKeyed<T>
+    {
+        long Key { get; }
+
+        void Join(in T other);
     }
 
     private readonly record struct Report(Kind Kind, Component Owner, GameObject Target, Collider2D Own, Collider2D Other);

@@ -32,12 +32,7 @@ internal static class ConvexPartition
         }
 
         var points = buffer[..n];
-        if (n < 3)
-        {
-            return;
-        }
-
-        float area = SignedArea(points);
+        float area = n < 3 ? 0f : SignedArea(points);
         if (MathF.Abs(area) < AreaEpsilon)
         {
             return;
@@ -48,14 +43,14 @@ internal static class ConvexPartition
             points.Reverse();
         }
 
-        if (IsConvex(points))
+        if (IsConvex(points, null))
         {
             into.AddPart(points);
             return;
         }
 
         var parts = Merge(points, Triangulate(points));
-        Span<Vector2> part = stackalloc Vector2[n];
+        Span<Vector2> part = n <= 64 ? stackalloc Vector2[n] : new Vector2[n];
         foreach (var indices in parts)
         {
             for (int i = 0; i < indices.Count; i++)
@@ -80,19 +75,6 @@ internal static class ConvexPartition
         }
 
         return sum * 0.5f;
-    }
-
-    private static bool IsConvex(ReadOnlySpan<Vector2> p)
-    {
-        for (int i = 0; i < p.Length; i++)
-        {
-            if (Turn(p[(i + p.Length - 1) % p.Length], p[i], p[(i + 1) % p.Length]) < -AreaEpsilon)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     /// <summary>Ear clipping of a counter-clockwise simple path: triangles as index triples.</summary>
@@ -204,11 +186,14 @@ internal static class ConvexPartition
         return null;
     }
 
-    private static bool IsConvex(ReadOnlySpan<Vector2> p, List<int> part)
+    /// <summary>Whether the path (or the part of it listed by <paramref name="part"/>) turns left at every corner.</summary>
+    private static bool IsConvex(ReadOnlySpan<Vector2> p, List<int>? part)
     {
-        for (int i = 0; i < part.Count; i++)
+        int n = part?.Count ?? p.Length;
+        for (int i = 0; i < n; i++)
         {
-            if (Turn(p[part[(i + part.Count - 1) % part.Count]], p[part[i]], p[part[(i + 1) % part.Count]]) < -AreaEpsilon)
+            int a = (i + n - 1) % n, c = (i + 1) % n;
+            if (Turn(p[part?[a] ?? a], p[part?[i] ?? i], p[part?[c] ?? c]) < -AreaEpsilon)
             {
                 return false;
             }

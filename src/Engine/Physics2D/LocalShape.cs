@@ -53,15 +53,8 @@ internal sealed class LocalShape
 
     public void AddPart(ReadOnlySpan<Vector2> points)
     {
-        if (PointCount + points.Length > _points.Length)
-        {
-            Array.Resize(ref _points, Math.Max(PointCount + points.Length, _points.Length * 2));
-        }
-
-        if (PartCount == _parts.Length)
-        {
-            Array.Resize(ref _parts, Math.Max(1, _parts.Length * 2));
-        }
+        Buffers.Ensure(ref _points, PointCount + points.Length);
+        Buffers.Ensure(ref _parts, PartCount + 1);
 
         var mean = Vector2.Zero;
         foreach (var p in points)

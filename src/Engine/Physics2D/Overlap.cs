@@ -50,7 +50,12 @@ internal static class Overlap
             return Vector2.DistanceSquared(point, part.Center) <= part.Radius * part.Radius;
         }
 
-        var p = points.Slice(part.Start, part.Count);
+        return Inside(points.Slice(part.Start, part.Count), point);
+    }
+
+    /// <summary>Whether the point lies inside every edge of a counter-clockwise polygon (on an edge counts).</summary>
+    private static bool Inside(ReadOnlySpan<Vector2> p, Vector2 point)
+    {
         for (int i = 0, j = p.Length - 1; i < p.Length; j = i++)
         {
             if (Vector2.Dot(Normal(p[j], p[i]), point - p[j]) > 0f)
@@ -165,23 +170,22 @@ internal static class Overlap
 
     private static bool CirclePolygon(Vector2 center, float radius, ReadOnlySpan<Vector2> p)
     {
-        bool inside = true;
+        if (Inside(p, center))
+        {
+            return true;
+        }
+
         float nearest = float.PositiveInfinity;
         for (int i = 0, j = p.Length - 1; i < p.Length; j = i++)
         {
             var a = p[j];
             var edge = p[i] - a;
-            if (Vector2.Dot(Normal(a, p[i]), center - a) > 0f)
-            {
-                inside = false;
-            }
-
             float lengthSq = edge.LengthSquared();
             float t = lengthSq > 0f ? Math.Clamp(Vector2.Dot(center - a, edge) / lengthSq, 0f, 1f) : 0f;
             nearest = MathF.Min(nearest, Vector2.DistanceSquared(center, a + (edge * t)));
         }
 
-        return inside || nearest <= radius * radius;
+        return nearest <= radius * radius;
     }
 
     private static Vector2 Normal(Vector2 from, Vector2 to) => new(to.Y - from.Y, from.X - to.X);

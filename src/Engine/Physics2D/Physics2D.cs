@@ -11,13 +11,6 @@ public static class Physics2D
 
     private static PhysicsWorld2D World => GameEngine.Require().Physics;
 
-    /// <summary>World gravity, applied to dynamic bodies times their gravity scale; (0, -9.81) by default.</summary>
-    public static Vector2 Gravity
-    {
-        get => World.Gravity;
-        set => World.Gravity = value;
-    }
-
     /// <summary>Makes layers <paramref name="layer1"/> and <paramref name="layer2"/> ignore (or again see) each other; the matrix stays symmetric.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => World.IgnoreLayerCollision(layer1, layer2, ignore);
 

@@ -19,7 +19,6 @@ public sealed class PhysicsWorld2D
     private readonly List<Collider2D> _colliders = new();
     private readonly int[] _collidesWith = new int[32];
     private readonly UniformGrid _grid = new();
-    private readonly PairBuffer _candidates = new();
     private ContactReports _reports = new();
     private WorldPart[] _parts = new WorldPart[256];
     private int _partCount;
@@ -41,12 +40,6 @@ public sealed class PhysicsWorld2D
     /// <summary>Gravity applied to dynamic bodies times their gravity scale.</summary>
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
-    /// <summary>Number of simulated bodies.</summary>
-    public int BodyCount => _bodies.Count;
-
-    /// <summary>Number of simulated colliders.</summary>
-    public int ColliderCount => _colliders.Count;
-
     /// <summary>Stopwatch ticks the last step took before its reports went out, for benchmarks.</summary>
     internal long LastStepTicks { get; private set; }
 
@@ -57,23 +50,9 @@ public sealed class PhysicsWorld2D
     internal (int Stays, int Touching) LastStepCounts => (_reports.LastStayCount, _reports.TouchingCount);
 
     /// <summary>The colliders' convex parts where they are now, and their points, for tests and benchmarks.</summary>
-    internal ReadOnlySpan<WorldPart> Parts
-    {
-        get
-        {
-            SyncForQuery();
-            return PlacedParts;
-        }
-    }
+    internal ReadOnlySpan<WorldPart> Parts => SyncForQuery()._parts.AsSpan(0, _partCount);
 
-    internal ReadOnlySpan<Vector2> PartPoints
-    {
-        get
-        {
-            SyncForQuery();
-            return PlacedPoints;
-        }
-    }
+    internal ReadOnlySpan<Vector2> PartPoints => SyncForQuery()._points.AsSpan(0, _pointCount);
 
     private ReadOnlySpan<WorldPart> PlacedParts => _parts.AsSpan(0, _partCount);
 
@@ -98,16 +77,9 @@ public sealed class PhysicsWorld2D
     {
         CheckLayer(layer1);
         CheckLayer(layer2);
-        if (ignore)
-        {
-            _collidesWith[layer1] &= ~(1 << layer2);
-            _collidesWith[layer2] &= ~(1 << layer1);
-        }
-        else
-        {
-            _collidesWith[layer1] |= 1 << layer2;
-            _collidesWith[layer2] |= 1 << layer1;
-        }
+        SetBit(ref _collidesWith[layer1], 1 << layer2, !ignore);
+        SetBit(ref _collidesWith[layer2], 1 << layer1, !ignore);
+        static void SetBit(ref int mask, int bit, bool on) => mask = on ? mask | bit : mask & ~bit;
     }
 
     public bool GetIgnoreLayerCollision(int layer1, int layer2)
@@ -206,8 +178,6 @@ public sealed class PhysicsWorld2D
         return MathF.Atan2(ry, rx);
     }
 
-    internal static float ZAngleDegrees(EngineTransform t) => ZAngle(t.Rotation) / Deg2Rad;
-
     /// <summary>Turns a transform about the world z axis, keeping its other rotations.</summary>
     internal static void RotateAboutZ(EngineTransform t, float radians)
     {
@@ -248,19 +218,13 @@ public sealed class PhysicsWorld2D
             return;
         }
 
-        var t = body.Transform;
-        var position = WorldXY(t);
-        float angle = ZAngle(t.Rotation);
         body.World = this;
-        body.Placement = t;
-        ForgetHosts(t);
+        body.Placement = body.Transform;
+        ForgetHosts(body.Transform);
         body.Id = _nextId++;
         body.Index = _bodies.Count;
         _bodies.Add(body);
-        body.SetPose(position, angle);
-        SetSynced(body, position, angle);
-        body.SyncedVersion = -1;
-        _syncedFrame = -1;
+        OnBodyTeleported(body);
     }
 
     internal void RemoveBody(Rigidbody2D body)
@@ -323,11 +287,7 @@ public sealed class PhysicsWorld2D
     /// <summary>A script placed the body: its transform already shows the new pose.</summary>
     internal void OnBodyTeleported(Rigidbody2D body)
     {
-        var t = body.Transform;
-        var position = WorldXY(t);
-        float angle = ZAngle(t.Rotation);
-        body.SetPose(position, angle);
-        SetSynced(body, position, angle);
+        SetPose(body, WorldXY(body.Transform), ZAngle(body.Transform.Rotation));
         body.SyncedVersion = -1;
         _syncedFrame = -1;
     }
@@ -360,6 +320,14 @@ public sealed class PhysicsWorld2D
         }
     }
 
+    /// <summary>The body's pose, and the object's placement as the body last saw it.</summary>
+    private static void SetPose(Rigidbody2D body, Vector2 position, float angle)
+    {
+        body.PosePosition = position;
+        body.PoseAngle = angle;
+        SetSynced(body, position, angle);
+    }
+
     private static void SetSynced(Rigidbody2D body, Vector2 position, float angle)
     {
         body.SyncedPosition = position;
@@ -378,19 +346,21 @@ public sealed class PhysicsWorld2D
         return new Vector2(m.M41, m.M42);
     }
 
-    private void SyncForQuery()
+    private PhysicsWorld2D SyncForQuery()
     {
         if (Engine.Time.FrameCount != _syncedFrame || _step != _syncedStep)
         {
-            for (int i = 0; i < _bodies.Count; i++)
+            foreach (var body in _bodies)
             {
-                ReadScriptMove(_bodies[i]);
+                ReadScriptMove(body);
             }
 
             PlaceColliders();
             _syncedFrame = Engine.Time.FrameCount;
             _syncedStep = _step;
         }
+
+        return this;
     }
 
     /// <summary>Takes up a move of the body's object by a script (or of a parent) since the last exchange.</summary>
@@ -407,8 +377,7 @@ public sealed class PhysicsWorld2D
         float angle = ZAngle(t.Rotation);
         if (position != body.SyncedPosition || angle != body.SyncedAngle)
         {
-            body.SetPose(position, angle);
-            SetSynced(body, position, angle);
+            SetPose(body, position, angle);
         }
 
         body.SyncedVersion = t.Parent == null ? t.Version : -1;
@@ -421,31 +390,21 @@ public sealed class PhysicsWorld2D
     private void MoveBodies(float dt)
     {
         var g = Gravity;
-        var bodies = _bodies;
-        for (int i = 0; i < bodies.Count; i++)
+        foreach (var body in _bodies)
         {
-            var body = bodies[i];
             ReadScriptMove(body);
             var v = body.Velocity;
             if (!body.IsKinematic)
             {
                 v = (v + (dt * body.GravityScale * g)) / (1f + (dt * body.Drag));
-                body.SetMotion(v);
+                body.Velocity = v;
             }
 
-            Vector2 position;
-            if (body.HasMove)
-            {
-                body.HasMove = false;
-                position = body.MoveTarget;
-            }
-            else
-            {
-                position = body.PosePosition + (v * dt);
-            }
-
+            var position = body.HasMove ? body.MoveTarget : body.PosePosition + (v * dt);
+            body.HasMove = false;
             float angle = body.PoseAngle + (body.AngularVelocity * Deg2Rad * dt);
-            body.SetPose(position, angle);
+            body.PosePosition = position;
+            body.PoseAngle = angle;
             var t = body.Placement!;
             if (position == body.SyncedPosition && angle == body.SyncedAngle)
             {
@@ -482,10 +441,9 @@ public sealed class PhysicsWorld2D
     {
         _partCount = 0;
         _pointCount = 0;
-        var colliders = _colliders;
-        for (int i = 0; i < colliders.Count; i++)
+        foreach (var c in _colliders)
         {
-            PlaceCollider(colliders[i]);
+            PlaceCollider(c);
         }
     }
 
@@ -552,55 +510,30 @@ public sealed class PhysicsWorld2D
         }
 
         var shape = c.Shape;
-        int parts = shape.Parts;
-        if (_partCount + parts > _parts.Length)
-        {
-            Array.Resize(ref _parts, Math.Max(_partCount + parts, _parts.Length * 2));
-        }
-
-        // Written in place: the part's fields go straight into the array.
-        ref var part = ref _parts[_partCount];
-        part.Collider = c.Index;
-        part.Id = c.Id;
-        part.ReportBody = reportBody?.Index ?? -1;
-        part.Flags = flags;
-        part.Body = host?.Id ?? 0;
-        part.Layer = 1 << layer;
-        part.Mask = _collidesWith[layer];
+        Buffers.Ensure(ref _parts, _partCount + shape.Parts);
+        // Written in place: the part's fields go straight into the array; a shape's further parts copy the first.
+        ref var head = ref _parts[_partCount];
+        (head.Collider, head.Id, head.ReportBody, head.Flags) = (c.Index, c.Id, reportBody?.Index ?? -1, flags);
+        (head.Body, head.Layer, head.Mask, head.Start, head.Count) = (host?.Id ?? 0, 1 << layer, _collidesWith[layer], 0, 0);
         if (shape.IsCircle)
         {
             var center = Vector2.Transform(shape.Center, world);
             float r = shape.Radius * scales.Y;
-            part.Center = center;
-            part.Radius = r;
-            part.InnerCenter = center;
-            part.InnerRadius = r;
-            part.MinX = center.X - r;
-            part.MinY = center.Y - r;
-            part.MaxX = center.X + r;
-            part.MaxY = center.Y + r;
-            part.Start = 0;
-            part.Count = 0;
-            _partCount++;
+            ref var circle = ref _parts[_partCount++];
+            circle.Center = circle.InnerCenter = center;
+            circle.Radius = circle.InnerRadius = r;
+            (circle.MinX, circle.MinY, circle.MaxX, circle.MaxY) = (center.X - r, center.Y - r, center.X + r, center.Y + r);
             return;
         }
 
         // A mirror turns the points round: they are written backwards to stay counter-clockwise.
         bool mirrored = scales.Z < 0f;
-        float innerScale = scales.X;
-        var local = shape.Points;
-        for (int k = 0; k < parts; k++)
+        for (int k = 0; k < shape.Parts; k++)
         {
-            if (k > 0)
-            {
-                _parts[_partCount] = _parts[_partCount - 1];
-            }
-
-            ref var p = ref _parts[_partCount++];
             int from = shape.Start(k), count = shape.End(k) - from;
-            EnsurePoints(count);
+            Buffers.Ensure(ref _points, _pointCount + count);
             var dest = _points.AsSpan(_pointCount, count);
-            var source = local.AsSpan(from, count);
+            var source = shape.Points.AsSpan(from, count);
             float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
             for (int v = 0; v < source.Length; v++)
             {
@@ -612,16 +545,17 @@ public sealed class PhysicsWorld2D
                 maxY = MathF.Max(maxY, q.Y);
             }
 
-            p.Start = _pointCount;
-            p.Count = count;
-            p.MinX = minX;
-            p.MinY = minY;
-            p.MaxX = maxX;
-            p.MaxY = maxY;
+            if (k > 0)
+            {
+                _parts[_partCount] = _parts[_partCount - 1];
+            }
+
+            ref var p = ref _parts[_partCount++];
+            (p.Start, p.Count, p.MinX, p.MinY, p.MaxX, p.MaxY) = (_pointCount, count, minX, minY, maxX, maxY);
             p.Center = new Vector2((minX + maxX) * 0.5f, (minY + maxY) * 0.5f);
             p.Radius = Length(maxX - minX, maxY - minY) * 0.5f;
             p.InnerCenter = Vector2.Transform(shape.InnerCenter(k), world);
-            p.InnerRadius = shape.InnerRadius(k) * innerScale;
+            p.InnerRadius = shape.InnerRadius(k) * scales.X;
             _pointCount += count;
         }
     }
@@ -677,14 +611,6 @@ public sealed class PhysicsWorld2D
 
     private static float Length(float x, float y) => MathF.Sqrt((x * x) + (y * y));
 
-    private void EnsurePoints(int more)
-    {
-        if (_pointCount + more > _points.Length)
-        {
-            Array.Resize(ref _points, Math.Max(_pointCount + more, _points.Length * 2));
-        }
-    }
-
     /// <summary>
     /// Pairs of parts whose boxes overlap, kept when their layers collide, they belong to different bodies and at
     /// least one has a body, and their shapes touch; every touching pair of colliders goes to the reports.
@@ -694,9 +620,9 @@ public sealed class PhysicsWorld2D
         _reports.BeginStep(_step);
         var parts = PlacedParts;
         var points = PlacedPoints;
-        _grid.FindPairs(parts, _candidates);
-        var first = _candidates.First;
-        var second = _candidates.Second;
+        _grid.FindPairs(parts);
+        var first = _grid.First;
+        var second = _grid.Second;
         for (int k = 0; k < first.Length; k++)
         {
             ref readonly var a = ref parts[first[k]];

@@ -3,16 +3,15 @@ using System.Numerics;
 namespace Engine.Physics2D;
 
 /// <summary>
-/// Sorts pair keys (two ids in one long) with their items by least significant digits first, 11 bits a pass,
-/// over only as many bits as the largest key has: a few passes over the arrays instead of a comparison sort.
+/// Sorts pair keys (two ids in one long) with their items by least significant digits first (8 bits a pass for a
+/// few thousand keys, 11 for more), over only as many bits as the largest key has: a few passes over the arrays
+/// instead of a comparison sort.
 /// </summary>
 internal sealed class RadixSort
 {
-    private const int Bits = 11;
-    private const int Buckets = 1 << Bits;
-    private const int SmallCount = 512;
+    private const int SmallCount = 64;
 
-    private readonly int[] _counts = new int[Buckets];
+    private readonly int[] _counts = new int[1 << 11];
     private long[] _keys = new long[256];
     private int[] _items = new int[256];
 
@@ -22,7 +21,7 @@ internal sealed class RadixSort
         int n = keys.Length;
         if (n < SmallCount)
         {
-            // A few hundred keys sort faster by comparison than by clearing the buckets a few times.
+            // A few dozen keys sort faster by comparison than by clearing the buckets a few times.
             keys.Sort(items);
             return;
         }
@@ -54,29 +53,33 @@ internal sealed class RadixSort
             _items = new int[_keys.Length];
         }
 
+        // Fewer buckets for fewer keys: clearing and summing them costs less than a pass more.
+        int bits = n < 4096 ? 8 : 11;
+        int buckets = 1 << bits;
+        var counts = _counts.AsSpan(0, buckets);
         var fromKeys = keys;
         var fromItems = items;
         var toKeys = _keys.AsSpan(0, n);
         var toItems = _items.AsSpan(0, n);
-        for (int shift = 0; shift < totalBits; shift += Bits)
+        for (int shift = 0; shift < totalBits; shift += bits)
         {
-            Array.Clear(_counts);
+            counts.Clear();
             for (int i = 0; i < n; i++)
             {
-                _counts[(int)(fromKeys[i] >> shift) & (Buckets - 1)]++;
+                counts[(int)(fromKeys[i] >> shift) & (buckets - 1)]++;
             }
 
             int sum = 0;
-            for (int b = 0; b < Buckets; b++)
+            for (int b = 0; b < buckets; b++)
             {
-                int c = _counts[b];
-                _counts[b] = sum;
+                int c = counts[b];
+                counts[b] = sum;
                 sum += c;
             }
 
             for (int i = 0; i < n; i++)
             {
-                int at = _counts[(int)(fromKeys[i] >> shift) & (Buckets - 1)]++;
+                int at = counts[(int)(fromKeys[i] >> shift) & (buckets - 1)]++;
                 toKeys[at] = fromKeys[i];
                 toItems[at] = fromItems[i];
             }

@@ -29,6 +29,4 @@ public readonly struct RaycastHit2D
     public bool Hit => Collider != null;
 
     public static implicit operator bool(RaycastHit2D hit) => hit.Collider != null;
-
-    public bool ToBoolean() => Hit;
 }

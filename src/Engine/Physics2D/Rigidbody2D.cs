@@ -12,32 +12,21 @@ namespace Engine.Physics2D;
 public sealed class Rigidbody2D : Component
 {
     private const float Deg2Rad = MathF.PI / 180f;
-    private Vector2 _position;
-    private float _rotation; // radians
-    private Vector2 _velocity;
-    private float _angularVelocity;
     private float _mass = 1f;
     private float _drag;
-    private float _gravityScale = 1f;
-    private bool _isKinematic;
 
     /// <summary>Kinematic bodies ignore gravity and drag; their velocity and position are set by scripts.</summary>
-    public bool IsKinematic
-    {
-        get => _isKinematic;
-        set => _isKinematic = value;
-    }
+    public bool IsKinematic { get; set; }
 
     /// <summary>World position (x, y) of the body.</summary>
     public Vector2 Position
     {
-        get => World != null ? _position : Flat(Transform.Position);
+        get => World != null ? PosePosition : new Vector2(Transform.Position.X, Transform.Position.Y);
         set
         {
-            _position = value;
+            PosePosition = value;
             HasMove = false;
-            var p = Transform.Position;
-            Transform.Position = new Vector3(value.X, value.Y, p.Z);
+            Transform.Position = new Vector3(value.X, value.Y, Transform.Position.Z);
             World?.OnBodyTeleported(this);
         }
     }
@@ -45,29 +34,21 @@ public sealed class Rigidbody2D : Component
     /// <summary>Rotation about z in degrees.</summary>
     public float Rotation
     {
-        get => World != null ? _rotation / Deg2Rad : PhysicsWorld2D.ZAngleDegrees(Transform);
+        get => (World != null ? PoseAngle : PhysicsWorld2D.ZAngle(Transform.Rotation)) / Deg2Rad;
         set
         {
-            float current = World != null ? _rotation : PhysicsWorld2D.ZAngle(Transform.Rotation);
-            _rotation = value * Deg2Rad;
-            PhysicsWorld2D.RotateAboutZ(Transform, _rotation - current);
+            float current = World != null ? PoseAngle : PhysicsWorld2D.ZAngle(Transform.Rotation);
+            PoseAngle = value * Deg2Rad;
+            PhysicsWorld2D.RotateAboutZ(Transform, PoseAngle - current);
             World?.OnBodyTeleported(this);
         }
     }
 
     /// <summary>Linear velocity in world units per second.</summary>
-    public Vector2 Velocity
-    {
-        get => _velocity;
-        set => _velocity = value;
-    }
+    public Vector2 Velocity { get; set; }
 
     /// <summary>Angular velocity in degrees per second (counter-clockwise positive).</summary>
-    public float AngularVelocity
-    {
-        get => _angularVelocity;
-        set => _angularVelocity = value;
-    }
+    public float AngularVelocity { get; set; }
 
     /// <summary>The body's mass, for impulses and game rules (contacts never push bodies).</summary>
     public float Mass
@@ -83,14 +64,7 @@ public sealed class Rigidbody2D : Component
         set => _drag = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Drag cannot be negative.");
     }
 
-    public float GravityScale
-    {
-        get => _gravityScale;
-        set => _gravityScale = value;
-    }
-
-    /// <summary>True while the body takes part in the physics (enabled and active).</summary>
-    public bool IsSimulated => World != null;
+    public float GravityScale { get; set; } = 1f;
 
     internal PhysicsWorld2D? World { get; set; }
 
@@ -106,6 +80,11 @@ public sealed class Rigidbody2D : Component
     internal bool HasMove { get; set; }
 
     internal Vector2 MoveTarget { get; private set; }
+
+    /// <summary>The body's own pose while simulated (radians).</summary>
+    internal Vector2 PosePosition { get; set; }
+
+    internal float PoseAngle { get; set; }
 
     /// <summary>Placement last exchanged with the object's transform, for spotting script moves.</summary>
     internal Vector2 SyncedPosition { get; set; }
@@ -129,24 +108,7 @@ public sealed class Rigidbody2D : Component
         HasMove = true;
     }
 
-    /// <summary>Adds to the velocity as an impulse of <paramref name="impulse"/> (mass × velocity).</summary>
-    public void AddImpulse(Vector2 impulse) => _velocity += impulse / _mass;
-
-    internal void SetPose(Vector2 position, float radians)
-    {
-        _position = position;
-        _rotation = radians;
-    }
-
-    internal void SetMotion(Vector2 velocity) => _velocity = velocity;
-
-    internal Vector2 PosePosition => _position;
-
-    internal float PoseAngle => _rotation;
-
     protected internal override void OnEnable() => GameObject.Engine?.Physics.AddBody(this);
 
     protected internal override void OnDisable() => World?.RemoveBody(this);
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

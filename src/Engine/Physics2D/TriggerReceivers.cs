@@ -56,15 +56,17 @@ internal struct TriggerReceivers
     {
         int count = components.Count;
         int n = 0;
+        bool same = true;
         for (int i = 0; i < count; i++)
         {
             if (OverridesTriggerHook(components[i].GetType()))
             {
+                same &= n < _items.Length && ReferenceEquals(components[i], _items[n]);
                 n++;
             }
         }
 
-        if (n == _items.Length && Same(components, count))
+        if (same && n == _items.Length)
         {
             // Only components without hooks came or went: the list (and whatever holds on to it) stays as it is.
             return;
@@ -81,19 +83,5 @@ internal struct TriggerReceivers
         }
 
         _items = items;
-    }
-
-    private readonly bool Same(IReadOnlyList<Component> components, int count)
-    {
-        int n = 0;
-        for (int i = 0; i < count; i++)
-        {
-            if (OverridesTriggerHook(components[i].GetType()) && !ReferenceEquals(components[i], _items[n++]))
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 }

@@ -2,11 +2,10 @@ namespace Engine.Physics2D;
 
 /// <summary>
 /// The broad phase: a uniform grid rebuilt each step over the parts' boxes, its cells about the size of a typical
-/// part. Each part is listed in every cell its box covers (a counting sort, no per-cell lists); a pair met in
-/// several cells is kept only in the cell holding the lower-left corner of the two boxes' overlap. Each entry
-/// carries its part's box, so a cell's pair tests read memory in order. Parts much
-/// larger than a cell (borders, clean-up zones, a big shark) stay out of the grid and are checked box against box
-/// with every part: there are only a few of them.
+/// part. Each part is listed in every cell its box covers (a counting sort, no per-cell lists), each entry with its
+/// box, so a cell's pair tests read memory in order; a pair met in several cells is kept only in the cell holding
+/// the lower-left corner of the two boxes' overlap. Parts much larger than a cell (borders, clean-up zones, a big
+/// shark) stay out of the grid and are checked box against box with every part: there are only a few of them.
 /// </summary>
 internal sealed class UniformGrid
 {
@@ -19,13 +18,20 @@ internal sealed class UniformGrid
     private int[] _cellStart = new int[64];
     private Entry[] _entries = new Entry[256];
     private int[] _large = new int[16];
-    private int[] _cellX = new int[256];
-    private int[] _cellY = new int[256];
+    private Span4[] _span = new Span4[256];
+    private int[] _first = new int[256];
+    private int[] _second = new int[256];
+    private int _pairCount;
 
-    /// <summary>Writes every pair of parts whose boxes overlap (index pairs, lower first) into <paramref name="pairs"/>.</summary>
-    public void FindPairs(ReadOnlySpan<WorldPart> parts, PairBuffer pairs)
+    /// <summary>The pairs the last <see cref="FindPairs"/> found: lower part indices, and the higher ones beside them.</summary>
+    public ReadOnlySpan<int> First => _first.AsSpan(0, _pairCount);
+
+    public ReadOnlySpan<int> Second => _second.AsSpan(0, _pairCount);
+
+    /// <summary>Finds every pair of parts whose boxes overlap.</summary>
+    public void FindPairs(ReadOnlySpan<WorldPart> parts)
     {
-        pairs.Clear();
+        _pairCount = 0;
         int n = parts.Length;
         if (n < 2)
         {
@@ -33,99 +39,92 @@ internal sealed class UniformGrid
         }
 
         float sum = 0f;
-        for (int i = 0; i < n; i++)
+        foreach (ref readonly var p in parts)
         {
-            sum += MathF.Max(parts[i].MaxX - parts[i].MinX, parts[i].MaxY - parts[i].MinY);
+            sum += MathF.Max(p.MaxX - p.MinX, p.MaxY - p.MinY);
         }
 
         float cell = MathF.Max(sum / n * CellFactor, 1e-3f);
         float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
         int largeCount = 0;
-        EnsureLength(ref _cellX, n);
-        EnsureLength(ref _cellY, n);
+        Buffers.Ensure(ref _span, n);
         for (int i = 0; i < n; i++)
         {
             ref readonly var p = ref parts[i];
-            _cellX[i] = 0;
-            if (IsLarge(p, cell))
+            _span[i].X0 = 0;
+            if (!(p.MaxX - p.MinX <= LargeSpan * cell && p.MaxY - p.MinY <= LargeSpan * cell))
             {
-                _cellX[i] = -1;
-                EnsureLength(ref _large, largeCount + 1);
+                _span[i].X0 = -1;
+                Buffers.Ensure(ref _large, largeCount + 1);
                 _large[largeCount++] = i;
                 continue;
             }
 
-            minX = MathF.Min(minX, p.MinX);
-            minY = MathF.Min(minY, p.MinY);
-            maxX = MathF.Max(maxX, p.MaxX);
-            maxY = MathF.Max(maxY, p.MaxY);
+            (minX, minY) = (MathF.Min(minX, p.MinX), MathF.Min(minY, p.MinY));
+            (maxX, maxY) = (MathF.Max(maxX, p.MaxX), MathF.Max(maxY, p.MaxY));
         }
 
         if (largeCount < n)
         {
-            GridPairs(parts, pairs, cell, minX, minY, maxX, maxY);
+            GridPairs(parts, cell, minX, minY, maxX, maxY);
         }
 
         // Large parts against all others: each pair once (two large parts from the lower one).
         for (int l = 0; l < largeCount; l++)
         {
             int a = _large[l];
-            ref readonly var big = ref parts[a];
             for (int b = 0; b < n; b++)
             {
-                if (b != a && (b > a || _cellX[b] >= 0) && big.Boxes(parts[b]))
+                if (b != a && (b > a || _span[b].X0 >= 0) && parts[a].Boxes(parts[b]))
                 {
-                    pairs.Add(Math.Min(a, b), Math.Max(a, b));
+                    AddPair(a, b);
                 }
             }
         }
     }
 
-    private static bool IsLarge(in WorldPart p, float cell) =>
-        !(p.MaxX - p.MinX <= LargeSpan * cell && p.MaxY - p.MinY <= LargeSpan * cell);
-
-    private void GridPairs(ReadOnlySpan<WorldPart> parts, PairBuffer pairs, float cell, float minX, float minY, float maxX, float maxY)
+    private void GridPairs(ReadOnlySpan<WorldPart> parts, float cell, float minX, float minY, float maxX, float maxY)
     {
         int n = parts.Length;
-        float inv = 1f / cell;
-        int width = (int)MathF.Min((maxX - minX) * inv, 1 << 15) + 1;
-        int height = (int)MathF.Min((maxY - minY) * inv, 1 << 15) + 1;
+        float inv;
+        int width, height;
         // A sparse world with a few far-flung parts would ask for a huge grid: coarser cells instead.
-        while ((long)width * height > (4L * n) + 64)
+        while (true)
         {
-            cell *= 1.5f;
             inv = 1f / cell;
-            width = (int)((maxX - minX) * inv) + 1;
-            height = (int)((maxY - minY) * inv) + 1;
+            width = (int)MathF.Min((maxX - minX) * inv, 1 << 15) + 1;
+            height = (int)MathF.Min((maxY - minY) * inv, 1 << 15) + 1;
+            if ((long)width * height <= (4L * n) + 64)
+            {
+                break;
+            }
+
+            cell *= 1.5f;
         }
 
         int cells = width * height;
         // Sized for the most cells this many parts can ask for, so a sea whose fish spread out does not grow it in play.
-        EnsureLength(ref _cellStart, (4 * n) + 65);
+        Buffers.Ensure(ref _cellStart, (4 * n) + 65);
         var start = _cellStart.AsSpan(0, cells + 1);
         start.Clear();
         int total = 0;
         for (int i = 0; i < n; i++)
         {
             ref readonly var p = ref parts[i];
-            if (_cellX[i] < 0)
+            ref var s = ref _span[i];
+            if (s.X0 >= 0)
             {
-                continue;
-            }
-
-            int x0 = Cell(p.MinX, minX, inv, width), x1 = Cell(p.MaxX, minX, inv, width);
-            int y0 = Cell(p.MinY, minY, inv, height), y1 = Cell(p.MaxY, minY, inv, height);
-            _cellX[i] = x0;
-            _cellY[i] = y0;
-            for (int y = y0; y <= y1; y++)
-            {
-                for (int x = x0; x <= x1; x++)
+                s = new Span4(Cell(p.MinX, minX, inv, width), Cell(p.MaxX, minX, inv, width), Cell(p.MinY, minY, inv, height), Cell(p.MaxY, minY, inv, height));
+                for (int y = s.Y0; y <= s.Y1; y++)
                 {
-                    start[(y * width) + x + 1]++;
+                    for (int x = s.X0; x <= s.X1; x++)
+                    {
+                        start[(y * width) + x + 1]++;
+                    }
                 }
-            }
 
-            total += (x1 - x0 + 1) * (y1 - y0 + 1);
+                total += (s.X1 - s.X0 + 1) * (s.Y1 - s.Y0 + 1);
+            }
         }
 
         for (int c = 0; c < cells; c++)
@@ -133,24 +132,15 @@ internal sealed class UniformGrid
             start[c + 1] += start[c];
         }
 
-        if (_entries.Length < total)
-        {
-            Array.Resize(ref _entries, Math.Max(total, _entries.Length * 2));
-        }
-
+        Buffers.Ensure(ref _entries, total);
         var entries = _entries;
         for (int i = 0; i < n; i++)
         {
-            if (_cellX[i] < 0)
-            {
-                continue;
-            }
-
             ref readonly var p = ref parts[i];
-            int x1 = Cell(p.MaxX, minX, inv, width), y1 = Cell(p.MaxY, minY, inv, height);
-            for (int y = _cellY[i]; y <= y1; y++)
+            var s = _span[i];
+            for (int y = s.Y0; s.X0 >= 0 && y <= s.Y1; y++)
             {
-                for (int x = _cellX[i]; x <= x1; x++)
+                for (int x = s.X0; x <= s.X1; x++)
                 {
                     // Filled from the cell's end down, so the next cell's start is where this one began.
                     entries[--start[(y * width) + x + 1]] = new Entry { MinX = p.MinX, MinY = p.MinY, MaxX = p.MaxX, MaxY = p.MaxY, Index = i };
@@ -163,33 +153,36 @@ internal sealed class UniformGrid
         {
             int from = start[c + 1];
             int to = c + 2 <= cells ? start[c + 2] : total;
-            if (to - from < 2)
-            {
-                continue;
-            }
-
             int cx = c % width, cy = c / width;
-            for (int s = from; s < to; s++)
+            for (int s = from; s < to - 1; s++)
             {
                 ref readonly var pa = ref entries[s];
-                int a = pa.Index;
                 for (int t = s + 1; t < to; t++)
                 {
                     ref readonly var pb = ref entries[t];
-                    int b = pb.Index;
-                    if (!(pa.MinX <= pb.MaxX && pb.MinX <= pa.MaxX && pa.MinY <= pb.MaxY && pb.MinY <= pa.MaxY))
-                    {
-                        continue;
-                    }
-
                     // Only the cell holding the overlap's lower-left corner keeps the pair.
-                    if (Cell(MathF.Max(pa.MinX, pb.MinX), minX, inv, width) == cx && Cell(MathF.Max(pa.MinY, pb.MinY), minY, inv, height) == cy)
+                    if (pa.MinX <= pb.MaxX && pb.MinX <= pa.MaxX && pa.MinY <= pb.MaxY && pb.MinY <= pa.MaxY &&
+                        Cell(MathF.Max(pa.MinX, pb.MinX), minX, inv, width) == cx && Cell(MathF.Max(pa.MinY, pb.MinY), minY, inv, height) == cy)
                     {
-                        pairs.Add(Math.Min(a, b), Math.Max(a, b));
+                        AddPair(pa.Index, pb.Index);
                     }
                 }
             }
         }
+    }
+
+    private void AddPair(int a, int b)
+    {
+        Buffers.Ensure(ref _first, _pairCount + 1);
+        Buffers.Ensure(ref _second, _pairCount + 1);
+        _first[_pairCount] = Math.Min(a, b);
+        _second[_pairCount++] = Math.Max(a, b);
+    }
+
+    private static int Cell(float v, float min, float inv, int count)
+    {
+        int c = (int)((v - min) * inv);
+        return c < 0 ? 0 : c >= count ? count - 1 : c;
     }
 
     /// <summary>A part's box as listed in a cell: the pair tests read the cell's entries one after another.</summary>
@@ -202,17 +195,6 @@ internal sealed class UniformGrid
         public int Index;
     }
 
-    private static int Cell(float v, float min, float inv, int count)
-    {
-        int c = (int)((v - min) * inv);
-        return c < 0 ? 0 : c >= count ? count - 1 : c;
-    }
-
-    private static void EnsureLength(ref int[] array, int length)
-    {
-        if (array.Length < length)
-        {
-            Array.Resize(ref array, Math.Max(length, array.Length * 2));
-        }
-    }
+    /// <summary>The cells a part's box covers; X0 is -1 for a part kept out of the grid.</summary>
+    private record struct Span4(int X0, int X1, int Y0, int Y1);
 }

@@ -7,6 +7,7 @@ public class RadixSortTests
     [Theory]
     [InlineData(1, 2, 1)]
     [InlineData(7, 50, 40)] // few keys: sorted by comparison
+    [InlineData(5, 300, 900)] // a small level's pairs: 8-bit passes
     [InlineData(11, 5000, 30000)] // small ids, repeats among thousands: two or three passes
     [InlineData(13, 3000, 2_000_000)] // wide ids: several passes
     public void Pair_keys_come_out_in_order_with_their_items(int seed, int count, int maxId)
