@@ -44,4 +44,7 @@ internal sealed class PlayRecord
     public float Pace => Seconds <= 0f || Samples.Count == 0 ? 1f : Samples.First(s => s.Mass >= 0.9f * LargestMass - 0.01f).Seconds / Seconds;
 
     public bool Finished => Outcome == PlayOutcome.FINISHED;
+
+    /// <summary>True when the play finished the level with its goal met.</summary>
+    public bool GoalMet { get; set; }
 }

@@ -12,12 +12,12 @@ internal static class VerifyReport
     {
         string stars = v.Thresholds.Length == 0 ? "no star thresholds" : "stars at " + string.Join(" / ", v.Thresholds);
         string timeline = v.Figures == null ? string.Empty : F(", timeline {0:0} s, possible score {1}", v.Figures.Seconds, v.Figures.PossibleScore);
-        o.WriteLine(F("Level {0} \"{1}\": {2}{3}", Name(v), v.Set.Title, stars, timeline));
-        o.WriteLine("  player  seed  result     time  score  stars  largest  never-edible  closest  stranded  notes");
+        o.WriteLine(F("Level {0} \"{1}\": {2}{3}; {4}", Name(v), v.Set.Title, stars, timeline, GoalFigures.Describe(v)));
+        o.WriteLine("  player  seed  result     time  score  stars  largest  never-edible  closest  stranded  goal  notes");
         foreach (var p in v.Plays)
         {
             o.WriteLine(F(
-                "  {9,-6}  {0,4}  {1,-9} {2,5}  {3,5}  {4,5}  {5,7:0.0}  {6,12}  {7,7}  {10,8}  {8}",
+                "  {9,-6}  {0,4}  {1,-9} {2,5}  {3,5}  {4,5}  {5,7:0.0}  {6,12}  {7,7}  {10,8}  {11,-4}  {8}",
                 p.Seed,
                 Result(p),
                 Time(p.Seconds),
@@ -28,20 +28,22 @@ internal static class VerifyReport
                 Closest(p.ClosestCall),
                 p.Problem,
                 LevelVerdict.Word(p.Pilot),
-                Stranded(p)));
+                Stranded(p),
+                p.GoalMet ? "met" : "-"));
         }
 
         var suggestion = StarSuggestion.For(v);
         foreach (var pilot in v.Pilots)
         {
             o.WriteLine(F(
-                "  {5}: finished {0} of {1}, median score {3}, longest stranded {4:0.0} s{2}",
+                "  {5}: finished {0} of {1}, median score {3}, longest stranded {4:0.0} s, goal met {6}{2}",
                 v.FinishedCountOf(pilot),
                 v.PlaysOf(pilot).Count(),
                 pilot == v.Lead ? ", median time " + Time(v.MedianSeconds) : string.Empty,
                 v.MedianScoreOf(pilot),
                 v.LongestStrandedOf(pilot),
-                LevelVerdict.Word(pilot)));
+                LevelVerdict.Word(pilot),
+                GoalFigures.Met(v, pilot)));
         }
 
         if (suggestion != null)
@@ -55,13 +57,13 @@ internal static class VerifyReport
 
     public static void WriteSummary(TextWriter o, IReadOnlyList<LevelVerdict> verdicts)
     {
-        o.WriteLine("level  player  finished  time   score  stars  stranded  thresholds       largest  never-edible  closest  verdict");
+        o.WriteLine("level  player  finished  time   score  stars  stranded  thresholds       largest  never-edible  closest  goal met  verdict");
         foreach (var v in verdicts)
         {
             foreach (var pilot in v.Pilots)
             {
                 o.WriteLine(F(
-                    "{0,-5}  {10,-6}  {1,8}  {2,5}  {3,5}  {4,5}  {11,8}  {5,-15}  {6,7:0.0}  {7,12}  {8,7}  {9}",
+                    "{0,-5}  {10,-6}  {1,8}  {2,5}  {3,5}  {4,5}  {11,8}  {5,-15}  {6,7:0.0}  {7,12}  {8,7}  {12,8}  {9}",
                     Name(v),
                     F("{0}/{1}", v.FinishedCountOf(pilot), v.PlaysOf(pilot).Count()),
                     Time(MedianSeconds(v, pilot)),
@@ -73,7 +75,8 @@ internal static class VerifyReport
                     Closest(Closest(v, pilot)),
                     v.Failures().Any() ? "FAIL" : "pass",
                     LevelVerdict.Word(pilot),
-                    F("{0:0.0} s", v.LongestStrandedOf(pilot))));
+                    F("{0:0.0} s", v.LongestStrandedOf(pilot)),
+                    GoalFigures.Met(v, pilot)));
             }
         }
     }
@@ -81,15 +84,15 @@ internal static class VerifyReport
     public static string Markdown(IReadOnlyList<LevelVerdict> verdicts)
     {
         var b = new StringBuilder();
-        b.AppendLine("| Level | Player | Finished | Time | Median score | Stars (worst-best) | Longest stranded | Thresholds | Largest mass | Never edible | Closest call | Verdict |");
-        b.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
+        b.AppendLine("| Level | Player | Finished | Time | Median score | Stars (worst-best) | Longest stranded | Thresholds | Largest mass | Never edible | Closest call | Goal met | Verdict |");
+        b.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var v in verdicts)
         {
             foreach (var pilot in v.Pilots)
             {
                 var plays = v.PlaysOf(pilot).ToList();
                 b.AppendLine(F(
-                    "| {0} | {11} | {1}/{2} | {3} | {4} | {5} | {12:0.0} s | {6} | {7:0.0} | {8} | {9} | {10} |",
+                    "| {0} | {11} | {1}/{2} | {3} | {4} | {5} | {12:0.0} s | {6} | {7:0.0} | {8} | {9} | {13} | {10} |",
                     Name(v),
                     v.FinishedCountOf(pilot),
                     plays.Count,
@@ -102,7 +105,8 @@ internal static class VerifyReport
                     Closest(Closest(v, pilot)),
                     v.Failures().Any() ? "fail" : "pass",
                     LevelVerdict.Word(pilot),
-                    v.LongestStrandedOf(pilot)));
+                    v.LongestStrandedOf(pilot),
+                    GoalFigures.Met(v, pilot)));
             }
         }
 
