@@ -10,17 +10,15 @@ internal static class GoalFigures
     public static void Note(SeaStage stage, PlayRecord record)
     {
         var tracker = stage.Round.GetComponent<GoalTracker>();
-        record.GoalMet = tracker?.Goal is { } goal && stage.Finished && goal.Judge(tracker.Progress, finished: true) == GOAL_RESULT.MET;
-    }
-
-    /// <summary>The level's goal in English, or "no goal".</summary>
-    public static string Describe(LevelVerdict v)
-    {
-        var goal = LevelGoals.For(v.Set.Set, v.Level);
-        return goal == null || goal.Kind == GOAL_KIND.NONE || GoalWords.TextOf(goal.Kind) is not { } text
+        var goal = tracker?.Goal;
+        record.GoalMet = goal != null && stage.Finished && goal.Judge(tracker!.Progress, finished: true) == GOAL_RESULT.MET;
+        record.Goal = goal == null || GoalWords.TextOf(goal.Kind) is not { } text
             ? "no goal"
             : "goal: " + string.Format(CultureInfo.InvariantCulture, Texts.GetIn(text, LANGUAGE.ENGLISH), GoalWords.Arguments(goal));
     }
+
+    /// <summary>The level's goal in English as its plays saw it, or "no goal".</summary>
+    public static string Describe(LevelVerdict v) => v.Plays.Select(p => p.Goal).FirstOrDefault(g => g.Length > 0) ?? "no goal";
 
     /// <summary>"met/plays" of one pilot.</summary>
     public static string Met(LevelVerdict v, PilotKind pilot) =>

@@ -47,4 +47,7 @@ internal sealed class PlayRecord
 
     /// <summary>True when the play finished the level with its goal met.</summary>
     public bool GoalMet { get; set; }
+
+    /// <summary>The level's goal in English words, or "no goal"; empty when the level never loaded.</summary>
+    public string Goal { get; set; } = string.Empty;
 }
