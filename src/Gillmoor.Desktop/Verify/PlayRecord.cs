@@ -50,4 +50,7 @@ internal sealed class PlayRecord
 
     /// <summary>The level's goal in English words, or "no goal"; empty when the level never loaded.</summary>
     public string Goal { get; set; } = string.Empty;
+
+    /// <summary>How far the play got towards the goal, in the goal's measure.</summary>
+    public string GoalReached { get; set; } = "-";
 }
