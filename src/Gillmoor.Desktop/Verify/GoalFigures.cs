@@ -18,17 +18,13 @@ internal static class GoalFigures
         record.GoalReached = goal == null ? "-" : Reached(goal, tracker!.Progress);
     }
 
-    /// <summary>How far a play got towards the goal, in the goal's own measure: "2/3" schools, "hits 1/2", "size 100 at 41 s".</summary>
-    public static string Reached(LevelGoal goal, GoalProgress p) => goal.Kind switch
-    {
-        GOAL_KIND.EAT_SCHOOLS => F("{0}/{1}", p.Schools, goal.Count),
-        GOAL_KIND.EAT_SHARKS => F("{0}/{1}", p.Sharks, goal.Count),
-        GOAL_KIND.EAT_FOOD => F("{0}/{1}", p.Food, goal.Count),
-        GOAL_KIND.UNTOUCHED => F("hits {0}/0", p.Hits),
-        GOAL_KIND.MAX_HITS => F("hits {0}/{1}", p.Hits, goal.Count),
-        GOAL_KIND.REACH_MASS => float.IsPositiveInfinity(p.MassReachedAt) ? F("size {0:0}", p.LargestMass) : F("at {0:0} s", p.MassReachedAt),
-        _ => "-",
-    };
+    /// <summary>
+    /// What a play did that goals ask about, whatever its own goal: schools eaten whole, sharks, food,
+    /// hits and the largest size ("s1 k2 f68 h0 m155"), and for a size to reach, when it was reached ("@41").
+    /// </summary>
+    public static string Reached(LevelGoal goal, GoalProgress p) =>
+        F("s{0} k{1} f{2} h{3} m{4:0}", p.Schools, p.Sharks, p.Food, p.Hits, p.LargestMass)
+        + (goal.Kind == GOAL_KIND.REACH_MASS && !float.IsPositiveInfinity(p.MassReachedAt) ? F("@{0:0}", p.MassReachedAt) : string.Empty);
 
     private static string F(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 

@@ -13,11 +13,11 @@ internal static class VerifyReport
         string stars = v.Thresholds.Length == 0 ? "no star thresholds" : "stars at " + string.Join(" / ", v.Thresholds);
         string timeline = v.Figures == null ? string.Empty : F(", timeline {0:0} s, possible score {1}", v.Figures.Seconds, v.Figures.PossibleScore);
         o.WriteLine(F("Level {0} \"{1}\": {2}{3}; {4}", Name(v), v.Set.Title, stars, timeline, GoalFigures.Describe(v)));
-        o.WriteLine("  player  seed  result     time  score  stars  largest  never-edible  closest  stranded  goal            notes");
+        o.WriteLine("  player  seed  result     time  score  stars  largest  never-edible  closest  stranded  goal                      notes");
         foreach (var p in v.Plays)
         {
             o.WriteLine(F(
-                "  {9,-6}  {0,4}  {1,-9} {2,5}  {3,5}  {4,5}  {5,7:0.0}  {6,12}  {7,7}  {10,8}  {11,-14}  {8}",
+                "  {9,-6}  {0,4}  {1,-9} {2,5}  {3,5}  {4,5}  {5,7:0.0}  {6,12}  {7,7}  {10,8}  {11,-24}  {8}",
                 p.Seed,
                 Result(p),
                 Time(p.Seconds),

@@ -175,27 +175,25 @@ public sealed class GoalTracker : Behaviour
         }
     }
 
-    /// <summary>Health or mass that falls is a hit; growing by eating only raises them.</summary>
+    /// <summary>
+    /// Health that falls on the same fish, or a largest mass that falls (a spike's bite, a splitter's cut,
+    /// whichever part of the fish is now the largest), is a hit; eating only raises them.
+    /// </summary>
     private void WatchFish()
     {
         var fish = Player!.LargestMassCell;
-        if (fish == null || fish.IsDestroyed)
+        if (fish == null || fish.IsDestroyed || Player.IsDead())
         {
             return;
         }
 
-        if (!ReferenceEquals(fish, _fish))
-        {
-            _fish = fish;
-            _lastHealth = fish.Health;
-            _lastMass = fish.Mass;
-        }
-
-        if (fish.Health < _lastHealth || fish.Mass < _lastMass - 0.001f)
+        bool sameFish = ReferenceEquals(fish, _fish);
+        if ((sameFish && fish.Health < _lastHealth) || fish.Mass < _lastMass - 0.001f)
         {
             Progress.Hits++;
         }
 
+        _fish = fish;
         _lastHealth = fish.Health;
         _lastMass = fish.Mass;
         Progress.LargestMass = MathF.Max(Progress.LargestMass, fish.Mass);
