@@ -12,7 +12,7 @@ internal static class GoalFigures
         var tracker = stage.Round.GetComponent<GoalTracker>();
         var goal = tracker?.Goal;
         record.GoalMet = goal != null && stage.Finished && goal.Judge(tracker!.Progress, finished: true) == GOAL_RESULT.MET;
-        record.Goal = goal == null || GoalWords.TextOf(goal.Kind) is not { } text
+        record.Goal = goal == null || GoalWords.TextOf(goal) is not { } text
             ? "no goal"
             : "goal: " + string.Format(CultureInfo.InvariantCulture, Texts.GetIn(text, LANGUAGE.ENGLISH), GoalWords.Arguments(goal));
         record.GoalReached = goal == null ? "-" : Reached(goal, tracker!.Progress);

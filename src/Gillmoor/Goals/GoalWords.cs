@@ -7,7 +7,12 @@ namespace Gillmoor;
 /// <summary>A level's name and its goal in the player's language, from the game's text table.</summary>
 public static class GoalWords
 {
-    /// <summary>The text that says a goal of <paramref name="kind"/>; <see cref="Arguments"/> fills in its numbers.</summary>
+    /// <summary>The text that says <paramref name="goal"/>; <see cref="Arguments"/> fills in its numbers.</summary>
+    public static GAME_TEXTS? TextOf(LevelGoal goal) => goal.Count == 1 && goal.Kind is GOAL_KIND.EAT_SCHOOLS or GOAL_KIND.EAT_SHARKS
+        ? goal.Kind == GOAL_KIND.EAT_SCHOOLS ? GAME_TEXTS.GOAL_EAT_SCHOOL : GAME_TEXTS.GOAL_EAT_SHARK
+        : TextOf(goal.Kind);
+
+    /// <summary>The text that says a goal of <paramref name="kind"/> (of more than one school or shark).</summary>
     public static GAME_TEXTS? TextOf(GOAL_KIND kind) => kind switch
     {
         GOAL_KIND.EAT_SCHOOLS => GAME_TEXTS.GOAL_EAT_SCHOOLS,
@@ -26,7 +31,7 @@ public static class GoalWords
 
     /// <summary>The goal in words, numbers filled in; empty without a goal.</summary>
     public static string Describe(LevelGoal? goal) =>
-        goal != null && TextOf(goal.Kind) is { } text ? Texts.Format(text, Arguments(goal)) : string.Empty;
+        goal != null && TextOf(goal) is { } text ? Texts.Format(text, Arguments(goal)) : string.Empty;
 
     /// <summary>The level's name, or empty when it has none.</summary>
     public static string NameOf(LevelGoal? goal) => goal?.Name is { } name ? Texts.Get(name) : string.Empty;
@@ -34,7 +39,7 @@ public static class GoalWords
     /// <summary>Shows the goal on a translated label, which then follows a change of language; blank without one.</summary>
     public static void ShowGoal(UiLabel label, LevelGoal? goal)
     {
-        if (goal != null && TextOf(goal.Kind) is { } text)
+        if (goal != null && TextOf(goal) is { } text)
         {
             label.SetText(text, Arguments(goal));
         }

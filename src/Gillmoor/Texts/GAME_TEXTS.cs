@@ -181,7 +181,9 @@ public enum GAME_TEXTS
     LEVEL_NAME_3_8 = 170,
     LEVEL_NAME_3_9 = 171,
     LEVEL_NAME_3_10 = 172,
+    GOAL_EAT_SCHOOL = 173,
+    GOAL_EAT_SHARK = 174,
 
     /// <summary>The number of texts.</summary>
-    TOTAL = 173,
+    TOTAL = 175,
 }

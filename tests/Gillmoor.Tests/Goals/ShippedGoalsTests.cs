@@ -25,7 +25,7 @@ public sealed class ShippedGoalsTests
                 for (var language = LANGUAGE.ENGLISH; language < LANGUAGE.TOTAL; language++)
                 {
                     Assert.False(string.IsNullOrWhiteSpace(Texts.GetIn(goal.Name!.Value, language)), $"{set}-{level}: no name in {language}");
-                    var words = string.Format(System.Globalization.CultureInfo.InvariantCulture, Texts.GetIn(GoalWords.TextOf(goal.Kind)!.Value, language), GoalWords.Arguments(goal));
+                    var words = string.Format(System.Globalization.CultureInfo.InvariantCulture, Texts.GetIn(GoalWords.TextOf(goal)!.Value, language), GoalWords.Arguments(goal));
                     Assert.DoesNotContain("{", words, StringComparison.Ordinal);
                 }
             }
