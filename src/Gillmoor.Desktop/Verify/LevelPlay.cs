@@ -71,6 +71,7 @@ internal static class LevelPlay
         record.Stars = thresholds?.GetStars(record.Score) ?? 0;
         record.NeverEdible = figures.TooHeavyFor(record.LargestMass);
         watch.Look(seconds, stage.Survey());
+        GoalFigures.Note(stage, record);
         if (stage.Finished)
         {
             record.Outcome = PlayOutcome.FINISHED;

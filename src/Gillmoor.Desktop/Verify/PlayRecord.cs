@@ -74,4 +74,13 @@ internal sealed class PlayRecord
     }
 
     public bool Finished => Outcome == PlayOutcome.FINISHED;
+
+    /// <summary>True when the play finished the level with its goal met.</summary>
+    public bool GoalMet { get; set; }
+
+    /// <summary>The level's goal in English words, or "no goal"; empty when the level never loaded.</summary>
+    public string Goal { get; set; } = string.Empty;
+
+    /// <summary>How far the play got towards the goal, in the goal's measure.</summary>
+    public string GoalReached { get; set; } = "-";
 }

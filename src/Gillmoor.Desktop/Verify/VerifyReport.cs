@@ -12,18 +12,18 @@ internal static class VerifyReport
     {
         string stars = v.Thresholds.Length == 0 ? "no star thresholds" : "stars at " + string.Join(" / ", v.Thresholds);
         string timeline = v.Figures == null ? string.Empty : F(", entries over {0:0} s, timeline {2:0} s, possible score {1}", v.Figures.Seconds, v.Figures.PossibleScore, v.Figures.Timeline);
-        o.WriteLine(F("Level {0} \"{1}\": {2}{3}", Name(v), v.Set.Title, stars, timeline));
+        o.WriteLine(F("Level {0} \"{1}\": {2}{3}; {4}", Name(v), v.Set.Title, stars, timeline, GoalFigures.Describe(v)));
         if (v.Figures?.Beats is { } beats)
         {
             var repeat = beats.LongestRepeat();
             o.WriteLine(F("  longest repeat: {0} for {1:0.0} s from {2:0.0} s; new to the set: {3}", repeat.Group, repeat.Seconds, repeat.From, v.Figures.NewGroups.Count == 0 ? "nothing" : string.Join(", ", v.Figures.NewGroups)));
         }
 
-        o.WriteLine("  player  seed  result     time  x-line  score  food  sharks  bonus  stars  largest  grown  never-edible  closest  stranded  notes");
+        o.WriteLine("  player  seed  result     time  x-line  score  food  sharks  bonus  stars  largest  grown  never-edible  closest  stranded  goal                      notes");
         foreach (var p in v.Plays)
         {
             o.WriteLine(F(
-                "  {9,-6}  {0,4}  {1,-9} {2,5}  {12,6:0.00}  {3,5}  {13,4}  {14,6}  {15,5}  {4,5}  {5,7:0.0}  {11,5:0%}  {6,12}  {7,7}  {10,8}  {8}",
+                "  {9,-6}  {0,4}  {1,-9} {2,5}  {12,6:0.00}  {3,5}  {13,4}  {14,6}  {15,5}  {4,5}  {5,7:0.0}  {11,5:0%}  {6,12}  {7,7}  {10,8}  {16,-24}  {8}",
                 p.Seed,
                 Result(p),
                 Time(p.Seconds),
@@ -39,20 +39,22 @@ internal static class VerifyReport
                 p.TimeRatio,
                 p.FoodScore,
                 p.SharkScore,
-                p.BonusScore));
+                p.BonusScore,
+                (p.GoalMet ? "met " : "- ") + p.GoalReached));
         }
 
         var suggestion = StarSuggestion.ForLevel(v);
         foreach (var pilot in v.Pilots)
         {
             o.WriteLine(F(
-                "  {5}: finished {0} of {1}, median score {3}, longest stranded {4:0.0} s{2}",
+                "  {5}: finished {0} of {1}, median score {3}, longest stranded {4:0.0} s, goal met {6}{2}",
                 v.FinishedCountOf(pilot),
                 v.PlaysOf(pilot).Count(),
                 pilot == v.Lead ? ", median time " + Time(v.MedianSeconds) : string.Empty,
                 v.MedianScoreOf(pilot),
                 v.LongestStrandedOf(pilot),
-                LevelVerdict.Word(pilot)));
+                LevelVerdict.Word(pilot),
+                GoalFigures.Met(v, pilot)));
         }
 
         if (suggestion != null)
@@ -71,13 +73,13 @@ internal static class VerifyReport
 
     public static void WriteSummary(TextWriter o, IReadOnlyList<LevelVerdict> verdicts)
     {
-        o.WriteLine("level  player  finished  time   x-line  score  food/sharks/bonus  stars  stranded  repeat  thresholds       largest  never-edible  closest  verdict");
+        o.WriteLine("level  player  finished  time   x-line  score  food/sharks/bonus  stars  stranded  repeat  thresholds       largest  never-edible  closest  goal met  verdict");
         foreach (var v in verdicts)
         {
             foreach (var pilot in v.Pilots)
             {
                 o.WriteLine(F(
-                    "{0,-5}  {10,-6}  {1,8}  {2,5}  {12,6}  {3,5}  {13,17}  {4,5}  {11,8}  {14,6}  {5,-15}  {6,7:0.0}  {7,12}  {8,7}  {9}",
+                    "{0,-5}  {10,-6}  {1,8}  {2,5}  {12,6}  {3,5}  {13,17}  {4,5}  {11,8}  {14,6}  {5,-15}  {6,7:0.0}  {7,12}  {8,7}  {15,8}  {9}",
                     Name(v),
                     F("{0}/{1}", v.FinishedCountOf(pilot), v.PlaysOf(pilot).Count()),
                     Time(MedianSeconds(v, pilot)),
@@ -92,7 +94,8 @@ internal static class VerifyReport
                     F("{0:0.0} s", v.LongestStrandedOf(pilot)),
                     F("{0:0.00}", v.FinishedOf(pilot).Select(p => p.TimeRatio).DefaultIfEmpty(0f).Max()),
                     F("{0}/{1}/{2}", v.MedianSplitOf(pilot).Food, v.MedianSplitOf(pilot).Sharks, v.MedianSplitOf(pilot).Bonus),
-                    v.Figures?.Beats is { } beats ? F("{0:0} s", beats.LongestRepeat().Seconds) : "-"));
+                    v.Figures?.Beats is { } beats ? F("{0:0} s", beats.LongestRepeat().Seconds) : "-",
+                    GoalFigures.Met(v, pilot)));
             }
         }
 
@@ -108,15 +111,15 @@ internal static class VerifyReport
     public static string Markdown(IReadOnlyList<LevelVerdict> verdicts)
     {
         var b = new StringBuilder();
-        b.AppendLine("| Level | Player | Finished | Time | Longest / timeline | Median score | Food / sharks / bonus | Stars (worst-best) | Longest stranded | Longest repeat | Thresholds | Largest mass | Grown | Never edible | Closest call | Verdict |");
-        b.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        b.AppendLine("| Level | Player | Finished | Time | Longest / timeline | Median score | Food / sharks / bonus | Stars (worst-best) | Longest stranded | Longest repeat | Thresholds | Largest mass | Grown | Never edible | Closest call | Goal met | Verdict |");
+        b.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var v in verdicts)
         {
             foreach (var pilot in v.Pilots)
             {
                 var plays = v.PlaysOf(pilot).ToList();
                 b.AppendLine(F(
-                    "| {0} | {11} | {1}/{2} | {3} | {14} | {4} | {15} | {5} | {12:0.0} s | {16} | {6} | {7:0.0} | {13:0%} | {8} | {9} | {10} |",
+                    "| {0} | {11} | {1}/{2} | {3} | {14} | {4} | {15} | {5} | {12:0.0} s | {16} | {6} | {7:0.0} | {13:0%} | {8} | {9} | {17} | {10} |",
                     Name(v),
                     v.FinishedCountOf(pilot),
                     plays.Count,
@@ -133,7 +136,8 @@ internal static class VerifyReport
                     plays.Where(p => p.Finished).Select(p => p.Pace).DefaultIfEmpty(0f).Min(),
                     F("{0:0.00}", plays.Where(p => p.Finished).Select(p => p.TimeRatio).DefaultIfEmpty(0f).Max()),
                     Split(v.MedianSplitOf(pilot)),
-                    v.Figures?.Beats is { } beats ? F("{0:0} s", beats.LongestRepeat().Seconds) : "-"));
+                    v.Figures?.Beats is { } beats ? F("{0:0} s", beats.LongestRepeat().Seconds) : "-",
+                    GoalFigures.Met(v, pilot)));
             }
         }
 

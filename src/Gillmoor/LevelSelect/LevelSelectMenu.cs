@@ -37,6 +37,7 @@ public sealed class LevelSelectMenu : MenuBase
         }
 
         var data = PersistenceManager<SyncData>.Data;
+        var goalsMet = GoalStore.Load();
         for (int p = 0; p < data.LevelSets.Count; p++)
         {
             var set = data.LevelSets[p];
@@ -64,6 +65,7 @@ public sealed class LevelSelectMenu : MenuBase
                 item.SetLevelNumber(level);
                 item.ID = (BUTTON_ID)(level + (set.Set * 1000));
                 item.SetLocked(data.IsLevelLocked(set.Set, level));
+                item.SetGoal(LevelGoals.For(set.Set, level), goalsMet.Contains((set.Set, level)));
                 Buttons.Add(item);
             }
         }

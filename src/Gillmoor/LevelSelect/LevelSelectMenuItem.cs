@@ -1,10 +1,11 @@
 using System.Globalization;
+using Corvane.UI.Kit;
 using Corvane.UI.Menu;
 using Engine.UI;
 
 namespace Gillmoor;
 
-/// <summary>One level's button in the level select: its number, best score and stars, and a lock while the level is locked.</summary>
+/// <summary>One level's button in the level select: its number and name, best score and stars, its goal (gold once met), and a lock while the level is locked.</summary>
 public sealed class LevelSelectMenuItem : MenuButton
 {
     public Image? LockedImage { get; set; }
@@ -19,6 +20,39 @@ public sealed class LevelSelectMenuItem : MenuButton
     public int Level { get; set; }
 
     public int Set { get; set; }
+
+    /// <summary>The level's name; may be absent.</summary>
+    public UiLabel? LevelName { get; set; }
+
+    /// <summary>The level's goal in words; may be absent.</summary>
+    public UiLabel? Goal { get; set; }
+
+    /// <summary>The mark shown once the goal has been met.</summary>
+    public Image? GoalMark { get; set; }
+
+    /// <summary>True once the level's goal has been met.</summary>
+    public bool GoalMet { get; private set; }
+
+    /// <summary>Shows the level's name and goal; <paramref name="met"/> lights the goal.</summary>
+    public void SetGoal(LevelGoal? goal, bool met)
+    {
+        GoalMet = met && goal != null;
+        if (LevelName != null)
+        {
+            GoalWords.ShowName(LevelName, goal);
+        }
+
+        if (Goal != null)
+        {
+            GoalWords.ShowGoal(Goal, goal);
+            UiKit.Apply(Goal.Text, UiStyles.Get(GoalMet ? MenuStyles.LEVEL_GOAL_MET : MenuStyles.LEVEL_GOAL));
+        }
+
+        if (GoalMark != null)
+        {
+            GoalMark.Enabled = GoalMet;
+        }
+    }
 
     public void SetLocked(bool locked)
     {

@@ -27,6 +27,15 @@ public sealed class LevelCompleteMenu : InstantMenu
     /// <summary>The level's star thresholds with this play's score on them; may be absent.</summary>
     public StarBar? Bar { get; set; }
 
+    /// <summary>Watches this play's goal; may be absent.</summary>
+    public GoalTracker? Goals { get; set; }
+
+    /// <summary>"Goal met!" or "Goal missed", beside <see cref="GoalWords"/>.</summary>
+    public UiLabel? GoalState { get; set; }
+
+    /// <summary>The level's goal in words.</summary>
+    public UiLabel? GoalWords { get; set; }
+
     /// <summary>The title for a finished level with <paramref name="stars"/> earned: no star is no praise.</summary>
     public static GAME_TEXTS TitleFor(int stars) => stars switch
     {
@@ -54,6 +63,24 @@ public sealed class LevelCompleteMenu : InstantMenu
         {
             Bar.SetThresholds(thresholds?.StarScores);
             Bar.SetScore(score);
+        }
+
+        ShowGoal();
+    }
+
+    private void ShowGoal()
+    {
+        var goal = Goals?.Goal;
+        if (GoalState != null)
+        {
+            bool met = Goals?.MetOnCompletion ?? false;
+            GoalState.SetText(goal == null || goal.Kind == GOAL_KIND.NONE ? Corvane.Language.TextId.None : met ? GAME_TEXTS.GOAL_MET : GAME_TEXTS.GOAL_MISSED);
+            UiKit.Apply(GoalState.Text, UiStyles.Get(met ? GameStyles.GOAL_LINE_MET : GameStyles.GOAL_LINE));
+        }
+
+        if (GoalWords != null)
+        {
+            Gillmoor.GoalWords.ShowGoal(GoalWords, goal);
         }
     }
 }

@@ -32,6 +32,9 @@ public static class GameStyles
     public const string GAME_PANEL = "game.panel";
     public const string GAME_BANNER = "game.banner";
     public const string GAME_LINE = "game.line";
+    public const string GOAL_LINE = "game.goal_line";
+    public const string GOAL_LINE_MET = "game.goal_line_met";
+    public const string CARD_NAME = "game.card_name";
     public const string GAME_BUTTON = "game.button";
     public const string GAME_BUTTON_ACCENT = "game.button.accent";
     public const string RESULT_CAPTION = "result.caption";
@@ -106,6 +109,9 @@ public static class GameStyles
         UiStyles.Define(GAME_PANEL, new UiStyle { Background = PanelBlue, Textures = new UiStyle.StateTextures(SkinTextures.Panel) });
         UiStyles.Define(GAME_BANNER, new UiStyle { FontSize = 96f, MinFontSize = 40f, Font = BoldFont, Color = Gold, Padding = new RectOffset(24f, 24f, 0f, 0f) });
         UiStyles.Define(GAME_LINE, new UiStyle { FontSize = 44f, MinFontSize = 24f, Color = Color.White, Wrap = true });
+        UiStyles.Define(GOAL_LINE, new UiStyle { FontSize = 40f, MinFontSize = 22f, Color = Ink });
+        UiStyles.Define(GOAL_LINE_MET, new UiStyle { FontSize = 40f, MinFontSize = 22f, Font = BoldFont, Color = Gold });
+        UiStyles.Define(CARD_NAME, new UiStyle { FontSize = 72f, MinFontSize = 36f, Font = BoldFont, Color = Gold });
         UiStyles.Define(GAME_BUTTON, new UiStyle { FontSize = 46f, MinFontSize = 22f, Color = Color.White, Background = ButtonBlue, Padding = ButtonPadding, Textures = Skin("quiet_button"), Tints = Untinted, OutlineColor = Navy, OutlineWidth = 2f });
         UiStyles.Define(GAME_BUTTON_ACCENT, new UiStyle { FontSize = 46f, MinFontSize = 22f, Font = BoldFont, Color = DarkInk, Background = ButtonOrange, Padding = ButtonPadding, Textures = Skin("button"), Tints = Untinted });
         UiStyles.Define(RESULT_CAPTION, new UiStyle { FontSize = 44f, MinFontSize = 24f, Color = HudInk, Alignment = TextAnchor.MiddleLeft });

@@ -23,6 +23,9 @@ public static class MenuStyles
     public const string LEVEL_NUMBER = "menu.level.number";
     public const string LEVEL_CAPTION = "menu.level.caption";
     public const string LEVEL_VALUE = "menu.level.value";
+    public const string LEVEL_NAME = "menu.level.name";
+    public const string LEVEL_GOAL = "menu.level.goal";
+    public const string LEVEL_GOAL_MET = "menu.level.goal_met";
     public const string CARD_HEADING = "card.heading";
     public const string CARD_TIP = "card.tip";
     public const string CARD_NOTE = "card.note";
@@ -71,6 +74,9 @@ public static class MenuStyles
         UiStyles.Define(LEVEL_NUMBER, new UiStyle { FontSize = 96f, Font = GameStyles.BoldFont, Color = Ink });
         UiStyles.Define(LEVEL_CAPTION, new UiStyle { FontSize = 28f, MinFontSize = 16f, Color = SoftInk });
         UiStyles.Define(LEVEL_VALUE, new UiStyle { FontSize = 40f, MinFontSize = 20f, Color = Ink });
+        UiStyles.Define(LEVEL_NAME, new UiStyle { FontSize = 30f, MinFontSize = 16f, Font = GameStyles.BoldFont, Color = Ink });
+        UiStyles.Define(LEVEL_GOAL, new UiStyle { FontSize = 26f, MinFontSize = 14f, Color = SoftInk, Wrap = true });
+        UiStyles.Define(LEVEL_GOAL_MET, new UiStyle { FontSize = 26f, MinFontSize = 14f, Color = GameStyles.Gold, Wrap = true });
         UiStyles.Define(CARD_HEADING, new UiStyle { FontSize = 64f, MinFontSize = 32f, Font = GameStyles.BoldFont, Color = Accent });
         UiStyles.Define(CARD_TIP, new UiStyle { FontSize = 50f, MinFontSize = 26f, Color = Ink, Wrap = true });
         UiStyles.Define(CARD_NOTE, new UiStyle { FontSize = 36f, MinFontSize = 20f, Color = SoftInk, OutlineColor = Outline, OutlineWidth = 2f });

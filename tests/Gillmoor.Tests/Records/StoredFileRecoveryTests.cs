@@ -221,6 +221,7 @@ public sealed class StoredFileRecoveryTests : IDisposable
             ["high scores"] = new("hiscores.xml", 0, m => HiScores().SetScore(1, 1, m, 0), () => HiScores().GetScore(1, 1)?.Score ?? 0),
             ["leaderboards"] = new("hs.dat", 0, m => Leaderboards.SubmitScore(0, m, descending: true), ReadBoards),
             ["preferences"] = new("preferences.json", 0, WritePreference, () => Preferences.GetInt("MARK")),
+            ["goals met"] = new("goals.xml", 0, m => GoalStore.MarkMet(1, m), () => GoalStore.Load().Select(g => g.Level).DefaultIfEmpty(0).Max()),
         };
 
         private static void WriteRecord(int marker)

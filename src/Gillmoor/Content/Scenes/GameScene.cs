@@ -49,6 +49,7 @@ public sealed class GameScene : IContentModule
         DeathCardPanel.Build(root, player, pause);
         var selected = Corvane.Persistence.PersistenceManager<SyncData>.Data;
         PlayHintPieces.Build(player, selected.SelectedSet, selected.SelectedLevel);
+        screens.Result.Goals = GoalPieces.Build(root, player, levels, spawning, selected.SelectedSet, selected.SelectedLevel);
 
         var game = root.AddComponent<Game>();
         game.GameMenu = pause;

@@ -98,6 +98,9 @@ internal static class GameScreens
         menu.Bar = StarBar(box, "StarBar", Top, new Vector2(0f, -400f), new Vector2(760f, 20f), 92f, GameStyles.RESULT_NEXT, markScores: true);
         menu.UiScoreStars = menu.Bar.GetComponent<ScoreStarsUI>();
 
+        menu.GoalState = UiKit.Label(box, "GoalState", GameStyles.GOAL_LINE_MET, TextId.None).Place(Top, new Vector2(-330f, -588f), new Vector2(360f, 52f));
+        menu.GoalWords = UiKit.Label(box, "Goal", GameStyles.GOAL_LINE, TextId.None).Place(Top, new Vector2(170f, -588f), new Vector2(660f, 52f));
+
         SaveNotice.Attach(box, GameStyles.GAME_LINE, Top, new Vector2(0f, -560f), new Vector2(1000f, 56f));
 
         var buttons = box.CreateChild("Buttons");

@@ -11,8 +11,8 @@ namespace Gillmoor.Content.Templates;
 
 /// <summary>
 /// The level select's templates: a set's title line, the grid that holds a set's buttons, and
-/// one level button (its number, three star places, the best score under its caption, and the
-/// lock veil).
+/// one level button (its number and name, three star places, its goal with the mark of a goal met,
+/// the best score under its caption, and the lock veil).
 /// </summary>
 public sealed class LevelSelectTemplates : IContentModule
 {
@@ -21,7 +21,7 @@ public sealed class LevelSelectTemplates : IContentModule
     public const string SetPath = "Prefabs/Menu/SetBlock";
 
     /// <summary>A level button's size in canvas units.</summary>
-    public static readonly Vector2 ButtonSize = new(240f, 250f);
+    public static readonly Vector2 ButtonSize = new(256f, 340f);
 
     public static readonly Vector2 ButtonSpacing = new(24f, 28f);
 
@@ -57,10 +57,12 @@ public sealed class LevelSelectTemplates : IContentModule
         var button = root.AddComponent<Button>();
 
         var number = UiKit.Value(rt, "Number", MenuStyles.LEVEL_NUMBER);
-        number.Box.Stretch(10f, 10f, 6f, 146f);
+        number.Box.Stretch(10f, 10f, 2f, 250f);
+        var name = UiKit.Label(rt, "Name", MenuStyles.LEVEL_NAME, Corvane.Language.TextId.None);
+        name.Box.Stretch(8f, 8f, 88f, 212f);
 
         var stars = rt.CreateChild("Stars");
-        stars.Stretch(24f, 24f, 106f, 92f);
+        stars.Stretch(24f, 24f, 130f, 154f);
         var row = stars.GameObject.AddComponent<ScoreStarsUI>();
         var images = new Image[3];
         for (int i = 0; i < 3; i++)
@@ -77,10 +79,19 @@ public sealed class LevelSelectTemplates : IContentModule
         }
 
         row.Stars = images;
+        var goal = UiKit.Label(rt, "Goal", MenuStyles.LEVEL_GOAL, Corvane.Language.TextId.None);
+        goal.Box.Stretch(44f, 10f, 192f, 82f);
+        var mark = rt.CreateChild("GoalMark");
+        mark.Place(new Vector2(0f, 1f), new Vector2(8f, -200f), new Vector2(32f, 32f));
+        mark.Pivot = new Vector2(0f, 1f);
+        var markImage = mark.GameObject.AddComponent<Image>();
+        markImage.Sprite = FlowArt.Star;
+        markImage.RaycastTarget = false;
+        markImage.Enabled = false;
         var caption = UiKit.Label(rt, "BestCaption", MenuStyles.LEVEL_CAPTION, GAME_TEXTS.LEVEL_SELECT_BEST);
-        caption.Box.Stretch(10f, 10f, 160f, 52f);
+        caption.Box.Stretch(10f, 10f, 262f, 44f);
         var best = UiKit.Value(rt, "Best", MenuStyles.LEVEL_VALUE);
-        best.Box.Stretch(10f, 10f, 198f, 6f);
+        best.Box.Stretch(10f, 10f, 294f, 4f);
 
         var veil = rt.CreateChild("Lock");
         veil.Stretch();
@@ -94,7 +105,10 @@ public sealed class LevelSelectTemplates : IContentModule
         item.HighScore = best.Text;
         item.Stars = row;
         item.LockedImage = lockImage;
-        item.Tint = new Graphic[] { number.Text, caption.Text, best.Text };
+        item.LevelName = name;
+        item.Goal = goal;
+        item.GoalMark = markImage;
+        item.Tint = new Graphic[] { number.Text, name.Text, caption.Text, best.Text };
         item.ID = BUTTON_ID.LEVEL_SET;
     }
 }
