@@ -23,9 +23,13 @@ public static class SeaHud
     public const float Band = 0.14f;
 
     /// <summary>The slot right of the level label (centre, from the screen's centre, and width) for the replay mark or the ghost's score.</summary>
-    public const float ReplaySlotX = 262f;
+    /// <remarks>It fills the room between the level label's box and the size caption; longer words shrink to fit it.</remarks>
+    public const float ReplaySlotX = 220f;
 
-    public const float ReplaySlotWidth = 200f;
+    public const float ReplaySlotWidth = 240f;
+
+    /// <summary>The width of the level label's box, kept narrow so the replay slot beside it has its own room.</summary>
+    public const float LevelWidth = 180f;
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
@@ -62,8 +66,8 @@ public static class SeaHud
             bar.GameObject.SetActive(false);
         }
 
-        var levelCaption = UiKit.Label(canvas, "LevelCaption", GameStyles.HUD_LEVEL_CAPTION, GAME_TEXTS.HUD_LEVEL).Place(Top, new Vector2(0f, -14f), new Vector2(300f, 40f));
-        var level = GameScreens.Value(canvas, "Level", GameStyles.HUD_LEVEL, Top, new Vector2(0f, -52f), new Vector2(300f, 64f));
+        var levelCaption = UiKit.Label(canvas, "LevelCaption", GameStyles.HUD_LEVEL_CAPTION, GAME_TEXTS.HUD_LEVEL).Place(Top, new Vector2(0f, -14f), new Vector2(LevelWidth, 40f));
+        var level = GameScreens.Value(canvas, "Level", GameStyles.HUD_LEVEL, Top, new Vector2(0f, -52f), new Vector2(LevelWidth, 64f));
 
         GameScreens.Caption(canvas, "SizeCaption", GameStyles.HUD_CAPTION, GAME_TEXTS.HUD_SIZE, TopRight, new Vector2(-470f, -14f), new Vector2(120f, 52f));
         player.UiSize = GameScreens.Value(canvas, "Size", GameStyles.HUD_VALUE, TopRight, new Vector2(-350f, -12f), new Vector2(110f, 56f));
