@@ -42,4 +42,31 @@ public sealed class HudLayoutTests : IDisposable
             }
         }
     }
+
+    [Fact]
+    public void The_fish_row_is_never_drawn_with_the_last_levels_mass_or_empty_labels()
+    {
+        // The mass the last level ended with, still known when the next one starts.
+        Gillmoor.Player.CurrentMass = 80f;
+        _rig.Play();
+        var hud = _rig.Host.Engine.Find("Hud")!;
+        var row = hud.GetComponent<FishRow>()!;
+        for (int frame = 0; frame < 600 && !row.Shown; frame++)
+        {
+            _rig.Host.Step();
+            foreach (string piece in new[] { "SizeCaption", "Size", "Health", "GrowthBar", "GrowthLine" })
+            {
+                Assert.Equal(row.Shown, hud.Transform.Find(piece)!.GameObject.ActiveInHierarchy);
+            }
+        }
+
+        Assert.True(row.Shown);
+        var fish = _rig.Find<Gillmoor.Player>().GetComponentInChildren<Cell>()!;
+        Assert.Equal(fish.Mass.ToString("F1", System.Globalization.CultureInfo.InvariantCulture), Value(hud, "Size"));
+        Assert.Equal(fish.Health.ToString(System.Globalization.CultureInfo.InvariantCulture), Value(hud, "Health"));
+        Assert.NotEqual(string.Empty, Value(hud, "GrowthLine"));
+    }
+
+    private static string Value(Engine.Core.GameObject hud, string name) =>
+        hud.Transform.Find(name)!.GameObject.GetComponentInChildren<Text>()!.Value;
 }

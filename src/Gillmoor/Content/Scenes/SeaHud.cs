@@ -74,6 +74,7 @@ public static class SeaHud
         GameScreens.Caption(canvas, "HealthCaption", GameStyles.HUD_CAPTION_RIGHT, GAME_TEXTS.HUD_HEALTH, TopRight, new Vector2(-236f, -14f), new Vector2(140f, 52f));
         player.UiHealth = GameScreens.Value(canvas, "Health", GameStyles.HUD_VALUE, TopRight, new Vector2(-170f, -12f), new Vector2(60f, 56f));
         var growth = GrowthTrack(canvas, levels);
+        FillFishRow(canvas, player, growth, levels != null);
 
         // Right of the level label: "REPLAY" and the run's score while a stored run plays back (the ghost's score otherwise).
         var replay = canvas.GameObject.AddComponent<ReplayMark>();
@@ -96,6 +97,18 @@ public static class SeaHud
         float bestTop = -margin - scoreHeight - (HudNumbers.Gap * HudNumbers.CanvasPerUnit);
         GameScreens.Caption(canvas, "ScoreCaption", GameStyles.HUD_PLATE_CAPTION, GAME_TEXTS.HUD_SCORE, TopLeft, new Vector2(scoreRight - room, -margin), new Vector2(room, scoreHeight));
         GameScreens.Caption(canvas, "BestCaption", GameStyles.HUD_PLATE_CAPTION, GAME_TEXTS.HUD_BEST, TopLeft, new Vector2(bestRight - room, bestTop), new Vector2(room, bestHeight));
+    }
+
+    /// <summary>Hides the size, the health and the growth bar until the level's fish is in the sea, then fills them at once.</summary>
+    private static void FillFishRow(RectTransform canvas, Player player, GrowthBar growth, bool hasLevel)
+    {
+        var row = canvas.GameObject.AddComponent<FishRow>();
+        row.Player = player;
+        row.Size = player.UiSize;
+        row.Health = player.UiHealth;
+        row.Growth = hasLevel ? growth : null;
+        var names = hasLevel ? new[] { "SizeCaption", "Size", "HealthCaption", "Health", "GrowthBar", "GrowthLine" } : new[] { "SizeCaption", "Size", "HealthCaption", "Health" };
+        row.Pieces = names.Select(n => canvas.GameObject.Transform.Find(n)!.GameObject).ToArray();
     }
 
     /// <summary>The bar under the size toward the next mass at which a new kind of food becomes edible.</summary>
