@@ -67,6 +67,25 @@ public sealed class HudLayoutTests : IDisposable
         Assert.NotEqual(string.Empty, Value(hud, "GrowthLine"));
     }
 
+    [Fact]
+    public void A_strip_backs_the_band_over_the_sea_and_its_surface()
+    {
+        _rig.Play().StepUntil(Game.STATE.IDLE);
+        _rig.Host.Step(2);
+        var camera = Engine.Cameras.Camera.Main!;
+        var strip = _rig.Find<BandBacking>().GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        float height = _rig.Host.Engine.Screen.Height;
+        float top = camera.WorldToScreenPoint(strip.Bounds.Max).Y;
+        float bottom = camera.WorldToScreenPoint(strip.Bounds.Min).Y;
+        Assert.True(top >= height - 0.5f, $"the strip's top is at {top} of {height}");
+        Assert.Equal(height * (1f - Content.Scenes.SeaHud.Band), bottom, 0);
+
+        // Every sea layer lies under it.
+        var sea = _rig.Host.Engine.Find("SeaBackdrop")!.GetComponentsInChildren<Engine.Rendering.Renderer>();
+        Assert.NotEmpty(sea);
+        Assert.All(sea, r => Assert.True(r.SortingLayer < strip.SortingLayer || (r.SortingLayer == strip.SortingLayer && r.SortingOrder < strip.SortingOrder), r.GameObject.Name));
+    }
+
     private static string Value(Engine.Core.GameObject hud, string name) =>
         hud.Transform.Find(name)!.GameObject.GetComponentInChildren<Text>()!.Value;
 }

@@ -31,15 +31,20 @@ public static class SeaHud
     /// <summary>The width of the level label's box, kept narrow so the replay slot beside it has its own room.</summary>
     public const float LevelWidth = 180f;
 
+    /// <summary>The strip's place among the world's drawings: over every fish and the sea, under the pause veil.</summary>
+    public const int BackingOrder = 900;
+
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Color Track = new(0.01f, 0.05f, 0.12f, 0.55f);
+    private static readonly Color Backdrop = new(0.02f, 0.07f, 0.16f, 0.5f);
     private static readonly Color GrowthFill = new(0.35f, 0.85f, 0.55f, 0.95f);
 
     public static Built Build(Camera camera, Player player, LevelManager? levels = null)
     {
         var canvas = UiFactory.CreateCanvas("Hud", 0).RectTransform;
+        Backing(camera);
 
         var score = canvas.GameObject.AddComponent<ScoreManager>();
 
@@ -83,6 +88,20 @@ public static class SeaHud
         replay.Mark.SetActive(false);
         replay.RunScore.SetActive(false);
         return new Built(canvas, score, level, levelCaption.Box.GameObject, bar, growth);
+    }
+
+    /// <summary>The translucent strip behind the band: over the sea and its surface, under the pause veil.</summary>
+    private static void Backing(Camera camera)
+    {
+        var strip = new GameObject("HudBacking") { Layer = camera.GameObject.Layer };
+        strip.Transform.SetParent(camera.Transform, worldPositionStays: false);
+        var look = strip.AddComponent<SpriteRenderer>();
+        look.Sprite = FlowArt.White;
+        look.Color = Backdrop;
+        look.SortingOrder = BackingOrder;
+        var fit = strip.AddComponent<BandBacking>();
+        fit.ViewCamera = camera;
+        fit.Share = Band;
     }
 
     /// <summary>"SCORE" and "BEST" in the room at the right end of their plates.</summary>
