@@ -51,7 +51,10 @@ public sealed class GrowthBar : Behaviour
     public static float FillFor(float mass, float from, float? next) =>
         next is float n && n > from ? Math.Clamp((mass - from) / (n - from), 0f, 1f) : 1f;
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Refresh(Mass());
+
+    /// <summary>Reads the level's food and shows the bar for a fish of <paramref name="mass"/>.</summary>
+    public void Refresh(float mass)
     {
         var level = Levels?.CurrentLevel;
         if (level != _readFrom)
@@ -67,7 +70,6 @@ public sealed class GrowthBar : Behaviour
             }
         }
 
-        float mass = Mass();
         var (from, next) = Span(mass, _planned);
         if (Levels?.Spawner is { } spawner)
         {

@@ -60,6 +60,36 @@ public sealed class StarBar : Behaviour
         return null;
     }
 
+    /// <summary>
+    /// Where marks <paramref name="size"/> wide stand on a bar <paramref name="width"/> long: at
+    /// <paramref name="centres"/> (ascending, along the bar) where they have room, else nudged apart just
+    /// enough that none covers another, kept on the bar and in order. On a bar too short for them all the
+    /// marks share it evenly.
+    /// </summary>
+    public static float[] Spread(IReadOnlyList<float> centres, float width, float size)
+    {
+        int n = centres.Count;
+        var x = centres.ToArray();
+        if (n < 2)
+        {
+            return x;
+        }
+
+        float gap = MathF.Min(size, width / (n - 1));
+        for (int i = 1; i < n; i++)
+        {
+            x[i] = MathF.Max(x[i], x[i - 1] + gap);
+        }
+
+        x[n - 1] = MathF.Min(x[n - 1], width);
+        for (int i = n - 2; i >= 0; i--)
+        {
+            x[i] = MathF.Min(x[i], x[i + 1] - gap);
+        }
+
+        return x;
+    }
+
     /// <summary>Takes the level's thresholds (null or empty: no stars to earn, the bar hides).</summary>
     public void SetThresholds(IEnumerable<int>? thresholds)
     {
@@ -70,6 +100,10 @@ public sealed class StarBar : Behaviour
             GameObject.SetActive(any);
         }
 
+        float width = RectTransform.Of(GameObject).SizeDelta.X;
+        float size = Marks.Length > 0 ? Marks[0].SizeDelta.X : 0f;
+        var centres = _thresholds.Select(t => FillFor(t, _thresholds) * width).ToArray();
+        var placed = Spread(centres, width, size);
         for (int i = 0; i < Marks.Length; i++)
         {
             bool used = i < _thresholds.Length;
@@ -83,6 +117,8 @@ public sealed class StarBar : Behaviour
             Marks[i].AnchorMin = new Vector2(f, 0.5f);
             Marks[i].AnchorMax = new Vector2(f, 0.5f);
             Marks[i].Pivot = new Vector2(0.5f, 0.5f);
+            // Close thresholds: the mark keeps its score's anchor and moves aside only as far as its room needs.
+            Marks[i].AnchoredPosition = new Vector2(placed[i] - centres[i], 0f);
             if (i < MarkScores.Length && MarkScores[i] is { } label)
             {
                 label.Value = _thresholds[i].ToString(CultureInfo.InvariantCulture);

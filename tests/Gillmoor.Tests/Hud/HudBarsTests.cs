@@ -44,6 +44,19 @@ public sealed class HudBarsTests : IDisposable
         Assert.Equal(next, StarBar.NextStar(score, thresholds) ?? 0);
     }
 
+    /// <summary>Each row: the marks' centres on a bar 300 long for marks 50 wide, then where they are drawn.</summary>
+    [Theory]
+    [InlineData(new[] { 60f, 180f, 300f }, new[] { 60f, 180f, 300f })]
+    [InlineData(new[] { 270f, 300f, 300f }, new[] { 200f, 250f, 300f })]
+    [InlineData(new[] { 100f, 110f, 300f }, new[] { 100f, 150f, 300f })]
+    [InlineData(new[] { 0f, 10f, 300f }, new[] { 0f, 50f, 300f })]
+    [InlineData(new[] { 0f, 0f, 0f }, new[] { 0f, 50f, 100f })]
+    public void Star_marks_stay_at_their_scores_unless_they_would_cover_one_another(float[] centres, float[] placed)
+    {
+        Assert.Equal(placed, StarBar.Spread(centres, 300f, 50f));
+        Assert.Equal(new[] { 0f, 40f, 80f }, StarBar.Spread(new[] { 80f, 80f, 80f }, 80f, 50f));
+    }
+
     [Fact]
     public void The_hud_names_score_and_best_and_its_bar_fills_with_the_score_between_the_levels_star_marks()
     {
@@ -67,6 +80,23 @@ public sealed class HudBarsTests : IDisposable
         var fill = bar.Fill!.ScreenRect;
         float end = fill.X + fill.Width;
         Assert.InRange(end, Centre(bar.Marks[0]), Centre(bar.Marks[1]));
+    }
+
+    [Fact]
+    public void Close_thresholds_never_draw_their_marks_over_one_another()
+    {
+        GameRig.Data.LevelSets[0].Scores = new List<LevelScore> { new() { Level = 1, StarScores = new List<int> { 200, 325, 355 } } };
+        _rig.Play().StepUntil(Game.STATE.IDLE);
+        _rig.Host.Step(2);
+        var marks = _rig.Find<StarBar>().Marks.Select(m => m.ScreenRect).ToArray();
+        for (int i = 1; i < marks.Length; i++)
+        {
+            Assert.True(marks[i - 1].X + marks[i - 1].Width <= marks[i].X + 0.5f, $"mark {i - 1} {marks[i - 1]} covers mark {i} {marks[i]}");
+        }
+
+        // The first mark has room and stays at its score.
+        var track = Engine.UI.RectTransform.Of(_rig.Find<StarBar>().GameObject).ScreenRect;
+        Assert.Equal(track.X + (track.Width * 200f / 355f), Centre(_rig.Find<StarBar>().Marks[0]), 1);
     }
 
     [Fact]

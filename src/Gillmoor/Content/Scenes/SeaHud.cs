@@ -23,19 +23,28 @@ public static class SeaHud
     public const float Band = 0.14f;
 
     /// <summary>The slot right of the level label (centre, from the screen's centre, and width) for the replay mark or the ghost's score.</summary>
-    public const float ReplaySlotX = 262f;
+    /// <remarks>It fills the room between the level label's box and the size caption; longer words shrink to fit it.</remarks>
+    public const float ReplaySlotX = 220f;
 
-    public const float ReplaySlotWidth = 200f;
+    public const float ReplaySlotWidth = 240f;
+
+    /// <summary>The width of the level label's box, kept narrow so the replay slot beside it has its own room.</summary>
+    public const float LevelWidth = 180f;
+
+    /// <summary>The strip's place among the world's drawings: over every fish and the sea, under the pause veil.</summary>
+    public const int BackingOrder = 900;
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Color Track = new(0.01f, 0.05f, 0.12f, 0.55f);
+    private static readonly Color Backdrop = new(0.02f, 0.07f, 0.16f, 0.5f);
     private static readonly Color GrowthFill = new(0.35f, 0.85f, 0.55f, 0.95f);
 
     public static Built Build(Camera camera, Player player, LevelManager? levels = null)
     {
         var canvas = UiFactory.CreateCanvas("Hud", 0).RectTransform;
+        Backing(camera);
 
         var score = canvas.GameObject.AddComponent<ScoreManager>();
 
@@ -62,14 +71,15 @@ public static class SeaHud
             bar.GameObject.SetActive(false);
         }
 
-        var levelCaption = UiKit.Label(canvas, "LevelCaption", GameStyles.HUD_LEVEL_CAPTION, GAME_TEXTS.HUD_LEVEL).Place(Top, new Vector2(0f, -14f), new Vector2(300f, 40f));
-        var level = GameScreens.Value(canvas, "Level", GameStyles.HUD_LEVEL, Top, new Vector2(0f, -52f), new Vector2(300f, 64f));
+        var levelCaption = UiKit.Label(canvas, "LevelCaption", GameStyles.HUD_LEVEL_CAPTION, GAME_TEXTS.HUD_LEVEL).Place(Top, new Vector2(0f, -14f), new Vector2(LevelWidth, 40f));
+        var level = GameScreens.Value(canvas, "Level", GameStyles.HUD_LEVEL, Top, new Vector2(0f, -52f), new Vector2(LevelWidth, 64f));
 
         GameScreens.Caption(canvas, "SizeCaption", GameStyles.HUD_CAPTION, GAME_TEXTS.HUD_SIZE, TopRight, new Vector2(-470f, -14f), new Vector2(120f, 52f));
         player.UiSize = GameScreens.Value(canvas, "Size", GameStyles.HUD_VALUE, TopRight, new Vector2(-350f, -12f), new Vector2(110f, 56f));
         GameScreens.Caption(canvas, "HealthCaption", GameStyles.HUD_CAPTION_RIGHT, GAME_TEXTS.HUD_HEALTH, TopRight, new Vector2(-236f, -14f), new Vector2(140f, 52f));
         player.UiHealth = GameScreens.Value(canvas, "Health", GameStyles.HUD_VALUE, TopRight, new Vector2(-170f, -12f), new Vector2(60f, 56f));
         var growth = GrowthTrack(canvas, levels);
+        FillFishRow(canvas, player, growth, levels != null);
 
         // Right of the level label: "REPLAY" and the run's score while a stored run plays back (the ghost's score otherwise).
         var replay = canvas.GameObject.AddComponent<ReplayMark>();
@@ -78,6 +88,20 @@ public static class SeaHud
         replay.Mark.SetActive(false);
         replay.RunScore.SetActive(false);
         return new Built(canvas, score, level, levelCaption.Box.GameObject, bar, growth);
+    }
+
+    /// <summary>The translucent strip behind the band: over the sea and its surface, under the pause veil.</summary>
+    private static void Backing(Camera camera)
+    {
+        var strip = new GameObject("HudBacking") { Layer = camera.GameObject.Layer };
+        strip.Transform.SetParent(camera.Transform, worldPositionStays: false);
+        var look = strip.AddComponent<SpriteRenderer>();
+        look.Sprite = FlowArt.White;
+        look.Color = Backdrop;
+        look.SortingOrder = BackingOrder;
+        var fit = strip.AddComponent<BandBacking>();
+        fit.ViewCamera = camera;
+        fit.Share = Band;
     }
 
     /// <summary>"SCORE" and "BEST" in the room at the right end of their plates.</summary>
@@ -92,6 +116,18 @@ public static class SeaHud
         float bestTop = -margin - scoreHeight - (HudNumbers.Gap * HudNumbers.CanvasPerUnit);
         GameScreens.Caption(canvas, "ScoreCaption", GameStyles.HUD_PLATE_CAPTION, GAME_TEXTS.HUD_SCORE, TopLeft, new Vector2(scoreRight - room, -margin), new Vector2(room, scoreHeight));
         GameScreens.Caption(canvas, "BestCaption", GameStyles.HUD_PLATE_CAPTION, GAME_TEXTS.HUD_BEST, TopLeft, new Vector2(bestRight - room, bestTop), new Vector2(room, bestHeight));
+    }
+
+    /// <summary>Hides the size, the health and the growth bar until the level's fish is in the sea, then fills them at once.</summary>
+    private static void FillFishRow(RectTransform canvas, Player player, GrowthBar growth, bool hasLevel)
+    {
+        var row = canvas.GameObject.AddComponent<FishRow>();
+        row.Player = player;
+        row.Size = player.UiSize;
+        row.Health = player.UiHealth;
+        row.Growth = hasLevel ? growth : null;
+        var names = hasLevel ? new[] { "SizeCaption", "Size", "HealthCaption", "Health", "GrowthBar", "GrowthLine" } : new[] { "SizeCaption", "Size", "HealthCaption", "Health" };
+        row.Pieces = names.Select(n => canvas.GameObject.Transform.Find(n)!.GameObject).ToArray();
     }
 
     /// <summary>The bar under the size toward the next mass at which a new kind of food becomes edible.</summary>
