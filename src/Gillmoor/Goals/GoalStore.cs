@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Xml;
 using Engine.App;
 using Engine.Core;
@@ -72,21 +71,7 @@ public static class GoalStore
             root.AppendChild(node);
         }
 
-        var settings = new XmlWriterSettings
-        {
-            OmitXmlDeclaration = true,
-            Indent = true,
-            IndentChars = "  ",
-            NewLineChars = "\n",
-            Encoding = new UTF8Encoding(false),
-        };
-        var text = new StringBuilder();
-        using (var writer = XmlWriter.Create(text, settings))
-        {
-            doc.Save(writer);
-        }
-
-        return text.ToString();
+        return SafeXml.ToText(doc);
     }
 
     /// <summary>Adds a parsed file's entries in order; a bad entry throws after those before it.</summary>

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Xml;
 using Engine.App;
 using Engine.Core;
@@ -68,21 +67,7 @@ public class HiScoreManager : Behaviour
             root.AppendChild(node);
         }
 
-        var settings = new XmlWriterSettings
-        {
-            OmitXmlDeclaration = true,
-            Indent = true,
-            IndentChars = "  ",
-            NewLineChars = "\n",
-            Encoding = new UTF8Encoding(false),
-        };
-        var text = new StringBuilder();
-        using (var writer = XmlWriter.Create(text, settings))
-        {
-            doc.Save(writer);
-        }
-
-        return text.ToString();
+        return SafeXml.ToText(doc);
     }
 
     protected override void Awake() => Load();

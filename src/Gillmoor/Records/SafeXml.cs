@@ -1,3 +1,4 @@
+using System.Text;
 using System.Xml;
 using Engine.Storage;
 
@@ -48,5 +49,25 @@ internal static class SafeXml
     public static XmlDocument ParseFile(string path)
     {
         return Parse(StoredFile.ReadAllBytes(path, MaxBytes), Path.GetFileName(path));
+    }
+
+    /// <summary>A stored file's text: no declaration, two-space indents, "\n" line ends.</summary>
+    public static string ToText(XmlDocument doc)
+    {
+        var settings = new XmlWriterSettings
+        {
+            OmitXmlDeclaration = true,
+            Indent = true,
+            IndentChars = "  ",
+            NewLineChars = "\n",
+            Encoding = new UTF8Encoding(false),
+        };
+        var text = new StringBuilder();
+        using (var writer = XmlWriter.Create(text, settings))
+        {
+            doc.Save(writer);
+        }
+
+        return text.ToString();
     }
 }
