@@ -99,8 +99,7 @@ internal sealed class RawLevelCopy
             foreach (var body in _movers)
             {
                 var p = body.Position;
-                float x = p.X < -_halfWidth ? p.X + (2f * _halfWidth) : p.X > _halfWidth ? p.X - (2f * _halfWidth) : p.X;
-                float y = p.Y < -_halfHeight ? p.Y + (2f * _halfHeight) : p.Y > _halfHeight ? p.Y - (2f * _halfHeight) : p.Y;
+                var (x, y) = SeaWrap.Of(p.X, p.Y, _halfWidth, _halfHeight);
                 if (x != p.X || y != p.Y)
                 {
                     body.Position = new AVector2(x, y);
