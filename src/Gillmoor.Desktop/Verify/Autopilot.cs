@@ -50,6 +50,7 @@ internal sealed class Autopilot
     private int _nextPlan;
     private int _nextLapse;
     private int _lapseEnds;
+    private readonly int _startAt;
 
     /// <summary>This player's style, drawn from the seed: how wide a berth it gives, how much it wants prizes, how often it looks again.</summary>
     private readonly float _caution;
@@ -65,7 +66,8 @@ internal sealed class Autopilot
         _caution = style.CautionLow + ((style.CautionHigh - style.CautionLow) * (float)_random.NextDouble());
         _greed = 0.7f + (0.6f * (float)_random.NextDouble());
         _lookEvery = Math.Max(1, style.LookEvery + _random.Next(-1, 2));
-        _nextLapse = NextLapse(0);
+        _startAt = style.StartLate <= 0f ? 0 : 1 + _random.Next((int)(style.StartLate / FrameSeconds));
+        _nextLapse = NextLapse(_startAt);
     }
 
     /// <summary>Moves the pointer for the coming frame.</summary>
@@ -73,7 +75,7 @@ internal sealed class Autopilot
     {
         _frame++;
         var fish = _stage.Fish;
-        if (fish == null)
+        if (fish == null || _frame < _startAt)
         {
             return;
         }
@@ -127,7 +129,7 @@ internal sealed class Autopilot
     /// <summary>The sea as this pilot knows it: as it was its reaction time ago, and only what was near its fish.</summary>
     private IReadOnlyList<SeaCell> Seen(IReadOnlyList<SeaCell> sea, Vector2 here)
     {
-        if (_style.ReactionFrames == 0 && float.IsPositiveInfinity(_style.Sight))
+        if (_style.ReactionFrames == 0 && float.IsPositiveInfinity(_style.Sight) && float.IsPositiveInfinity(_style.DangerSight))
         {
             return sea;
         }
@@ -137,12 +139,13 @@ internal sealed class Autopilot
         _noticed.Clear();
         foreach (var e in then)
         {
-            if (Vector2.Distance(e.Centre, here) > _style.Sight)
+            bool danger = e.Look == SeaLook.DANGEROUS;
+            if (Vector2.Distance(e.Centre, here) > (danger ? _style.DangerSight : _style.Sight))
             {
                 continue;
             }
 
-            if (e.Look == SeaLook.DANGEROUS && Overlooked(e.Cell))
+            if (danger && Overlooked(e.Cell))
             {
                 continue;
             }

@@ -9,8 +9,11 @@ internal sealed record PilotStyle
     /// <summary>Frames between what happens and what the pilot acts on (24 frames are 0.4 s).</summary>
     public int ReactionFrames { get; init; }
 
-    /// <summary>How far from its fish the pilot notices anything, in world units; infinite for the whole view.</summary>
+    /// <summary>How far from its fish the pilot notices food and prizes, in world units; infinite for the whole view.</summary>
     public float Sight { get; init; } = float.PositiveInfinity;
+
+    /// <summary>How far from its fish the pilot notices a danger: what looks threatening catches the eye from farther than food.</summary>
+    public float DangerSight { get; init; } = float.PositiveInfinity;
 
     /// <summary>How far, in world units, the point it drags to may miss the point it meant.</summary>
     public float Aim { get; init; }
@@ -35,6 +38,9 @@ internal sealed record PilotStyle
 
     public float CautionHigh { get; init; } = 1.25f;
 
+    /// <summary>Seconds, at most, before the pilot first touches the screen: a first-timer looks before it steers.</summary>
+    public float StartLate { get; init; }
+
     public static PilotStyle Of(PilotKind kind) => kind switch
     {
         PilotKind.NOVICE => Novice,
@@ -46,13 +52,15 @@ internal sealed record PilotStyle
     public static readonly PilotStyle Novice = new()
     {
         ReactionFrames = 24,
-        Sight = 7f,
+        Sight = 4f,
+        DangerSight = 7f,
         Aim = 1.5f,
         Reach = 0.6f,
         LookEvery = 10,
         LapseEvery = 8f,
         LapseLength = 1.5f,
         Overlook = 0.05f,
+        StartLate = 4f,
         CautionLow = 0.6f,
         CautionHigh = 1f,
     };

@@ -57,6 +57,16 @@ public sealed class LevelVerifierTests
     }
 
     [Fact]
+    public void The_novice_plays_a_seed_the_same_way_every_time()
+    {
+        var request = new VerifyRequest { Set = 1, Level = 1, FirstSeed = 2, Seeds = 1, Pilots = new[] { PilotKind.NOVICE } };
+        var first = Assert.Single(Assert.Single(Verify(request).Verifier.Verdicts).Plays);
+        var again = Assert.Single(Assert.Single(Verify(request).Verifier.Verdicts).Plays);
+
+        Assert.Equal((first.Outcome, first.Score, first.FoodScore, first.Seconds, first.LargestMass), (again.Outcome, again.Score, again.FoodScore, again.Seconds, again.LargestMass));
+    }
+
+    [Fact]
     public void A_set_that_does_not_exist_is_refused()
     {
         var (code, verifier, _) = Verify(new VerifyRequest { LevelsFolder = Crafted, Set = 4 });
