@@ -40,6 +40,7 @@ internal sealed class ReleasedPixelsCompactor
         _quietFrames = 0;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
         Collections++;
     }
 }
