@@ -9,13 +9,19 @@ namespace Engine.Raylib;
 /// </summary>
 internal static partial class NativeHeap
 {
-    // mallopt's parameter for the most arenas malloc makes.
+    // mallopt's parameters: free top of heap kept, smallest block given its own mapping, most arenas.
+    private const int TrimThreshold = -1;
+    private const int MmapThreshold = -3;
     private const int ArenaMax = -8;
 
     private static bool _missing = !OperatingSystem.IsLinux();
 
-    /// <summary>At most <paramref name="arenas"/> arenas for threads that have not allocated yet.</summary>
-    public static void LimitArenas(int arenas) => Call(() => Mallopt(ArenaMax, arenas));
+    /// <summary>
+    /// At most <paramref name="arenas"/> arenas for threads that have not allocated yet, and fixed
+    /// thresholds: by default each large block freed raises them, after which blocks of that size
+    /// come from the heap and their pages stay resident once freed.
+    /// </summary>
+    public static void Limit(int arenas) => Call(() => Mallopt(ArenaMax, arenas) & Mallopt(MmapThreshold, 256 << 10) & Mallopt(TrimThreshold, 1 << 20));
 
     /// <summary>Returns the free pages of every arena to the system.</summary>
     public static void Trim() => Call(() => MallocTrim(0));

@@ -41,7 +41,7 @@ public sealed class RaylibHost : IDisposable
         _icon = options.Icon;
 
         // Painting on many threads would otherwise leave an arena of freed pages per thread.
-        NativeHeap.LimitArenas(2);
+        NativeHeap.Limit(2);
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             // raylib's window set-up crashes the process when there is no display to open; a display
