@@ -39,6 +39,9 @@ public sealed class RaylibHost : IDisposable
         _engine = engine;
         _options = options;
         _icon = options.Icon;
+
+        // Painting on many threads would otherwise leave an arena of freed pages per thread.
+        NativeHeap.Limit(2);
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             // raylib's window set-up crashes the process when there is no display to open; a display

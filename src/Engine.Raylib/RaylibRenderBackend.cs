@@ -64,6 +64,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib_cs.Raylib.EndScissorMode();
         _scissor = default;
         Rlgl.EnableBackfaceCulling();
+        _textures.EndFrame();
     }
 
     public void BeginView(Rect pixelRect, bool clear, EngineColor clearColor)

@@ -10,6 +10,7 @@ namespace Engine.Raylib;
 internal sealed class RaylibTextures : IDisposable
 {
     private readonly List<Entry> _entries = new();
+    private readonly ReleasedPixelsCompactor _compactor = new();
     private uint _white;
 
     /// <summary>A 1x1 white texture for untextured quads.</summary>
@@ -60,19 +61,18 @@ internal sealed class RaylibTextures : IDisposable
 
         // A first upload brings its mipmaps along, made on the CPU (see MipChain); later changes have the GPU remake them.
         bool mipmapped = Mipmapped(texture.FilterMode, texture.Width, texture.Height);
-        var pixels = mipmapped ? MipChain.Build(texture.Pixels, texture.Width, texture.Height) : texture.Pixels;
         Raylib_cs.Texture2D gpu;
-        fixed (byte* p = pixels)
+        if (mipmapped)
         {
-            var image = new Image
+            using var chain = MipChain.BuildNative(texture.Pixels, texture.Width, texture.Height);
+            gpu = Upload(texture, chain.Pointer, MipChain.LevelCount(texture.Width, texture.Height));
+        }
+        else
+        {
+            fixed (byte* p = texture.Pixels)
             {
-                Data = p,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = mipmapped ? MipChain.LevelCount(texture.Width, texture.Height) : 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
+                gpu = Upload(texture, p, 1);
+            }
         }
 
         var entry = new Entry(this) { Texture = gpu, Version = texture.Version, Filter = (FilterMode)(-1), Wrap = texture.WrapMode };
@@ -89,8 +89,26 @@ internal sealed class RaylibTextures : IDisposable
         Raylib_cs.Raylib.SetTextureWrap(gpu, Wrap(entry.Wrap));
         texture.BackendHandle = entry;
         _entries.Add(entry);
+        if (texture.ReleasePixelsOnUpload)
+        {
+            texture.ReleasePixels();
+            _compactor.Released(4L * texture.Width * texture.Height);
+        }
         return gpu.Id;
     }
+
+    private static unsafe Raylib_cs.Texture2D Upload(EngineTexture texture, byte* pixels, int levels) =>
+        Raylib_cs.Raylib.LoadTextureFromImage(new Image
+        {
+            Data = pixels,
+            Width = texture.Width,
+            Height = texture.Height,
+            Mipmaps = levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        });
+
+    /// <summary>Once a frame, after drawing.</summary>
+    public void EndFrame() => _compactor.EndFrame();
 
     public void Dispose()
     {

@@ -29,15 +29,37 @@ internal static class MipChain
     }
 
     /// <summary>The RGBA pixels (row 0 first) and every smaller level after them.</summary>
-    public static byte[] Build(ReadOnlySpan<byte> rgba, int width, int height)
+    public static unsafe byte[] Build(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var chain = new byte[ByteCount(width, height)];
+        fixed (byte* p = chain)
+        {
+            Build(rgba, width, height, p);
+        }
+
+        return chain;
+    }
+
+    /// <summary>
+    /// The same chain in native memory, freed on dispose: an upload's chain is garbage as soon as
+    /// GL has copied it, and a large managed one would sit in the large-object heap until a full
+    /// collection.
+    /// </summary>
+    public static unsafe NativeChain BuildNative(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var chain = new NativeChain(ByteCount(width, height));
+        Build(rgba, width, height, chain.Pointer);
+        return chain;
+    }
+
+    private static unsafe void Build(ReadOnlySpan<byte> rgba, int width, int height, byte* chain)
     {
         if (width <= 0 || height <= 0 || rgba.Length != 4 * width * height)
         {
             throw new ArgumentException($"Expected {width}x{height} RGBA pixels.", nameof(rgba));
         }
 
-        var chain = new byte[ByteCount(width, height)];
-        rgba.CopyTo(chain);
+        rgba.CopyTo(new Span<byte>(chain, rgba.Length));
         int source = 0;
         int sw = width, sh = height;
         for (int i = 1, levels = LevelCount(width, height); i < levels; i++)
@@ -49,15 +71,14 @@ internal static class MipChain
             sw = dw;
             sh = dh;
         }
-
-        return chain;
     }
 
-    private static void Halve(byte[] chain, int source, int sw, int sh, int target, int dw, int dh)
+    private static unsafe void Halve(byte* chain, int source, int sw, int sh, int target, int dw, int dh)
     {
         if (dw * dh >= ParallelPixels)
         {
-            Parallel.For(0, dh, y => Row(chain, source, sw, sh, target, dw, dh, y));
+            var at = (nint)chain;
+            Parallel.For(0, dh, y => Row((byte*)at, source, sw, sh, target, dw, dh, y));
         }
         else
         {
@@ -68,7 +89,7 @@ internal static class MipChain
         }
     }
 
-    private static void Row(byte[] chain, int source, int sw, int sh, int target, int dw, int dh, int y)
+    private static unsafe void Row(byte* chain, int source, int sw, int sh, int target, int dw, int dh, int y)
     {
         var (y0, y1) = Range(y, dh, sh);
         int output = target + (4 * dw * y);

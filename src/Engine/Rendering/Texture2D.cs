@@ -6,6 +6,8 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Texture2D
 {
+    private byte[]? _pixels;
+
     public Texture2D(string name, int width, int height, byte[]? rgba = null)
     {
         if (width <= 0 || height <= 0)
@@ -16,8 +18,8 @@ public sealed class Texture2D
         Name = name;
         Width = width;
         Height = height;
-        Pixels = rgba ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4)
+        _pixels = rgba ?? new byte[width * height * 4];
+        if (_pixels.Length != width * height * 4)
         {
             throw new ArgumentException("Pixel buffer does not match the size.", nameof(rgba));
         }
@@ -29,7 +31,17 @@ public sealed class Texture2D
 
     public int Height { get; }
 
-    public byte[] Pixels { get; }
+    /// <summary>The CPU copy; gone once a texture marked <see cref="ReleasePixelsOnUpload"/> is on the GPU.</summary>
+    public byte[] Pixels => _pixels ?? throw new InvalidOperationException($"The pixels of '{Name}' were let go once they were uploaded.");
+
+    /// <summary>False once the backend has let the CPU copy go.</summary>
+    public bool HasPixels => _pixels != null;
+
+    /// <summary>
+    /// Drawn only, never read or changed once uploaded: the backend lets the CPU copy go after
+    /// the upload, so only the GPU holds the picture. Headless backends never upload and keep it.
+    /// </summary>
+    public bool ReleasePixelsOnUpload { get; set; }
 
     /// <summary>Bumped by <see cref="MarkChanged"/> so the backend re-uploads.</summary>
     public int Version { get; private set; }
@@ -91,5 +103,22 @@ public sealed class Texture2D
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        if (_pixels == null)
+        {
+            throw new InvalidOperationException($"'{Name}' cannot change: its pixels were let go once they were uploaded.");
+        }
+
+        Version++;
+    }
+
+    /// <summary>Called by a backend once the pixels are on the GPU.</summary>
+    internal void ReleasePixels()
+    {
+        if (ReleasePixelsOnUpload)
+        {
+            _pixels = null;
+        }
+    }
 }

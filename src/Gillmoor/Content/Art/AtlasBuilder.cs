@@ -23,7 +23,8 @@ internal sealed class AtlasBuilder
 
     public Texture2D Build(string name)
     {
-        var atlas = new Texture2D(name, Math.Max(1, _width), Math.Max(1, _height));
+        // Only drawn once painted: the GPU copy is the one kept.
+        var atlas = new Texture2D(name, Math.Max(1, _width), Math.Max(1, _height)) { ReleasePixelsOnUpload = true };
         foreach (var (picture, x) in _parts)
         {
             int row = picture.Width * 4;

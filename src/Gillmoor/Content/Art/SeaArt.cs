@@ -72,6 +72,7 @@ internal static class SeaArt
             var t = c.ToTexture(key.Layer + (key.Set + 1), palette.Bottom);
             t.WrapMode = TextureWrapMode.Repeat;
             t.SmoothFill = smooth;
+            t.ReleasePixelsOnUpload = true;
             return t;
         })).Value;
     }

@@ -55,7 +55,13 @@ internal static class ShapeArt
 
     /// <summary>The whole creature in one shared picture of <see cref="PicturePixels"/> across, for menus, splash and cards.</summary>
     public static Texture2D Picture(string templateName) =>
-        Pictures.GetOrAdd(templateName, n => new Lazy<Texture2D>(() => Portrait(n, PicturePixels))).Value;
+        Pictures.GetOrAdd(templateName, n => new Lazy<Texture2D>(() => Released(Portrait(n, PicturePixels)))).Value;
+
+    private static Texture2D Released(Texture2D picture)
+    {
+        picture.ReleasePixelsOnUpload = true;
+        return picture;
+    }
 
     /// <summary>
     /// The trigger outline of a shape in frame units, fitted to the drawn body, and the shark's
