@@ -94,6 +94,9 @@ public class CellAI : Behaviour
 
     public void SetTarget(Cell? cell) => _targetCell = cell;
 
+    /// <summary>The enemy's body, looked up once.</summary>
+    internal Rigidbody2D? Body => _body ??= GetComponent<Rigidbody2D>();
+
     /// <summary>The cell this enemy targets: the player's.</summary>
     public Cell? TargetCell => _targetCell;
 
@@ -125,7 +128,7 @@ public class CellAI : Behaviour
         if (reaction == REACTION.ENTER_FROM_BEHIND)
         {
             _targetAngle = EnterFromBehind.Heading;
-            if ((_body ??= GetComponent<Rigidbody2D>()) is { } body)
+            if (Body is { } body)
             {
                 body.Rotation = EnterFromBehind.Heading;
             }
@@ -253,7 +256,7 @@ public class CellAI : Behaviour
 
     private void Move()
     {
-        var body = _body ??= GetComponent<Rigidbody2D>();
+        var body = Body;
         if (body == null)
         {
             return;

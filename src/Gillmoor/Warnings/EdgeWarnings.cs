@@ -154,7 +154,7 @@ public sealed class EdgeWarnings : Behaviour
             for (int i = 0; i < cells.Count; i++)
             {
                 var ai = cells[i];
-                if (ai.IsDestroyed || ai.GameObject.IsDestroyed || !IsDanger(ai) || ai.GetComponent<Rigidbody2D>() is not { } body)
+                if (ai.IsDestroyed || ai.GameObject.IsDestroyed || !IsDanger(ai) || ai.Body is not { IsDestroyed: false } body)
                 {
                     continue;
                 }
