@@ -34,6 +34,7 @@ public sealed class EdgeWarning : Behaviour
         ar.Sprite = arrow;
         ar.SortingOrder = sortingOrder;
         _arrow = a.Transform;
+        _arrow.LocalScale = new Vector3(0.7f, 0.7f, 1f);
     }
 
     /// <summary>Puts the warning at <paramref name="place"/>, <paramref name="size"/> across; <paramref name="left"/> is the share of the lead still to run.</summary>
@@ -51,7 +52,6 @@ public sealed class EdgeWarning : Behaviour
         {
             _arrow.LocalPosition = new Vector3(towards * (MarkerArtPixels / PixelsPerUnit) * 0.8f, 0f);
             _arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(towards.Y, towards.X));
-            _arrow.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         }
     }
 }
