@@ -122,11 +122,13 @@ public sealed class GoalTracker : Behaviour
 
     private void FollowNewCells()
     {
-        foreach (var spawner in Spawners)
+        // Indexed loops: this runs every frame, and a foreach over the interfaces would box their enumerators.
+        for (int s = 0; s < Spawners.Count; s++)
         {
-            foreach (var ai in spawner.Cells)
+            var cells = Spawners[s].Cells;
+            for (int i = 0; i < cells.Count; i++)
             {
-                if (ai.Cell is { } cell && _followed.Add(cell))
+                if (cells[i].Cell is { } cell && _followed.Add(cell))
                 {
                     cell.OnDie += _cellDied;
                 }

@@ -70,12 +70,20 @@ public sealed class GrowthBar : Behaviour
             }
         }
 
-        var (from, next) = Span(mass, _planned);
+        // Indexed loops: this runs every frame, and a foreach over the interface would box its enumerator.
+        float from = 0f;
+        float? next = null;
+        for (int i = 0; i < _planned.Count; i++)
+        {
+            Take(_planned[i], mass, ref from, ref next);
+        }
+
         if (Levels?.Spawner is { } spawner)
         {
-            foreach (var ai in spawner.Cells)
+            var cells = spawner.Cells;
+            for (int i = 0; i < cells.Count; i++)
             {
-                if (ai.Cell is { Function: CellShapeList.FUNCTION.FOOD or CellShapeList.FUNCTION.EAT } cell)
+                if (cells[i].Cell is { Function: CellShapeList.FUNCTION.FOOD or CellShapeList.FUNCTION.EAT } cell)
                 {
                     Take(cell.Mass, mass, ref from, ref next);
                 }

@@ -16,6 +16,7 @@ public sealed class StarBar : Behaviour
 {
     private int[] _thresholds = Array.Empty<int>();
     private int _score = int.MinValue;
+    private int _shownNext = -1;
 
     /// <summary>The filled part of the track; its right anchor follows the score.</summary>
     public RectTransform? Fill { get; set; }
@@ -127,6 +128,7 @@ public sealed class StarBar : Behaviour
 
         int score = _score;
         _score = int.MinValue;
+        _shownNext = -1;
         SetScore(score == int.MinValue ? 0 : score);
     }
 
@@ -152,7 +154,15 @@ public sealed class StarBar : Behaviour
             return;
         }
 
-        if (NextStar(score, _thresholds) is int next)
+        // The score counts up frame by frame; the line is worded again only when the star it names changes.
+        int next = NextStar(score, _thresholds) ?? 0;
+        if (next == _shownNext)
+        {
+            return;
+        }
+
+        _shownNext = next;
+        if (next > 0)
         {
             NextLine.SetText(GAME_TEXTS.RESULT_NEXT_STAR, next.ToString(CultureInfo.InvariantCulture));
         }

@@ -246,7 +246,7 @@ public sealed class BadgeCallouts : Behaviour
         fish.GameObject.GetComponentsInChildren(_pictures);
         foreach (var renderer in _pictures)
         {
-            if (renderer.GameObject.Name == "Model")
+            if (renderer.GameObject.Name == Gillmoor.Content.Templates.ShapeTemplates.ModelName)
             {
                 widest = MathF.Max(widest, renderer.Bounds.Extents.X);
             }
