@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Language;
 using Engine.Core;
 using Engine.Input;
+using Engine.Rendering;
 using Engine.Resources;
 using Engine.Storage;
 using Gillmoor.Levels;
@@ -156,6 +157,18 @@ public sealed class DragHintTests : IDisposable
         _rig.Press(tips.Button!);
         Assert.True(PlayTips.Enabled);
         Assert.Equal(Texts.Get(GAME_TEXTS.TIPS_ON), tips.Label.Text);
+    }
+
+    [Fact]
+    public void The_hint_s_words_follow_a_language_chosen_while_it_shows()
+    {
+        Start(1);
+        _rig.Host.Step(90);
+        var words = Hint.Root!.GetComponentsInChildren<TextMesh>().Single();
+        Assert.Equal(Texts.GetIn(GAME_TEXTS.TIP_DRAG, LANGUAGE.ENGLISH), words.Text);
+
+        Texts.CurrentLanguage = LANGUAGE.GERMAN;
+        Assert.Equal(Texts.GetIn(GAME_TEXTS.TIP_DRAG, LANGUAGE.GERMAN), words.Text);
     }
 
     private void Start(int level)

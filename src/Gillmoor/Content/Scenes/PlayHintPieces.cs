@@ -36,7 +36,8 @@ internal static class PlayHintPieces
         var ring = Picture(hint, "Ring", HintArt.Ring, 1.1f, Order);
         var hand = Picture(hint, "Hand", HintArt.Hand, 2f, Order + 1);
         var words = Words(hint, "Words", 0.55f, new Vector2(DragHint.Travel / 2f, -2.4f), Order + 2);
-        words.Text = Texts.Get(GAME_TEXTS.TIP_DRAG);
+        // Follows a language chosen in the settings while the hint is up.
+        words.GameObject.AddComponent<WorldWords>().Show(words, GAME_TEXTS.TIP_DRAG);
 
         var drag = root.AddComponent<DragHint>();
         drag.ForThisLevel = firstLevel;
