@@ -102,7 +102,7 @@ public static partial class SafeFile
                 var known = SaveSums.Read(full);
                 var main = CheckOfFile(full);
                 var kept = new[] { main, CheckOfFile(BackupPath(full)) }.Where(c => c != null && known != null && known.Contains(c)).Select(c => c!).ToList();
-                SaveSums.Add(full, bytes, kept);
+                SaveSums.Add(full, bytes, kept, known);
                 if (keepBackup && (known == null || (main != null && known.Contains(main))))
                 {
                     RotateBackup(full);

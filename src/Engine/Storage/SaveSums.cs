@@ -83,11 +83,14 @@ public static class SaveSums
     /// Puts the check of <paramref name="bytes"/> first in the list, then the checks in
     /// <paramref name="keep"/> (the file and backup on disk), then the newest others, <see cref="Kept"/> in all.
     /// </summary>
-    public static void Add(string path, ReadOnlySpan<byte> bytes, IEnumerable<string>? keep = null)
+    public static void Add(string path, ReadOnlySpan<byte> bytes, IEnumerable<string>? keep = null) => Add(path, bytes, keep, Read(path));
+
+    /// <summary>The same, given the list as the caller has just read it (<see cref="Read"/>), so it is not read twice.</summary>
+    internal static void Add(string path, ReadOnlySpan<byte> bytes, IEnumerable<string>? keep, IReadOnlyList<string>? known)
     {
         var check = CheckOf(bytes);
         var list = new List<string> { check };
-        foreach (var k in (keep ?? []).Concat(Read(path) ?? []))
+        foreach (var k in (keep ?? []).Concat(known ?? []))
         {
             if (list.Count < Kept && !list.Contains(k))
             {

@@ -41,8 +41,6 @@ public sealed class FocusRing
         _root.SetActive(false);
     }
 
-    public bool IsShown => _root.ActiveSelf;
-
     /// <summary>Puts the ring around a screen rectangle (pixels, origin bottom-left).</summary>
     public void Around(Rect target, float screenHeight)
     {
