@@ -11,9 +11,6 @@ namespace Gillmoor.Desktop;
 /// </summary>
 internal static class LaunchChecks
 {
-    // An hour of samples takes a few megabytes.
-    private const int MaxRunFileBytes = 64 << 20;
-
     /// <summary>
     /// A folder that can be written to, or that can be made in a folder that can: nothing is made
     /// here, so a command line refused for another option leaves no trace.
@@ -166,21 +163,8 @@ internal static class LaunchChecks
                 return false;
             }
 
-            // A link to a device reads for ever: never more than a run can hold.
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            using var bytes = new MemoryStream();
-            var chunk = new byte[1 << 16];
-            for (int n; (n = stream.Read(chunk)) > 0;)
-            {
-                if (bytes.Length + n > MaxRunFileBytes)
-                {
-                    return false;
-                }
-
-                bytes.Write(chunk, 0, n);
-            }
-
-            var run = GhostRun.Decode(bytes.GetBuffer().AsSpan(0, (int)bytes.Length));
+            // Bounded and regular files only, with the store's own cap: what passes here the replay can load.
+            var run = GhostRun.Decode(StoredFile.ReadAllBytes(path, GhostRun.MaxFileBytes));
             return run.Set == set && run.Level == level;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)

@@ -128,7 +128,8 @@ def write_level(s, l, beats):
 
 from levels_design import design
 write_formations(); write_groups()
-for (s, l), beats in design(random.Random).items():
+LEVELS = design(random.Random)
+for (s, l), beats in LEVELS.items():
     write_level(s, l, beats)
 
 import json, re
@@ -168,7 +169,6 @@ def holds(beats):
 # The star thresholds of a set are the same fractions of what each of its levels holds (stars.json,
 # from the figures of verify-levels with the novice, the expert and the idle player; see docs/levels.md).
 STARS = json.load(open(os.path.join(HERE, 'stars.json')))
-LEVELS = design(random.Random)
 for s in (1, 2, 3):
     fractions = STARS[str(s)]
     lines = ['<scores>', f'  <set_title>{TITLES[s]}</set_title>']

@@ -55,7 +55,7 @@ internal sealed class LevelVerdict
     /// <summary>The median score of the lead's finished plays, 0 when none finished.</summary>
     public int MedianScore => MedianScoreOf(Lead);
 
-    public float MedianSeconds => Median(FinishedPlays.Select(p => p.Seconds)) ?? 0f;
+    public float MedianSeconds => MedianSecondsOf(Lead);
 
     public int BestStars => BestStarsOf(Lead);
 
@@ -64,6 +64,9 @@ internal sealed class LevelVerdict
     public IEnumerable<PlayRecord> FinishedOf(PilotKind pilot) => PlaysOf(pilot).Where(p => p.Finished);
 
     public int MedianScoreOf(PilotKind pilot) => Median(FinishedOf(pilot).Select(p => (float)p.Score)) is { } m ? (int)m : 0;
+
+    /// <summary>The median time of the pilot's finished plays, 0 when none finished.</summary>
+    public float MedianSecondsOf(PilotKind pilot) => Median(FinishedOf(pilot).Select(p => p.Seconds)) ?? 0f;
 
     /// <summary>The median score of every play of <paramref name="pilot"/>, finished or not.</summary>
     public int MedianAllScoresOf(PilotKind pilot) => Median(PlaysOf(pilot).Select(p => (float)p.Score)) is { } m ? (int)m : 0;

@@ -59,7 +59,8 @@ internal sealed class PlayWatch
         bool food = false;
         foreach (var e in sea)
         {
-            if (!food && e.Look == SeaLook.EATABLE && e.Cell.Function is CellShapeList.FUNCTION.FOOD or CellShapeList.FUNCTION.EAT && SeaCell.Gap(view, viewHalf, e.Centre, e.HalfSize) <= 0f)
+            bool visible = SeaCell.Gap(view, viewHalf, e.Centre, e.HalfSize) <= 0f;
+            if (!food && visible && e.Look == SeaLook.EATABLE && e.Cell.Function is CellShapeList.FUNCTION.FOOD or CellShapeList.FUNCTION.EAT)
             {
                 food = true;
             }
@@ -75,7 +76,7 @@ internal sealed class PlayWatch
                 _bonuses.Add(e.Cell);
             }
 
-            if (!_inViewSince.ContainsKey(e.Cell) && SeaCell.Gap(view, viewHalf, e.Centre, e.HalfSize) <= 0f)
+            if (visible && !_inViewSince.ContainsKey(e.Cell))
             {
                 _inViewSince[e.Cell] = seconds;
             }

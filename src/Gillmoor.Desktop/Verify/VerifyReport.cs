@@ -82,7 +82,7 @@ internal static class VerifyReport
                     "{0,-5}  {10,-6}  {1,8}  {2,5}  {12,6}  {3,5}  {13,17}  {4,5}  {11,8}  {14,6}  {5,-15}  {6,7:0.0}  {7,12}  {8,7}  {15,8}  {9}",
                     Name(v),
                     F("{0}/{1}", v.FinishedCountOf(pilot), v.PlaysOf(pilot).Count()),
-                    Time(MedianSeconds(v, pilot)),
+                    Time(v.MedianSecondsOf(pilot)),
                     v.MedianScoreOf(pilot),
                     Stars(v.BestStarsOf(pilot), v.Thresholds.Length),
                     Thresholds(v),
@@ -123,7 +123,7 @@ internal static class VerifyReport
                     Name(v),
                     v.FinishedCountOf(pilot),
                     plays.Count,
-                    Time(MedianSeconds(v, pilot)),
+                    Time(v.MedianSecondsOf(pilot)),
                     v.MedianScoreOf(pilot),
                     F("{0}-{1}", plays.Select(p => p.Finished ? p.Stars : 0).DefaultIfEmpty(0).Min(), v.BestStarsOf(pilot)),
                     Thresholds(v),
@@ -151,12 +151,6 @@ internal static class VerifyReport
     private static int NeverEdible(LevelVerdict v, PilotKind pilot) => v.PlaysOf(pilot).Select(p => p.NeverEdible).DefaultIfEmpty(0).Min();
 
     private static float Closest(LevelVerdict v, PilotKind pilot) => v.PlaysOf(pilot).Select(p => p.ClosestCall).DefaultIfEmpty(float.PositiveInfinity).Min();
-
-    private static float MedianSeconds(LevelVerdict v, PilotKind pilot)
-    {
-        var sorted = v.FinishedOf(pilot).Select(p => p.Seconds).Order().ToList();
-        return sorted.Count == 0 ? 0f : sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[(sorted.Count / 2) - 1] + sorted[sorted.Count / 2]) / 2f;
-    }
 
     private static string Stranded(PlayRecord p) => F("{0:0}/{1:0} s", p.StrandedSeconds, p.LongestStranded);
 

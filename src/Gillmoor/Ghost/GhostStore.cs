@@ -21,15 +21,10 @@ public static class GhostStore
     /// <summary>The stored best run of a level, or null when there is none or none could be read.</summary>
     public static GhostRun? Load(int set, int level)
     {
-        var path = PathFor(set, level);
-        if (!StoredFile.EntryExists(path) && !StoredFile.EntryExists(SafeFile.BackupPath(path)))
-        {
-            return null;
-        }
-
+        // Neither the file nor its backup: the recovery only resets, and no ghost is the default.
         GhostRun? run = null;
         FileRecovery.Load(
-            path,
+            PathFor(set, level),
             p =>
             {
                 var read = GhostRun.Decode(StoredFile.ReadAllBytes(p, GhostRun.MaxFileBytes));

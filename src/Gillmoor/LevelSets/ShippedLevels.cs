@@ -28,16 +28,22 @@ public static class ShippedLevels
 
     /// <summary>By name alone: a level file is read only when it is played, where damage is a content error.</summary>
     private static bool HasLevel(ResourceStore resources, int set, int level) =>
-        resources.Names<TextAsset>(SyncData.SetFolder(set)).Contains(LevelManager.LevelPath(set, level)[(SyncData.SetFolder(set).Length + 1)..], StringComparer.Ordinal);
+        HasLevel(resources.Names<TextAsset>(SyncData.SetFolder(set)), set, level);
+
+    private static bool HasLevel(List<string> setNames, int set, int level) =>
+        setNames.Contains(LevelManager.LevelPath(set, level)[(SyncData.SetFolder(set).Length + 1)..], StringComparer.Ordinal);
 
     /// <summary>The sets and their level counts for a message: "set 1 (levels 1-5), set 2 (levels 1-10)".</summary>
     public static string Describe(ResourceStore resources)
     {
         var sets = new List<string>();
-        for (int s = 1; s <= CountSets(resources); s++)
+        int count = CountSets(resources);
+        for (int s = 1; s <= count; s++)
         {
+            // One listing of the set's folder, not one per level.
+            var names = resources.Names<TextAsset>(SyncData.SetFolder(s));
             int levels = 0;
-            while (HasLevel(resources, s, levels + 1))
+            while (HasLevel(names, s, levels + 1))
             {
                 levels++;
             }
