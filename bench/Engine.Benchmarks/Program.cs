@@ -72,9 +72,7 @@ public static class Program
                 (first ? off : on).Add(TimeFrames(swarm.Frame, 60));
             }
 
-            on.Sort();
-            off.Sort();
-            Console.WriteLine($"{swarm.Count} fish: with {on[on.Count / 2]:F3} ms, without {off[off.Count / 2]:F3} ms per frame (medians of 30 blocks of 60)");
+            Console.WriteLine($"{swarm.Count} fish: with {Median(on):F3} ms, without {Median(off):F3} ms per frame (medians of 30 blocks of 60)");
             return;
         }
 
@@ -225,6 +223,13 @@ public static class Program
         }
     }
 
+    /// <summary>The middle value (the upper one of an even count); sorts <paramref name="values"/> in place.</summary>
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
+    }
+
     /// <summary>Milliseconds per call of <paramref name="frame"/> over <paramref name="frames"/> calls.</summary>
     private static double TimeFrames(Action frame, int frames)
     {
@@ -351,8 +356,7 @@ public static class Program
                 blocks.Add(TimeFrames(swarm.Frame, 60));
             }
 
-            blocks.Sort();
-            ms.Add(blocks[blocks.Count / 2]);
+            ms.Add(Median(blocks));
             Console.WriteLine($"{count} fish: {ms[^1]:F2} ms per frame");
         }
 
@@ -432,12 +436,9 @@ public static class Program
                     ratios.Add(ms1 / ms2);
                 }
 
-                a.Sort();
-                r.Sort();
-                ratios.Sort();
-                double am = a[a.Count / 2], rm = r[r.Count / 2];
+                double am = Median(a), rm = Median(r);
                 var (_, touching) = alone.Host.Engine.Physics.LastStepCounts;
-                Console.WriteLine($"| {count} | {alone.Bodies} / {alone.Colliders} | {am * 1000 / alone.Bodies:F3} | {rm * 1000 / alone.Bodies:F3} | {am:F3} | {rm:F3} | {ratios[ratios.Count / 2]:F2} | {aloneBytes:F0} | {rawBytes:F0} | {touching} / {raw.ContactCount} |");
+                Console.WriteLine($"| {count} | {alone.Bodies} / {alone.Colliders} | {am * 1000 / alone.Bodies:F3} | {rm * 1000 / alone.Bodies:F3} | {am:F3} | {rm:F3} | {Median(ratios):F2} | {aloneBytes:F0} | {rawBytes:F0} | {touching} / {raw.ContactCount} |");
             }
         }
     }
@@ -503,12 +504,9 @@ public static class Program
                 }
             }
 
-            engine.Sort();
-            alone.Sort();
-            double e = engine[engine.Count / 2];
-            double r = alone[alone.Count / 2];
-            insideBlocks.Sort();
-            double a = insideBlocks[insideBlocks.Count / 2];
+            double e = Median(engine);
+            double r = Median(alone);
+            double a = Median(insideBlocks);
             Console.WriteLine($"| {count} | {raw.Bodies} / {raw.Fixtures} | {e:F2} | {a:F2} | {r:F2} | {r / e:P0} | {e * 1000 / count:F2} | {r * 1000 / count:F2} | {raw.ContactCount} |");
         }
     }

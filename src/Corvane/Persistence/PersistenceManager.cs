@@ -207,7 +207,7 @@ public class PersistenceManager<T> where T : SyncDataBase, new()
         }
 
         S.Stream = StoredFile.OpenRegular(path);
-        var bytes = ReadAtMost(S.Stream, MaxFileSize, path);
+        var bytes = StoredFile.ReadRest(S.Stream, MaxFileSize, path);
         using (var reader = new BinaryReader(new MemoryStream(bytes, writable: false), new UTF8Encoding(false)))
         {
             data.Load(reader);
@@ -224,23 +224,6 @@ public class PersistenceManager<T> where T : SyncDataBase, new()
         }
 
         CloseLeftoverStream();
-    }
-
-    private static byte[] ReadAtMost(Stream s, long maxBytes, string path)
-    {
-        using var ms = new MemoryStream();
-        var buffer = new byte[16 * 1024];
-        int n;
-        while ((n = s.Read(buffer, 0, (int)Math.Min(buffer.Length, maxBytes + 1 - ms.Length))) > 0)
-        {
-            ms.Write(buffer, 0, n);
-            if (ms.Length > maxBytes)
-            {
-                throw new InvalidDataException($"{Path.GetFileName(path)} is larger than the limit of {maxBytes} bytes; refusing to read it");
-            }
-        }
-
-        return ms.ToArray();
     }
 
     private static void CloseLeftoverStream()

@@ -75,6 +75,15 @@ public static class StoredFile
     public static byte[] ReadAllBytes(string path, long maxBytes)
     {
         using var fs = OpenRegular(path);
+        return ReadRest(fs, maxBytes, path);
+    }
+
+    /// <summary>
+    /// The rest of <paramref name="fs"/> (opened on <paramref name="path"/>), at most <paramref name="maxBytes"/>
+    /// bytes of it; a longer file is <see cref="InvalidDataException"/>. The stream stays open.
+    /// </summary>
+    public static byte[] ReadRest(FileStream fs, long maxBytes, string path)
+    {
         var bytes = ReadAtMost(fs, maxBytes + 1);
         if (bytes.Length > maxBytes)
         {
