@@ -205,7 +205,7 @@ public class Leaderboards : Behaviour
         int boards = NextInt();
         if (boards > MaxBoards || boards < 0)
         {
-            throw new InvalidDataException($"{FileName} line 2: {boards} boards is more than {MaxBoards}");
+            throw new InvalidDataException($"{FileName} line 2: {boards} boards, not a count from 0 to {MaxBoards}");
         }
 
         S.TotalBoards = Math.Max(S.TotalBoards, boards);
