@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 
+namespace Gillmoor;
+
 /// <summary>Scrolls its object leftwards at <see cref="Speed"/> and wraps it from <see cref="EndPos"/> back to <see cref="StartPos"/> (x only).</summary>
 public sealed class AdMover : Behaviour
 {

@@ -2,6 +2,8 @@ using Engine.Advertising;
 using Engine.App;
 using Engine.Core;
 
+namespace Gillmoor;
+
 /// <summary>
 /// Starts the advertising service once per run, in the boot scene, with the game identifier of
 /// the platform, and reports the outcome through <see cref="OnInitialized"/>.

@@ -1,3 +1,5 @@
+namespace Gillmoor;
+
 /// <summary>Shows full-screen adverts for the game: a show request always ends with one <see cref="OnAdDone"/>.</summary>
 public interface IAdWrapper
 {

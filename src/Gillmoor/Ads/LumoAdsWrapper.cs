@@ -1,6 +1,8 @@
 using Engine.Advertising;
 using Engine.Core;
 
+namespace Gillmoor;
+
 /// <summary>
 /// The game scene's advert wrapper: a show request becomes a load followed by a show, each with
 /// a time-out of <see cref="MaxTimeOut"/> seconds on the unscaled clock (a paused game still

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 
+namespace Gillmoor;
+
 /// <summary>
 /// Moves an object from one marker towards another at a steady speed and puts it back at the
 /// first once it is within 0.1 of the second: a scrolling background that loops. Each axis of

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Cameras;
 
+namespace Gillmoor;
+
 /// <summary>
 /// Moves its own object (the camera rig) up and down to keep a target in view: a dead zone of
 /// <see cref="Lag"/>, a speed proportional to the distance, and borders derived from the top and

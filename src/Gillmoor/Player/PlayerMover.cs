@@ -4,6 +4,8 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Physics2D;
 
+namespace Gillmoor;
+
 /// <summary>
 /// Steers the player cell's body by the drag of the primary pointer: the cell follows the
 /// pointer's travel since touch-down (not its absolute position), eased in every physics step,

@@ -1,5 +1,7 @@
 using Engine.Core;
 
+namespace Gillmoor;
+
 /// <summary>A ring of pre-drawn uniform random numbers; it repeats every 257 reads.</summary>
 public class MyRandom
 {

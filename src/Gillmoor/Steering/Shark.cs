@@ -3,6 +3,8 @@ using Corvane.CellEngine;
 using Engine.Core;
 using Engine.Rendering;
 
+namespace Gillmoor;
+
 /// <summary>The shark's look: it tilts while rising or sinking and plays "Eat" on every entering contact.</summary>
 public class Shark : Behaviour
 {

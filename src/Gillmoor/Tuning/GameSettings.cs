@@ -5,6 +5,8 @@ using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
 
+namespace Gillmoor;
+
 /// <summary>
 /// The game's tuning values, each a float kept in the preference store under its own key, read
 /// once per run on first use. The component itself is the tuning screen: it shows the spawn
