@@ -61,7 +61,7 @@ internal static class LevelAllocations
         LaunchOptions.Seed = seed;
         LaunchOptions.NoAds = true;
         GameStartup.Run();
-        var stage = SeaStage.Open(host, set, level);
+        var stage = HeadlessRound.Open(host, set, level);
         var pilot = new Autopilot(stage, seed, PilotStyle.Expert);
         host.StepUntil(() => stage.Started && stage.Levels.CurrentLevel != null, 600);
         var score = host.Engine.FindObjectOfType<ScoreManager>(includeInactive: true);
@@ -182,11 +182,11 @@ internal static class LevelAllocations
     private sealed class CellWatch
     {
         private const ulong Prime = 1099511628211UL;
-        private readonly SeaStage _stage;
+        private readonly HeadlessRound _stage;
         private readonly Dictionary<Cell, (Cell.STATE State, float Mass, bool Eaten, object? Shape, float Scale)> _seen = new();
         private ulong _hash = 14695981039346656037UL;
 
-        public CellWatch(SeaStage stage) => _stage = stage;
+        public CellWatch(HeadlessRound stage) => _stage = stage;
 
         public ulong Fingerprint => _hash;
 

@@ -37,7 +37,7 @@ internal sealed class Autopilot
 
     private const float FrameSeconds = 1f / 60f;
 
-    private readonly SeaStage _stage;
+    private readonly HeadlessRound _stage;
     private readonly PilotStyle _style;
     private readonly Random _random;
     private readonly List<Vector2> _candidates = new();
@@ -58,7 +58,7 @@ internal sealed class Autopilot
     private readonly int _lookEvery;
 
     /// <summary>A pilot of <paramref name="style"/> whose berth, greed and reactions vary with <paramref name="seed"/>: each seed is another player.</summary>
-    public Autopilot(SeaStage stage, int seed, PilotStyle style)
+    public Autopilot(HeadlessRound stage, int seed, PilotStyle style)
     {
         _stage = stage;
         _style = style;

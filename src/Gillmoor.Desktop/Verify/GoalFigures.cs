@@ -7,7 +7,7 @@ namespace Gillmoor.Desktop.Verify;
 internal static class GoalFigures
 {
     /// <summary>Notes on <paramref name="record"/> whether the finished play met the level's goal, as the game's tracker saw it.</summary>
-    public static void Note(SeaStage stage, PlayRecord record)
+    public static void Note(HeadlessRound stage, PlayRecord record)
     {
         var tracker = stage.Round.GetComponent<GoalTracker>();
         var goal = tracker?.Goal;

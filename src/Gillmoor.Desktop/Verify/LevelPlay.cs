@@ -36,7 +36,7 @@ internal static class LevelPlay
         LaunchOptions.Seed = seed;
         LaunchOptions.NoAds = true;
         GameStartup.Run();
-        var stage = SeaStage.Open(host, set, level);
+        var stage = HeadlessRound.Open(host, set, level);
         // The idle player never touches the screen.
         var pilot = pilotKind == PilotKind.IDLE ? null : new Autopilot(stage, seed, PilotStyle.Of(pilotKind));
         var watch = new PlayWatch(stage, record);

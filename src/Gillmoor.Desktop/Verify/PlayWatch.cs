@@ -15,7 +15,7 @@ internal sealed class PlayWatch
 
     private const float SampleEvery = 0.5f;
 
-    private readonly SeaStage _stage;
+    private readonly HeadlessRound _stage;
     private readonly PlayRecord _record;
     private readonly HashSet<Cell> _seen = new();
     private readonly Dictionary<Cell, float> _inViewSince = new();
@@ -27,7 +27,7 @@ internal sealed class PlayWatch
     private float _lastLook;
     private float _strandedSince = -1f;
 
-    public PlayWatch(SeaStage stage, PlayRecord record)
+    public PlayWatch(HeadlessRound stage, PlayRecord record)
     {
         _stage = stage;
         _record = record;

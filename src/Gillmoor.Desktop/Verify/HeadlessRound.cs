@@ -12,12 +12,12 @@ namespace Gillmoor.Desktop.Verify;
 /// level selected as the level select selects it, run by the game's own controller, and what a
 /// player sees of it (the fish, the enemies with their badges, the view).
 /// </summary>
-internal sealed class SeaStage
+internal sealed class HeadlessRound
 {
     private readonly List<SeaCell> _cells = new();
     private int _surveys;
 
-    private SeaStage(HeadlessHost host, Game round, Player player, SpawnManager spawning, LevelManager levels, Camera camera)
+    private HeadlessRound(HeadlessHost host, Game round, Player player, SpawnManager spawning, LevelManager levels, Camera camera)
     {
         Host = host;
         Round = round;
@@ -56,12 +56,12 @@ internal sealed class SeaStage
     public Cell? Fish => Player.LargestMassCell is { IsDestroying: false, Eaten: false } cell ? cell : null;
 
     /// <summary>Loads the sea with <paramref name="set"/>-<paramref name="level"/> selected.</summary>
-    public static SeaStage Open(HeadlessHost host, int set, int level)
+    public static HeadlessRound Open(HeadlessHost host, int set, int level)
     {
         GameStartup.SelectLevel(set, level);
         host.LoadScene(GameScene.Name);
         var engine = host.Engine;
-        return new SeaStage(
+        return new HeadlessRound(
             host,
             Find<Game>(engine),
             Find<Player>(engine),
