@@ -5,7 +5,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Gillmoor;
 using Gillmoor.Content;
-using Gillmoor.Content.Art;
+using Gillmoor.Content.Art.Skin;
 using Gillmoor.Content.Templates;
 
 namespace Engine.Benchmarks;

@@ -1,4 +1,4 @@
-using Gillmoor.Content.Scenes;
+using Gillmoor.Content.Scenes.Gallery;
 
 namespace Gillmoor.Desktop;
 

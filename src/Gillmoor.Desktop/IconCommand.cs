@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.CommandLine;
-using Gillmoor.Content.Art;
+using Gillmoor.Content.Art.Skin;
 
 namespace Gillmoor.Desktop;
 

@@ -1,4 +1,3 @@
-using Engine.App;
 using Engine.Core;
 using Engine.Raylib;
 using Engine.Rendering;
@@ -100,7 +99,7 @@ public static class Program
     {
         engine.App.UrlOpener = new DesktopUrlOpener(engine.Log.Warning);
         var chosen = r.GetValue(o.Scene);
-        var scene = chosen ?? (r.GetValue(o.Level) != null ? Gillmoor.Content.Scenes.GameScene.Name : DefaultScene);
+        var scene = chosen ?? (r.GetValue(o.Level) != null ? Gillmoor.Content.Scenes.Play.GameScene.Name : DefaultScene);
 
         // The splash needs only two pictures for its first frame: the rest is painted behind it.
         Gillmoor.Content.Art.ArtWarmUp.SplashFirst = scene == SceneNames.BOOT && r.GetValue(o.Replay) == null;
@@ -142,7 +141,7 @@ public static class Program
                 return DesktopOptions.Refuse("gillmoor: --replay: " + why);
             }
 
-            scene = Gillmoor.Content.Scenes.GameScene.Name;
+            scene = Gillmoor.Content.Scenes.Play.GameScene.Name;
         }
 
         var (width, height) = r.GetValue(o.Size) ?? (1280, 720);
@@ -161,7 +160,7 @@ public static class Program
             Width = width,
             Height = height,
             Placement = remembered,
-            Icon = Task.Run(() => Gillmoor.Content.Art.GameIcon.Paint(128)),
+            Icon = Task.Run(() => Gillmoor.Content.Art.Skin.GameIcon.Paint(128)),
             FullScreen = fullScreen,
             Fill = r.GetValue(o.Fit) == WindowFit.FILL,
             NoSound = LaunchOptions.NoSound,

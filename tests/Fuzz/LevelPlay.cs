@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Engine.Hosting;
 using Gillmoor.Content;
-using Gillmoor.Content.Scenes;
+using Gillmoor.Content.Scenes.Prototype;
 
 namespace Gillmoor.Fuzz;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Input;
 using Gillmoor.Content;
-using Gillmoor.Content.Scenes;
+using Gillmoor.Content.Scenes.Prototype;
 
 namespace Gillmoor.Fuzz;
 

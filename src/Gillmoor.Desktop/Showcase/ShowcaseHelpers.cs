@@ -6,7 +6,7 @@ using Corvane.UI;
 using Engine.Cameras;
 using Engine.Core;
 using Engine.Rendering;
-using Gillmoor.Content.Art;
+using Gillmoor.Content.Art.Skin;
 
 namespace Gillmoor.Desktop.Showcase;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Cameras;
 using Engine.Core;
 using Engine.Hosting;
-using Gillmoor.Content.Scenes;
+using Gillmoor.Content.Scenes.Play;
 using Gillmoor.Levels;
 
 namespace Gillmoor.Desktop.Verify;

@@ -4,7 +4,8 @@ using Engine.Advertising;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
-using Gillmoor.Content.Art;
+using Gillmoor.Content.Art.Creatures;
+using Gillmoor.Content.Art.Sea;
 
 namespace Gillmoor;
 

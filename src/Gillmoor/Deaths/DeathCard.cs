@@ -3,7 +3,7 @@ using Corvane.Language;
 using Corvane.UI.Kit;
 using Engine.Core;
 using Engine.UI;
-using Gillmoor.Content.Art;
+using Gillmoor.Content.Art.Creatures;
 
 namespace Gillmoor;
 

@@ -13,7 +13,7 @@ public sealed class RunCapture : Behaviour
     public const string ObjectName = "RunCapture";
 
     /// <summary>Scenes in which a level is played.</summary>
-    public static readonly string[] LevelScenes = { SceneNames.GAME, Content.Scenes.PrototypeScene.Name };
+    public static readonly string[] LevelScenes = { SceneNames.GAME, Gillmoor.Content.Scenes.Prototype.PrototypeScene.Name };
 
     private readonly RunRecorder _recorder = new();
     private GameEngine? _engine;

@@ -1,7 +1,7 @@
 using Corvane.UI.Kit;
-using Gillmoor.Content.Art;
 using Engine.Rendering;
 using Engine.UI;
+using Gillmoor.Content.Art.Skin;
 
 namespace Gillmoor;
 

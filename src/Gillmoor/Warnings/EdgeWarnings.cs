@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine.Cameras;
 using Engine.Core;
-using Engine.Physics2D;
 using Engine.Rendering;
-using Gillmoor.Content.Art;
+using Gillmoor.Content.Art.Creatures;
 using Gillmoor.Content.Templates;
 
 namespace Gillmoor;

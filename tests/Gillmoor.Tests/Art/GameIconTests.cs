@@ -1,4 +1,4 @@
-using Gillmoor.Content.Art;
+using Gillmoor.Content.Art.Skin;
 
 namespace Gillmoor.Tests.Art;
 

@@ -1,7 +1,8 @@
 using Engine.Hosting;
 using Engine.Rendering;
 using Gillmoor.Content;
-using Gillmoor.Content.Scenes;
+using Gillmoor.Content.Scenes.Gallery;
+using Gillmoor.Content.Scenes.Prototype;
 using Gillmoor.Tests.Levels;
 
 namespace Gillmoor.Tests.Art;

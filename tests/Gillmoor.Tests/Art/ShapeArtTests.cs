@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Security.Cryptography;
 using Engine.Rendering;
 using Gillmoor.Content.Art;
+using Gillmoor.Content.Art.Creatures;
 
 namespace Gillmoor.Tests.Art;
 

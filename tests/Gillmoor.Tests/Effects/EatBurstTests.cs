@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Rendering;
+using Gillmoor.Content.Scenes.Prototype;
 using Gillmoor.Content.Templates;
 using Engine.Hosting;
 using Gillmoor.Content;
-using Gillmoor.Content.Scenes;
 using Gillmoor.Tests.Cells;
 using Gillmoor.Tests.Levels;
 

@@ -1,9 +1,8 @@
-using System.Numerics;
 using Corvane.UI.Menu;
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
-using Gillmoor.Content.Scenes;
+using Gillmoor.Content.Scenes.Play;
 
 namespace Gillmoor.Tests.Flow;
 

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Corvane.Tools.Motion;
-using Engine.Core;
-using Gillmoor.Content.Scenes;
 
 namespace Gillmoor.Tests.Flow;
 

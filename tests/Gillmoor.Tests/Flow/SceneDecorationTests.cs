@@ -46,7 +46,7 @@ public sealed class SceneDecorationTests : IDisposable
         _rig.Play();
         var camera = Engine.Cameras.Camera.Main!;
         var tiles = _rig.Find<BackgroundSetter>().GameObject.GetComponentsInChildren<MeshRenderer>();
-        float loopSeconds = 72f / Content.Scenes.GameScene.BackgroundSpeed;
+        float loopSeconds = 72f / Gillmoor.Content.Scenes.Play.GameScene.BackgroundSpeed;
         for (float t = 0f; t < loopSeconds * 1.1f; t += 1f)
         {
             _rig.Host.StepSeconds(1f);

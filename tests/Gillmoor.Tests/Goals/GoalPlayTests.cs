@@ -1,6 +1,5 @@
 using Corvane.Language;
 using Engine.Resources;
-using Gillmoor.Content.Scenes;
 using Gillmoor.Tests.Flow;
 using Gillmoor.Tests.Menus;
 

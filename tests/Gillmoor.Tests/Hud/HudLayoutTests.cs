@@ -78,7 +78,7 @@ public sealed class HudLayoutTests : IDisposable
         float top = camera.WorldToScreenPoint(strip.Bounds.Max).Y;
         float bottom = camera.WorldToScreenPoint(strip.Bounds.Min).Y;
         Assert.True(top >= height - 0.5f, $"the strip's top is at {top} of {height}");
-        Assert.Equal(height * (1f - Content.Scenes.SeaHud.Band), bottom, 0);
+        Assert.Equal(height * (1f - Gillmoor.SeaHud.Band), bottom, 0);
 
         // Every sea layer lies under it.
         var sea = _rig.Host.Engine.Find("SeaBackdrop")!.GetComponentsInChildren<Engine.Rendering.Renderer>();

@@ -4,7 +4,6 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
 using Gillmoor.Content;
-using Gillmoor.Content.Scenes;
 
 namespace Gillmoor.Tests.Hud;
 

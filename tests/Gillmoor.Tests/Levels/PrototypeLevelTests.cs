@@ -1,6 +1,6 @@
 using Engine.Hosting;
 using Engine.Input;
-using Gillmoor.Content.Scenes;
+using Gillmoor.Content.Scenes.Prototype;
 using Gillmoor.Levels;
 using Gillmoor.Tests.Testing;
 

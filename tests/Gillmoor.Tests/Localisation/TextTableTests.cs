@@ -5,7 +5,8 @@ using Corvane.UI.Kit;
 using Engine.Hosting;
 using Engine.UI;
 using Gillmoor.Content;
-using Gillmoor.Content.Scenes;
+using Gillmoor.Content.Scenes.Prototype;
+using Gillmoor.Content.Scenes.Tuning;
 using Gillmoor.Tests.Testing;
 
 namespace Gillmoor.Tests.Localisation;

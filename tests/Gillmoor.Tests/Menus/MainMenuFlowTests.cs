@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvane;
 using Corvane.Core;
 using Corvane.Language;
 using Corvane.Persistence;
@@ -7,7 +6,7 @@ using Corvane.UI;
 using Corvane.UI.Menu;
 using Engine.Core;
 using Engine.UI;
-using Gillmoor.Content.Scenes;
+using Gillmoor.Content.Scenes.Title;
 using Gillmoor.Tests.Ads;
 
 namespace Gillmoor.Tests.Menus;

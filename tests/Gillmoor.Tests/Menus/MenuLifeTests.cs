@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvane.ResourceManagement;
-using Engine.Core;
 using Engine.UI;
 using Gillmoor.Content.Templates;
 
@@ -76,7 +75,7 @@ public sealed class MenuLifeTests : IDisposable
         if (width * 9 == height * 16)
         {
             var at = _rig.Object("SoundSwitch").Transform.Position;
-            Assert.True(Vector3.Distance(Gillmoor.Content.Scenes.MainMenuScene.SoundSwitchAt, at) < 0.02f, $"at 16:9 the switch stays where it was ({at})");
+            Assert.True(Vector3.Distance(Gillmoor.Content.Scenes.Title.MainMenuScene.SoundSwitchAt, at) < 0.02f, $"at 16:9 the switch stays where it was ({at})");
         }
     }
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Corvane.Core;
 using Engine.Cameras;
-using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics2D;
 using Gillmoor.Content.Scenes;
+using Gillmoor.Content.Scenes.Prototype;
+using Gillmoor.Content.Scenes.Tuning;
 using Gillmoor.Tests.Testing;
 using PlayerGroup = Gillmoor.Player;
 

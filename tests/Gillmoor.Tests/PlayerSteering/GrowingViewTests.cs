@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
 using Gillmoor.Content.Scenes;
+using Gillmoor.Content.Scenes.Prototype;
 using Gillmoor.Tests.Testing;
 using PlayerGroup = Gillmoor.Player;
 

@@ -2,9 +2,9 @@ using System.Globalization;
 using Engine.Hosting;
 using Engine.Replay;
 using Gillmoor.Content;
-using Gillmoor.Content.Scenes;
+using Gillmoor.Content.Scenes.Prototype;
+using Gillmoor.Content.Scenes.Tuning;
 using Gillmoor.Tests.Levels;
-using Gillmoor.Tests.Testing;
 
 namespace Gillmoor.Tests.Replay;
 

@@ -1,7 +1,7 @@
 using Corvane.Persistence;
 using Engine.Hosting;
 using Gillmoor.Content;
-using Gillmoor.Content.Scenes;
+using Gillmoor.Content.Scenes.Play;
 using Gillmoor.Tests.Ads;
 using Gillmoor.Tests.Levels;
 

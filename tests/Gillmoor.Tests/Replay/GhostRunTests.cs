@@ -1,7 +1,7 @@
 using Engine.Hosting;
 using Engine.Storage;
 using Gillmoor.Content;
-using Gillmoor.Content.Scenes;
+using Gillmoor.Content.Scenes.Prototype;
 using Gillmoor.Tests.Levels;
 
 namespace Gillmoor.Tests.Replay;

@@ -1,7 +1,7 @@
 using Gillmoor.Content;
 using Engine.Hosting;
 using Engine.Input;
-using Gillmoor.Content.Scenes;
+using Gillmoor.Content.Scenes.Gallery;
 
 namespace Gillmoor.Tests.Steering;
 

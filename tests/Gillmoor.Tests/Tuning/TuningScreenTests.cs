@@ -1,6 +1,5 @@
 using Engine.Hosting;
-using Engine.UI;
-using Gillmoor.Content.Scenes;
+using Gillmoor.Content.Scenes.Tuning;
 using Gillmoor.Tests.Testing;
 
 namespace Gillmoor.Tests.Tuning;

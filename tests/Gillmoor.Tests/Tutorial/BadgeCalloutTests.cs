@@ -3,7 +3,6 @@ using Corvane.Language;
 using Engine.Cameras;
 using Engine.Core;
 using Engine.Storage;
-using Gillmoor.Content.Scenes;
 using Gillmoor.Tests.Cells;
 
 namespace Gillmoor.Tests.Tutorial;

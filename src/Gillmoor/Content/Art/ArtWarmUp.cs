@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Engine.Core;
+using Gillmoor.Content.Art.Creatures;
+using Gillmoor.Content.Art.Sea;
 
 namespace Gillmoor.Content.Art;
 

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Gillmoor.Content.Art.Creatures;
 
 namespace Gillmoor.Content.Art;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Gillmoor.Content.Art;
+using Gillmoor.Content.Art.Sea;
 
 namespace Gillmoor.Content.Scenes;
 

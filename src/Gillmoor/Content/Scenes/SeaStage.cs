@@ -5,7 +5,7 @@ using Engine.Core;
 using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Resources;
-using Gillmoor.Content.Art;
+using Gillmoor.Content.Art.Sea;
 using Gillmoor.Content.Templates;
 using Gillmoor.Levels;
 

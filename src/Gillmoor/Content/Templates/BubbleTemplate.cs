@@ -4,7 +4,7 @@ using Corvane.Tools.Phaser;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Resources;
-using Gillmoor.Content.Art;
+using Gillmoor.Content.Art.Creatures;
 
 namespace Gillmoor.Content.Templates;
 

@@ -3,7 +3,7 @@ using Corvane.ResourceManagement;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Resources;
-using Gillmoor.Content.Art;
+using Gillmoor.Content.Art.Creatures;
 
 namespace Gillmoor.Content.Templates;
 

@@ -5,6 +5,7 @@ using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Resources;
 using Gillmoor.Content.Art;
+using Gillmoor.Content.Art.Creatures;
 
 namespace Gillmoor.Content.Templates;
 

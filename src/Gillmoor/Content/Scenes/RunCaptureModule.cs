@@ -1,9 +1,0 @@
-using Engine.Core;
-
-namespace Gillmoor.Content.Scenes;
-
-/// <summary>Puts the run capture on the engine before any scene is built, so the first level is recorded too.</summary>
-public sealed class RunCaptureModule : IContentModule
-{
-    public void Install(GameEngine engine) => RunCapture.Of(engine);
-}
