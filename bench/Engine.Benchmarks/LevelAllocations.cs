@@ -2,6 +2,7 @@ using Engine.Hosting;
 using Gillmoor;
 using Gillmoor.Content;
 using Gillmoor.Desktop.Verify;
+using Gillmoor.Desktop.Verify.Piloting;
 
 namespace Engine.Benchmarks;
 

@@ -66,9 +66,9 @@ public static class Program
             for (int block = 0; block < 30; block++)
             {
                 bool first = (block & 1) == 0;
-                Engine.Core.Prefetch.Enabled = first;
+                Engine.Core.Loop.Prefetch.Enabled = first;
                 (first ? on : off).Add(TimeFrames(swarm.Frame, 60));
-                Engine.Core.Prefetch.Enabled = !first;
+                Engine.Core.Loop.Prefetch.Enabled = !first;
                 (first ? off : on).Add(TimeFrames(swarm.Frame, 60));
             }
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Rendering.Meshes;
+using Engine.Rendering.Recording;
+using Engine.Rendering.Typesetting;
 
 namespace Rendering.Benchmarks;
 

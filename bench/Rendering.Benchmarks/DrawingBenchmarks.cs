@@ -4,10 +4,11 @@ using BenchmarkDotNet.Attributes;
 using Engine.Cameras;
 using Engine.Core;
 using Engine.Raylib;
-using Engine.Rendering;
+using Engine.Rendering.Sprites;
+using Engine.Rendering.Typesetting;
 using Raylib_cs;
 using EngineColor = Engine.Rendering.Color;
-using EngineFont = Engine.Rendering.Font;
+using EngineFont = Engine.Rendering.Typesetting.Font;
 using EngineTexture = Engine.Rendering.Texture2D;
 using RaylibColor = Raylib_cs.Color;
 

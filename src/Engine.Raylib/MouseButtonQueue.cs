@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Engine.Raylib.Native;
 
 namespace Engine.Raylib;
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using System.Text;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Raylib.Native;
 using Engine.Rendering;
+using Engine.Rendering.Images;
 using Raylib_cs;
 
 namespace Engine.Raylib;

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Raylib.Fonts;
 using Engine.Rendering;
+using Engine.Rendering.Meshes;
+using Engine.Rendering.Typesetting;
 using Raylib_cs;
 using EngineColor = Engine.Rendering.Color;
-using EngineFont = Engine.Rendering.Font;
+using EngineFont = Engine.Rendering.Typesetting.Font;
 using EngineTexture = Engine.Rendering.Texture2D;
 
 namespace Engine.Raylib;

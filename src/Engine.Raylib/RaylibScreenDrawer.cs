@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Rendering.Typesetting;
 using EngineColor = Engine.Rendering.Color;
-using EngineFont = Engine.Rendering.Font;
+using EngineFont = Engine.Rendering.Typesetting.Font;
 using EngineTexture = Engine.Rendering.Texture2D;
 
 namespace Engine.Raylib;

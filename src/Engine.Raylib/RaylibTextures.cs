@@ -1,5 +1,6 @@
+using Engine.Raylib.Native;
 using Raylib_cs;
-using MipChain = Engine.Rendering.MipChain;
+using MipChain = Engine.Rendering.Images.MipChain;
 using EngineTexture = Engine.Rendering.Texture2D;
 using FilterMode = Engine.Rendering.FilterMode;
 using TextureWrapMode = Engine.Rendering.TextureWrapMode;

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Raylib;
-using Engine.Rendering;
+using Engine.Rendering.Checks;
+using Engine.Rendering.Typesetting;
 using Engine.Storage;
 using Gillmoor.Content;
 using Gillmoor.Desktop.Showcase;

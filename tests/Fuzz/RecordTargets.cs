@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
 using System.Text;
-using Engine.Core;
+using Engine.Core.Display;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Replay;

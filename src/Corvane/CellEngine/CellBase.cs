@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Core;
 using Engine.Core;
+using Engine.Core.Loop;
 using Engine.Physics2D;
 
 namespace Corvane.CellEngine;

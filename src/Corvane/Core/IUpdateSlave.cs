@@ -11,7 +11,7 @@ public interface IUpdateSlave
 
     /// <summary>
     /// Called a few slots before this receiver's step: it may hand the objects its step reads to
-    /// <see cref="Engine.Core.Prefetch.Object"/>. Must change nothing.
+    /// <see cref="Engine.Core.Loop.Prefetch.Object"/>. Must change nothing.
     /// </summary>
     void WarmSlave()
     {

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Core.Loop;
 
 namespace Corvane.Core;
 

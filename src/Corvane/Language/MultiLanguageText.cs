@@ -1,5 +1,6 @@
 using Engine.Core;
-using Engine.Rendering;
+using Engine.Rendering.Meshes;
+using Engine.Rendering.Typesetting;
 using Engine.UI;
 
 namespace Corvane.Language;

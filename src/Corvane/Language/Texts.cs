@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Engine.App;
 using Engine.Core;
-using Engine.Rendering;
+using Engine.Rendering.Typesetting;
 using Engine.Resources;
 using Engine.Storage;
 using Engine.UI;

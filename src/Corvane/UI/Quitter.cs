@@ -1,6 +1,6 @@
 using Engine.App;
 using Engine.Core;
-using Engine.UI;
+using Engine.UI.Controls;
 
 namespace Corvane.UI;
 

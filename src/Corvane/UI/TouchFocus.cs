@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Cameras;
 using Engine.Core;
 using Engine.Physics2D;
-using Engine.UI;
+using Engine.UI.Focus;
 
 namespace Corvane.UI;
 

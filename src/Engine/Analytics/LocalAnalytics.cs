@@ -1,5 +1,5 @@
 using System.Globalization;
-using Engine.Core;
+using Engine.Core.Logging;
 
 namespace Engine.Analytics;
 

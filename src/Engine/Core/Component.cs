@@ -1,3 +1,4 @@
+using Engine.Core.Loop;
 using Engine.Physics2D;
 
 namespace Engine.Core;

@@ -1,3 +1,5 @@
+using Engine.Core.Loop;
+
 namespace Engine.Core;
 
 /// <summary>

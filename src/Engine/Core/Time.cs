@@ -1,3 +1,5 @@
+using Engine.Core.Clocks;
+
 namespace Engine.Core;
 
 /// <summary>The current engine's clocks.</summary>

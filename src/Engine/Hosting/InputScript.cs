@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Engine.Core;
+using Engine.Core.Display;
 using Engine.Input;
 using Engine.Storage;
 

@@ -1,4 +1,6 @@
 using Engine.Core;
+using Engine.Rendering.Meshes;
+using Engine.Rendering.Typesetting;
 
 namespace Engine.Rendering;
 

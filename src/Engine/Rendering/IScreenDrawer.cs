@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering.Typesetting;
 
 namespace Engine.Rendering;
 

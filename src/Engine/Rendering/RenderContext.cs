@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Cameras;
 using Engine.Core;
+using Engine.Rendering.Meshes;
 
 namespace Engine.Rendering;
 

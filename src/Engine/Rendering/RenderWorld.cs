@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine.Cameras;
 using Engine.Core;
+using Engine.Rendering.Typesetting;
 
 namespace Engine.Rendering;
 

@@ -1,3 +1,5 @@
+using Engine.Rendering.Images;
+
 namespace Engine.Rendering;
 
 /// <summary>

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Core;
+using Engine.Core.Clocks;
 using Engine.Input;
 using Engine.Storage;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Rendering.Typesetting;
+using Engine.UI.Controls;
+using Engine.UI.Events;
+using Engine.UI.Layout;
 
 namespace Engine.UI;
 

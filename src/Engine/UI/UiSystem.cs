@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.UI.Events;
+using Engine.UI.Focus;
+using Engine.UI.Layout;
 
 namespace Engine.UI;
 

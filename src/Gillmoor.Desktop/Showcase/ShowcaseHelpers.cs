@@ -6,6 +6,8 @@ using Corvane.UI;
 using Engine.Cameras;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Rendering.Meshes;
+using Engine.Rendering.Sprites;
 using Gillmoor.Content.Art.Skin;
 
 namespace Gillmoor.Desktop.Showcase;

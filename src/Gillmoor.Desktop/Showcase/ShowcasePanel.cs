@@ -1,9 +1,12 @@
 using System.Numerics;
-using Corvane.Language;
 using Corvane.UI.Kit;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Rendering.Typesetting;
 using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Events;
+using Engine.UI.Layout;
 
 namespace Gillmoor.Desktop.Showcase;
 

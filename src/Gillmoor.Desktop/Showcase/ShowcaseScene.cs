@@ -5,6 +5,9 @@ using Engine.Audio;
 using Engine.Cameras;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Rendering.Meshes;
+using Engine.Rendering.Sprites;
+using Engine.Rendering.Typesetting;
 
 namespace Gillmoor.Desktop.Showcase;
 
@@ -55,11 +58,11 @@ public static class ShowcaseScene
         var weed = ShowcaseArt.Weed();
         for (int i = 0; i < 7; i++)
         {
-            var w = Sprite("Weed" + i, Engine.Rendering.Sprite.Create(weed, new Rect(0, 0, weed.Width, weed.Height), new Vector2(0.5f, 0f), 60f), new Vector3(-8f + (i * 2.6f), -5f, 0f), 0);
+            var w = Sprite("Weed" + i, Engine.Rendering.Sprites.Sprite.Create(weed, new Rect(0, 0, weed.Width, weed.Height), new Vector2(0.5f, 0f), 60f), new Vector3(-8f + (i * 2.6f), -5f, 0f), 0);
             w.Transform.LocalScale = new Vector3(1f, 0.8f + (0.15f * (i % 3)), 1f);
         }
 
-        var star = Engine.Rendering.Sprite.Create(ShowcaseArt.Star(), 96f);
+        var star = Engine.Rendering.Sprites.Sprite.Create(ShowcaseArt.Star(), 96f);
         float[] sizes = { 0.6f, 1f, 1.5f };
         for (int i = 0; i < 3; i++)
         {
@@ -69,7 +72,7 @@ public static class ShowcaseScene
             s.AddComponent<ShowcaseMotion>().SpinDegreesPerSecond = 20f + (i * 15f);
         }
 
-        var bubble = Engine.Rendering.Sprite.Create(ShowcaseArt.Bubble(), 64f);
+        var bubble = Engine.Rendering.Sprites.Sprite.Create(ShowcaseArt.Bubble(), 64f);
         for (int i = 0; i < 9; i++)
         {
             var b = Sprite("Bubble" + i, bubble, new Vector3(-7.6f + ((i % 3) * 1.1f), -3.2f + (i * 0.7f), 0f), 1);
@@ -82,9 +85,9 @@ public static class ShowcaseScene
         var orange0 = ShowcaseArt.Fish("showcase_fish_a0", Color.FromBytes(250, 140, 40), Color.FromBytes(255, 220, 150), false);
         var orange1 = ShowcaseArt.Fish("showcase_fish_a1", Color.FromBytes(250, 140, 40), Color.FromBytes(255, 220, 150), true);
         var green = ShowcaseArt.Fish("showcase_fish_b", Color.FromBytes(70, 190, 120), Color.FromBytes(200, 240, 200), false);
-        var frame0 = Engine.Rendering.Sprite.Create(orange0, 100f);
-        var frame1 = Engine.Rendering.Sprite.Create(orange1, 100f);
-        var greenSprite = Engine.Rendering.Sprite.Create(green, 100f);
+        var frame0 = Engine.Rendering.Sprites.Sprite.Create(orange0, 100f);
+        var frame1 = Engine.Rendering.Sprites.Sprite.Create(orange1, 100f);
+        var greenSprite = Engine.Rendering.Sprites.Sprite.Create(green, 100f);
 
         var swimmer = Sprite("Swimmer", frame0, new Vector3(-4f, -1.2f, 0f), 3);
         swimmer.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);

@@ -1,5 +1,5 @@
 using Engine.Core;
-using Engine.UI;
+using Engine.UI.Controls;
 
 namespace Gillmoor.Desktop.Showcase;
 

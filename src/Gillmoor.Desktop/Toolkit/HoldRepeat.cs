@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
 using Mirralune.UI.Buttons;
 using Mirralune.Variables;
 

@@ -1,6 +1,6 @@
 using Engine.Core;
 using Engine.Storage;
-using Engine.UI;
+using Engine.UI.Controls;
 using Mirralune.Audio;
 using Mirralune.UI;
 

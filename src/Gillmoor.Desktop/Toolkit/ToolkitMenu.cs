@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.UI;
-using Mirralune.Core;
 using Mirralune.TransformTools;
 using Mirralune.UI.Menu;
 

@@ -3,7 +3,10 @@ using Engine.Cameras;
 using Engine.Core;
 using Engine.Rendering;
 using Corvane.UI.Kit;
+using Engine.Rendering.Sprites;
 using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Events;
 using Gillmoor.Desktop.Showcase;
 using Mirralune.Audio;
 using Mirralune.CameraTools;
@@ -13,7 +16,6 @@ using Mirralune.TransformTools.Motion;
 using Mirralune.UI;
 using Mirralune.UI.Buttons;
 using Mirralune.UI.Menu;
-using Mirralune.Variables;
 using ToolkitChannel = Mirralune.Phaser.Channel;
 using ToolkitPhaser = Mirralune.Phaser.Phaser;
 
@@ -297,7 +299,7 @@ public static class ToolkitScene
     {
         var go = new GameObject(name);
         go.Transform.Position = position;
-        go.AddComponent<SpriteRenderer>().Sprite = Engine.Rendering.Sprite.Create(texture, pixelsPerUnit);
+        go.AddComponent<SpriteRenderer>().Sprite = Engine.Rendering.Sprites.Sprite.Create(texture, pixelsPerUnit);
         return go;
     }
 }

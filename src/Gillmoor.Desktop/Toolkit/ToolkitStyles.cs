@@ -1,6 +1,7 @@
 using Corvane.UI.Kit;
 using Engine.Rendering;
-using Engine.UI;
+using Engine.Rendering.Typesetting;
+using Engine.UI.Layout;
 
 namespace Gillmoor.Desktop.Toolkit;
 

@@ -3,6 +3,7 @@ using Engine.Cameras;
 using Engine.Core;
 using Engine.Hosting;
 using Gillmoor.Content.Scenes.Play;
+using Gillmoor.Desktop.Verify.Piloting;
 using Gillmoor.Levels;
 
 namespace Gillmoor.Desktop.Verify;

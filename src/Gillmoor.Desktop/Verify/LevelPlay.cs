@@ -1,5 +1,7 @@
 using Engine.Hosting;
 using Gillmoor.Content;
+using Gillmoor.Desktop.Verify.Figures;
+using Gillmoor.Desktop.Verify.Piloting;
 using Gillmoor.Levels;
 
 namespace Gillmoor.Desktop.Verify;

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Gillmoor.Desktop.Verify.Figures;
+using Gillmoor.Desktop.Verify.Reports;
 
 namespace Gillmoor.Desktop.Verify;
 

@@ -1,3 +1,6 @@
+using Gillmoor.Desktop.Verify.Figures;
+using Gillmoor.Desktop.Verify.Piloting;
+
 namespace Gillmoor.Desktop.Verify;
 
 /// <summary>What one autopilot play of a level showed.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Gillmoor.Desktop.Verify.Piloting;
 
 namespace Gillmoor.Desktop.Verify;
 

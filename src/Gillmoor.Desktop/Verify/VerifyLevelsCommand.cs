@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Gillmoor.Desktop.Verify.Piloting;
 
 namespace Gillmoor.Desktop.Verify;
 

@@ -1,3 +1,5 @@
+using Gillmoor.Desktop.Verify.Piloting;
+
 namespace Gillmoor.Desktop.Verify;
 
 /// <summary>What the verifier was asked to do, read from the command line.</summary>

@@ -3,8 +3,9 @@ using System.Numerics;
 using Corvane.CellEngine;
 using Corvane.Core;
 using Engine.Core;
+using Engine.Core.Loop;
 using Engine.Physics2D;
-using Engine.Rendering;
+using Engine.Rendering.Typesetting;
 
 namespace Gillmoor;
 

@@ -1,5 +1,5 @@
 using Engine.Core;
-using Engine.UI;
+using Engine.UI.Focus;
 
 namespace Gillmoor.Content;
 

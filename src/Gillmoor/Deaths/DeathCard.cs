@@ -45,7 +45,7 @@ public sealed class DeathCard : Behaviour
     public UiLabel? Tip { get; set; }
 
     /// <summary>The game-over message's words; may be absent.</summary>
-    public Engine.Rendering.TextMesh? Message { get; set; }
+    public Engine.Rendering.Typesetting.TextMesh? Message { get; set; }
 
     /// <summary>The game-over panel's object, moved aside by <see cref="PanelShift"/> while the card shows beside it.</summary>
     public Transform? Panel { get; set; }

@@ -43,7 +43,7 @@ internal static class DeathCardPanel
         death.Card = canvas.GameObject;
         death.Panel = gameOverPanel.Transform;
         death.PanelShift = panelShift;
-        death.Message = pause.GameOverMessage?.GetComponentInChildren<Engine.Rendering.TextMesh>(true);
+        death.Message = pause.GameOverMessage?.GetComponentInChildren<Engine.Rendering.Typesetting.TextMesh>(true);
         death.Title = UiKit.Label(card, "Title", GameStyles.DEATH_TITLE, Corvane.Language.TextId.None).Place(top, new Vector2(0f, -24f), new Vector2(580f, 70f));
         death.KillerPicture = Picture(card, "Killer", new Vector2(-150f, -300f));
         death.PlayerPicture = Picture(card, "You", new Vector2(150f, -300f));

@@ -23,7 +23,7 @@ public sealed class RisingBubble : PoolObject
     /// <summary>The wobble of the picture.</summary>
     public Phaser? Wobble { get; set; }
 
-    public Engine.Rendering.SpriteRenderer? Picture { get; set; }
+    public Engine.Rendering.Sprites.SpriteRenderer? Picture { get; set; }
 
     /// <summary>Makes the bubble's mark (once, beside the bubble: a mark inside it would rise with it).</summary>
     public override void Initialize()

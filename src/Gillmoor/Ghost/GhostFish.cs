@@ -4,6 +4,7 @@ using Corvane.Language;
 using Corvane.Persistence;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Rendering.Meshes;
 using Engine.Storage;
 using Engine.UI;
 

@@ -1,4 +1,3 @@
-using Corvane.Persistence;
 using Engine.App;
 using Engine.Core;
 using Engine.Storage;

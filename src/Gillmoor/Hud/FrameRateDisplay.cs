@@ -4,6 +4,7 @@ using Corvane.UI;
 using Engine.Cameras;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Rendering.Typesetting;
 using Gillmoor.Content;
 
 namespace Gillmoor;

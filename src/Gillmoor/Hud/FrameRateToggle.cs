@@ -3,7 +3,7 @@ using Corvane.UI;
 using Engine.Cameras;
 using Engine.Core;
 using Engine.Input;
-using Engine.Rendering;
+using Engine.Rendering.Typesetting;
 
 namespace Gillmoor;
 

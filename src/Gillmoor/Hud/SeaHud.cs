@@ -3,6 +3,7 @@ using Corvane.UI.Kit;
 using Engine.Cameras;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Rendering.Sprites;
 using Engine.UI;
 using Gillmoor.Content.Art.Skin;
 using Gillmoor.Content.Scenes.Play;

@@ -5,6 +5,7 @@ using Corvane.UI.Menu;
 using Engine.Rendering;
 using Engine.Resources;
 using Engine.UI;
+using Engine.UI.Layout;
 
 namespace Gillmoor;
 

@@ -2,9 +2,11 @@ using System.Numerics;
 using Corvane.UI.Kit;
 using Corvane.UI.Menu;
 using Engine.Core;
-using Engine.Rendering;
+using Engine.Rendering.Typesetting;
 using Engine.Resources;
 using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Layout;
 using Gillmoor.Content;
 using Gillmoor.Content.Art.Skin;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Core.Loop;
 using Engine.Rendering;
+using Engine.Rendering.Meshes;
+using Engine.Rendering.Sprites;
 
 namespace Gillmoor;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Corvane.Core;
 using Engine.Core;
-using Engine.Rendering;
+using Engine.Rendering.Typesetting;
 
 namespace Gillmoor;
 

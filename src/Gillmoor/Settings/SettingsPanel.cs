@@ -6,6 +6,7 @@ using Corvane.UI.Kit;
 using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
+using Engine.UI.Controls;
 
 namespace Gillmoor;
 

@@ -4,6 +4,7 @@ using Corvane.UI.Kit;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Controls;
 
 namespace Gillmoor;
 

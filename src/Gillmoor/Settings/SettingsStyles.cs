@@ -1,6 +1,6 @@
 using Corvane.UI.Kit;
 using Engine.Rendering;
-using Engine.UI;
+using Engine.Rendering.Typesetting;
 
 namespace Gillmoor;
 

@@ -1,6 +1,6 @@
 using Corvane.Language;
 using Engine.Core;
-using Engine.Rendering;
+using Engine.Rendering.Typesetting;
 
 namespace Gillmoor;
 

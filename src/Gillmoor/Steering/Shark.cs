@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvane.CellEngine;
 using Engine.Core;
-using Engine.Rendering;
+using Engine.Rendering.Sprites;
 
 namespace Gillmoor;
 

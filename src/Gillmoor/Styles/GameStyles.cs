@@ -1,6 +1,8 @@
 using Corvane.UI.Kit;
 using Engine.Rendering;
-using Engine.UI;
+using Engine.Rendering.Typesetting;
+using Engine.UI.Controls;
+using Engine.UI.Layout;
 using Gillmoor.Content.Art.Skin;
 
 namespace Gillmoor;

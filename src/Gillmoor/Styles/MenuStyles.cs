@@ -1,6 +1,8 @@
 using Corvane.UI.Kit;
 using Engine.Rendering;
+using Engine.Rendering.Typesetting;
 using Engine.UI;
+using Engine.UI.Layout;
 using Gillmoor.Content.Art.Skin;
 
 namespace Gillmoor;

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
+using Engine.UI.Controls;
 
 namespace Gillmoor;
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using Corvane.Language;
 using Engine.Cameras;
 using Engine.Core;
-using Engine.Rendering;
+using Engine.Rendering.Meshes;
+using Engine.Rendering.Sprites;
+using Engine.Rendering.Typesetting;
 
 namespace Gillmoor;
 

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.Rendering.Sprites;
 using Gillmoor.Content.Art;
 using SkiaSharp;
 

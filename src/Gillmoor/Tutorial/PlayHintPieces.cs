@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Rendering.Sprites;
+using Engine.Rendering.Typesetting;
 using Engine.Resources;
 using Gillmoor.Content.Art.Creatures;
 using Gillmoor.Content.Art.Skin;

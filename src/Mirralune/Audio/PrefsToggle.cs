@@ -1,5 +1,5 @@
 using Engine.Storage;
-using Engine.UI;
+using Engine.UI.Controls;
 using Mirralune.DataAssets;
 
 namespace Mirralune.Audio;

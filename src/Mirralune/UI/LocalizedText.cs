@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.Rendering.Typesetting;
 using Mirralune.DataAssets;
 
 namespace Mirralune.UI;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Rendering;
+using Engine.Rendering.Typesetting;
 using Mirralune.DataAssets;
 
 namespace Mirralune.UI;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine.Core;
-using Engine.Rendering;
+using Engine.Rendering.Typesetting;
 using Engine.UI;
 using Mirralune.Variables;
 

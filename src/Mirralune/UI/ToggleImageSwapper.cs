@@ -1,6 +1,8 @@
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Rendering.Sprites;
 using Engine.UI;
+using Engine.UI.Controls;
 
 namespace Mirralune.UI;
 

@@ -1,4 +1,4 @@
-using Engine.UI;
+using Engine.UI.Controls;
 
 namespace Mirralune.Variables;
 

@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics2D;
 using Engine.Rendering;
+using Engine.Rendering.Sprites;
 using Engine.Resources;
 
 namespace Corvane.Tests.CellEngine;

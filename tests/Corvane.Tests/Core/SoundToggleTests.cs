@@ -2,6 +2,7 @@ using Corvane.Core;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
+using Engine.Rendering.Sprites;
 using Engine.Storage;
 
 namespace Corvane.Tests.Core;

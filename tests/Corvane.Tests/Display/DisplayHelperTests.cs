@@ -3,8 +3,9 @@ using Corvane.Core.Display;
 using Corvane.Layer;
 using Corvane.Tools.Debug;
 using Engine.Core;
+using Engine.Core.Display;
 using Engine.Hosting;
-using Engine.Rendering;
+using Engine.Rendering.Typesetting;
 
 namespace Corvane.Tests.Display;
 

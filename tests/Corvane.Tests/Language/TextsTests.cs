@@ -3,7 +3,7 @@ using Corvane.Language;
 using Engine.App;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Rendering;
+using Engine.Rendering.Typesetting;
 using Engine.Resources;
 using Engine.Storage;
 using Engine.UI;

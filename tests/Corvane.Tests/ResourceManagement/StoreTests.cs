@@ -1,7 +1,7 @@
 using Corvane.ResourceManagement;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Rendering;
+using Engine.Rendering.Sprites;
 using Engine.Resources;
 
 namespace Corvane.Tests.ResourceManagement;

@@ -3,6 +3,8 @@ using Corvane.UI;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
+using Engine.Rendering.Meshes;
+using Engine.Rendering.Sprites;
 
 namespace Corvane.Tests.UI;
 

@@ -4,6 +4,7 @@ using Engine.Cameras;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
+using Engine.Rendering.Sprites;
 
 namespace Corvane.Tests.UI;
 

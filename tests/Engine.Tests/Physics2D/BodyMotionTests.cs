@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Physics2D;
 
 namespace Engine.Tests.Physics2D;
 

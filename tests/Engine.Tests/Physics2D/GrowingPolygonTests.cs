@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Physics2D;
 
 namespace Engine.Tests.Physics2D;

@@ -3,6 +3,8 @@ using Engine.Cameras;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
+using Engine.Rendering.Recording;
+using Engine.Rendering.Sprites;
 
 namespace Engine.Tests.Rendering;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Rendering.Checks;
+using Engine.Rendering.Meshes;
+using Engine.Rendering.Recording;
 
 namespace Engine.Tests.Rendering;
 

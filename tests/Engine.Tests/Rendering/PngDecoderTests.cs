@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Buffers.Binary;
 using Engine.Rendering;
+using Engine.Rendering.Typesetting;
 
 namespace Engine.Tests.Rendering;
 

@@ -3,6 +3,10 @@ using Engine.Cameras;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
+using Engine.Rendering.Meshes;
+using Engine.Rendering.Recording;
+using Engine.Rendering.Sprites;
+using Engine.Rendering.Typesetting;
 
 namespace Engine.Tests.Rendering;
 

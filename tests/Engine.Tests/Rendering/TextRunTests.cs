@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.Rendering.Typesetting;
 
 namespace Engine.Tests.Rendering;
 

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.Rendering.Images;
 
 namespace Engine.Tests.Rendering;
 

@@ -1,6 +1,9 @@
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Rendering.Recording;
 using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Events;
 
 namespace Engine.Tests.UI;
 

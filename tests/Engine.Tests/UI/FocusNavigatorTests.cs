@@ -3,6 +3,8 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Focus;
 
 namespace Engine.Tests.UI;
 

@@ -1,6 +1,7 @@
 using Engine.Input;
-using Engine.Rendering;
+using Engine.Rendering.Recording;
 using Engine.UI;
+using Engine.UI.Controls;
 
 namespace Engine.Tests.UI;
 

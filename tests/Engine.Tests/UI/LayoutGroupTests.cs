@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Engine.UI.Layout;
 
 namespace Engine.Tests.UI;
 
@@ -47,7 +48,7 @@ public class LayoutGroupTests
         grid.FitContent = true;
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 5;
-        grid.ChildAlignment = Engine.Rendering.TextAnchor.UpperCenter;
+        grid.ChildAlignment = Engine.Rendering.Typesetting.TextAnchor.UpperCenter;
         var cells = new List<RectTransform>();
         for (int i = 0; i < 7; i++)
         {

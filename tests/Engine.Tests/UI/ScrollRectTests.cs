@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Rendering.Recording;
 using Engine.UI;
+using Engine.UI.Controls;
 
 namespace Engine.Tests.UI;
 

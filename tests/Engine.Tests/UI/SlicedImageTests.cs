@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Rendering.Recording;
 using Engine.UI;
 
 namespace Engine.Tests.UI;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
+using Engine.Rendering.Recording;
+using Engine.Rendering.Typesetting;
 using Engine.UI;
 
 namespace Engine.Tests.UI;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Layout;
 
 namespace Engine.Tests.UI;
 

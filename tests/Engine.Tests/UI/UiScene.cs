@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Events;
 
 namespace Engine.Tests.UI;
 

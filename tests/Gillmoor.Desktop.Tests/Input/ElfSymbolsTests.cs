@@ -1,4 +1,4 @@
-using Engine.Raylib;
+using Engine.Raylib.Native;
 
 namespace Gillmoor.Desktop.Tests.Input;
 

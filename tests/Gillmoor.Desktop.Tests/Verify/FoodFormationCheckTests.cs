@@ -1,6 +1,6 @@
 using System.Xml;
 using Gillmoor.Content;
-using Gillmoor.Desktop.Verify;
+using Gillmoor.Desktop.Verify.Figures;
 using Gillmoor.Levels;
 
 namespace Gillmoor.Desktop.Tests.Verify;

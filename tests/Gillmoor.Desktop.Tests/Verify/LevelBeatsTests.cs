@@ -1,6 +1,6 @@
 using System.Text;
 using System.Xml;
-using Gillmoor.Desktop.Verify;
+using Gillmoor.Desktop.Verify.Figures;
 using Gillmoor.Levels;
 
 namespace Gillmoor.Desktop.Tests.Verify;

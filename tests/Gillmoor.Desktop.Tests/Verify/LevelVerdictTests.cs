@@ -1,4 +1,6 @@
 using Gillmoor.Desktop.Verify;
+using Gillmoor.Desktop.Verify.Piloting;
+using Gillmoor.Desktop.Verify.Reports;
 
 namespace Gillmoor.Desktop.Tests.Verify;
 

@@ -1,4 +1,5 @@
 using Gillmoor.Desktop.Verify;
+using Gillmoor.Desktop.Verify.Piloting;
 
 namespace Gillmoor.Desktop.Tests.Verify;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Rendering;
+using Engine.Rendering.Meshes;
+using Engine.Rendering.Sprites;
+using Engine.Rendering.Typesetting;
 using Gillmoor.Tests.Cells;
 
 namespace Gillmoor.Tests.Art;

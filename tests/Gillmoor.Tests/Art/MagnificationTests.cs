@@ -1,5 +1,6 @@
 using Engine.Hosting;
-using Engine.Rendering;
+using Engine.Rendering.Checks;
+using Engine.Rendering.Recording;
 using Gillmoor.Content;
 using Gillmoor.Content.Scenes.Gallery;
 using Gillmoor.Content.Scenes.Prototype;

@@ -40,8 +40,8 @@ public sealed class CellBodyAndShapeTests : IDisposable
     {
         var fish = _sea.Fish(10f, new Vector2(0f, 0f));
         fish.SetTargetMass(10000f);
-        var label = new GameObject("Label").AddComponent<Engine.Rendering.TextMesh>();
-        var shadow = new GameObject("Shadow").AddComponent<Engine.Rendering.TextMesh>();
+        var label = new GameObject("Label").AddComponent<Engine.Rendering.Typesetting.TextMesh>();
+        var shadow = new GameObject("Shadow").AddComponent<Engine.Rendering.Typesetting.TextMesh>();
         fish.PercentageText = label;
         fish.PercentageTextShadow = shadow;
 
@@ -166,7 +166,7 @@ public sealed class CellBodyAndShapeTests : IDisposable
         _sea.Frames(3);
 
         var shape = fish.GetComponent<CellShape>()!.ShapeObject!;
-        var renderer = shape.Transform.Find(Gillmoor.Content.Templates.ShapeTemplates.ModelName)!.GameObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        var renderer = shape.Transform.Find(Gillmoor.Content.Templates.ShapeTemplates.ModelName)!.GameObject.GetComponent<Engine.Rendering.Meshes.MeshRenderer>()!;
         var skins = shape.GetComponent<CellSkin>()!.Skins!;
 
         Assert.Same(skins[1], renderer.SharedMaterial);
@@ -199,7 +199,7 @@ public sealed class CellBodyAndShapeTests : IDisposable
         float size = marker.LossyScale.X * Gillmoor.Content.Templates.CellTemplates.MarkerSize;
         Assert.Equal(Gillmoor.Content.Templates.MarkerScaler.WorldSize(7f), size, 3);
         Assert.Equal(0f, marker.Rotation.Z, 3);
-        var model = fish.Transform.Find("Fish1(Clone)/Model")!.GameObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        var model = fish.Transform.Find("Fish1(Clone)/Model")!.GameObject.GetComponent<Engine.Rendering.Meshes.MeshRenderer>()!;
         Assert.True(marker.Position.Y - (size / 2f) > UnturnedTop(model), "the badge sits above the drawn fish");
     }
 
@@ -223,7 +223,7 @@ public sealed class CellBodyAndShapeTests : IDisposable
         // 36 pixels on a 720-pixel screen at any zoom, and more on a bigger window.
         float size = marker.LossyScale.X * Gillmoor.Content.Templates.CellTemplates.MarkerSize;
         Assert.Equal(36f, size * 720f / (2f * viewHalfHeight), 2);
-        var model = fish.Transform.Find("Fish1(Clone)/Model")!.GameObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        var model = fish.Transform.Find("Fish1(Clone)/Model")!.GameObject.GetComponent<Engine.Rendering.Meshes.MeshRenderer>()!;
         Assert.Equal(model.Bounds.Center.X, marker.Position.X, 3);
         Assert.Equal(UnturnedTop(model) + Gillmoor.Content.Templates.MarkerScaler.Gap + (size / 2f), marker.Position.Y, 3);
         Assert.True(marker.Position.Y < model.Bounds.Max.Y, "a diving fish's badge is not lifted over its turned box");
@@ -242,7 +242,7 @@ public sealed class CellBodyAndShapeTests : IDisposable
         }
 
         _sea.Frames(4);
-        var shown = markers.Where(m => m.GameObject.GetComponent<Engine.Rendering.MeshRenderer>()!.Enabled).ToList();
+        var shown = markers.Where(m => m.GameObject.GetComponent<Engine.Rendering.Meshes.MeshRenderer>()!.Enabled).ToList();
         Assert.True(shown.Count >= 2, "a crowd still shows badges");
         float size = Gillmoor.Content.Templates.MarkerScaler.WorldSize(7f);
         for (int i = 0; i < shown.Count; i++)
@@ -280,7 +280,7 @@ public sealed class CellBodyAndShapeTests : IDisposable
         var marker = fish.Transform.Find(Gillmoor.Content.Templates.CellTemplates.MarkerName)!;
         marker.GameObject.SetActive(true);
         _sea.Frames(3);
-        var model = fish.Transform.Find("Fish1(Clone)/Model")!.GameObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        var model = fish.Transform.Find("Fish1(Clone)/Model")!.GameObject.GetComponent<Engine.Rendering.Meshes.MeshRenderer>()!;
 
         void AssertAbove(string when)
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Rendering;
 using Gillmoor.Content.Templates;
 
 namespace Gillmoor.Tests.Cells;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvane.Core;
-using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using Gillmoor.Content.Audio;

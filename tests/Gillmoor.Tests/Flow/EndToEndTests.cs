@@ -4,7 +4,6 @@ using Corvane.UI.Menu;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
-using Engine.UI;
 using Gillmoor.Levels;
 using Gillmoor.Tests.Levels;
 using Gillmoor.Tests.Menus;

@@ -3,7 +3,7 @@ using Engine.Cameras;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
-using Engine.Rendering;
+using Engine.Rendering.Typesetting;
 using Gillmoor.Content;
 
 namespace Gillmoor.Tests.Hud;

@@ -73,7 +73,7 @@ public sealed class HudLayoutTests : IDisposable
         _rig.Play().StepUntil(Game.STATE.IDLE);
         _rig.Host.Step(2);
         var camera = Engine.Cameras.Camera.Main!;
-        var strip = _rig.Find<BandBacking>().GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        var strip = _rig.Find<BandBacking>().GetComponent<Engine.Rendering.Sprites.SpriteRenderer>()!;
         float height = _rig.Host.Engine.Screen.Height;
         float top = camera.WorldToScreenPoint(strip.Bounds.Max).Y;
         float bottom = camera.WorldToScreenPoint(strip.Bounds.Min).Y;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Cameras;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Rendering;
+using Engine.Rendering.Sprites;
 using Gillmoor.Content;
 
 namespace Gillmoor.Tests.Hud;

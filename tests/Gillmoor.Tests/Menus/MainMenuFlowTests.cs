@@ -6,6 +6,7 @@ using Corvane.UI;
 using Corvane.UI.Menu;
 using Engine.Core;
 using Engine.UI;
+using Engine.UI.Controls;
 using Gillmoor.Content.Scenes.Title;
 using Gillmoor.Tests.Ads;
 

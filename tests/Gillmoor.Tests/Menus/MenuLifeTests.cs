@@ -68,7 +68,7 @@ public sealed class MenuLifeTests : IDisposable
         _rig.Host.LoadScene(SceneNames.MAIN_MENU);
         _rig.Host.Step(3);
 
-        var plate = _rig.Object("SoundSwitch/Plate").GetComponent<Engine.Rendering.SpriteRenderer>()!.Bounds;
+        var plate = _rig.Object("SoundSwitch/Plate").GetComponent<Engine.Rendering.Sprites.SpriteRenderer>()!.Bounds;
         var corner = Engine.Cameras.Camera.Main!.WorldToViewportPoint(plate.Max);
         Assert.Equal(0.989f, corner.X, 3);
         Assert.Equal(0.98f, corner.Y, 3);

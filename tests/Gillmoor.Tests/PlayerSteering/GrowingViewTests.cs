@@ -4,6 +4,7 @@ using Engine.Cameras;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
+using Engine.Rendering.Sprites;
 using Gillmoor.Content.Scenes;
 using Gillmoor.Content.Scenes.Prototype;
 using Gillmoor.Tests.Testing;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Cameras;
-using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Physics2D;

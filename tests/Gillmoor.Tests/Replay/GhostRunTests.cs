@@ -42,7 +42,7 @@ public sealed class GhostRunTests : IDisposable
             Assert.Equal(GhostFish.STATE.SWIMMING, ghost.CurrentState);
             Assert.InRange(ghost.Current.X, at.X - 1f, at.X + 1f);
             Assert.StartsWith("GHOST'S SCORE ", ghost.ScoreLabel!.Value, StringComparison.Ordinal);
-            var look = host.Engine.Find("Ghost")!.GetComponentsInChildren<Engine.Rendering.MeshRenderer>();
+            var look = host.Engine.Find("Ghost")!.GetComponentsInChildren<Engine.Rendering.Meshes.MeshRenderer>();
             Assert.NotEmpty(look);
             Assert.All(look, r => Assert.InRange(r.SharedMaterial!.Color.A, 0.2f, 0.6f));
             Assert.Empty(host.Engine.Find("Ghost")!.GetComponentsInChildren<Engine.Physics2D.Collider2D>());

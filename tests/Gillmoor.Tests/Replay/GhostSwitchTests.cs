@@ -1,6 +1,5 @@
-using Engine.Core;
 using Engine.Input;
-using Engine.Rendering;
+using Engine.Rendering.Typesetting;
 using Gillmoor.Tests.Flow;
 
 namespace Gillmoor.Tests.Replay;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Rendering;
+using Engine.Rendering.Typesetting;
 
 namespace Gillmoor.Tests.Scoring;
 

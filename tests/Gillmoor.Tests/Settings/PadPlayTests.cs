@@ -1,7 +1,7 @@
 using Corvane.UI;
 using Engine.Core;
 using Engine.Input;
-using Engine.UI;
+using Engine.UI.Focus;
 using Gillmoor.Tests.Flow;
 
 namespace Gillmoor.Tests.Settings;

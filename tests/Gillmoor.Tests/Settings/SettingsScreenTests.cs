@@ -1,9 +1,10 @@
 using Corvane.Core;
 using Corvane.Language;
-using Engine.Core;
 using Engine.Input;
 using Engine.Storage;
 using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Focus;
 using Gillmoor.Content;
 using Gillmoor.Tests.Menus;
 

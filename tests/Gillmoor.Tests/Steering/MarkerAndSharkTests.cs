@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
+using Engine.Rendering.Meshes;
 using Gillmoor.Tests.Spawning;
 
 namespace Gillmoor.Tests.Steering;

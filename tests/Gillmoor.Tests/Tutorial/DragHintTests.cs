@@ -1,8 +1,7 @@
 using System.Numerics;
 using Corvane.Language;
-using Engine.Core;
 using Engine.Input;
-using Engine.Rendering;
+using Engine.Rendering.Typesetting;
 using Engine.Resources;
 using Engine.Storage;
 using Gillmoor.Levels;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
+using Engine.UI.Controls;
 using Mirralune.Core;
 using Mirralune.UI;
 using Mirralune.UI.Buttons;

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Resources;
 using Engine.UI;
+using Engine.UI.Controls;
 
 namespace Corvane.UI.Kit;
 

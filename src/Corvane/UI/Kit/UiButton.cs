@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.UI;
+using Engine.UI.Controls;
 
 namespace Corvane.UI.Kit;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Corvane.Language;
 using Engine.Rendering;
+using Engine.Rendering.Typesetting;
 using Engine.Resources;
 using Engine.UI;
+using Engine.UI.Controls;
 
 namespace Corvane.UI.Kit;
 

@@ -1,5 +1,7 @@
 using Engine.Rendering;
-using Engine.UI;
+using Engine.Rendering.Typesetting;
+using Engine.UI.Controls;
+using Engine.UI.Layout;
 
 namespace Corvane.UI.Kit;
 

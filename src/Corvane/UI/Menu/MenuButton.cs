@@ -1,6 +1,8 @@
 using Corvane.Core;
 using Engine.Core;
 using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Events;
 
 namespace Corvane.UI.Menu;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Core;
+using Engine.Core.Clocks;
 using Gillmoor.Content.Art.Creatures;
 using Gillmoor.Content.Art.Sea;
 

@@ -4,6 +4,7 @@ using Engine.Cameras;
 using Engine.Core;
 using Engine.Physics2D;
 using Engine.Rendering;
+using Engine.Rendering.Typesetting;
 using Engine.Resources;
 using Gillmoor.Content.Art.Sea;
 using Gillmoor.Content.Templates;

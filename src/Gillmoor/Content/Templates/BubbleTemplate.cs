@@ -2,7 +2,7 @@ using Corvane.ResourceManagement;
 using Corvane.Tools.Motion;
 using Corvane.Tools.Phaser;
 using Engine.Core;
-using Engine.Rendering;
+using Engine.Rendering.Sprites;
 using Engine.Resources;
 using Gillmoor.Content.Art.Creatures;
 

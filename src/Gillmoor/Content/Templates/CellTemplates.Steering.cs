@@ -1,5 +1,5 @@
 using Engine.Core;
-using Engine.Rendering;
+using Engine.Rendering.Meshes;
 
 namespace Gillmoor.Content.Templates;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvane.CellEngine;
 using Engine.Core;
 using Engine.Physics2D;
-using Engine.Rendering;
+using Engine.Rendering.Meshes;
 using Engine.Resources;
 using Gillmoor.Content.Art;
 

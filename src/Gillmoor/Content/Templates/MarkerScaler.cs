@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Cameras;
 using Engine.Core;
+using Engine.Core.Loop;
 using Engine.Rendering;
+using Engine.Rendering.Meshes;
 
 namespace Gillmoor.Content.Templates;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Rendering.Meshes;
+using Engine.Rendering.Sprites;
 using Gillmoor.Content.Art;
 using Gillmoor.Content.Art.Creatures;
 

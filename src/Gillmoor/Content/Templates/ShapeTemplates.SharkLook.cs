@@ -1,6 +1,6 @@
 using Corvane.CellEngine;
 using Engine.Core;
-using Engine.Rendering;
+using Engine.Rendering.Sprites;
 
 namespace Gillmoor.Content.Templates;
 

@@ -1,6 +1,6 @@
 using Engine.Core;
 using Engine.Physics2D;
-using Engine.Rendering;
+using Engine.Rendering.Sprites;
 using Engine.Resources;
 using Gillmoor.Content.Art.Creatures;
 

@@ -1,7 +1,7 @@
 using Corvane.Language;
 using Corvane.UI;
 using Engine.Core;
-using Engine.Rendering;
+using Engine.Rendering.Typesetting;
 
 namespace Gillmoor;
 

@@ -6,6 +6,8 @@ using Engine.Cameras;
 using Engine.Core;
 using Engine.Physics2D;
 using Engine.Rendering;
+using Engine.Rendering.Sprites;
+using Engine.Rendering.Typesetting;
 using Gillmoor.Content.Art;
 using Gillmoor.Content.Art.Skin;
 using Gillmoor.Content.Scenes;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvane.UI;
 using Engine.Cameras;
 using Engine.Core;
-using Engine.Rendering;
+using Engine.Rendering.Sprites;
 using Engine.UI;
 using Gillmoor.Content.Art.Skin;
 

@@ -4,6 +4,8 @@ using Corvane.UI.Menu;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Events;
 
 namespace Corvane.Tests.UI.Menu;
 

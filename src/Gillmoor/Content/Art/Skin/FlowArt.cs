@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.Rendering.Sprites;
 
 namespace Gillmoor.Content.Art.Skin;
 

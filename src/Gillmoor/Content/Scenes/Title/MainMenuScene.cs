@@ -8,6 +8,7 @@ using Engine.Cameras;
 using Engine.Core;
 using Engine.Physics2D;
 using Engine.Rendering;
+using Engine.Rendering.Sprites;
 using Engine.UI;
 using Gillmoor.Content.Art.Sea;
 using Gillmoor.Content.Art.Skin;

@@ -3,6 +3,7 @@ using Corvane.Language;
 using Corvane.UI.Kit;
 using Engine.Core;
 using Engine.UI;
+using Engine.UI.Controls;
 
 namespace Gillmoor.Content.Scenes.Tuning;
 

@@ -1,9 +1,0 @@
-namespace Engine.Rendering;
-
-/// <summary>How lines of different widths line up inside a text block.</summary>
-public enum TextAlignment
-{
-    Left = 0,
-    Center = 1,
-    Right = 2,
-}

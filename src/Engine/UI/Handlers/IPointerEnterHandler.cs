@@ -1,0 +1,9 @@
+using Engine.UI.Events;
+
+namespace Engine.UI.Handlers;
+
+/// <summary>Told when the pointer comes over the object or one of its children.</summary>
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

@@ -1,7 +1,0 @@
-namespace Engine.UI;
-
-/// <summary>Told when a press on the object starts moving beyond the drag threshold.</summary>
-public interface IBeginDragHandler
-{
-    void OnBeginDrag(PointerEventData eventData);
-}

@@ -1,7 +1,0 @@
-namespace Engine.UI;
-
-/// <summary>Told in every frame the pointer moves while the object is being dragged.</summary>
-public interface IDragHandler
-{
-    void OnDrag(PointerEventData eventData);
-}

@@ -1,7 +1,0 @@
-namespace Engine.UI;
-
-/// <summary>Told when the mouse wheel turns over the object.</summary>
-public interface IScrollHandler
-{
-    void OnScroll(PointerEventData eventData);
-}
