@@ -11,7 +11,7 @@ namespace Gillmoor;
 public sealed class EdgeWarning : Behaviour
 {
     private const float PixelsPerUnit = 100f;
-    private const float MarkerArtPixels = Gillmoor.Content.Art.Creatures.MarkerArt.Size;
+    private const float MarkerArtPixels = Gillmoor.MarkerArt.Size;
     private Transform? _arrow;
     private float _beat;
 

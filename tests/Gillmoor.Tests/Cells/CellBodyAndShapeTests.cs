@@ -197,7 +197,7 @@ public sealed class CellBodyAndShapeTests : IDisposable
 
         // A twentieth of the view's height (0.7 of the 14 units seen without a camera), whatever the fish's size.
         float size = marker.LossyScale.X * Gillmoor.Content.Templates.CellTemplates.MarkerSize;
-        Assert.Equal(Gillmoor.Content.Templates.MarkerScaler.WorldSize(7f), size, 3);
+        Assert.Equal(Gillmoor.MarkerScaler.WorldSize(7f), size, 3);
         Assert.Equal(0f, marker.Rotation.Z, 3);
         var model = fish.Transform.Find("Fish1(Clone)/Model")!.GameObject.GetComponent<Engine.Rendering.Meshes.MeshRenderer>()!;
         Assert.True(marker.Position.Y - (size / 2f) > UnturnedTop(model), "the badge sits above the drawn fish");
@@ -225,7 +225,7 @@ public sealed class CellBodyAndShapeTests : IDisposable
         Assert.Equal(36f, size * 720f / (2f * viewHalfHeight), 2);
         var model = fish.Transform.Find("Fish1(Clone)/Model")!.GameObject.GetComponent<Engine.Rendering.Meshes.MeshRenderer>()!;
         Assert.Equal(model.Bounds.Center.X, marker.Position.X, 3);
-        Assert.Equal(UnturnedTop(model) + Gillmoor.Content.Templates.MarkerScaler.Gap + (size / 2f), marker.Position.Y, 3);
+        Assert.Equal(UnturnedTop(model) + Gillmoor.MarkerScaler.Gap + (size / 2f), marker.Position.Y, 3);
         Assert.True(marker.Position.Y < model.Bounds.Max.Y, "a diving fish's badge is not lifted over its turned box");
     }
 
@@ -244,7 +244,7 @@ public sealed class CellBodyAndShapeTests : IDisposable
         _sea.Frames(4);
         var shown = markers.Where(m => m.GameObject.GetComponent<Engine.Rendering.Meshes.MeshRenderer>()!.Enabled).ToList();
         Assert.True(shown.Count >= 2, "a crowd still shows badges");
-        float size = Gillmoor.Content.Templates.MarkerScaler.WorldSize(7f);
+        float size = Gillmoor.MarkerScaler.WorldSize(7f);
         for (int i = 0; i < shown.Count; i++)
         {
             for (int j = i + 1; j < shown.Count; j++)
@@ -286,9 +286,9 @@ public sealed class CellBodyAndShapeTests : IDisposable
         {
             var picture = model.Bounds;
             float size = marker.LossyScale.X * Gillmoor.Content.Templates.CellTemplates.MarkerSize;
-            Assert.Equal(Gillmoor.Content.Templates.MarkerScaler.WorldSize(7f), size, 3);
+            Assert.Equal(Gillmoor.MarkerScaler.WorldSize(7f), size, 3);
             Assert.Equal(picture.Center.X, marker.Position.X, 3);
-            Assert.Equal(UnturnedTop(model) + Gillmoor.Content.Templates.MarkerScaler.Gap + (size / 2f), marker.Position.Y, 3);
+            Assert.Equal(UnturnedTop(model) + Gillmoor.MarkerScaler.Gap + (size / 2f), marker.Position.Y, 3);
             Assert.True(model.GameObject.Transform.Parent != null, when);
         }
 

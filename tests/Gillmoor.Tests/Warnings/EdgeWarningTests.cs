@@ -85,7 +85,7 @@ public sealed class EdgeWarningTests : IDisposable
                 Assert.True(w.Place.X < halfWidth && w.Place.X > halfWidth - (viewHalfHeight * 0.5f), $"at {w.Place}");
                 Assert.Equal(cameraY + 1f, w.Place.Y, 1);
                 Assert.True(w.Towards.X > 0.99f);
-                Assert.Equal(EdgeWarnings.ViewShare * 2f * viewHalfHeight * 100f / Gillmoor.Content.Art.Creatures.MarkerArt.Size, w.Transform.LocalScale.Y, 0.2f * viewHalfHeight / 7f);
+                Assert.Equal(EdgeWarnings.ViewShare * 2f * viewHalfHeight * 100f / Gillmoor.MarkerArt.Size, w.Transform.LocalScale.Y, 0.2f * viewHalfHeight / 7f);
             }
 
             Assert.True(t < 10f, "the urchin never came in");

@@ -4,8 +4,9 @@ using Engine.Core;
 using Engine.Core.Loop;
 using Engine.Rendering;
 using Engine.Rendering.Meshes;
+using Gillmoor.Content.Templates;
 
-namespace Gillmoor.Content.Templates;
+namespace Gillmoor;
 
 /// <summary>
 /// Keeps an enemy's marker badge readable at a glance: upright whatever the cell's turn, a fixed

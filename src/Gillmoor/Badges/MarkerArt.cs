@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine.Rendering;
+using Gillmoor.Content.Art;
 using SkiaSharp;
 
-namespace Gillmoor.Content.Art.Creatures;
+namespace Gillmoor;
 
 /// <summary>
 /// The badges over enemies. Each differs in outline shape and glyph as well as colour, so they

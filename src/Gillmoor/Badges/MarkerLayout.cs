@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 
-namespace Gillmoor.Content.Templates;
+namespace Gillmoor;
 
 /// <summary>
 /// The badges placed so far in this frame, so that a badge never covers one placed before it.
