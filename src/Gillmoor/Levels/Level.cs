@@ -17,8 +17,8 @@ public class Level
 
     /// <summary>
     /// Expands the "spawnGroup" children of <paramref name="root"/> against the groups. A spawn
-    /// group without a group id, or naming no group, adds nothing; that, a bonus naming no group
-    /// and elements it does not know are noted in <paramref name="errors"/>. A value that does not
+    /// group without a group id, or naming no group, adds nothing; that and the elements it does
+    /// not know are noted in <paramref name="errors"/>. A value that does not
     /// read, or a timeline beyond <see cref="MaxEntries"/>, is a content error that stops the load.
     /// </summary>
     public void Load(XmlNode root, List<Group> groups, ContentErrors? errors = null)
