@@ -1,5 +1,4 @@
 using System.Text;
-using System.Xml;
 using Corvane.Persistence;
 using Corvane.Score;
 using Engine.Hosting;
@@ -31,7 +30,7 @@ public sealed class FuzzTargets : IDisposable
 
     public FuzzTargets()
     {
-        All = [Save(), RecoveringLoad(), HiScores(), Leaderboard(), PreferenceFile(), LevelFiles(), LevelPlay.Target(), RecordTargets.Ghost(), RecordTargets.Toolkit(), RecordTargets.Script()];
+        All = [Save(), RecoveringLoad(), HiScores(), Leaderboard(), PreferenceFile(), LevelFiles(), LevelSetFiles(), LevelPlay.Target(), RecordTargets.Ghost(), RecordTargets.Toolkit(), RecordTargets.Script()];
     }
 
     public IReadOnlyList<FuzzTarget> All { get; }
@@ -200,7 +199,7 @@ public sealed class FuzzTargets : IDisposable
     /// <summary>
     /// The level loader on the shipped formations, groups and levels: the first byte picks which
     /// of the three files the rest of the input replaces. A timeline that loads must hold only
-    /// finite, in-range values and stay within the cap.
+    /// finite, in-range values and stay within the cap, and every fault stepped over names its line.
     /// </summary>
     private static FuzzTarget LevelFiles()
     {
@@ -218,44 +217,67 @@ public sealed class FuzzTargets : IDisposable
             {
                 int which = input.Length == 0 ? 2 : input[0] % 3;
                 var file = input.Length == 0 ? input : input[1..];
-                var formationList = ReadAll(which == 0 ? file : formations, Formation.XML.FORMATION, n =>
-                {
-                    var f = new Formation();
-                    f.Load(n);
-                    return f;
-                });
-                var groupList = ReadAll(which == 1 ? file : groups, Group.XML.ITEM_GROUP, n =>
-                {
-                    var g = new Group();
-                    g.Load(n, formationList);
-                    return g;
-                });
-                var doc = SafeXml.Parse(which == 2 ? file : levels[0], "level");
-                var level = new Level();
-                if (doc.FirstChild != null)
-                {
-                    level.Load(doc.FirstChild, groupList);
-                }
-
+                var formationErrors = new ContentErrors(LevelManager.FormationsPath);
+                var groupErrors = new ContentErrors(LevelManager.GroupsPath);
+                var levelErrors = new ContentErrors(LevelManager.LevelPath(1, 1));
+                var formationList = Levels.LevelFiles.ReadFormations(which == 0 ? file : formations, formationErrors);
+                var groupList = Levels.LevelFiles.ReadGroups(which == 1 ? file : groups, formationList, groupErrors);
+                var level = Levels.LevelFiles.ReadLevel(which == 2 ? file : levels[0], groupList, levelErrors);
                 CheckTimeline(level);
+                CheckLines(formationErrors);
+                CheckLines(groupErrors);
+                CheckLines(levelErrors);
+                var ids = formationList.Select(f => f.Id).Concat(groupList.Select(g => g.Id)).ToList();
+                Oracle.Require(ids.All(id => !string.IsNullOrWhiteSpace(id)), "a formation or group without an id was kept");
+                Oracle.Require(formationList.DistinctBy(f => f.Id).Count() == formationList.Count && groupList.DistinctBy(g => g.Id).Count() == groupList.Count, "an id was kept twice");
             },
             IsDataError)
         { MaxLength = 128 * 1024 };
     }
 
-    private static byte[] Prefixed(byte which, byte[] file) => [which, .. file];
-
-    private static List<T> ReadAll<T>(byte[] bytes, string element, Func<XmlNode, T> read)
+    /// <summary>
+    /// A set's scores file and goals file as the game reads them (the first byte picks which one
+    /// the input is): what reads has thresholds of 0 or more in rising order, each level once, and
+    /// every fault stepped over names its line.
+    /// </summary>
+    private static FuzzTarget LevelSetFiles()
     {
-        var doc = SafeXml.Parse(bytes, element);
-        var list = new List<T>();
-        foreach (XmlNode node in doc.GetElementsByTagName(element))
-        {
-            list.Add(read(node));
-        }
+        var folder = Path.Combine(GillmoorContent.ResourceFolder, "Levels");
+        var sets = Directory.GetDirectories(folder, "set_*").Order(StringComparer.Ordinal).ToList();
+        var seeds = sets.Select(d => Prefixed(0, File.ReadAllBytes(Path.Combine(d, "scores.xml"))))
+            .Concat(sets.Where(d => File.Exists(Path.Combine(d, "goals.xml"))).Select(d => Prefixed(1, File.ReadAllBytes(Path.Combine(d, "goals.xml")))))
+            .ToList();
+        return new FuzzTarget(
+            "level-sets",
+            seeds,
+            [.. XmlTokens, "<level number=\"1\">", "<stars>", "<score1>", "<score3>", "<set_title>", "<goal kind=\"EAT_FOOD\" count=\"2\"/>", "<name>", "REACH_MASS"],
+            input =>
+            {
+                bool goals = input.Length > 0 && input[0] % 2 == 1;
+                var file = input.Length == 0 ? input : input[1..];
+                var errors = new ContentErrors(goals ? LevelGoals.GoalsPath(1) : LevelSet.ScoresPath(1));
+                if (goals)
+                {
+                    var read = LevelGoals.Read(file, errors.File, errors);
+                    Oracle.Require(read.DistinctBy(g => g.Level).Count() == read.Count && read.All(g => Enum.IsDefined(g.Kind)), "a goal read twice for one level, or one of a kind that does not exist");
+                }
+                else
+                {
+                    var set = new LevelSet();
+                    set.Read(file, errors);
+                    Oracle.Require(set.Scores.DistinctBy(s => s.Level).Count() == set.Scores.Count, "a level's thresholds kept twice");
+                    Oracle.Require(set.Scores.All(s => s.StarScores.Zip(s.StarScores.Skip(1)).All(p => p.First <= p.Second) && s.StarScores.All(t => t >= 0)), "thresholds below 0 or out of order were read");
+                }
 
-        return list;
+                CheckLines(errors);
+            },
+            IsDataError);
     }
+
+    private static void CheckLines(ContentErrors errors) =>
+        Oracle.Require(errors.Errors.All(e => e.StartsWith("line ", StringComparison.Ordinal) && !e.StartsWith("line 0", StringComparison.Ordinal)), $"{errors.File}: a fault without its line: {errors}");
+
+    private static byte[] Prefixed(byte which, byte[] file) => [which, .. file];
 
     private static void CheckTimeline(Level level)
     {

@@ -1,7 +1,7 @@
 namespace Corvane.Persistence;
 
 /// <summary>An object that can live in a save file, keyed by <see cref="GetID"/>.</summary>
-public interface IPersistentItem<T>
+public interface IPersistentItem<T> : IRecordPart<T>
 {
     string GetID();
 
@@ -9,8 +9,4 @@ public interface IPersistentItem<T>
     void Load(BinaryReader reader, int version);
 
     void Save(BinaryWriter writer);
-
-    bool IsEqual(T? other);
-
-    void Replace(T other);
 }

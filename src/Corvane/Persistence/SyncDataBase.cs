@@ -10,43 +10,17 @@ namespace Corvane.Persistence;
 /// The base of every save record: a save tag, the owning account, the first-run flag, an item
 /// bank and a blocks balance, written to a binary file in the persistent data folder.
 /// </summary>
-public class SyncDataBase
+public class SyncDataBase : SyncRecordBase<SyncDataBase, ItemBank>
 {
     /// <summary>The header version that every save writes.</summary>
     protected const int _headerVersion = 2;
 
-    /// <summary>Raised by one on every save that asks for it.</summary>
-    public long SaveTag;
-
-    /// <summary>The account that owns the record; "none" when there is none.</summary>
-    public string GoogleID = "none";
-
-    public bool FirstTime = true;
-
-    public ItemBank Items = new();
-
-    protected int _headerVersionFromFile = -1;
-
-    protected int _version = 1;
-
-    protected int _blocks = -1;
-
-    /// <summary>Save version of the file last read, or <see cref="SaveVersion"/> after a save or reset.</summary>
-    public int Version => _version;
-
-    public int Blocks => _blocks;
-
-    /// <summary>Header version of the file last read; 2 after a save or a reset.</summary>
-    public int HeaderVersionFromFile => _headerVersionFromFile;
-
-    public virtual string FileName => "persistent.bin";
-
     /// <summary>The lowest save version whose files carry a header-version field.</summary>
     public virtual int FirstVersionWithHeader => -1;
 
-    public virtual int SaveVersion => 1;
+    public override int SaveVersion => 1;
 
-    public virtual int DefaultBlocksAmount => 25;
+    protected override int WrittenHeaderVersion => _headerVersion;
 
     /// <summary>The record's file in the persistent data folder.</summary>
     public string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
@@ -105,51 +79,9 @@ public class SyncDataBase
         writer.Write(SaveTag);
         writer.Write(FirstTime);
         writer.Write(_blocks);
-        _headerVersionFromFile = _headerVersion;
-        _version = SaveVersion;
+        MarkWritten();
         Items.Save(writer);
     }
-
-    public virtual bool IsEqual(SyncDataBase? other, bool excludeSaveTag)
-    {
-        return other != null
-            && (excludeSaveTag || SaveTag == other.SaveTag)
-            && _version == other._version
-            && _headerVersionFromFile == other._headerVersionFromFile
-            && string.Equals(GoogleID, other.GoogleID, StringComparison.Ordinal)
-            && _blocks == other._blocks
-            && Items.IsEqual(other.Items);
-    }
-
-    public virtual void Merge(SyncDataBase other)
-    {
-    }
-
-    public virtual void Replace(SyncDataBase other)
-    {
-        _headerVersionFromFile = other._headerVersionFromFile;
-        _version = other._version;
-        GoogleID = other.GoogleID;
-        SaveTag = other.SaveTag;
-        FirstTime = other.FirstTime;
-        _blocks = other._blocks;
-        Items.Replace(other.Items);
-    }
-
-    public virtual void SetToDefault(string googleID)
-    {
-        SaveTag = 0;
-        GoogleID = googleID;
-        _headerVersionFromFile = _headerVersion;
-        _version = SaveVersion;
-        FirstTime = true;
-        _blocks = DefaultBlocksAmount;
-        Items = new ItemBank();
-    }
-
-    public void AddBlocks(int blocks) => _blocks += blocks;
-
-    public void DeductBlocks(int blocks) => _blocks -= blocks;
 
     /// <summary>The record's file bytes as <see cref="Save(BinaryWriter)"/> writes them.</summary>
     public byte[] ToBytes()

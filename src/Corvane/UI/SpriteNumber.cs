@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Rendering.Sprites;
@@ -7,213 +6,102 @@ namespace Corvane.UI;
 
 /// <summary>
 /// Draws an integer with one sprite per digit, optionally behind a prefix picture, in a fixed row of
-/// slots made when it starts (the prefix takes slot 0). Digits sit side by side by their measured
-/// widths plus <see cref="Spacing"/>; centred rows are centred on the object. <see cref="SetNumber"/>
-/// redraws on the next frame, and a redraw allocates nothing. A number longer than the slots shows its
+/// slots made when it starts (the prefix takes slot 0). Digits sit side by side along x, each slot one
+/// centre distance (the mean of the two measured widths plus <see cref="NumberDisplay{TPicture, TSlot}.Spacing"/>)
+/// after the one before; slot 0 stays on the object. <see cref="SetNumber"/> redraws on the next frame
+/// when the value changes, and a redraw allocates nothing. A number longer than the slots shows its
 /// leading digits; a negative number shows <see cref="Minus"/> before its digits, or no sign without one.
 /// Distances are in this object's units, so a scaled parent scales the whole row.
+/// <para>
+/// A centred row (the default) is moved by half its length less the last picture, (sum − a) / 2,
+/// towards −x, back against the layout, as <see cref="MeshNumber"/> does. The rule first written for
+/// this display moved it by the same amount towards +x, with the layout: that doubles the row's
+/// offset from the object instead of taking it away (two digits of width w would sit at w/2 and 3w/2
+/// rather than at ±w/2), so a centred number would stand off to the right of where it is placed.
+/// The amount is kept, so a row whose first and last pictures differ in width is off centre by half
+/// that difference.
+/// </para>
 /// </summary>
-public class SpriteNumber : Behaviour
+public class SpriteNumber : NumberDisplay<Sprite, SpriteRenderer>
 {
-    private const int MAX_CHARS = 11;
-
-    public Sprite? Prefix;
-    public Sprite?[] Numbers = new Sprite?[10];
-
     /// <summary>The sign of a negative number; without it the sign is left out.</summary>
     public Sprite? Minus;
-    public int MaxDigits = 10;
-    public Vector3 Scale = Vector3.One;
-    public float Spacing;
+
+    /// <summary>Tint of every slot; <see cref="UpdateColour"/> applies a change.</summary>
     public Color Colour = Color.White;
 
-    private readonly char[] _text = new char[MAX_CHARS];
-    private ALIGNMENT _alignment = ALIGNMENT.CENTER;
-    private GameObject[] _digits = Array.Empty<GameObject>();
-    private SpriteRenderer[] _sprites = Array.Empty<SpriteRenderer>();
-    private int _value;
-    private int _orderInLayer;
-    private int _sortingLayer;
-    private STATE _state;
-    private bool _set;
     private bool _updateColour;
 
-    public enum ALIGNMENT
+    public SpriteNumber()
+        : base(ALIGNMENT.CENTER, 0f)
     {
-        CENTER = 0,
-        LEFT = 1,
-    }
-
-    public enum STATE
-    {
-        LIMBO = 0,
-        READY = 1,
-    }
-
-    public STATE CurrentState => _state;
-
-    public int Value => _value;
-
-    public ALIGNMENT RowAlignment
-    {
-        get => _alignment;
-        set => _alignment = value;
     }
 
     /// <summary>Drawing order of the slots; set before the component starts.</summary>
-    public int OrderInLayer
-    {
-        get => _orderInLayer;
-        set => _orderInLayer = value;
-    }
+    public int OrderInLayer { get; set; }
 
     /// <summary>Sorting layer of the slots; set before the component starts.</summary>
-    public int SortingLayer
-    {
-        get => _sortingLayer;
-        set => _sortingLayer = value;
-    }
+    public int SortingLayer { get; set; }
 
-    /// <summary>The slots, made when the component starts.</summary>
-    public IReadOnlyList<SpriteRenderer> Slots => _sprites;
+    protected override bool ShowsSign => Minus != null;
+
+    protected override Sprite? Sign => Minus;
 
     /// <summary>Requests a redraw when the value changes.</summary>
     public void SetNumber(int number)
     {
-        if (number != _value)
+        if (number != Value)
         {
-            _value = number;
-            _set = true;
+            Redraw(number);
         }
     }
 
     /// <summary>Requests a recolour after <see cref="Colour"/> changed.</summary>
     public void UpdateColour() => _updateColour = true;
 
-    protected override void Start()
+    protected override SpriteRenderer AddSlot(GameObject slot)
     {
-        int count = Math.Max(0, MaxDigits);
-        _digits = new GameObject[count];
-        _sprites = new SpriteRenderer[count];
-        for (int i = 0; i < count; i++)
-        {
-            var slot = new GameObject(i.ToString()) { Layer = GameObject.Layer };
-            var renderer = slot.AddComponent<SpriteRenderer>();
-            renderer.SortingOrder = _orderInLayer;
-            renderer.SortingLayer = _sortingLayer;
-            slot.Transform.Position = Transform.Position;
-            slot.Transform.Rotation = Transform.Rotation;
-            slot.Transform.LocalScale = Scale;
-            slot.Transform.SetParent(Transform, worldPositionStays: true);
-            _digits[i] = slot;
-            _sprites[i] = renderer;
-        }
-
-        _state = STATE.READY;
-        _set = true;
+        var renderer = slot.AddComponent<SpriteRenderer>();
+        renderer.SortingOrder = OrderInLayer;
+        renderer.SortingLayer = SortingLayer;
+        return renderer;
     }
 
-    protected override void Update()
+    protected override void Show(SpriteRenderer slot, Sprite? picture)
     {
-        if (_state == STATE.READY && _set)
-        {
-            _set = false;
-            Redraw();
-        }
-        else if (_updateColour)
-        {
-            _updateColour = false;
-            foreach (var renderer in _sprites)
-            {
-                renderer.Color = Colour;
-            }
-        }
+        slot.Color = Colour;
+        slot.Sprite = picture;
     }
 
-    private void Redraw()
+    protected override float Measure(Sprite picture) => picture.Bounds.Extents.X * 2f;
+
+    /// <summary>Slot 0 stays on the object; each later one moves one centre distance past the one before.</summary>
+    protected override float? Step(int index, float a, float previousSize, ref float sum, ref float total)
     {
-        int length = FormatValue();
-        int k = 0;
-        float sum = 0f;
-        float total = 0f;
-        float a = 0f;
-        for (int i = 0; i < _sprites.Length; i++)
+        if (index == 0)
         {
-            var renderer = _sprites[i];
-            renderer.Color = Colour;
-            if (k >= length)
-            {
-                renderer.Sprite = null;
-                continue;
-            }
-
-            if (Prefix != null && i == 0)
-            {
-                renderer.Sprite = Prefix;
-            }
-            else
-            {
-                renderer.Sprite = Picture(_text[k]);
-                k++;
-            }
-
-            var slot = _digits[i].Transform;
-            slot.LocalPosition = Vector3.Zero;
-            a = Width(renderer.Sprite) + Spacing;
-            if (i > 0)
-            {
-                float d = (a + Width(_sprites[i - 1].Sprite) + Spacing) / 2f;
-                total += d;
-                Shift(slot, total * Scale.X);
-                sum += d;
-            }
-            else
-            {
-                sum += a;
-            }
+            sum += a;
+            return null;
         }
 
-        if (_alignment == ALIGNMENT.CENTER && _sprites.Length >= 1)
-        {
-            // Back by half the row, so the row's middle sits on the object.
-            float shift = -(sum - a) * 0.5f * Scale.X;
-            foreach (var slot in _digits)
-            {
-                Shift(slot.Transform, shift);
-            }
-        }
+        float d = (a + previousSize + Spacing) / 2f;
+        total += d;
+        sum += d;
+        return total;
     }
 
-    /// <summary>The characters to show into the reused buffer; the count.</summary>
-    private int FormatValue()
+    /// <summary>A recolour asked for in a frame that redraws waits for the next one.</summary>
+    protected override void Idle()
     {
-        if (_value < 0 && Minus == null)
+        if (!_updateColour)
         {
-            ((long)_value * -1).TryFormat(_text, out int unsigned);
-            return unsigned;
+            return;
         }
 
-        _value.TryFormat(_text, out int written);
-        return written;
-    }
-
-    private Sprite? Picture(char c)
-    {
-        if (c == '-')
+        _updateColour = false;
+        for (int i = 0; i < Slots.Count; i++)
         {
-            return Minus;
+            Slots[i].Color = Colour;
         }
-
-        int digit = c - '0';
-        return digit >= 0 && digit < Numbers.Length ? Numbers[digit] : null;
     }
-
-    /// <summary>
-    /// Moves a slot along its own x axis in this object's units, so the row keeps its spacing when this
-    /// object (or a parent) is scaled.
-    /// </summary>
-    private static void Shift(Transform slot, float distance) =>
-        slot.LocalPosition += Vector3.Transform(new Vector3(distance, 0f, 0f), slot.LocalRotation);
-
-    private static float Width(Sprite? sprite) => sprite == null ? 0f : sprite.Bounds.Extents.X * 2f;
 }

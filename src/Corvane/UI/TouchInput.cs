@@ -8,7 +8,8 @@ namespace Corvane.UI;
 /// Tells the <see cref="Touch"/> buttons of a scene about the pointer: on a press it casts a ray
 /// from <see cref="Camera"/> through the pointer against the layers that camera draws and
 /// presses the button hit; on a release it releases the pressed button over it, or lets it go
-/// when the pointer ended elsewhere. The mouse is the one touch on the desktop.
+/// when the pointer ended elsewhere. Where the screen UI takes the pointer (an open panel over a
+/// button) no button is hit. The mouse is the one touch on the desktop.
 /// </summary>
 public sealed class TouchInput : Behaviour
 {
@@ -112,8 +113,7 @@ public sealed class TouchInput : Behaviour
     private bool Hit(out Touch? touch)
     {
         touch = null;
-        var ray = Camera!.ScreenPointToRay(Input.MousePosition);
-        if (!Picking.Raycast(ray, Camera.CullingMask, out var hit))
+        if (!Camera!.Pick(Input.MousePosition, out var hit))
         {
             return false;
         }

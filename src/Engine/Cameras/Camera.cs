@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Engine.Cameras;
 
@@ -132,9 +133,21 @@ public sealed class Camera : Component
 
     /// <summary>
     /// The nearest collider on a layer this camera draws under a screen point (touch buttons): a ray
-    /// from the camera through the point, of unlimited length.
+    /// from the camera through the point, of unlimited length. None where the screen UI takes the
+    /// point (<see cref="UiSystem.TakesPointer"/>): the UI is drawn over the world, so an open panel,
+    /// its blank veil as much as its buttons, shields every world button behind it.
     /// </summary>
-    public bool Pick(Vector3 screen, out PickHit hit) => Picking.Raycast(GameObject.Engine ?? GameEngine.Require(), ScreenPointToRay(screen), CullingMask, out hit);
+    public bool Pick(Vector3 screen, out PickHit hit)
+    {
+        var engine = GameObject.Engine ?? GameEngine.Require();
+        if (engine.Ui.TakesPointer(new Vector2(screen.X, screen.Y)))
+        {
+            hit = default;
+            return false;
+        }
+
+        return Picking.Raycast(engine, ScreenPointToRay(screen), CullingMask, out hit);
+    }
 
     /// <summary>The projection as of now (position, rotation, size and screen are read once).</summary>
     public CameraProjection GetProjection() => new(this);

@@ -40,6 +40,12 @@ public sealed class UiSystem
     /// <summary>The object of the topmost raycast-target graphic under a screen point (pixels, origin bottom-left, y up).</summary>
     public GameObject? Raycast(Vector2 screen) => TopmostHit(screen, int.MinValue)?.GameObject;
 
+    /// <summary>
+    /// True when the screen UI takes the pointer at a screen point: a raycast target of a drawn canvas
+    /// lies over it. What the world shows there is behind the UI and must not take the pointer too.
+    /// </summary>
+    public bool TakesPointer(Vector2 screen) => TopmostHit(screen, int.MinValue) != null;
+
     /// <summary>True when a raycast target of a drawn canvas above <paramref name="layer"/> lies over the screen point (a dialog over a screen).</summary>
     public bool IsCovered(Vector2 screen, int layer) => TopmostHit(screen, layer) != null;
 

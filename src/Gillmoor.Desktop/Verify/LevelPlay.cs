@@ -74,6 +74,7 @@ internal static class LevelPlay
         record.NeverEdible = figures.TooHeavyFor(record.LargestMass);
         watch.Look(seconds, stage.Survey());
         GoalFigures.Note(stage, record);
+        figures.AddContentErrors(ContentReport.About(set, level));
         if (stage.Finished)
         {
             record.Outcome = PlayOutcome.FINISHED;

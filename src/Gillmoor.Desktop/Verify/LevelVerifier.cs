@@ -92,7 +92,8 @@ internal sealed class LevelVerifier
             return 1;
         }
 
-        return failed == 0 ? 0 : 1;
+        // A set left out for its unreadable scores file fails the run as its levels would.
+        return failed == 0 && catalogue.Problem.Length == 0 ? 0 : 1;
     }
 
     private LevelVerdict Verify(LevelSet set, int level)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Xml;
+using Gillmoor.Levels;
 
 namespace Gillmoor;
 
@@ -64,9 +65,9 @@ public sealed class LevelGoal
     /// its name) and the child "goal" with the attribute "kind" and the numbers the kind needs.
     /// </summary>
     /// <exception cref="InvalidDataException">A missing or bad number, an unknown text or kind, or a number the kind needs that is absent.</exception>
-    public static LevelGoal Load(XmlNode node)
+    public static LevelGoal Load(XmlNode node, ContentErrors? errors = null)
     {
-        var goal = new LevelGoal { Level = Int(node, XML.NUMBER, "a level") };
+        var goal = new LevelGoal { Level = Int(node, XML.NUMBER, LevelXml.Where(node) + "a level") };
         foreach (XmlNode child in node.ChildNodes)
         {
             if (child.NodeType != XmlNodeType.Element)
@@ -78,11 +79,15 @@ public sealed class LevelGoal
             {
                 goal.Name = Enum.TryParse<GAME_TEXTS>(child.InnerText.Trim(), ignoreCase: false, out var text) && Enum.IsDefined(text) && text != GAME_TEXTS.TOTAL
                     ? text
-                    : throw new InvalidDataException($"level {goal.Level}: no text named \"{child.InnerText.Trim()}\"");
+                    : throw new InvalidDataException($"{LevelXml.Where(child)}level {goal.Level}: no text named \"{child.InnerText.Trim()}\"");
             }
             else if (child.Name == XML.GOAL)
             {
                 ReadGoal(goal, child);
+            }
+            else
+            {
+                errors?.Unknown(child, node);
             }
         }
 
@@ -91,7 +96,7 @@ public sealed class LevelGoal
 
     private static void ReadGoal(LevelGoal goal, XmlNode node)
     {
-        string what = $"level {goal.Level}";
+        string what = $"{LevelXml.Where(node)}level {goal.Level}";
         string kind = node.Attributes?[XML.KIND]?.Value ?? throw new InvalidDataException($"{what}: the goal has no kind");
         if (!Enum.TryParse(kind, ignoreCase: false, out goal.Kind) || !Enum.IsDefined(goal.Kind) || goal.Kind == GOAL_KIND.NONE || int.TryParse(kind, out _))
         {

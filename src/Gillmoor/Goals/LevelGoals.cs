@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Xml;
 using Engine.Core;
 using Engine.Resources;
+using Gillmoor.Levels;
 
 namespace Gillmoor;
 
@@ -37,13 +38,15 @@ public static class LevelGoals
         if (!Sets.TryGetValue(set, out var goals))
         {
             var asset = Resources.Load<TextAsset>(GoalsPath(set));
+            var errors = new ContentErrors(GoalsPath(set));
             try
             {
-                goals = asset == null ? Array.Empty<LevelGoal>() : Read(asset.Bytes, GoalsPath(set));
+                goals = asset == null ? Array.Empty<LevelGoal>() : Read(asset.Bytes, GoalsPath(set), errors);
+                ContentReport.Report(errors);
             }
             catch (InvalidDataException e)
             {
-                Log.Warning(e.Message);
+                ContentReport.Report(e.Message);
                 goals = Array.Empty<LevelGoal>();
             }
 
@@ -53,14 +56,17 @@ public static class LevelGoals
         return goals;
     }
 
-    /// <summary>Reads a goals file's "level" elements; a content error throws naming <paramref name="label"/>.</summary>
+    /// <summary>
+    /// Reads a goals file's "level" elements; a content error throws naming <paramref name="label"/>.
+    /// Elements it does not know are noted in <paramref name="errors"/> and read past.
+    /// </summary>
     /// <exception cref="InvalidDataException">Not well-formed, a bad level, or one level given twice.</exception>
-    public static IReadOnlyList<LevelGoal> Read(byte[] bytes, string label)
+    public static IReadOnlyList<LevelGoal> Read(byte[] bytes, string label, ContentErrors? errors = null)
     {
         var goals = new List<LevelGoal>();
         try
         {
-            var root = SafeXml.Parse(bytes, label).DocumentElement;
+            var root = SafeXml.ParseContent(bytes, label).DocumentElement;
             if (root == null)
             {
                 return goals;
@@ -68,15 +74,21 @@ public static class LevelGoals
 
             foreach (XmlNode child in root.ChildNodes)
             {
-                if (child.NodeType != XmlNodeType.Element || child.Name != LevelGoal.XML.LEVEL)
+                if (child.NodeType != XmlNodeType.Element)
                 {
                     continue;
                 }
 
-                var goal = LevelGoal.Load(child);
+                if (child.Name != LevelGoal.XML.LEVEL)
+                {
+                    errors?.Unknown(child, root);
+                    continue;
+                }
+
+                var goal = LevelGoal.Load(child, errors);
                 if (goals.Exists(g => g.Level == goal.Level))
                 {
-                    throw new InvalidDataException($"level {goal.Level} is given twice");
+                    throw new InvalidDataException($"{LevelXml.Where(child)}level {goal.Level} is given twice");
                 }
 
                 goals.Add(goal);

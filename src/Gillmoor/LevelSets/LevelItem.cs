@@ -40,9 +40,10 @@ public class LevelItem
     /// <summary>
     /// Fills the fields from the children of an "item" element of the formations file. A value
     /// that does not read, or lies outside its range (masses and speeds above 0; delay, damage
-    /// and health not negative), is a content error (<see cref="InvalidDataException"/>).
+    /// and health not negative), is a content error (<see cref="InvalidDataException"/>). An
+    /// element it does not know is noted in <paramref name="errors"/> and read past.
     /// </summary>
-    public void Load(XmlNode node)
+    public void Load(XmlNode node, ContentErrors? errors = null)
     {
         foreach (XmlNode child in node.ChildNodes)
         {
@@ -65,6 +66,7 @@ public class LevelItem
                 case XML.HEALTH: Health = LevelXml.ReadCount(child); break;
                 case XML.MOVE_PATTERN: MovePattern = LevelXml.ReadEnum<MOVE_PATTERN>(child); break;
                 case XML.POWER_UP: PowerUp = LevelXml.ReadEnum<POWER_UP>(child); break;
+                default: errors?.Unknown(child, node); break;
             }
         }
     }

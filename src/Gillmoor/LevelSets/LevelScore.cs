@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Xml;
+using Gillmoor.Levels;
 
 namespace Gillmoor;
 
@@ -26,16 +27,26 @@ public class LevelScore
     }
 
     /// <summary>Reads one "level" element; a content error throws <see cref="InvalidDataException"/>.</summary>
-    public void Load(XmlNode node)
+    /// <remarks>Children other than "stars" are noted in <paramref name="errors"/> and read past.</remarks>
+    public void Load(XmlNode node, ContentErrors? errors = null)
     {
         var number = node.Attributes?[XML.LEVEL_NUMBER]
-            ?? throw new InvalidDataException($"a \"level\" element has no \"{XML.LEVEL_NUMBER}\" attribute");
-        Level = ParseInt(number.Value, $"level number \"{number.Value}\"");
+            ?? throw new InvalidDataException($"{LevelXml.Where(node)}a \"level\" element has no \"{XML.LEVEL_NUMBER}\" attribute");
+        Level = ParseInt(number.Value, $"{LevelXml.Where(node)}level number \"{number.Value}\"");
         foreach (XmlNode child in node.ChildNodes)
         {
-            if (child.NodeType == XmlNodeType.Element && child.Name == XML.STARS)
+            if (child.NodeType != XmlNodeType.Element)
+            {
+                continue;
+            }
+
+            if (child.Name == XML.STARS)
             {
                 LoadStarScores(child);
+            }
+            else
+            {
+                errors?.Unknown(child, node);
             }
         }
     }
@@ -59,7 +70,7 @@ public class LevelScore
         {
             if (child.NodeType != XmlNodeType.Element)
             {
-                throw new InvalidDataException($"level {Level}: \"{XML.STARS}\" may hold only threshold elements, found a {child.NodeType} node");
+                throw new InvalidDataException($"{LevelXml.Where(stars)}level {Level}: \"{XML.STARS}\" may hold only threshold elements, found a {child.NodeType} node");
             }
 
             // Only the length of the prefix counts: "score3" and "xxxxx3" both name star 3.
@@ -67,10 +78,10 @@ public class LevelScore
             var suffix = name.Length > XML.SCORE.Length ? name[XML.SCORE.Length..] : string.Empty;
             if (!int.TryParse(suffix, NumberStyles.None, CultureInfo.InvariantCulture, out var k) || k < 1 || k > n)
             {
-                throw new InvalidDataException($"level {Level}: threshold element \"{name}\" does not name a star from 1 to {n}");
+                throw new InvalidDataException($"{LevelXml.Where(child)}level {Level}: threshold element \"{name}\" does not name a star from 1 to {n}");
             }
 
-            thresholds[k - 1] = ParseInt(child.InnerText, $"level {Level}: threshold \"{name}\" text \"{child.InnerText}\"");
+            thresholds[k - 1] = ParseInt(child.InnerText, $"{LevelXml.Where(child)}level {Level}: threshold \"{name}\" text \"{child.InnerText}\"");
         }
 
         // A threshold below 0 or below the star before it would give stars no score earns in order.
@@ -78,7 +89,7 @@ public class LevelScore
         {
             if (thresholds[i] < 0 || (i > 0 && thresholds[i] < thresholds[i - 1]))
             {
-                throw new InvalidDataException($"level {Level}: the thresholds {string.Join(", ", thresholds)} must be 0 or more and in rising order");
+                throw new InvalidDataException($"{LevelXml.Where(stars)}level {Level}: the thresholds {string.Join(", ", thresholds)} must be 0 or more and in rising order");
             }
         }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Xml;
 using Engine.Resources;
+using Gillmoor.Levels;
 
 namespace Gillmoor;
 
@@ -21,7 +22,8 @@ public class LevelSet
 
     /// <summary>
     /// Reads the set's scores file. A missing or malformed file, or a content error in it, throws
-    /// <see cref="InvalidDataException"/> naming the file; the levels read before it stay.
+    /// <see cref="InvalidDataException"/> naming the file; the levels read before it stay. A stray
+    /// element or a level given twice is logged once (the first is kept) and the rest is read.
     /// </summary>
     public void Load(int set, int totalLevels)
     {
@@ -29,15 +31,25 @@ public class LevelSet
         Levels = totalLevels;
         var path = ScoresPath(set);
         var asset = Resources.Load<TextAsset>(path) ?? throw new InvalidDataException($"{path}: the scores file is missing");
+        var errors = new ContentErrors(path);
+        Read(asset.Bytes, errors);
+        ContentReport.Report(errors);
+    }
+
+    /// <summary>Reads a scores file's title and levels into this set; see <see cref="Load"/>.</summary>
+    /// <exception cref="InvalidDataException">Not well-formed, or a level or threshold that does not read.</exception>
+    public void Read(byte[] bytes, ContentErrors errors)
+    {
+        var path = errors.File;
         try
         {
-            var doc = SafeXml.Parse(asset.Bytes, path);
-            var root = doc.FirstChild;
+            var root = SafeXml.ParseContent(bytes, path).DocumentElement;
             if (root == null)
             {
                 return;
             }
 
+            var seen = new Dictionary<string, int>(StringComparer.Ordinal);
             foreach (XmlNode child in root.ChildNodes)
             {
                 if (child.NodeType != XmlNodeType.Element)
@@ -45,15 +57,22 @@ public class LevelSet
                     continue;
                 }
 
-                if (child.Name == "level")
+                if (child.Name == XML.LEVEL)
                 {
                     var score = new LevelScore();
-                    score.Load(child);
-                    Scores.Add(score);
+                    score.Load(child, errors);
+                    if (!errors.Repeated(seen, score.Level.ToString(CultureInfo.InvariantCulture), child))
+                    {
+                        Scores.Add(score);
+                    }
                 }
-                else if (child.Name == "set_title")
+                else if (child.Name == XML.SET_TITLE)
                 {
                     Title = child.InnerText;
+                }
+                else
+                {
+                    errors.Unknown(child, root);
                 }
             }
         }
@@ -65,4 +84,11 @@ public class LevelSet
 
     /// <summary>The thresholds of <paramref name="level"/>, or null when the scores file has none.</summary>
     public LevelScore? GetScore(int level) => Scores.Find(s => s.Level == level);
+
+    /// <summary>Element names of the scores file.</summary>
+    public static class XML
+    {
+        public const string LEVEL = "level";
+        public const string SET_TITLE = "set_title";
+    }
 }

@@ -13,8 +13,11 @@ public class Formation
     /// <summary>The items in file order; shared by every entry expanded from this formation.</summary>
     public List<LevelItem> Items = new();
 
-    /// <summary>Reads "id", the "item" children and the optional "reaction" attribute of a "formation" element.</summary>
-    public void Load(XmlNode node)
+    /// <summary>
+    /// Reads "id", the "item" children and the optional "reaction" attribute of a "formation"
+    /// element; elements it does not know are noted in <paramref name="errors"/> and read past.
+    /// </summary>
+    public void Load(XmlNode node, ContentErrors? errors = null)
     {
         if (node.Attributes?[XML.REACTION] is { } reaction)
         {
@@ -35,8 +38,13 @@ public class Formation
             else if (child.Name == XML.ITEM)
             {
                 var item = new LevelItem();
-                item.Load(child);
+                item.Load(child, errors);
                 Items.Add(item);
+            }
+            else if (child.Name != XML.FORMATION)
+            {
+                // A formation inside a formation is read as one of its own.
+                errors?.Unknown(child, node);
             }
         }
     }

@@ -15,8 +15,11 @@ public class Group
     /// <summary>The kept group formations, in file order.</summary>
     public IReadOnlyList<GroupFormation> Formations => _formations;
 
-    /// <summary>Reads an "itemGroup" element; items naming no formation are dropped silently.</summary>
-    public void Load(XmlNode node, List<Formation> itemFormations)
+    /// <summary>
+    /// Reads an "itemGroup" element. Items naming no formation are dropped, and they and the
+    /// elements it does not know are noted in <paramref name="errors"/>.
+    /// </summary>
+    public void Load(XmlNode node, List<Formation> itemFormations, ContentErrors? errors = null)
     {
         foreach (XmlNode child in node.ChildNodes)
         {
@@ -32,7 +35,7 @@ public class Group
                     break;
                 case XML.ITEM:
                     var formation = new GroupFormation();
-                    if (formation.Load(child, itemFormations))
+                    if (formation.Load(child, itemFormations, errors))
                     {
                         _formations.Add(formation);
                     }
@@ -40,6 +43,12 @@ public class Group
                     break;
                 case XML.BONUS_ID:
                     BonusId = child.InnerText;
+                    break;
+                case XML.ITEM_GROUP:
+                    // A group inside a group is read as one of its own.
+                    break;
+                default:
+                    errors?.Unknown(child, node);
                     break;
             }
         }

@@ -13,13 +13,26 @@ public class GroupFormation
 
     /// <summary>
     /// Reads a group's "item"; false when its "formation_id" is missing or names no formation.
-    /// The delay and offset fall back to 0 when they do not read.
+    /// The delay and offset fall back to 0 when they do not read. Both faults, and elements it
+    /// does not know, are noted in <paramref name="errors"/>.
     /// </summary>
-    public bool Load(XmlNode node, List<Formation> formations)
+    public bool Load(XmlNode node, List<Formation> formations, ContentErrors? errors = null)
     {
+        if (errors != null)
+        {
+            foreach (XmlNode child in node.ChildNodes)
+            {
+                if (child.NodeType == XmlNodeType.Element && child.Name is not (XML.FORMATION or XML.DELAY or XML.OFFSET_Y))
+                {
+                    errors.Unknown(child, node);
+                }
+            }
+        }
+
         var id = node[XML.FORMATION];
         if (id == null)
         {
+            errors?.Add(node, $"\"{node.Name}\" has no \"{XML.FORMATION}\"; the item is left out");
             return false;
         }
 
@@ -27,6 +40,7 @@ public class GroupFormation
         var formation = formations.Find(f => f.Id == text);
         if (formation == null)
         {
+            errors?.Add(id, $"\"{XML.FORMATION}\" names no formation \"{text}\"; the item is left out");
             return false;
         }
 

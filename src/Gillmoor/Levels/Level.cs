@@ -17,21 +17,31 @@ public class Level
 
     /// <summary>
     /// Expands the "spawnGroup" children of <paramref name="root"/> against the groups. A spawn
-    /// group naming no group adds nothing; a value that does not read, or a timeline beyond
-    /// <see cref="MaxEntries"/>, is a content error.
+    /// group without a group id, or naming no group, adds nothing; that and the elements it does
+    /// not know are noted in <paramref name="errors"/>. A value that does not
+    /// read, or a timeline beyond <see cref="MaxEntries"/>, is a content error that stops the load.
     /// </summary>
-    public void Load(XmlNode root, List<Group> groups)
+    public void Load(XmlNode root, List<Group> groups, ContentErrors? errors = null)
     {
         foreach (XmlNode child in root.ChildNodes)
         {
-            if (child.NodeType == XmlNodeType.Element && child.Name == XML.SPAWN_GROUP)
+            if (child.NodeType != XmlNodeType.Element)
             {
-                LoadSpawnGroup(child, groups);
+                continue;
+            }
+
+            if (child.Name == XML.SPAWN_GROUP)
+            {
+                LoadSpawnGroup(child, groups, errors);
+            }
+            else
+            {
+                errors?.Unknown(child, root);
             }
         }
     }
 
-    private void LoadSpawnGroup(XmlNode node, List<Group> groups)
+    private void LoadSpawnGroup(XmlNode node, List<Group> groups, ContentErrors? errors)
     {
         string groupId = string.Empty;
         float offsetY = 0f;
@@ -52,12 +62,17 @@ public class Level
                 case XML.DELAY: delay = LevelXml.ReadNonNegative(child); break;
                 case XML.MASS: mass = LevelXml.ReadFloat(child); break;
                 case XML.SHAPE: shape = LevelXml.ReadEnum<CellShapeList.SHAPE>(child); break;
+                default: errors?.Unknown(child, node); break;
             }
         }
 
         var group = groups.Find(g => g.Id == groupId);
         if (group == null)
         {
+            var named = LevelXml.Last(node, XML.GROUP_ID);
+            errors?.Add(named ?? node, named == null
+                ? $"\"{XML.SPAWN_GROUP}\" has no \"{XML.GROUP_ID}\"; it is left out"
+                : $"\"{XML.GROUP_ID}\" names no group \"{groupId}\"; the spawn group is left out");
             return;
         }
 

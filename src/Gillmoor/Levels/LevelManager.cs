@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Xml;
 using Corvane.Persistence;
 using System.Numerics;
 using Engine.Analytics;
@@ -12,7 +11,9 @@ namespace Gillmoor.Levels;
 /// <summary>
 /// Loads the formations, the groups and the selected level into one timeline on the scene's
 /// second frame, then plays it against the game clock, one entry per frame at most, into the
-/// spawner. A content error is logged and the whole load is tried again on the next frame.
+/// spawner. A fault the readers step over (a stray element, an id that names nothing) is logged
+/// once and the rest plays; damage they cannot step over is logged once and the whole load is
+/// tried again on the next frame.
 /// </summary>
 public class LevelManager : Behaviour
 {
@@ -27,7 +28,6 @@ public class LevelManager : Behaviour
     private LevelScore? _levelScore;
     private STATE _state;
     private bool _restart;
-    private string? _lastContentError;
 
     public enum STATE
     {
@@ -142,34 +142,21 @@ public class LevelManager : Behaviour
         }
     }
 
-    private static XmlDocument LoadDocument(string path)
-    {
-        var asset = Resources.Load<TextAsset>(path) ?? throw new InvalidDataException($"{path}: the file is missing");
-        return SafeXml.Parse(asset.Bytes, path);
-    }
+    private static byte[] LoadBytes(string path) =>
+        (Resources.Load<TextAsset>(path) ?? throw new InvalidDataException($"{path}: the file is missing")).Bytes;
 
     private static void LoadFormations()
     {
-        var doc = LoadDocument(FormationsPath);
-        S.ItemFormations = new List<Formation>();
-        foreach (XmlNode node in doc.GetElementsByTagName(Formation.XML.FORMATION))
-        {
-            var formation = new Formation();
-            formation.Load(node);
-            S.ItemFormations.Add(formation);
-        }
+        var errors = new ContentErrors(FormationsPath);
+        S.ItemFormations = LevelFiles.ReadFormations(LoadBytes(FormationsPath), errors);
+        ContentReport.Report(errors);
     }
 
     private static void LoadGroups()
     {
-        var doc = LoadDocument(GroupsPath);
-        S.ItemGroups = new List<Group>();
-        foreach (XmlNode node in doc.GetElementsByTagName(Group.XML.ITEM_GROUP))
-        {
-            var group = new Group();
-            group.Load(node, S.ItemFormations);
-            S.ItemGroups.Add(group);
-        }
+        var errors = new ContentErrors(GroupsPath);
+        S.ItemGroups = LevelFiles.ReadGroups(LoadBytes(GroupsPath), S.ItemFormations, errors);
+        ContentReport.Report(errors);
     }
 
     private bool TryLoad()
@@ -188,13 +175,7 @@ public class LevelManager : Behaviour
         catch (InvalidDataException e)
         {
             // The next frame tries the whole load again; the same error is logged once, not every frame.
-            var message = e.Message.StartsWith(step, StringComparison.Ordinal) ? e.Message : step + ": " + e.Message;
-            if (message != _lastContentError)
-            {
-                _lastContentError = message;
-                Log.Warning("Level content error: " + message);
-            }
-
+            ContentReport.Report(e.Message.StartsWith(step, StringComparison.Ordinal) ? e.Message : step + ": " + e.Message);
             return false;
         }
     }
@@ -202,13 +183,9 @@ public class LevelManager : Behaviour
     private void LoadLevel(int set, int level)
     {
         var path = LevelPath(set, level);
-        var doc = LoadDocument(path);
-        var loaded = new Level();
-        if (doc.FirstChild != null)
-        {
-            loaded.Load(doc.FirstChild, S.ItemGroups);
-        }
-
+        var errors = new ContentErrors(path);
+        var loaded = LevelFiles.ReadLevel(LoadBytes(path), S.ItemGroups, errors);
+        ContentReport.Report(errors);
         _currentLevel = loaded;
         _played = false;
 

@@ -26,12 +26,12 @@ internal static class LevelXml
         var text = node.InnerText;
         if (!float.TryParse(text, FloatStyle, CultureInfo.InvariantCulture, out var value))
         {
-            throw new InvalidDataException($"\"{node.Name}\" holds \"{text}\", which is not a number");
+            throw new InvalidDataException($"{Where(node)}\"{node.Name}\" holds \"{text}\", which is not a number");
         }
 
         if (!float.IsFinite(value))
         {
-            throw new InvalidDataException($"\"{node.Name}\" holds \"{text}\", which is not a finite number");
+            throw new InvalidDataException($"{Where(node)}\"{node.Name}\" holds \"{text}\", which is not a finite number");
         }
 
         return MathF.Abs(value) <= MaxMagnitude ? value : throw OutOfRange(node, "within ±1000000");
@@ -65,7 +65,7 @@ internal static class LevelXml
         var text = node.InnerText;
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
         {
-            throw new InvalidDataException($"\"{node.Name}\" holds \"{text}\", which is not an integer");
+            throw new InvalidDataException($"{Where(node)}\"{node.Name}\" holds \"{text}\", which is not an integer");
         }
 
         return value >= 0 ? value : throw OutOfRange(node, "0 or more");
@@ -97,11 +97,30 @@ internal static class LevelXml
             }
         }
 
-        throw new InvalidDataException($"\"{node.Name}\" holds \"{text}\", which is no {typeof(T).Name} value");
+        throw new InvalidDataException($"{Where(node)}\"{node.Name}\" holds \"{text}\", which is no {typeof(T).Name} value");
     }
+
+    /// <summary>The last child element of that name (the one that counts), or null.</summary>
+    public static XmlElement? Last(XmlNode node, string name)
+    {
+        XmlElement? last = null;
+        foreach (XmlNode child in node.ChildNodes)
+        {
+            if (child is XmlElement element && element.Name == name)
+            {
+                last = element;
+            }
+        }
+
+        return last;
+    }
+
+    /// <summary>"line 7: " for a node read from a file, empty for one made in code.</summary>
+    public static string Where(XmlNode node) =>
+        LineXmlDocument.LineOf(node) is > 0 and var line ? "line " + line.ToString(CultureInfo.InvariantCulture) + ": " : string.Empty;
 
     private static bool IsCount<T>(T value) where T : struct, Enum => value.ToString() == "TOTAL";
 
     private static InvalidDataException OutOfRange(XmlNode node, string range) =>
-        new($"\"{node.Name}\" holds \"{node.InnerText}\"; it must be {range}");
+        new($"{Where(node)}\"{node.Name}\" holds \"{node.InnerText}\"; it must be {range}");
 }

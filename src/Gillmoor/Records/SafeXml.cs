@@ -14,7 +14,9 @@ internal static class SafeXml
     public const int MaxBytes = 1 << 20;
 
     /// <summary>Parses <paramref name="bytes"/> dropping insignificant white space; <paramref name="label"/> names the source in errors.</summary>
-    public static XmlDocument Parse(byte[] bytes, string label)
+    public static XmlDocument Parse(byte[] bytes, string label) => Parse(bytes, label, 0);
+
+    private static LineXmlDocument Parse(byte[] bytes, string label, int linesBefore)
     {
         if (bytes.Length > MaxBytes)
         {
@@ -30,7 +32,7 @@ internal static class SafeXml
             CloseInput = true,
         };
 
-        var doc = new XmlDocument { XmlResolver = null, PreserveWhitespace = false };
+        var doc = new LineXmlDocument(linesBefore) { XmlResolver = null, PreserveWhitespace = false };
         try
         {
             using var reader = XmlReader.Create(new MemoryStream(bytes, writable: false), settings);
@@ -44,6 +46,26 @@ internal static class SafeXml
 
         return doc;
     }
+
+    /// <summary>
+    /// Parses a content file written by hand: a byte-order mark and white space before an XML
+    /// declaration are let pass, as an editor may leave them. Elements know their lines.
+    /// </summary>
+    public static XmlDocument ParseContent(byte[] bytes, string label)
+    {
+        int start = bytes.AsSpan().StartsWith(Utf8Mark) ? Utf8Mark.Length : 0;
+        int lines = 0;
+        while (start < bytes.Length && bytes[start] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n')
+        {
+            lines += bytes[start] == (byte)'\n' ? 1 : 0;
+            start++;
+        }
+
+        // The lines let pass still count, so a fault is named at its line in the editor.
+        return Parse(start == 0 ? bytes : bytes[start..], label, lines);
+    }
+
+    private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
 
     /// <summary>Reads and parses a file, refusing one above the size limit before reading it.</summary>
     public static XmlDocument ParseFile(string path)

@@ -1,16 +1,13 @@
 using System.Xml;
+using Corvane.Persistence;
 using Mirralune.DataAssets;
 
 namespace Mirralune.Persistence;
 
 /// <summary>An object that lives in the toolkit's record document, keyed by an identifier.</summary>
-public interface IPersistentItem<T>
+public interface IPersistentItem<T> : IRecordPart<T>
 {
     Identifier? GetID();
-
-    bool IsEqual(T? other);
-
-    void Replace(T other);
 
     void Load(XmlElement root, int version, List<Identifier> identifiers);
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Xml;
+using Corvane.Persistence;
 using Engine.Core;
 using Engine.Storage;
 using Mirralune.Audio;
@@ -10,12 +11,12 @@ using Mirralune.UI;
 namespace Mirralune.Persistence;
 
 /// <summary>
-/// The base of a toolkit save record: a save tag, the owning account, the first-run flag, a
-/// blocks balance, an item bank keyed by identifiers, the current language and the sound
-/// switches, stored as an XML document (scrambled unless <see cref="Encrypted"/> is false).
-/// A concrete record names its top element and writes its file in <see cref="SaveToFileCallback"/>.
+/// The core library's save record with an item bank keyed by identifiers, the current language
+/// and the sound switches, stored as an XML document (scrambled unless <see cref="Encrypted"/>
+/// is false). A concrete record names its top element and writes its file in
+/// <see cref="SaveToFileCallback"/>.
 /// </summary>
-public abstract class SyncDataBase
+public abstract class SyncDataBase : SyncRecordBase<SyncDataBase, ItemBank>
 {
     public const string XML_SAVE_VERSION = "SaveVersion";
     public const string XML_HEADER_VERSION = "HeaderVersion";
@@ -31,12 +32,6 @@ public abstract class SyncDataBase
 
     public List<Identifier> PersistenceIdentifiers = new();
 
-    public long SaveTag;
-
-    public string GoogleID = "none";
-
-    public bool FirstTime = true;
-
     public TextList? Texts;
 
     public Identifier? DefaultLanguage;
@@ -47,14 +42,6 @@ public abstract class SyncDataBase
 
     public PrefsToggle? MusicSettings;
 
-    public ItemBank Items = new();
-
-    protected int _headerVersionFromFile = -1;
-
-    protected int _version = 1;
-
-    protected int _blocks = -1;
-
     /// <summary>The identifiers the record knows (set in the editor).</summary>
     public IdentifierSet? Identifiers
     {
@@ -62,17 +49,7 @@ public abstract class SyncDataBase
         set => _identifiers = value;
     }
 
-    public int Version => _version;
-
-    public int HeaderVersionFromFile => _headerVersionFromFile;
-
-    public int Blocks => _blocks;
-
-    public virtual string FileName => "persistent.bin";
-
-    public abstract int SaveVersion { get; }
-
-    public virtual int DefaultBlocksAmount => 25;
+    protected override int WrittenHeaderVersion => _headerVersion;
 
     /// <summary>Whether the file is scrambled.</summary>
     public virtual bool Encrypted => true;
@@ -101,54 +78,19 @@ public abstract class SyncDataBase
         Append(doc, root, XML_SAVE_TAG, SaveTag.ToString(CultureInfo.InvariantCulture));
         Append(doc, root, XML_FIRST_TIME, FirstTime ? "True" : "False");
         Append(doc, root, XML_BLOCKS, _blocks.ToString(CultureInfo.InvariantCulture));
-        _headerVersionFromFile = _headerVersion;
-        _version = SaveVersion;
+        MarkWritten();
         Items.Save(doc, root);
         Append(doc, root, XML_LANGUAGE, CurrentLanguage?.Variable?.GUID ?? string.Empty);
     }
 
-    public virtual bool IsEqual(SyncDataBase? other, bool excludeSaveTag) =>
-        other != null
-        && (excludeSaveTag || SaveTag == other.SaveTag)
-        && _version == other._version
-        && _headerVersionFromFile == other._headerVersionFromFile
-        && string.Equals(GoogleID, other.GoogleID, StringComparison.Ordinal)
-        && _blocks == other._blocks
-        && Items.IsEqual(other.Items);
-
-    public virtual void Merge(SyncDataBase other)
+    public override void SetToDefault(string googleID)
     {
-    }
-
-    public virtual void Replace(SyncDataBase other)
-    {
-        _headerVersionFromFile = other._headerVersionFromFile;
-        _version = other._version;
-        GoogleID = other.GoogleID;
-        SaveTag = other.SaveTag;
-        FirstTime = other.FirstTime;
-        _blocks = other._blocks;
-        Items.Replace(other.Items);
-    }
-
-    public virtual void SetToDefault(string googleID)
-    {
-        SaveTag = 0;
-        GoogleID = googleID;
-        _headerVersionFromFile = _headerVersion;
-        _version = SaveVersion;
-        FirstTime = true;
-        _blocks = DefaultBlocksAmount;
-        Items = new ItemBank();
+        base.SetToDefault(googleID);
         if (CurrentLanguage != null)
         {
             CurrentLanguage.Variable = DefaultLanguage;
         }
     }
-
-    public void AddBlocks(int blocks) => _blocks += blocks;
-
-    public void DeductBlocks(int blocks) => _blocks -= blocks;
 
     public Identifier? GetIdentifier(string guid) => IdentifierReference.Find(PersistenceIdentifiers, guid, null);
 

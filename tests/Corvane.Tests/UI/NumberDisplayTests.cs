@@ -164,6 +164,24 @@ public sealed class NumberDisplayTests : IDisposable
         Assert.Equal(xs, shown.Select(s => MathF.Round(s.Transform.Position.X, 4)));
     }
 
+    /// <summary>Each row: reversed, the x of the shown slots of 42 centred.</summary>
+    [Theory]
+    [InlineData(false, new[] { -0.6f, 0f })]
+    [InlineData(true, new[] { 0f, -0.6f })]
+    public void A_centred_mesh_row_moves_back_against_its_direction(bool reversed, float[] xs)
+    {
+        var number = new GameObject("Mesh").AddComponent<MeshNumber>();
+        number.MaxDigits = 3;
+        number.ReverseDirection = reversed;
+        number.RowAlignment = MeshNumber.ALIGNMENT.CENTER;
+        number.Numbers = Enumerable.Range(0, 10).Select(d => QuadMesh.Create("m" + d, 0.5f, 0.8f)).ToArray();
+        number.SetNumber(42);
+
+        _host.Step();
+
+        Assert.Equal(xs, number.Slots.Where(s => s.Mesh != null).Select(s => MathF.Round(s.Transform.Position.X, 4)));
+    }
+
     [Fact]
     public void Setting_a_mesh_number_to_its_value_still_redraws()
     {

@@ -3,6 +3,8 @@ using Engine.Cameras;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics2D;
+using Engine.Rendering;
+using Engine.UI;
 
 namespace Engine.Tests.Cameras;
 
@@ -82,5 +84,25 @@ public class PickingTests
         Assert.False(cam.Pick(new Vector3(960f + (0.6f * 108f), 540f, 0f), out _));
         box.Enabled = false;
         Assert.False(cam.Pick(new Vector3(960f, 540f, 0f), out _));
+    }
+
+    [Fact]
+    public void A_screen_panel_over_a_collider_takes_the_pointer_until_it_closes_or_lets_the_pointer_through()
+    {
+        using var host = new HeadlessHost();
+        var cam = MakeCamera(true);
+        Button("Behind", Vector3.Zero);
+        var veil = UiFactory.CreatePanel(UiFactory.CreateCanvas("Overlay", 50).RectTransform, "Veil", new Color(0f, 0f, 0f, 0.5f));
+        host.Step();
+        var centre = new Vector3(960f, 540f, 0f);
+        Assert.False(cam.Pick(centre, out _));
+
+        veil.RaycastTarget = false;
+        Assert.True(cam.Pick(centre, out _));
+
+        veil.RaycastTarget = true;
+        veil.GameObject.SetActive(false);
+        host.Step();
+        Assert.True(cam.Pick(centre, out _));
     }
 }

@@ -45,6 +45,21 @@ public sealed class LevelVerifierTests
     }
 
     [Fact]
+    public void A_level_whose_file_has_a_content_error_fails_with_its_words_and_a_set_with_unreadable_scores_fails_the_run()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "Fixtures", "damaged");
+        var (code, verifier, output) = Verify(new VerifyRequest { LevelsFolder = folder, Seeds = 1, TimeLimit = 20f });
+
+        Assert.Equal(1, code);
+        var verdict = Assert.Single(verifier.Verdicts);
+        Assert.Equal(PlayOutcome.FINISHED, Assert.Single(verdict.Plays).Outcome);
+        const string words = "content: Levels/set_001/level_001: line 4: unknown element \"ofsetY\" in \"spawnGroup\"; line 5: \"groupId\" names no group \"fod\"; the spawn group is left out";
+        Assert.Equal(words, Assert.Single(verdict.Failures()));
+        Assert.Contains(words, output, StringComparison.Ordinal);
+        Assert.Contains("Level sets unreadable: Levels/set_002/scores: line 3: level 1: threshold element \"score3\"", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_danger_that_appears_right_by_the_fish_is_reported_and_fails_the_level()
     {
         // An urchin put a unit above where the fish starts, as the level begins.

@@ -50,14 +50,16 @@ public sealed class LevelLoadingTests
         Assert.Equal(3, stage.Manager.GetStars(30));
     }
 
-    [Theory]
-    [InlineData(2)] // an XML declaration before the root
-    [InlineData(7)] // no spawn group at all
-    public void A_level_without_a_readable_root_or_spawn_groups_is_empty(int level)
+    [Fact]
+    public void A_level_without_spawn_groups_is_empty_and_one_with_a_declaration_reads_in_full()
     {
-        using var stage = new LevelStage("basic", level: level).Loaded();
+        using (var empty = new LevelStage("basic", level: 7).Loaded())
+        {
+            Assert.Empty(empty.Entries);
+        }
 
-        Assert.Empty(stage.Entries);
+        using var declared = new LevelStage("basic", level: 2).Loaded();
+        Assert.Equal(6, declared.Entries.Count);
     }
 
     [Fact]

@@ -17,59 +17,96 @@ public sealed class TextTableTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    public static TheoryData<string, int> Tables => new()
+    // Every text table the game ships, found by its file name, so a new table is checked without being listed.
+    public static TheoryData<string> Tables => new(TableNames);
+
+    // The tables whose identifiers this project sees; the toolkit's are checked beside the toolkit.
+    public static TheoryData<string, Type> Identified => new()
     {
-        { Texts.RESOURCE_NAME, (int)TEXTS.TOTAL },
-        { GameTexts.RESOURCE_NAME, (int)GAME_TEXTS.TOTAL },
+        { Texts.RESOURCE_NAME, typeof(TEXTS) },
+        { GameTexts.RESOURCE_NAME, typeof(GAME_TEXTS) },
     };
+
+    [Fact]
+    public void The_checks_cover_the_core_the_game_and_the_toolkit_tables()
+    {
+        Assert.Superset(new HashSet<string> { Texts.RESOURCE_NAME, GameTexts.RESOURCE_NAME, "toolkit_texts" }, TableNames.ToHashSet());
+    }
 
     [Theory]
     [MemberData(nameof(Tables))]
-    public void Every_text_is_written_in_every_language(string table, int total)
+    public void Every_text_is_written_in_every_language(string table)
     {
-        var nodes = Collection(table).nodes;
-        Assert.Equal(total, nodes.Length);
-        var missing = new List<string>();
-        for (int n = 0; n < nodes.Length; n++)
+        var file = Read(table);
+        Assert.Equal(file.Total, file.Nodes.Length);
+        Assert.Equal((int)LANGUAGE.TOTAL, file.Languages);
+        var faults = new List<string>();
+        for (int n = 0; n < file.Nodes.Length; n++)
         {
-            var entries = nodes[n]?.text ?? [];
+            var node = file.Nodes[n];
+            if (node.Index != n)
+            {
+                faults.Add($"{node.Name} stands at {n} but says textIndex {node.Index}");
+            }
+
             for (int l = 0; l < (int)LANGUAGE.TOTAL; l++)
             {
-                if (l >= entries.Length || string.IsNullOrWhiteSpace(entries[l]?.text))
+                if (l >= node.Entries.Length || node.Entries[l].Language != l || string.IsNullOrWhiteSpace(node.Entries[l].Text))
                 {
-                    missing.Add($"{Name(table, n)} {(LANGUAGE)l}");
+                    faults.Add($"{node.Name} {(LANGUAGE)l}");
                 }
             }
         }
 
-        Assert.Empty(missing);
+        Assert.Empty(faults);
     }
 
-    [Fact]
-    public void The_game_table_names_each_node_after_its_identifier()
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void A_table_that_names_its_nodes_names_each_once(string table)
     {
-        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(GillmoorContent.ResourceFolder, GameTexts.RESOURCE_NAME + ".json")));
-        var ids = json.RootElement.GetProperty("nodes").EnumerateArray().Select(n => n.GetProperty("id").GetString()).ToArray();
-        Assert.Equal(Enumerable.Range(0, (int)GAME_TEXTS.TOTAL).Select(i => ((GAME_TEXTS)i).ToString()), ids);
+        var ids = Read(table).Nodes.Select(n => n.Id).ToArray();
+        if (ids.All(id => id == null))
+        {
+            return;
+        }
+
+        Assert.All(ids, id => Assert.False(string.IsNullOrWhiteSpace(id)));
+        Assert.Empty(ids.GroupBy(id => id, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key));
+    }
+
+    [Theory]
+    [MemberData(nameof(Identified))]
+    public void Every_identifier_has_its_node_under_its_own_name(string table, Type identifiers)
+    {
+        var nodes = Read(table).Nodes;
+        int total = Convert.ToInt32(Enum.Parse(identifiers, "TOTAL"), CultureInfo.InvariantCulture);
+        var names = Enumerable.Range(0, total).Select(i => Enum.ToObject(identifiers, i).ToString()).ToArray();
+        Assert.Equal(names.Length, nodes.Length);
+        Assert.Equal(names.Length, Collection(identifiers).nodes.Length);
+        if (nodes.Any(n => n.Id != null))
+        {
+            Assert.Equal(names, nodes.Select(n => n.Id));
+        }
     }
 
     [Fact]
-    public void The_shipped_fonts_draw_every_rune_of_both_tables()
+    public void The_shipped_fonts_draw_every_rune_of_every_table()
     {
         var covered = File.ReadLines(Path.Combine(GillmoorContent.ResourceFolder, "Fonts", "coverage.txt"))
             .Where(l => l.Length > 0 && l[0] != '#')
             .Select(l => int.Parse(l, NumberStyles.HexNumber, CultureInfo.InvariantCulture))
             .ToHashSet();
         var missing = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var table in new[] { Texts.RESOURCE_NAME, GameTexts.RESOURCE_NAME })
+        foreach (var table in TableNames)
         {
-            foreach (var entry in Collection(table).nodes.SelectMany(n => n?.text ?? []))
+            foreach (var entry in Read(table).Nodes.SelectMany(n => n.Entries))
             {
-                foreach (var rune in (entry?.text ?? string.Empty).EnumerateRunes())
+                foreach (var rune in entry.Text.EnumerateRunes())
                 {
                     if (rune.Value != '\n' && !covered.Contains(rune.Value))
                     {
-                        missing.Add($"U+{rune.Value:X4} in \"{entry!.text}\"");
+                        missing.Add($"{table}: U+{rune.Value:X4} in \"{entry.Text}\"");
                     }
                 }
             }
@@ -80,13 +117,12 @@ public sealed class TextTableTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Tables))]
-    public void Latin_and_cyrillic_texts_use_no_punctuation_the_cjk_face_draws_full_width(string table, int total)
+    public void Latin_and_cyrillic_texts_use_no_punctuation_the_cjk_face_draws_full_width(string table)
     {
-        _ = total;
         var wide = new[] { '\u2018', '\u2019', '\u201C', '\u201D', '\u2026' };
-        var found = Collection(table).nodes
-            .SelectMany((n, i) => (n?.text ?? []).Select((e, l) => (Name: $"{Name(table, i)} {(LANGUAGE)l}", Text: e?.text ?? string.Empty)))
-            .Where(e => !e.Name.EndsWith(nameof(LANGUAGE.CHINESE), StringComparison.Ordinal) && !e.Name.EndsWith(nameof(LANGUAGE.KOREAN), StringComparison.Ordinal))
+        var found = Read(table).Nodes
+            .SelectMany(n => n.Entries.Select((e, l) => (Name: $"{n.Name} {(LANGUAGE)l}", Language: (LANGUAGE)l, e.Text)))
+            .Where(e => e.Language is not LANGUAGE.CHINESE and not LANGUAGE.KOREAN)
             .Where(e => e.Text.IndexOfAny(wide) >= 0)
             .Select(e => e.Name);
         Assert.Empty(found);
@@ -161,9 +197,10 @@ public sealed class TextTableTests : IDisposable
     // Words the same in every language: the game's name, numbers, key names.
     private static bool IsName(string text) => text is "Gillmoor" || text.All(c => !char.IsLetter(c));
 
-    private static Texts.TextCollection Collection(string table) =>
-        Texts.Collection(table == GameTexts.RESOURCE_NAME ? typeof(GAME_TEXTS) : typeof(TEXTS));
+    private static string[] TableNames =>
+        Directory.GetFiles(GillmoorContent.ResourceFolder, "*_texts.json").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal).ToArray();
 
-    private static string Name(string table, int node) =>
-        table == GameTexts.RESOURCE_NAME ? ((GAME_TEXTS)node).ToString() : ((TEXTS)node).ToString();
+    private static Texts.TextCollection Collection(Type identifiers) => Texts.Collection(identifiers);
+
+    private static TableFile Read(string table) => TableFile.Read(Path.Combine(GillmoorContent.ResourceFolder, table + ".json"));
 }

@@ -178,6 +178,27 @@ public sealed class MainMenuFlowTests : IDisposable
         Assert.True(SoundManager.IsSoundOn);
     }
 
+    [Fact]
+    public void The_leave_question_shields_the_sound_switch_behind_it()
+    {
+        var menu = StartMainMenu();
+        _rig.Back();
+        var veil = _rig.Object("Overlay/QuitConfirmation");
+        Assert.True(veil.ActiveInHierarchy);
+
+        // The switch lies under the veil's blank part.
+        _rig.ClickWorld(MainMenuScene.SoundSwitchAt);
+        Assert.True(SoundManager.IsSoundOn);
+        Assert.Equal(Touch.enSTATES.UP, menu.SoundToggleButton!.State);
+        Assert.True(veil.ActiveInHierarchy);
+
+        _rig.Click(_rig.Object("Overlay/QuitConfirmation/Box/No"));
+        _rig.Host.Step();
+        Assert.False(veil.ActiveInHierarchy);
+        _rig.ClickWorld(MainMenuScene.SoundSwitchAt);
+        Assert.False(SoundManager.IsSoundOn);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("https://store.test/dev?id=1")]

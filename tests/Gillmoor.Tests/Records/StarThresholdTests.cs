@@ -1,5 +1,6 @@
 using System.Xml;
 using Engine.Hosting;
+using Gillmoor.Levels;
 
 namespace Gillmoor.Tests.Records;
 
@@ -88,14 +89,30 @@ public sealed class StarThresholdTests : IDisposable
     [Theory]
     [InlineData("<?xml version=\"1.0\"?><scores><level number=\"1\"/></scores>")]
     [InlineData("<!-- c --><scores><level number=\"1\"/></scores>")]
-    public void Anything_before_the_root_element_reads_as_an_empty_set(string xml)
+    [InlineData("\uFEFF\n  <?xml version=\"1.0\" encoding=\"utf-8\"?>\n<scores><level number=\"1\"/></scores>\n\n")]
+    public void A_declaration_a_comment_or_white_space_before_the_root_still_reads_the_set(string xml)
     {
         _levels.AddSet(1, 0, xml);
         var set = new LevelSet();
 
         set.Load(1, 1);
 
-        Assert.Empty(set.Scores);
+        Assert.Equal(1, Assert.Single(set.Scores).Level);
+        Assert.DoesNotContain(_host.LogLines, l => l.StartsWith(ContentReport.Prefix, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_stray_element_or_a_level_given_twice_is_logged_once_with_its_line_and_the_first_kept()
+    {
+        _levels.AddSet(1, 0, "<scores>\n  <level number=\"1\"><stars><score1>5</score1></stars><star/></level>\n  <levle number=\"2\"/>\n  <level number=\"1\"/>\n</scores>");
+
+        var set = new LevelSet();
+        set.Load(1, 1);
+        new LevelSet().Load(1, 1);
+
+        Assert.Equal(new[] { 5 }, Assert.Single(set.Scores).StarScores);
+        var line = Assert.Single(_host.LogLines, l => l.StartsWith(ContentReport.Prefix, StringComparison.Ordinal));
+        Assert.Equal(ContentReport.Prefix + "Levels/set_001/scores: line 2: unknown element \"star\" in \"level\"; line 3: unknown element \"levle\" in \"scores\"; line 4: \"level\" repeats the id \"1\" of line 2; the first is kept", line);
     }
 
     public static TheoryData<string, string?> BadFiles => new()

@@ -15,6 +15,7 @@ public sealed class ShortReliabilityRunTests
     [InlineData("leaderboards", 20000)]
     [InlineData("preferences", 10000)]
     [InlineData("levels", 1000)]
+    [InlineData("level-sets", 5000)]
     [InlineData("level-play", 3)]
     [InlineData("ghost", 300)]
     [InlineData("toolkit", 5000)]

@@ -6,9 +6,9 @@ namespace Corvane.UI.Menu;
 /// Base of every menu: a per-frame state machine that initialises once and then cycles hidden,
 /// unveiling, showing, hiding. Subclasses fill the six hooks; requests (<see cref="Go"/>,
 /// <see cref="Show()"/>, <see cref="Hide"/>) are latched and taken in the next step, at most one
-/// transition per frame. The panel <see cref="Root"/> is on while the menu shows or hides.
+/// transition per frame. The panel <see cref="MenuLifecycle.Root"/> is on while the menu shows or hides.
 /// </summary>
-public abstract class MenuBase : Behaviour
+public abstract class MenuBase : MenuLifecycle
 {
     private readonly List<MenuButton> _buttons = new();
     private STATE _state;
@@ -28,12 +28,6 @@ public abstract class MenuBase : Behaviour
         HIDDEN = 5,
     }
 
-    public event Action? OnReady;
-
-    public event Action? OnAppeared;
-
-    public event Action? OnHidden;
-
     public event Action<BUTTON_ID, MENU_ID>? OnMenuButtonClick;
 
     public MENU_ID ID { get; set; } = MENU_ID.NONE;
@@ -44,29 +38,26 @@ public abstract class MenuBase : Behaviour
     /// <summary>Back button whose visibility follows each show request; may be absent.</summary>
     public MenuButton? BackButton { get; set; }
 
-    /// <summary>The menu's panel; may be absent.</summary>
-    public GameObject? Root { get; set; }
-
     public BUTTON_ID LastPressedButtonID { get; private set; } = BUTTON_ID.NONE;
 
     public STATE CurrentState => _state;
 
-    public void Go() => _go = true;
+    public override void Go() => _go = true;
 
     /// <summary>Past initialising: unveiling, showing, hiding or hidden.</summary>
-    public bool IsReady() => _state is STATE.UNVEILING or STATE.SHOWING or STATE.HIDING or STATE.HIDDEN;
+    public override bool IsReady() => _state is STATE.UNVEILING or STATE.SHOWING or STATE.HIDING or STATE.HIDDEN;
 
-    public bool IsVisible() => _state == STATE.SHOWING;
+    public override bool IsVisible() => _state == STATE.SHOWING;
 
     public void Show() => Show(false);
 
-    public void Show(bool showBackButton)
+    public override void Show(bool showBackButton)
     {
         _show = true;
         _showBackButton = showBackButton;
     }
 
-    public void Hide() => _hide = true;
+    public override void Hide() => _hide = true;
 
     public void ShowButtons(bool show)
     {
@@ -96,24 +87,6 @@ public abstract class MenuBase : Behaviour
         LastPressedButtonID = buttonID;
         OnMenuButtonClick?.Invoke(buttonID, ID);
     }
-
-    /// <summary>Every frame while initialising; true ends it.</summary>
-    protected abstract bool InitializingUpdateCallback();
-
-    /// <summary>Once as a show request leaves hidden (true), and once as a hide request leaves showing (false).</summary>
-    protected abstract void ShowCallback(bool show);
-
-    /// <summary>Every frame while unveiling; true ends the show animation.</summary>
-    protected abstract bool UnveilingUpdateCallback();
-
-    /// <summary>Every frame while showing without a hide request.</summary>
-    protected abstract void ShowingUpdateCallback();
-
-    /// <summary>Every frame while hiding; true ends the hide animation.</summary>
-    protected abstract bool HidingCallback();
-
-    /// <summary>When unveiling or hiding completes, after the request flags were cleared.</summary>
-    protected abstract void ResetEventsCallback();
 
     protected override void OnDestroy()
     {
@@ -147,7 +120,7 @@ public abstract class MenuBase : Behaviour
                 if (InitializingUpdateCallback())
                 {
                     HookButtons();
-                    OnReady?.Invoke();
+                    RaiseReady();
                     Root?.SetActive(false);
                     _state = STATE.HIDDEN;
                 }
@@ -168,7 +141,7 @@ public abstract class MenuBase : Behaviour
                     ResetEventsCallback();
                     BackButton?.GameObject.SetActive(_showBackButton);
                     Root?.SetActive(true);
-                    OnAppeared?.Invoke();
+                    RaiseAppeared();
                     _state = STATE.SHOWING;
                 }
 
@@ -191,7 +164,7 @@ public abstract class MenuBase : Behaviour
                     ClearRequests();
                     ResetEventsCallback();
                     Root?.SetActive(false);
-                    OnHidden?.Invoke();
+                    RaiseHidden();
                     _state = STATE.HIDDEN;
                 }
 

@@ -4,50 +4,22 @@ using Engine.Core;
 namespace Corvane.UI.Menu;
 
 /// <summary>
-/// Shows a scene's menus one at a time. <see cref="Go"/> initialises every menu; once all are
-/// ready (<see cref="IsInitialized"/>) show requests are served oldest first, at most one per
+/// Shows a scene's menus one at a time. <see cref="MenuManagerBase{TMenu}.Go"/> initialises every menu; once all are
+/// ready (<see cref="MenuManagerBase{TMenu}.IsInitialized"/>) show requests are served oldest first, at most one per
 /// frame: the named menu is shown, every other one told to hide. Every button press of any menu
 /// reaches <see cref="OnButtonClicked"/>; a <see cref="BUTTON_ID.SOUND_TOGGLE"/> flips the sound
 /// switch before the listeners hear of it.
 /// </summary>
-public sealed class MenuManager : Behaviour
+public sealed class MenuManager : MenuManagerBase<MenuBase>
 {
     private readonly List<SHOW_EVENT> _showMenu = new();
-    private MenuBase[] _menus = Array.Empty<MenuBase>();
     private int _totalMenus;
-    private STATE _state;
-    private bool _go;
-    private bool _hide;
-    private bool _initialized;
     private bool _hooked;
-
-    public enum STATE
-    {
-        LIMBO = 0,
-        LOADING = 1,
-        READY = 2,
-        TRANSITIONING = 3,
-        SHOWING_MENU = 4,
-        HIDING = 5,
-    }
 
     public event Action<BUTTON_ID, MENU_ID>? OnButtonClicked;
 
-    /// <summary>Every menu of the scene, set before <see cref="Go"/>.</summary>
-    public IReadOnlyList<MenuBase> Menus
-    {
-        get => _menus;
-        set => _menus = value.ToArray();
-    }
-
-    public STATE CurrentState => _state;
-
     /// <summary>Show requests not served yet, oldest first.</summary>
     public int PendingRequests => _showMenu.Count;
-
-    public void Go() => _go = true;
-
-    public bool IsInitialized() => _initialized;
 
     /// <summary>Queues a request to show <paramref name="menu"/>; served in a later step.</summary>
     public void Show(MENU_ID menu, bool showBackButton = true) => _showMenu.Add(new SHOW_EVENT(menu, showBackButton));
@@ -68,62 +40,14 @@ public sealed class MenuManager : Behaviour
         _hide = true;
     }
 
-    protected override void Update()
+    // A hide made before the request just served was dropped when it was served; one made
+    // since is for the menu now showing and stays for the next step.
+    protected override void ClearAfterTransition() => _go = false;
+
+    protected override void ClearAfterHiding()
     {
-        switch (_state)
-        {
-            case STATE.LIMBO:
-                if (_go)
-                {
-                    _go = false;
-                    InitMenus();
-                    _state = STATE.LOADING;
-                }
-
-                break;
-            case STATE.LOADING:
-                if (AllReady())
-                {
-                    _initialized = true;
-                    _state = STATE.READY;
-                }
-
-                break;
-            case STATE.READY:
-                if (ServeRequest())
-                {
-                    _state = STATE.TRANSITIONING;
-                }
-
-                break;
-            case STATE.TRANSITIONING:
-                // A hide made before the request just served was dropped when it was served; one
-                // made since is for the menu now showing and stays for the next step.
-                _go = false;
-                _state = STATE.SHOWING_MENU;
-                break;
-            case STATE.SHOWING_MENU:
-                if (_hide)
-                {
-                    foreach (var menu in _menus)
-                    {
-                        menu.Hide();
-                    }
-
-                    _state = STATE.HIDING;
-                }
-                else if (ServeRequest())
-                {
-                    _state = STATE.TRANSITIONING;
-                }
-
-                break;
-            case STATE.HIDING:
-                _go = false;
-                _hide = false;
-                _state = STATE.READY;
-                break;
-        }
+        _go = false;
+        _hide = false;
     }
 
     protected override void OnDestroy()
@@ -133,7 +57,7 @@ public sealed class MenuManager : Behaviour
             return;
         }
 
-        foreach (var menu in _menus)
+        foreach (var menu in Menus)
         {
             menu.OnMenuButtonClick -= ButtonClicked;
         }
@@ -141,10 +65,10 @@ public sealed class MenuManager : Behaviour
         _hooked = false;
     }
 
-    private void InitMenus()
+    protected override void StartMenus()
     {
-        _totalMenus = _menus.Length;
-        foreach (var menu in _menus)
+        _totalMenus = Menus.Count;
+        foreach (var menu in Menus)
         {
             menu.OnMenuButtonClick += ButtonClicked;
             menu.Go();
@@ -153,11 +77,11 @@ public sealed class MenuManager : Behaviour
         _hooked = true;
     }
 
-    private bool AllReady()
+    protected override bool MenusReady()
     {
         for (int i = 0; i < _totalMenus; i++)
         {
-            if (!_menus[i].IsReady())
+            if (!Menus[i].IsReady())
             {
                 return false;
             }
@@ -166,7 +90,7 @@ public sealed class MenuManager : Behaviour
         return true;
     }
 
-    private bool ServeRequest()
+    protected override bool ServeRequest()
     {
         if (_showMenu.Count == 0)
         {
@@ -175,7 +99,7 @@ public sealed class MenuManager : Behaviour
 
         var request = _showMenu[0];
         bool matched = false;
-        foreach (var menu in _menus)
+        foreach (var menu in Menus)
         {
             if (!request.HideAll && menu.ID == request.ID)
             {

@@ -38,6 +38,9 @@ internal sealed class TimelineFigures
     /// <summary>Breaches of the content rules found in the timeline itself (a hazard inside a school of food).</summary>
     public IReadOnlyList<string> Breaches { get; private set; } = Array.Empty<string>();
 
+    /// <summary>Counts the faults the game logged in the level's files among the breaches.</summary>
+    public void AddContentErrors(IEnumerable<string> errors) => Breaches = Breaches.Concat(errors).ToList();
+
     public static TimelineFigures Of(Level level, IReadOnlyList<Formation> formations, float spawnX, float unitsPerSpeed)
     {
         var figures = new TimelineFigures { Breaches = FoodFormationCheck.Breaches(level, formations, spawnX, unitsPerSpeed) };

@@ -1,3 +1,4 @@
+using Corvane.UI.Menu;
 using Engine.Core;
 using Mirralune.DataAssets;
 using Mirralune.States;
@@ -7,9 +8,9 @@ namespace Mirralune.UI.Menu;
 /// <summary>
 /// A menu driven by an event queue: go, show and hide are events; each state takes the oldest
 /// event it can use and drops the others, so a request that arrives where it does not fit is
-/// lost. Derived menus fill in the six hooks (animations, contents).
+/// lost. Derived menus fill in the core library's six hooks (animations, contents).
 /// </summary>
-public abstract class MenuBase : Behaviour
+public abstract class MenuBase : MenuLifecycle
 {
     public Identifier? ID;
 
@@ -29,16 +30,7 @@ public abstract class MenuBase : Behaviour
     private StateMachine? _stateMachine;
     private bool _showBackButton;
 
-    public event Action? OnReady;
-
-    public event Action? OnAppeared;
-
-    public event Action? OnHidden;
-
     public GameObject? BackButton { get; set; }
-
-    /// <summary>Switched on while the menu shows.</summary>
-    public GameObject? Root { get; set; }
 
     public Identifier? LastPressedButtonID { get; set; }
 
@@ -50,11 +42,11 @@ public abstract class MenuBase : Behaviour
 
     public bool ShowsBackButton => _showBackButton;
 
-    public void Go() => _stateMachine?.SendEvent(_eventGo);
+    public override void Go() => _stateMachine?.SendEvent(_eventGo);
 
     public void Show() => Show(false);
 
-    public void Show(bool b)
+    public override void Show(bool showBackButton)
     {
         if (_stateMachine == null)
         {
@@ -62,10 +54,10 @@ public abstract class MenuBase : Behaviour
         }
 
         _stateMachine.SendEvent(_eventShow);
-        _showBackButton = b;
+        _showBackButton = showBackButton;
     }
 
-    public void Hide() => _stateMachine?.SendEvent(_eventHide);
+    public override void Hide() => _stateMachine?.SendEvent(_eventHide);
 
     public void AddButton(GameObject button) => _buttons.Add(button);
 
@@ -75,9 +67,9 @@ public abstract class MenuBase : Behaviour
         ResetEventsCallback();
     }
 
-    public bool IsReady() => _stateMachine == null || (_stateMachine.CurrentState != StateLimbo && _stateMachine.CurrentState != StateInitializing);
+    public override bool IsReady() => _stateMachine == null || (_stateMachine.CurrentState != StateLimbo && _stateMachine.CurrentState != StateInitializing);
 
-    public bool IsVisible() => _stateMachine?.CurrentState == StateShowing;
+    public override bool IsVisible() => _stateMachine?.CurrentState == StateShowing;
 
     public void ShowButtons(bool show)
     {
@@ -88,18 +80,6 @@ public abstract class MenuBase : Behaviour
 
         BackButton?.SetActive(_showBackButton && show);
     }
-
-    protected abstract bool InitializingUpdateCallback();
-
-    protected abstract void ShowCallback(bool show);
-
-    protected abstract bool UnveilingUpdateCallback();
-
-    protected abstract void ShowingUpdateCallback();
-
-    protected abstract bool HidingCallback();
-
-    protected abstract void ResetEventsCallback();
 
     protected override void Start()
     {
@@ -124,7 +104,7 @@ public abstract class MenuBase : Behaviour
             return null;
         }
 
-        OnReady?.Invoke();
+        RaiseReady();
         if (DisableRootOnInit)
         {
             Root?.SetActive(false);
@@ -155,7 +135,7 @@ public abstract class MenuBase : Behaviour
         ResetEvents();
         ShowButtons(true);
         Root?.SetActive(true);
-        OnAppeared?.Invoke();
+        RaiseAppeared();
         return StateShowing;
     }
 
@@ -187,7 +167,7 @@ public abstract class MenuBase : Behaviour
 
         ResetEvents();
         Root?.SetActive(false);
-        OnHidden?.Invoke();
+        RaiseHidden();
         return StateHidden;
     }
 }

@@ -1,4 +1,4 @@
-using Engine.Core;
+using Corvane.UI.Menu;
 using Mirralune.DataAssets;
 
 namespace Mirralune.UI.Menu;
@@ -8,44 +8,19 @@ namespace Mirralune.UI.Menu;
 /// show requests oldest first: the menus the request names are shown, every other one hidden.
 /// Menus are named by identifier assets (compared by identity) or by the menu itself.
 /// </summary>
-public sealed class MenuManager : Behaviour
+public sealed class MenuManager : MenuManagerBase<MenuBase>
 {
-    public enum STATE
-    {
-        LIMBO = 0,
-        LOADING = 1,
-        READY = 2,
-        TRANSITIONING = 3,
-        SHOWING_MENU = 4,
-        HIDING = 5,
-    }
-
     private readonly Queue<SHOW_EVENT> _showMenu = new();
-    private MenuBase[] _menus = Array.Empty<MenuBase>();
     private MenuBase? _currentMenu;
-    private STATE _state;
-    private bool _go;
-    private bool _hide;
     private bool _hideButtons;
     private bool _showButtons;
-    private bool _initialized;
 
     public Identifier? InitialMenu;
 
     public MenuBase? InitialMenuObject;
 
-    public IReadOnlyList<MenuBase> Menus
-    {
-        get => _menus;
-        set => _menus = value.ToArray();
-    }
-
-    public STATE CurrentState => _state;
-
     /// <summary>The menu shown last.</summary>
     public MenuBase? CurrentMenu => _currentMenu;
-
-    public void Go() => _go = true;
 
     public void Hide() => _hide = true;
 
@@ -53,98 +28,46 @@ public sealed class MenuManager : Behaviour
 
     public void HideButtons() => _hideButtons = true;
 
-    public bool IsInitialized() => _initialized;
-
     public void Show(Identifier id, bool back = true) => _showMenu.Enqueue(new SHOW_EVENT(id, null, back));
 
     public void Show(MenuBase menu, bool back = true) => _showMenu.Enqueue(new SHOW_EVENT(null, menu, back));
 
-    protected override void Update()
+    protected override void MenusInitialized()
     {
-        switch (_state)
+        if (InitialMenu != null)
         {
-            case STATE.LIMBO:
-                if (_go)
-                {
-                    _go = false;
-                    foreach (var menu in _menus)
-                    {
-                        if (menu.HasStateMachine)
-                        {
-                            menu.Go();
-                        }
-                    }
-
-                    _state = STATE.LOADING;
-                }
-
-                break;
-            case STATE.LOADING:
-                if (_menus.All(m => m.IsReady()))
-                {
-                    _initialized = true;
-                    if (InitialMenu != null)
-                    {
-                        Show(InitialMenu);
-                    }
-                    else if (InitialMenuObject != null)
-                    {
-                        Show(InitialMenuObject);
-                    }
-
-                    _state = STATE.READY;
-                }
-
-                break;
-            case STATE.READY:
-                if (ServeRequest())
-                {
-                    _state = STATE.TRANSITIONING;
-                }
-
-                break;
-            case STATE.TRANSITIONING:
-                ClearFlags();
-                _state = STATE.SHOWING_MENU;
-                break;
-            case STATE.SHOWING_MENU:
-                ShowingMenu();
-                break;
-            case STATE.HIDING:
-                ClearFlags();
-                _state = STATE.READY;
-                break;
+            Show(InitialMenu);
+        }
+        else if (InitialMenuObject != null)
+        {
+            Show(InitialMenuObject);
         }
     }
 
-    private void ShowingMenu()
+    protected override bool ShowingStep()
     {
-        if (_hide)
-        {
-            foreach (var menu in _menus)
-            {
-                menu.Hide();
-            }
-
-            _state = STATE.HIDING;
-        }
-        else if (_hideButtons)
+        if (_hideButtons)
         {
             _hideButtons = false;
             _currentMenu?.ShowButtons(false);
+            return true;
         }
-        else if (_showButtons)
+
+        if (_showButtons)
         {
             _showButtons = false;
             _currentMenu?.ShowButtons(true);
+            return true;
         }
-        else if (ServeRequest())
-        {
-            _state = STATE.TRANSITIONING;
-        }
+
+        return false;
     }
 
-    private bool ServeRequest()
+    protected override void ClearAfterTransition() => ClearFlags();
+
+    protected override void ClearAfterHiding() => ClearFlags();
+
+    protected override bool ServeRequest()
     {
         if (!_showMenu.TryDequeue(out var request))
         {
@@ -152,7 +75,7 @@ public sealed class MenuManager : Behaviour
         }
 
         bool matched = false;
-        foreach (var menu in _menus)
+        foreach (var menu in Menus)
         {
             if ((request.ID != null && ReferenceEquals(request.ID, menu.ID)) || (request.Menu != null && ReferenceEquals(request.Menu, menu)))
             {
