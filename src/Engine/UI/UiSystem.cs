@@ -215,7 +215,7 @@ public sealed class UiSystem
     private static bool Overlaps(Rect a, Rect b) => a.XMin <= b.XMax && a.XMax >= b.XMin && a.YMin <= b.YMax && a.YMax >= b.YMin;
 
     /// <summary>Parents place their children first (sizes that flow down), then again after the children sized themselves.</summary>
-    private void Arrange(Transform t)
+    private static void Arrange(Transform t)
     {
         var group = FindLayoutGroup(t.GameObject);
         group?.ArrangeGuarded();
