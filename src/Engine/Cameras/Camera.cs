@@ -17,7 +17,6 @@ public sealed class Camera : Component
     public const string MainCameraTag = "MainCamera";
 
     private float _aspect = -1f;
-    private float _orthographicSize = 5f;
     private float _fieldOfView = 60f;
 
     /// <summary>The enabled camera tagged "MainCamera" (the first by depth), else the first enabled camera by depth; null without any.</summary>
@@ -29,11 +28,7 @@ public sealed class Camera : Component
     public bool Orthographic { get; set; } = true;
 
     /// <summary>Half the visible height in world units (orthographic).</summary>
-    public float OrthographicSize
-    {
-        get => _orthographicSize;
-        set => _orthographicSize = value;
-    }
+    public float OrthographicSize { get; set; } = 5f;
 
     /// <summary>Vertical view angle in degrees (perspective).</summary>
     public float FieldOfView
