@@ -82,16 +82,6 @@ public sealed class Camera : Component
 
     public int PixelHeight => (int)PixelRect.Height;
 
-    /// <summary>World to camera space (no scale), row-vector convention.</summary>
-    public Matrix4x4 WorldToCameraMatrix
-    {
-        get
-        {
-            var world = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
-            return Matrix4x4.Invert(world, out var inv) ? inv : Matrix4x4.Identity;
-        }
-    }
-
     public void ResetAspect() => _aspect = -1f;
 
     public Vector3 WorldToViewportPoint(Vector3 world) => GetProjection().WorldToViewport(world);

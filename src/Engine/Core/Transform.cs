@@ -98,8 +98,6 @@ public sealed class Transform
     /// <summary>Local-to-world matrix (row-vector convention: <c>Vector3.Transform(p, m)</c>).</summary>
     public Matrix4x4 LocalToWorldMatrix => _parent == null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
-
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
@@ -115,8 +113,6 @@ public sealed class Transform
         return Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
     }
 
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
-
     /// <summary>
     /// Counts every change of this transform's own local placement or parent (not of its parents'), so caches of
     /// values derived from it can tell at a glance that nothing moved.
@@ -127,8 +123,6 @@ public sealed class Transform
     public int FrameVersion { get; private set; }
 
     public Transform GetChild(int index) => _children[index];
-
-    public int GetSiblingIndex() => _parent == null ? 0 : _parent._children.IndexOf(this);
 
     public void SetSiblingIndex(int index)
     {
