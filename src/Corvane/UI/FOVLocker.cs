@@ -22,8 +22,6 @@ public class FOVLocker : Behaviour
         set => _camera = value;
     }
 
-    public float NewFOV => _newFOV;
-
     /// <summary>Computes and applies the field of view now.</summary>
     public void Lock()
     {

@@ -26,8 +26,6 @@ public class OrthoSizeLocker : Behaviour
         set => _camera = value;
     }
 
-    public float NewSize => _newSize;
-
     /// <summary>Computes and applies the orthographic size now.</summary>
     public void Lock()
     {
