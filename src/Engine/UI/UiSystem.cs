@@ -29,9 +29,6 @@ public sealed class UiSystem
     /// <summary>What the keyboard and a gamepad can move the focus to.</summary>
     public FocusTargets FocusTargets { get; } = new();
 
-    /// <summary>Enabled canvases in drawing order (as of the last layout).</summary>
-    public IReadOnlyList<Canvas> Canvases => _canvases;
-
     internal GameEngine Engine { get; }
 
     /// <summary>The object of the topmost raycast-target graphic under a screen point (pixels, origin bottom-left, y up).</summary>

@@ -55,8 +55,6 @@ internal sealed class LevelVerdict
 
     public float MedianSeconds => MedianSecondsOf(Lead);
 
-    public int BestStars => BestStarsOf(Lead);
-
     public int FinishedCountOf(PilotKind pilot) => FinishedOf(pilot).Count();
 
     public IEnumerable<PlayRecord> FinishedOf(PilotKind pilot) => PlaysOf(pilot).Where(p => p.Finished);

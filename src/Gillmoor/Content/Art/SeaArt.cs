@@ -15,7 +15,6 @@ internal static class SeaArt
 {
     // Gradient stops, shared: a constant array built per call is waste.
     private static readonly float[] WaterStops = [0f, 0.45f, 1f];
-    private static readonly float[] GlowStops = [0f, 0.4f, 1f];
     private static readonly float[] BeamStops = [0f, 0.5f, 1f];
     private static readonly float[] LowStops = [0f, 0.35f, 1f];
 
@@ -58,9 +57,6 @@ internal static class SeaArt
     /// <summary>The water alone, top to bottom: a smooth gradient, stretched over any size.</summary>
     public static Texture2D Water() => Get(1, "sea_water_", PaintWater, 256, 4, smooth: true);
 
-    /// <summary>The light band under the surface, fading downwards: a smooth gradient.</summary>
-    public static Texture2D Surface() => Get(1, "sea_surface_glow_", PaintGlow, 64, 4, smooth: true);
-
     /// <summary>A square tile of sandy floor (seamless from left to right) for screens that lay their own floor.</summary>
     public static Texture2D Floor() => Get(1, "sea_floor_tile_", (c, p) => PaintFloorBand(c, p, 0.62f, 3), 320, 320);
 
@@ -86,12 +82,6 @@ internal static class SeaArt
     private static void PaintWater(ArtCanvas c, SeaPalette p)
     {
         using var paint = Ink.Linear(new(0f, c.Height), new(0f, 0f), new[] { p.Top, Ink.Mix(p.Top, p.Bottom, 0.55f), p.Bottom }, WaterStops);
-        c.Canvas.DrawRect(0f, 0f, c.Width, c.Height, paint);
-    }
-
-    private static void PaintGlow(ArtCanvas c, SeaPalette p)
-    {
-        using var paint = Ink.Linear(new(0f, c.Height), new(0f, 0f), new[] { Ink.Alpha(SKColors.White, 0.55f), Ink.Alpha(SKColors.White, 0.12f), Ink.Alpha(SKColors.White, 0f) }, GlowStops);
         c.Canvas.DrawRect(0f, 0f, c.Width, c.Height, paint);
     }
 
