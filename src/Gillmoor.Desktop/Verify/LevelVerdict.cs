@@ -50,14 +50,10 @@ internal sealed class LevelVerdict
 
     public int FinishedCount => FinishedCountOf(Lead);
 
-    public IEnumerable<PlayRecord> FinishedPlays => FinishedOf(Lead);
-
     /// <summary>The median score of the lead's finished plays, 0 when none finished.</summary>
     public int MedianScore => MedianScoreOf(Lead);
 
     public float MedianSeconds => MedianSecondsOf(Lead);
-
-    public int BestStars => BestStarsOf(Lead);
 
     public int FinishedCountOf(PilotKind pilot) => FinishedOf(pilot).Count();
 
@@ -68,15 +64,9 @@ internal sealed class LevelVerdict
     /// <summary>The median time of the pilot's finished plays, 0 when none finished.</summary>
     public float MedianSecondsOf(PilotKind pilot) => Median(FinishedOf(pilot).Select(p => p.Seconds)) ?? 0f;
 
-    /// <summary>The median score of every play of <paramref name="pilot"/>, finished or not.</summary>
-    public int MedianAllScoresOf(PilotKind pilot) => Median(PlaysOf(pilot).Select(p => (float)p.Score)) is { } m ? (int)m : 0;
-
     public int BestStarsOf(PilotKind pilot) => FinishedOf(pilot).Select(p => p.Stars).DefaultIfEmpty(0).Max();
 
     public float LongestStrandedOf(PilotKind pilot) => PlaysOf(pilot).Select(p => p.LongestStranded).DefaultIfEmpty(0f).Max();
-
-    /// <summary>The longest of the finished plays, as a share of the level's timeline; 0 when none finished.</summary>
-    public float LongestTimeRatioPlayed => Plays.Where(p => p.Finished).Select(p => p.TimeRatio).DefaultIfEmpty(0f).Max();
 
     /// <summary>The median over a player's plays of what its food, its shark kills and its bonuses scored.</summary>
     public (int Food, int Sharks, int Bonus) MedianSplitOf(PilotKind pilot)
