@@ -122,7 +122,7 @@ def design(Random):
     # Set 3, Shark Deep: hunting sharks from ahead, from above and below, behind schools and with escorts; shields to fight them.
     # The first shark level: two sharks for the shields to meet, and food enough for a star without them.
     lv(3, 1, 17, max_tier=5, end=140, food_groups=LIGHT, extras= [('shield', 4, -2), ('arrow_shield', 4, 0), ('shark_cruise', 4, 3)], opening=[('shield', 3, 0), ('shark_cruise', 4, 2)])
-    # Sharks of the deep are as big as a young fish (see make_levels.py) and shields are few, so a
+    # Sharks of the deep are about as big as a young fish (see make_levels.py) and shields are few, so a
     # shield's kills add to a level's food instead of outweighing it; schools with a bonus take the
     # place of the shields there were, and the fish grows larger over the set than elsewhere.
     lv(3, 2, 11, max_tier=5, end=90, food_groups=LIGHT, extras= [('shark_attack', 4, 0), ('school_bonus', 4, -3), ('shark_escort', 4, 2), ('arrow_shield', 4, 0), ('shark_attack', 4, -3), ('urchin', 3, 3)], opening=[('shield', 3, 2)])
