@@ -42,7 +42,11 @@ public class HelperFrameBenchmark : IDisposable
     }
 
     [GlobalCleanup]
-    public void Dispose() => _host?.Dispose();
+    public void Dispose()
+    {
+        _host?.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark(Description = "Frame with a score counting up")]
     public void Count()

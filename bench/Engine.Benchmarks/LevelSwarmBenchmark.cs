@@ -16,7 +16,11 @@ public class LevelSwarmBenchmark : IDisposable
     public void Setup() => _swarm = new LevelSwarm(Fish);
 
     [GlobalCleanup]
-    public void Dispose() => _swarm?.Dispose();
+    public void Dispose()
+    {
+        _swarm?.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark(Description = "Level frame")]
     public void Frame() => _swarm.Frame();

@@ -32,7 +32,11 @@ public class PhysicsFrameBenchmark : IDisposable
     }
 
     [GlobalCleanup]
-    public void Dispose() => _engine?.Dispose();
+    public void Dispose()
+    {
+        _engine?.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark(Description = "Engine frame (500 cells, triggers, reports)")]
     public void EngineFrame() => _engine.Frame();

@@ -310,7 +310,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         voice.Streaming = true;
     }
 
-    private void StopStream(Voice v)
+    private static void StopStream(Voice v)
     {
         if (v.Streaming)
         {

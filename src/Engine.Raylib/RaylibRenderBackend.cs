@@ -208,7 +208,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         return face;
     }
 
-    internal TextLayout Layout(FontFace face, TextRun run, TextAlignment alignment)
+    internal static TextLayout Layout(FontFace face, TextRun run, TextAlignment alignment)
     {
         if (run.BackendCache is not TextLayout layout)
         {

@@ -54,7 +54,7 @@ public sealed class FuzzTargets : IDisposable
     }
 
     /// <summary>The save reader on its own: damage is an end of stream, a malformed string or a repeated id.</summary>
-    private FuzzTarget Save()
+    private static FuzzTarget Save()
     {
         byte[] headerless = [0xFE, 0xFF, 0xFF, 0xFF, 4, (byte)'n', (byte)'o', (byte)'n', (byte)'e', 1, 0, 0, 0, 0, 0, 0, 0, 1, 0xC4, 9, 0, 0, 1, 0, 0, 0, 7, .. "set_001"u8.ToArray(), 0];
         var version1 = new byte[] { 1, 0, 0, 0, 1, 0, 0, 0, 4, (byte)'n', (byte)'o', (byte)'n', (byte)'e', 3, 0, 0, 0, 0, 40, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 };

@@ -44,15 +44,19 @@ F['bonus_food'] = [food(shape='FISH_7', mass=12, speed=3, offsetX=11)]
 F['bonus_money'] = [item(shape='MONEY', function='PAY', mass=1, speed=3, offsetX=11)]
 F['bonus_shield'] = [item(shape='FISH_8', function='POWER_UP', powerUp='ORBIT_SHIELD', mass=1, speed=3, offsetX=11)]
 # Sharks bite whatever the player's size (a damaging function), so a shark stays a threat all
-# level long and a shield's kill of one is worth a few schools, not a whole level.
+# level long however small it is. The hunting sharks of the deep are about as big as a young fish (the
+# big one a little bigger and three hits to kill), so a shield's kill is worth a school, not a
+# level; the cruising shark of the reef and the kelp keeps its size.
 F['shark_cruise'] = [item(shape='SHARK', function='DAMAGE', mass=20, speed=3, damage=1)]
-F['shark_attack'] = [item(shape='SHARK', function='DAMAGE', mass=24, speed=3, attackSpeed=6, damage=1, movePattern='PATTERN_3')]
-F['shark_big'] = [item(shape='SHARK', function='DAMAGE', mass=32, speed=3, attackSpeed=6.5, damage=1, health=3, movePattern='PATTERN_3')]
-F['shark_hungry'] = [item(shape='SHARK', mass=90, speed=3, attackSpeed=6.5, movePattern='PATTERN_3')]
+F['shark_attack'] = [item(shape='SHARK', function='DAMAGE', mass=8, speed=3, attackSpeed=6, damage=1, movePattern='PATTERN_3')]
+F['shark_big'] = [item(shape='SHARK', function='DAMAGE', mass=12, speed=3, attackSpeed=6.5, damage=1, health=3, movePattern='PATTERN_3')]
+# The hungry shark eats by weight: every food fish, and the player's fish while it is small; at 67 no
+# fish ever grows big enough to eat it (three times its mass is over the cap of 200).
+F['shark_hungry'] = [item(shape='SHARK', mass=67, speed=3, attackSpeed=6.5, movePattern='PATTERN_3')]
 # A cruising shark with its pilot fish: the food swims ahead and beside it at its pace.
-F['shark_escort'] = [item(shape='SHARK', function='DAMAGE', mass=20, speed=3, damage=1, offsetX=3)] + [food(speed=3, offsetX=x, offsetY=y) for (x, y) in [(-1.5, 2.2), (-1.5, -2.2), (-3, 0)]]
+F['shark_escort'] = [item(shape='SHARK', function='DAMAGE', mass=8, speed=3, damage=1, offsetX=3)] + [food(speed=3, offsetX=x, offsetY=y) for (x, y) in [(-1.5, 2.2), (-1.5, -2.2), (-3, 0)]]
 # A school with a hunting shark close behind it: the food draws the eye, the shark comes after.
-F['ambush'] = F['food_vee'] + [item(shape='SHARK', function='DAMAGE', mass=24, speed=3, attackSpeed=6, damage=1, movePattern='PATTERN_3', offsetX=8)]
+F['ambush'] = F['food_vee'] + [item(shape='SHARK', function='DAMAGE', mass=8, speed=3, attackSpeed=6, damage=1, movePattern='PATTERN_3', offsetX=8)]
 F['wait'] = [item(shape='NONE', delay=1)]
 # Schools that react: one scatters from a fish that can eat it and closes up again, one flees the player's fish.
 F['school_scatter'] = F['food_vee']

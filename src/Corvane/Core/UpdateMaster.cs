@@ -63,7 +63,13 @@ public class UpdateMaster : Behaviour
     }
 
     /// <summary>The per-frame fan-out; a derived master runs it first, then its own step.</summary>
-    protected override void Update()
+    protected override void Update() => FanOut(static slave => slave.SlaveUpdate());
+
+    /// <summary>The per-physics-step fan-out; never replaced by derived masters.</summary>
+    protected sealed override void FixedUpdate() => FanOut(static slave => slave.SlaveFixedUpdate());
+
+    /// <summary>Runs one step on every slave in table order; a slave that throws is reported and the walk goes on.</summary>
+    private void FanOut(Action<IUpdateSlave> step)
     {
         // The table is read afresh at every slot: slaves may add or delete themselves mid-walk.
         for (int i = 0; _slaves != null && i < _slaves.Length; i++)
@@ -77,30 +83,7 @@ public class UpdateMaster : Behaviour
 
             try
             {
-                slave.SlaveUpdate();
-            }
-            catch (Exception e)
-            {
-                GameEngine.Require().ReportException(e);
-            }
-        }
-    }
-
-    /// <summary>The per-physics-step fan-out; never replaced by derived masters.</summary>
-    protected sealed override void FixedUpdate()
-    {
-        for (int i = 0; _slaves != null && i < _slaves.Length; i++)
-        {
-            WarmAhead(_slaves, i);
-            var slave = _slaves[i];
-            if (slave == null)
-            {
-                continue;
-            }
-
-            try
-            {
-                slave.SlaveFixedUpdate();
+                step(slave);
             }
             catch (Exception e)
             {

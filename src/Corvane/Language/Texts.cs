@@ -222,26 +222,6 @@ public sealed class Texts : Behaviour
         return csv.ToString();
     }
 
-    public void SetEnglish() => CurrentLanguage = LANGUAGE.ENGLISH;
-
-    public void SetRussian() => CurrentLanguage = LANGUAGE.RUSSIAN;
-
-    public void SetSpanish() => CurrentLanguage = LANGUAGE.SPANISH;
-
-    public void SetFrench() => CurrentLanguage = LANGUAGE.FRENCH;
-
-    public void SetGerman() => CurrentLanguage = LANGUAGE.GERMAN;
-
-    public void SetDutch() => CurrentLanguage = LANGUAGE.DUTCH;
-
-    public void SetItalian() => CurrentLanguage = LANGUAGE.ITALIAN;
-
-    public void SetChinese() => CurrentLanguage = LANGUAGE.CHINESE;
-
-    public void SetPort() => CurrentLanguage = LANGUAGE.PORTUGUESE;
-
-    public void SetKorean() => CurrentLanguage = LANGUAGE.KOREAN;
-
     /// <summary>Reads every table again, then raises <see cref="OnLanguageChanged"/>.</summary>
     public void Reload()
     {

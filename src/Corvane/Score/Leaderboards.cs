@@ -89,7 +89,10 @@ public class Leaderboards : Behaviour
     public static void Authenticated(bool authenticated)
     {
         _ = authenticated;
-        S.Instance?.ShowLeaderboard();
+        if (S.Instance != null)
+        {
+            ShowLeaderboard();
+        }
     }
 
     /// <summary>Writes every board to the file in one piece.</summary>
@@ -117,7 +120,7 @@ public class Leaderboards : Behaviour
     {
         var text = new StringBuilder();
         void Line(string s) => text.Append(s).Append('\n');
-        Line(S.Version.ToString(CultureInfo.InvariantCulture));
+        Line(Version.ToString(CultureInfo.InvariantCulture));
         Line(S.LocalScores.Length.ToString(CultureInfo.InvariantCulture));
         foreach (var board in S.LocalScores)
         {
@@ -135,14 +138,14 @@ public class Leaderboards : Behaviour
     /// <summary>Hook for the outside service's answer to a report.</summary>
     internal static void ScoreReported(bool success)
     {
-        if (!success || GetScores(S.LastReportedLeadeboard) is not List<ScoreData> board)
+        if (!success || GetScores(LastReportedLeadeboard) is not List<ScoreData> board)
         {
             return;
         }
 
         foreach (var entry in board)
         {
-            if (entry.Score == S.LastReportedScore)
+            if (entry.Score == LastReportedScore)
             {
                 entry.Reported = true;
             }
@@ -197,7 +200,7 @@ public class Leaderboards : Behaviour
                 : throw new InvalidDataException($"{FileName} line {lineNumber}: \"{line}\" is neither True nor False");
         }
 
-        if (NextInt() != S.Version)
+        if (NextInt() != Version)
         {
             return;
         }
@@ -233,7 +236,7 @@ public class Leaderboards : Behaviour
         }
     }
 
-    private void ShowLeaderboard()
+    private static void ShowLeaderboard()
     {
         if (S.LocalScores.Length == 0 || S.LocalScores[0] is not List<ScoreData> board)
         {
@@ -265,15 +268,18 @@ public class Leaderboards : Behaviour
         public bool Reported { get; set; }
     }
 
+    // The file's version, and the board and score an outside service last confirmed: no service
+    // reports here, so they keep their first values.
+    private const int Version = 0;
+    private const int LastReportedLeadeboard = 0;
+    private const int LastReportedScore = 0;
+
     /// <summary>The boards and the live component, held by the running engine.</summary>
     private sealed class State
     {
         public List<ScoreData>?[] LocalScores = new List<ScoreData>?[2];
         public int TotalBoards = 2;
         public int MaxScoresPerLeaderboard = 10;
-        public int Version = 0;
-        public int LastReportedLeadeboard = 0;
-        public int LastReportedScore = 0;
         public Leaderboards? Instance;
     }
 }

@@ -26,9 +26,6 @@ public sealed class TouchInput : Behaviour
     /// <summary>The camera whose rays pick buttons.</summary>
     public Camera? Camera { get; set; }
 
-    /// <summary>The button pressed last and not released yet.</summary>
-    public Touch? LastDown => _lastDown;
-
     protected override void Update()
     {
         if (Camera == null)

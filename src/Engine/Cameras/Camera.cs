@@ -18,7 +18,6 @@ public sealed class Camera : Component
     public const string MainCameraTag = "MainCamera";
 
     private float _aspect = -1f;
-    private float _orthographicSize = 5f;
     private float _fieldOfView = 60f;
 
     /// <summary>The enabled camera tagged "MainCamera" (the first by depth), else the first enabled camera by depth; null without any.</summary>
@@ -30,11 +29,7 @@ public sealed class Camera : Component
     public bool Orthographic { get; set; } = true;
 
     /// <summary>Half the visible height in world units (orthographic).</summary>
-    public float OrthographicSize
-    {
-        get => _orthographicSize;
-        set => _orthographicSize = value;
-    }
+    public float OrthographicSize { get; set; } = 5f;
 
     /// <summary>Vertical view angle in degrees (perspective).</summary>
     public float FieldOfView
@@ -87,16 +82,6 @@ public sealed class Camera : Component
     public int PixelWidth => (int)PixelRect.Width;
 
     public int PixelHeight => (int)PixelRect.Height;
-
-    /// <summary>World to camera space (no scale), row-vector convention.</summary>
-    public Matrix4x4 WorldToCameraMatrix
-    {
-        get
-        {
-            var world = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
-            return Matrix4x4.Invert(world, out var inv) ? inv : Matrix4x4.Identity;
-        }
-    }
 
     public void ResetAspect() => _aspect = -1f;
 

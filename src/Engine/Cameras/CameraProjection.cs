@@ -64,11 +64,4 @@ public readonly struct CameraProjection
         var v = CameraToViewport(c);
         return new Vector2(PixelRect.X + (v.X * PixelRect.Width), PixelRect.Y + (v.Y * PixelRect.Height));
     }
-
-    public Vector3 WorldToScreen(Vector3 world)
-    {
-        var c = Vector3.Transform(world, _worldToCamera);
-        var s = CameraToScreen(c);
-        return new Vector3(s, c.Z);
-    }
 }

@@ -10,8 +10,6 @@ public static class Input
 
     public static Vector3 MousePosition => new(S.PointerPosition, 0f);
 
-    public static float MouseWheel => S.WheelDelta;
-
     public static int TouchCount => S.TouchCount;
 
     public static string InputString => S.TypedText;

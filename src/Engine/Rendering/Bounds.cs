@@ -31,13 +31,6 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
         return d.X <= Extents.X && d.Y <= Extents.Y && d.Z <= Extents.Z;
     }
 
-    public bool Intersects(Bounds other)
-    {
-        var d = Vector3.Abs(other.Center - Center);
-        var e = Extents + other.Extents;
-        return d.X <= e.X && d.Y <= e.Y && d.Z <= e.Z;
-    }
-
     public Bounds Encapsulate(Vector3 p) => FromMinMax(Vector3.Min(Min, p), Vector3.Max(Max, p));
 
     public Bounds Encapsulate(Bounds b) => FromMinMax(Vector3.Min(Min, b.Min), Vector3.Max(Max, b.Max));

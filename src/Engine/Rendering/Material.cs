@@ -52,8 +52,6 @@ public sealed class Material
 
     public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
 
-    public bool HasFloat(string name) => _floats.ContainsKey(name);
-
     public void SetTexture(string name, Texture2D? texture)
     {
         if (name == MainTexName)

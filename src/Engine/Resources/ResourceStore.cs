@@ -24,8 +24,6 @@ public sealed class ResourceStore
         AddLoader<TextAsset>(TextExtensions, file => new TextAsset(Path.GetFileNameWithoutExtension(file), StoredFile.ReadAllBytes(file, TextAsset.MaxBytes)));
     }
 
-    public IReadOnlyList<string> Folders => _folders;
-
     public void AddFolder(string folder)
     {
         var full = Path.GetFullPath(folder);

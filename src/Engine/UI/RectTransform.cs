@@ -13,66 +13,40 @@ namespace Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    private Vector2 _anchorMin = new(0.5f, 0.5f);
-    private Vector2 _anchorMax = new(0.5f, 0.5f);
-    private Vector2 _pivot = new(0.5f, 0.5f);
-    private Vector2 _anchoredPosition;
-    private Vector2 _sizeDelta = new(100f, 100f);
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
-    public Vector2 AnchorMin
-    {
-        get => _anchorMin;
-        set => _anchorMin = value;
-    }
-
-    public Vector2 AnchorMax
-    {
-        get => _anchorMax;
-        set => _anchorMax = value;
-    }
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The reference point as a fraction of the element's own rectangle from its lower-left corner.</summary>
-    public Vector2 Pivot
-    {
-        get => _pivot;
-        set => _pivot = value;
-    }
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The pivot's distance from the anchors' reference point (the anchors interpolated by the pivot).</summary>
-    public Vector2 AnchoredPosition
-    {
-        get => _anchoredPosition;
-        set => _anchoredPosition = value;
-    }
+    public Vector2 AnchoredPosition { get; set; }
 
     /// <summary>How much bigger the rectangle is than the distance between its anchors.</summary>
-    public Vector2 SizeDelta
-    {
-        get => _sizeDelta;
-        set => _sizeDelta = value;
-    }
+    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
     /// <summary>The lower-left corner relative to the lower-left anchor; setting it keeps the upper-right corner.</summary>
     public Vector2 OffsetMin
     {
-        get => _anchoredPosition - (_sizeDelta * _pivot);
+        get => AnchoredPosition - (SizeDelta * Pivot);
         set
         {
             var shift = value - OffsetMin;
-            _sizeDelta -= shift;
-            _anchoredPosition += shift * (Vector2.One - _pivot);
+            SizeDelta -= shift;
+            AnchoredPosition += shift * (Vector2.One - Pivot);
         }
     }
 
     /// <summary>The upper-right corner relative to the upper-right anchor; setting it keeps the lower-left corner.</summary>
     public Vector2 OffsetMax
     {
-        get => _anchoredPosition + (_sizeDelta * (Vector2.One - _pivot));
+        get => AnchoredPosition + (SizeDelta * (Vector2.One - Pivot));
         set
         {
             var shift = value - OffsetMax;
-            _sizeDelta += shift;
-            _anchoredPosition += shift * _pivot;
+            SizeDelta += shift;
+            AnchoredPosition += shift * Pivot;
         }
     }
 
@@ -85,7 +59,7 @@ public sealed class RectTransform : Component
         get
         {
             var r = CanvasRect;
-            return new Rect(-_pivot.X * r.Width, -_pivot.Y * r.Height, r.Width, r.Height);
+            return new Rect(-Pivot.X * r.Width, -Pivot.Y * r.Height, r.Width, r.Height);
         }
     }
 
@@ -124,8 +98,8 @@ public sealed class RectTransform : Component
     /// <summary>Fills the parent: anchors at its corners, no offsets.</summary>
     public void Stretch(float left = 0f, float right = 0f, float top = 0f, float bottom = 0f)
     {
-        _anchorMin = Vector2.Zero;
-        _anchorMax = Vector2.One;
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
         OffsetMin = new Vector2(left, bottom);
         OffsetMax = new Vector2(-right, -top);
     }
@@ -133,11 +107,11 @@ public sealed class RectTransform : Component
     /// <summary>Places a fixed-size rectangle: anchors and pivot at <paramref name="anchor"/>, the pivot at <paramref name="position"/> from it.</summary>
     public void Place(Vector2 anchor, Vector2 position, Vector2 size)
     {
-        _anchorMin = anchor;
-        _anchorMax = anchor;
-        _pivot = anchor;
-        _anchoredPosition = position;
-        _sizeDelta = size;
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+        Pivot = anchor;
+        AnchoredPosition = position;
+        SizeDelta = size;
     }
 
     /// <summary>
@@ -146,19 +120,19 @@ public sealed class RectTransform : Component
     /// </summary>
     public void HangFromTop(float height = 0f)
     {
-        _anchorMin = new Vector2(0f, 1f);
-        _anchorMax = Vector2.One;
-        _pivot = new Vector2(0.5f, 1f);
-        _anchoredPosition = Vector2.Zero;
-        _sizeDelta = new Vector2(0f, height);
+        AnchorMin = new Vector2(0f, 1f);
+        AnchorMax = Vector2.One;
+        Pivot = new Vector2(0.5f, 1f);
+        AnchoredPosition = Vector2.Zero;
+        SizeDelta = new Vector2(0f, height);
     }
 
     /// <summary>Sets the width or height the rectangle has with its current anchors.</summary>
     public void SetSize(Vector2 size)
     {
         var parent = ParentSize();
-        var anchorSpan = parent * (_anchorMax - _anchorMin);
-        _sizeDelta = size - anchorSpan;
+        var anchorSpan = parent * (AnchorMax - AnchorMin);
+        SizeDelta = size - anchorSpan;
     }
 
     /// <summary>True when the screen point (pixels, origin bottom-left) lies inside the rectangle.</summary>
@@ -205,8 +179,8 @@ public sealed class RectTransform : Component
 
     private Rect PlaceIn(Rect parent)
     {
-        var min = parent.Min + (parent.Size * _anchorMin) + OffsetMin;
-        var max = parent.Min + (parent.Size * _anchorMax) + OffsetMax;
+        var min = parent.Min + (parent.Size * AnchorMin) + OffsetMin;
+        var max = parent.Min + (parent.Size * AnchorMax) + OffsetMax;
         return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 

@@ -32,9 +32,6 @@ public sealed class UiSystem
     /// <summary>What the keyboard and a gamepad can move the focus to.</summary>
     public FocusTargets FocusTargets { get; } = new();
 
-    /// <summary>Enabled canvases in drawing order (as of the last layout).</summary>
-    public IReadOnlyList<Canvas> Canvases => _canvases;
-
     internal GameEngine Engine { get; }
 
     /// <summary>The object of the topmost raycast-target graphic under a screen point (pixels, origin bottom-left, y up).</summary>
@@ -224,7 +221,7 @@ public sealed class UiSystem
     private static bool Overlaps(Rect a, Rect b) => a.XMin <= b.XMax && a.XMax >= b.XMin && a.YMin <= b.YMax && a.YMax >= b.YMin;
 
     /// <summary>Parents place their children first (sizes that flow down), then again after the children sized themselves.</summary>
-    private void Arrange(Transform t)
+    private static void Arrange(Transform t)
     {
         var group = FindLayoutGroup(t.GameObject);
         group?.ArrangeGuarded();

@@ -7,15 +7,10 @@ namespace Gillmoor;
 /// <summary>The bubbles that pop out of a fish as it eats: a pooled particle burst that goes back to its pool when the last bubble is gone.</summary>
 public sealed class EatBurst : PoolObject
 {
-    private ParticleBurst? _burst;
     private Pool? _owner;
     private bool _playing;
 
-    public ParticleBurst? Burst
-    {
-        get => _burst;
-        set => _burst = value;
-    }
+    public ParticleBurst? Burst { get; set; }
 
     public override void Initialize() => GameObject.SetActive(false);
 
@@ -24,7 +19,7 @@ public sealed class EatBurst : PoolObject
     public override void ResetObject()
     {
         _playing = false;
-        _burst?.Clear();
+        Burst?.Clear();
     }
 
     /// <summary>Pops the bubbles at <paramref name="position"/>; back to <paramref name="owner"/> when the last is gone.</summary>
@@ -32,17 +27,17 @@ public sealed class EatBurst : PoolObject
     {
         _owner = owner;
         Transform.Position = position;
-        if (_burst != null)
+        if (Burst != null)
         {
-            _burst.Clear();
-            _burst.Play();
+            Burst.Clear();
+            Burst.Play();
             _playing = true;
         }
     }
 
     protected override void LateUpdate()
     {
-        if (_playing && (_burst == null || !_burst.IsPlaying))
+        if (_playing && (Burst == null || !Burst.IsPlaying))
         {
             _owner?.Recycle(PoolIndex);
         }

@@ -10,31 +10,25 @@ namespace Gillmoor;
 /// </summary>
 public sealed class EatBursts : Behaviour
 {
-    private Pool? _pool;
-
     /// <summary>The pool of <see cref="EatBurst"/> copies (set in the scene).</summary>
-    public Pool? Pool
-    {
-        get => _pool;
-        set => _pool = value;
-    }
+    public Pool? Pool { get; set; }
 
     /// <summary>Pops a burst from the running scene's pool; false when there is no pool or no free burst.</summary>
     public static bool Play(Vector3 position)
     {
         var live = GameEngine.Current?.State.Peek<State>()?.Live;
-        if (live?._pool?.GetObject() is not EatBurst burst)
+        if (live?.Pool?.GetObject() is not EatBurst burst)
         {
             return false;
         }
 
-        burst.Play(live._pool, position);
+        burst.Play(live.Pool, position);
         return true;
     }
 
     protected override void Start()
     {
-        _pool?.Initialize();
+        Pool?.Initialize();
         GameEngine.Slot<State>().Live = this;
     }
 

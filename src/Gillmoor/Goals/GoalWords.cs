@@ -33,9 +33,6 @@ public static class GoalWords
     public static string Describe(LevelGoal? goal) =>
         goal != null && TextOf(goal) is { } text ? Texts.Format(text, Arguments(goal)) : string.Empty;
 
-    /// <summary>The level's name, or empty when it has none.</summary>
-    public static string NameOf(LevelGoal? goal) => goal?.Name is { } name ? Texts.Get(name) : string.Empty;
-
     /// <summary>Shows the goal on a translated label, which then follows a change of language; blank without one.</summary>
     public static void ShowGoal(UiLabel label, LevelGoal? goal)
     {

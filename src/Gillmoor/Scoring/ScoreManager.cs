@@ -47,8 +47,6 @@ public sealed class ScoreManager : Behaviour
     /// <summary>Seconds of play measured.</summary>
     public static float Distance => S.Distance;
 
-    public static bool IsMeasuringDistance => S.MeasuringDistance;
-
     /// <summary>Shows the best score (may be absent: then neither it nor its stars change).</summary>
     public Text? HighScoreText { get; set; }
 

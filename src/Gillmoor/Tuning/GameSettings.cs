@@ -133,11 +133,6 @@ public sealed class GameSettings : Behaviour
 
     internal InputField? SteerEaseField { get; set; }
 
-    /// <summary>The group shares being edited, fractions of 1.</summary>
-    internal IReadOnlyList<float> SpawnGroupShares => _spawnGroup;
-
-    internal float SplitterShare => _percentageOfSplitters;
-
     /// <summary>Reads every field of the screen and stores the ones that hold numbers (the argument is not used).</summary>
     public void OnSet(int group)
     {

@@ -35,7 +35,6 @@ public sealed class EdgeWarnings : Behaviour
     private readonly List<Spawner> _spawners = new();
     private readonly List<(float Seconds, Vector2 At, Vector2 Source)> _coming = new(32);
     private readonly List<EdgeWarning> _shown = new(MaxShown);
-    private Camera? _camera;
 
     /// <summary>The warnings, made at start; the first <see cref="ShownCount"/> show this frame.</summary>
     public IReadOnlyList<EdgeWarning> Warnings => _shown;
@@ -43,11 +42,7 @@ public sealed class EdgeWarnings : Behaviour
     public int ShownCount { get; private set; }
 
     /// <summary>The sea camera whose view is watched (scene wiring); else the main camera.</summary>
-    public Camera? ViewCamera
-    {
-        get => _camera;
-        set => _camera = value;
-    }
+    public Camera? ViewCamera { get; set; }
 
     /// <summary>A spawner whose fish are watched (scene wiring).</summary>
     public void AddSpawner(Spawner spawner) => _spawners.Add(spawner);
@@ -81,7 +76,7 @@ public sealed class EdgeWarnings : Behaviour
 
     protected override void LateUpdate()
     {
-        var camera = _camera ?? Camera.Main;
+        var camera = ViewCamera ?? Camera.Main;
         if (camera == null)
         {
             return;

@@ -88,7 +88,8 @@ public sealed class TextsTests : IDisposable
         Texts.CurrentLanguage = LANGUAGE.ENGLISH;
         Assert.Equal(1, changes);
 
-        new GameObject("Texts").AddComponent<Texts>().SetKorean();
+        new GameObject("Texts").AddComponent<Texts>();
+        Texts.CurrentLanguage = LANGUAGE.KOREAN;
         Assert.Equal(2, changes);
         Assert.Equal("T4 KOREAN", Texts.Get(TEXTS.START));
     }
@@ -119,7 +120,7 @@ public sealed class TextsTests : IDisposable
         Assert.Equal("T4 ENGLISH", ui.Value);
         Assert.Equal(before, (ui.RectTransform.OffsetMin, ui.RectTransform.OffsetMax));
 
-        texts.SetRussian();
+        Texts.CurrentLanguage = LANGUAGE.RUSSIAN;
         Assert.Equal("T4 RUSSIAN", world.Text);
 
         label.SetText(TEXTS.RESUME);
@@ -129,7 +130,7 @@ public sealed class TextsTests : IDisposable
 
         GameObject.Destroy(world.GameObject);
         _host.Step();
-        texts.SetGerman();
+        Texts.CurrentLanguage = LANGUAGE.GERMAN;
         Assert.Equal("T5 RUSSIAN", world.Text);
     }
 

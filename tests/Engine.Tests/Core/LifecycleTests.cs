@@ -281,8 +281,8 @@ public class LifecycleTests
     public void Scene_load_replaces_objects_at_the_end_of_the_frame_but_keeps_marked_ones()
     {
         using var host = new HeadlessHost();
-        host.Engine.Scenes.Register("one", () => new GameObject("first"));
-        host.Engine.Scenes.Register("two", () => new GameObject("second"));
+        host.Engine.Scenes.Register("one", () => _ = new GameObject("first"));
+        host.Engine.Scenes.Register("two", () => _ = new GameObject("second"));
         host.LoadScene("one");
         var kept = new GameObject("kept") { KeepAcrossLoads = true };
         host.Engine.RequestSceneLoad("two");

@@ -37,8 +37,6 @@ public class RenderWorldTests
         return r;
     }
 
-    private static List<string> DrawnNames(RecordingRenderBackend b) => b.Quads.Select(q => q.Texture!.Name + "@" + q.Quad.TopLeft.X.ToString("0")).ToList();
-
     [Fact]
     public void Sprites_land_where_the_camera_puts_them_at_pixels_per_unit()
     {

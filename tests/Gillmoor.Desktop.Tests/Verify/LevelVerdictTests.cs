@@ -25,6 +25,12 @@ public sealed class LevelVerdictTests
         ["the expert near its largest mass at two thirds"] = (3, new[] { Expert(fullAt: 0.7f) }, null),
         ["an idle play that ends at 1.14 of the timeline"] = (3, new[] { Expert(), Play(PilotKind.IDLE, 0, ratio: 1.14f) }, null),
         ["an idle play that ends at 1.2 of the timeline"] = (3, new[] { Expert(), Play(PilotKind.IDLE, 0, ratio: 1.2f) }, "the idle (seed 1) took 1.20 times the timeline"),
+        ["shark kills that outweigh the expert's food"] = (3, new[] { Expert(food: 100, sharks: 120) }, "more shark kills (120) than food (100)"),
+        ["food that outweighs the expert's shark kills"] = (3, new[] { Expert(food: 130, sharks: 120) }, null),
+        ["a goal the expert meets once and the novice once"] = (3, new[] { Expert(goal: false), Expert(goal: true), Goal(Novice(15), true), Goal(Novice(15), false), Goal(Play(PilotKind.IDLE, 0), false) }, null),
+        ["a goal the expert never meets"] = (3, new[] { Expert(goal: false), Expert(goal: false) }, "the expert meets the goal in none of 2 plays"),
+        ["a goal every novice play meets"] = (3, new[] { Expert(goal: true), Goal(Novice(15), true), Goal(Novice(15), true) }, "the novice meets the goal in all 2 plays"),
+        ["a goal the idle player meets"] = (3, new[] { Expert(goal: true), Goal(Play(PilotKind.IDLE, 0), true) }, "the idle player meets the goal in 1 of 1 plays"),
         ["an eaten play long past the timeline"] = (3, new[] { Expert(), Play(PilotKind.IDLE, 0, finished: false, ratio: 1.5f) }, null),
     };
 
@@ -71,7 +77,21 @@ public sealed class LevelVerdictTests
         Assert.Contains(parsed.Errors, e => e.Message.StartsWith("--player wants novice, expert or idle", StringComparison.Ordinal));
     }
 
-    private static PlayRecord Expert(float mass = 100f, float fullAt = 0.95f) => Play(PilotKind.EXPERT, 25, mass: mass, fullAt: fullAt);
+    private static PlayRecord Expert(float mass = 100f, float fullAt = 0.95f, int food = 25, int sharks = 0, bool? goal = null)
+    {
+        var play = Play(PilotKind.EXPERT, food + sharks, mass: mass, fullAt: fullAt);
+        play.FoodScore = food;
+        play.SharkScore = sharks;
+        return goal is { } met ? Goal(play, met) : play;
+    }
+
+    // A play of a level with a goal, met or not.
+    private static PlayRecord Goal(PlayRecord play, bool met)
+    {
+        play.Goal = "goal: Eat a shark";
+        play.GoalMet = met;
+        return play;
+    }
 
     private static PlayRecord Novice(int score, bool finished = true) => Play(PilotKind.NOVICE, score, finished: finished);
 

@@ -50,7 +50,7 @@ internal sealed class GameRig : IDisposable
 
         if (!Host.Engine.Scenes.Contains(SceneNames.MAIN_MENU))
         {
-            Host.Engine.Scenes.Register(SceneNames.MAIN_MENU, () => new GameObject("MainMenuStandIn"));
+            Host.Engine.Scenes.Register(SceneNames.MAIN_MENU, () => _ = new GameObject("MainMenuStandIn"));
         }
     }
 

@@ -158,7 +158,7 @@ public sealed class ReactionTests : IDisposable
         Assert.False(died);
     }
 
-    private Cell Player(float mass, Vector2 at)
+    private static Cell Player(float mass, Vector2 at)
     {
         var go = new GameObject("PlayerStandIn");
         go.Transform.Position = new Vector3(at, 0f);

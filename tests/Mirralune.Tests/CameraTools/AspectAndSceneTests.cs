@@ -60,7 +60,7 @@ public sealed class AspectAndSceneTests
     {
         using var host = new HeadlessHost();
         host.Engine.Scenes.Register("loading", () => new GameObject("Loader").AddComponent<Loading>());
-        host.Engine.Scenes.Register("next", () => new GameObject("Next"));
+        host.Engine.Scenes.Register("next", () => _ = new GameObject("Next"));
         Loading.SceneNames = new[] { "loading", "next" };
         Loading.SetTransition(0, 1, 0.5f);
         host.LoadScene("loading");

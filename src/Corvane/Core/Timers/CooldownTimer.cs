@@ -42,10 +42,6 @@ public class CooldownTimer : Behaviour
 
     public bool CoolingDown { get; private set; }
 
-    public float ActiveTime => _activeTime;
-
-    public float CooldownTime => _cooldownTime;
-
     /// <summary>Stores both lengths (seconds of scene time) and requests initialisation.</summary>
     public void Init(float activeTime, float cooldownTime)
     {

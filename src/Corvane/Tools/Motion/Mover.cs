@@ -42,10 +42,6 @@ public class Mover : Behaviour
 
     public int CurrentTarget => _currentTarget;
 
-    public Vector3 MoveSpeed => _moveSpeed;
-
-    public Vector3 TurnSpeed => _turnSpeed;
-
     /// <summary>The object that moves; its own object when none is set.</summary>
     public Transform? ObjectToMove
     {

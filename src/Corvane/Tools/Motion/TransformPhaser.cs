@@ -35,8 +35,6 @@ public class TransformPhaser : Behaviour
         set => _mode = value;
     }
 
-    public Vector3 CurrentPhase => _phase;
-
     public float AngleX => _phaser?.GetAngle(0) ?? 0f;
 
     public float AngleY => _phaser?.GetAngle(1) ?? 0f;

@@ -28,8 +28,6 @@ public sealed class SpriteAnimator : Component
 
     public bool UseUnscaledTime { get; set; }
 
-    public IReadOnlyCollection<string> ClipNames => _clips.Keys;
-
     public void AddClip(SpriteAnimationClip clip)
     {
         _clips[clip.Name] = clip;
@@ -39,8 +37,6 @@ public sealed class SpriteAnimator : Component
     /// <summary>Trigger <paramref name="trigger"/> switches to clip <paramref name="clipName"/> from any clip.</summary>
     public void AddTransition(string trigger, string clipName) => _transitions[trigger] = clipName;
 
-    public bool HasClip(string name) => _clips.ContainsKey(name);
-
     public void SetTrigger(string name)
     {
         if (!_triggers.Contains(name))
@@ -48,8 +44,6 @@ public sealed class SpriteAnimator : Component
             _triggers.Add(name);
         }
     }
-
-    public void ResetTrigger(string name) => _triggers.Remove(name);
 
     public bool IsTriggerSet(string name) => _triggers.Contains(name);
 

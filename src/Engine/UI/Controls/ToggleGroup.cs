@@ -10,8 +10,6 @@ public sealed class ToggleGroup : Component
     /// <summary>Whether a click may turn the last toggle that is on off.</summary>
     public bool AllowSwitchOff { get; set; }
 
-    public IReadOnlyList<Toggle> Toggles => _toggles;
-
     /// <summary>The toggle that is on, if any.</summary>
     public Toggle? ActiveToggle
     {
@@ -26,14 +24,6 @@ public sealed class ToggleGroup : Component
             }
 
             return null;
-        }
-    }
-
-    public void SetAllTogglesOff()
-    {
-        for (int i = 0; i < _toggles.Count; i++)
-        {
-            _toggles[i].SetFromGroup(false);
         }
     }
 

@@ -22,11 +22,11 @@ internal static class GoalFigures
 
     /// <summary>
     /// What a play did that goals ask about, whatever its own goal: schools eaten whole, sharks, food,
-    /// hits and the largest size ("s1 k2 f68 h0 m155"), and for a size to reach, when it was reached ("@41").
+    /// hits and the largest size ("s1 k2 f68 h0 m155"), and for a size to reach, when it was reached ("@41.5").
     /// </summary>
     public static string Reached(LevelGoal goal, GoalProgress p) =>
         F("s{0} k{1} f{2} h{3} m{4:0}", p.Schools, p.Sharks, p.Food, p.Hits, p.LargestMass)
-        + (goal.Kind == GOAL_KIND.REACH_MASS && !float.IsPositiveInfinity(p.MassReachedAt) ? F("@{0:0}", p.MassReachedAt) : string.Empty);
+        + (goal.Kind == GOAL_KIND.REACH_MASS && !float.IsPositiveInfinity(p.MassReachedAt) ? F("@{0:0.0}", p.MassReachedAt) : string.Empty);
 
     private static string F(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 

@@ -7,7 +7,8 @@ namespace Gillmoor.Desktop.Verify.Reports;
 /// <summary>
 /// The plays of one level and what they prove: the expert can finish it and earn its first star,
 /// a first-timer finishes it with a star in most of its plays, nobody is left long with nothing
-/// to eat, and the content keeps its own rules.
+/// to eat, food outweighs shark kills, the goal sorts the careful player from the first-timer,
+/// and the content keeps its own rules.
 /// </summary>
 internal sealed class LevelVerdict
 {
@@ -52,14 +53,10 @@ internal sealed class LevelVerdict
 
     public int FinishedCount => FinishedCountOf(Lead);
 
-    public IEnumerable<PlayRecord> FinishedPlays => FinishedOf(Lead);
-
     /// <summary>The median score of the lead's finished plays, 0 when none finished.</summary>
     public int MedianScore => MedianScoreOf(Lead);
 
     public float MedianSeconds => MedianSecondsOf(Lead);
-
-    public int BestStars => BestStarsOf(Lead);
 
     public int FinishedCountOf(PilotKind pilot) => FinishedOf(pilot).Count();
 
@@ -70,15 +67,9 @@ internal sealed class LevelVerdict
     /// <summary>The median time of the pilot's finished plays, 0 when none finished.</summary>
     public float MedianSecondsOf(PilotKind pilot) => Median(FinishedOf(pilot).Select(p => p.Seconds)) ?? 0f;
 
-    /// <summary>The median score of every play of <paramref name="pilot"/>, finished or not.</summary>
-    public int MedianAllScoresOf(PilotKind pilot) => Median(PlaysOf(pilot).Select(p => (float)p.Score)) is { } m ? (int)m : 0;
-
     public int BestStarsOf(PilotKind pilot) => FinishedOf(pilot).Select(p => p.Stars).DefaultIfEmpty(0).Max();
 
     public float LongestStrandedOf(PilotKind pilot) => PlaysOf(pilot).Select(p => p.LongestStranded).DefaultIfEmpty(0f).Max();
-
-    /// <summary>The longest of the finished plays, as a share of the level's timeline; 0 when none finished.</summary>
-    public float LongestTimeRatioPlayed => Plays.Where(p => p.Finished).Select(p => p.TimeRatio).DefaultIfEmpty(0f).Max();
 
     /// <summary>The median over a player's plays of what its food, its shark kills and its bonuses scored.</summary>
     public (int Food, int Sharks, int Bonus) MedianSplitOf(PilotKind pilot)
@@ -90,12 +81,42 @@ internal sealed class LevelVerdict
 
     /// <summary>
     /// Where sharks can be killed, eating should still be the main way to score: said when the
-    /// expert's median shark kills outweigh its food. Reported beside the verdict, not failed on.
+    /// expert's median shark kills outweigh its food, and the level fails on it.
     /// </summary>
     public string? SharkNote =>
         Pilots.Contains(PilotKind.EXPERT) && MedianSplitOf(PilotKind.EXPERT) is { Sharks: > 0 } split && split.Sharks >= split.Food
             ? F("the expert's median score is more shark kills ({0}) than food ({1})", split.Sharks, split.Food)
             : null;
+
+    /// <summary>
+    /// A goal is worth having when the careful player can meet it and a first-timer cannot count on it:
+    /// the reasons it is not, for a level with a goal. The idle player never meets it.
+    /// </summary>
+    public IEnumerable<string> GoalFailures()
+    {
+        if (!Plays.Any(p => p.Goal.StartsWith("goal", StringComparison.Ordinal)))
+        {
+            yield break;
+        }
+
+        var expert = PlaysOf(PilotKind.EXPERT).ToList();
+        if (expert.Count > 0 && expert.All(p => !p.GoalMet))
+        {
+            yield return F("the expert meets the goal in none of {0} plays", expert.Count);
+        }
+
+        var novice = PlaysOf(PilotKind.NOVICE).ToList();
+        if (novice.Count > 1 && novice.All(p => p.GoalMet))
+        {
+            yield return F("the novice meets the goal in all {0} plays", novice.Count);
+        }
+
+        var idle = PlaysOf(PilotKind.IDLE).Count(p => p.GoalMet);
+        if (idle > 0)
+        {
+            yield return F("the idle player meets the goal in {0} of {1} plays", idle, PlaysOf(PilotKind.IDLE).Count());
+        }
+    }
 
     public IEnumerable<string> Unfair => Plays.SelectMany(p => p.Unfair).Distinct(StringComparer.Ordinal);
 
@@ -131,6 +152,16 @@ internal sealed class LevelVerdict
             {
                 yield return $"first star out of reach: best score {FinishedOf(PilotKind.EXPERT).Max(p => p.Score)} < {Thresholds.Min()}";
             }
+        }
+
+        if (SharkNote is { } sharks)
+        {
+            yield return sharks;
+        }
+
+        foreach (var goal in GoalFailures())
+        {
+            yield return goal;
         }
 
         foreach (var p in FinishedOf(PilotKind.EXPERT))

@@ -63,11 +63,6 @@ internal static class VerifyReport
         {
             o.WriteLine("  " + suggestion);
         }
-        if (v.SharkNote is { } note)
-        {
-            o.WriteLine("  note: " + note);
-        }
-
         var failures = v.Failures().ToList();
         o.WriteLine(failures.Count == 0 ? "  PASS" : "  FAIL: " + string.Join("; ", failures));
         o.WriteLine();

@@ -68,9 +68,6 @@ public sealed partial class ShapeTemplates : IContentModule
     /// <summary>Works out the shapes' trigger outlines now (the art warm-up does, off the main thread).</summary>
     internal static void PrepareOutlines() => _ = Recipes.Value;
 
-    /// <summary>The layer a shape's template is on.</summary>
-    internal static LAYERS LayerOf(CellShapeList.SHAPE shape) => Layers[(int)shape];
-
     /// <summary>
     /// Hook for the shark's own look (its tilt and eat animation): called while the "Shark" shape
     /// template is built, with its model child (the part that tilts) and its contact collider.

@@ -10,6 +10,9 @@ namespace Gillmoor.Content.Art.Creatures;
 /// </summary>
 internal static class FishArt
 {
+    // Gradient stops of the body shading, back to belly.
+    private static readonly float[] BodyStops = [0f, 0.45f, 1f];
+
     public const float CentreX = -0.1f;
     public const float Rim = 0.035f;
 
@@ -102,7 +105,7 @@ internal static class FishArt
         c.FillOutlined(pelvic, pelvicPaint, Tones.Ink, Rim * 2f);
         FinRays(c, dorsal, new Vector2(cx - (0.3f * l), 0.7f * h), new Vector2(cx + (0.15f * l), h + f.Dorsal), new Vector2(cx + (0.4f * l), 0.6f * h));
 
-        using var bodyPaint = Ink.Linear(new Vector2(0f, h), new Vector2(0f, -h), new[] { Ink.Mix(f.Body, Tones.Ink, 0.28f), f.Body, f.Belly }, new[] { 0f, 0.45f, 1f });
+        using var bodyPaint = Ink.Linear(new Vector2(0f, h), new Vector2(0f, -h), new[] { Ink.Mix(f.Body, Tones.Ink, 0.28f), f.Body, f.Belly }, BodyStops);
         c.FillOutlined(body, bodyPaint, Tones.Ink, Rim * 2f);
 
         // Markings, clipped to the body.

@@ -6,6 +6,9 @@ namespace Gillmoor.Content.Art.Creatures;
 /// <summary>The sea's objects: the money chest, the spiky urchin and the hazard barrel.</summary>
 internal static class PropArt
 {
+    // Gradient stops of the wood grain.
+    private static readonly float[] WoodStops = [0f, 0.35f, 0.6f, 1f];
+
     private const float Rim = FishArt.Rim;
 
     public static SKPath Chest()
@@ -117,7 +120,7 @@ internal static class PropArt
     public static void PaintBarrel(ArtCanvas c)
     {
         using var barrel = Barrel();
-        using var wood = Ink.Linear(new Vector2(-0.65f, 0f), new Vector2(0.65f, 0f), new[] { Tones.WoodDark, Ink.Mix(Tones.Wood, SKColors.White, 0.2f), Tones.Wood, Tones.WoodDark }, new[] { 0f, 0.35f, 0.6f, 1f });
+        using var wood = Ink.Linear(new Vector2(-0.65f, 0f), new Vector2(0.65f, 0f), new[] { Tones.WoodDark, Ink.Mix(Tones.Wood, SKColors.White, 0.2f), Tones.Wood, Tones.WoodDark }, WoodStops);
         c.FillOutlined(barrel, wood, Tones.Ink, Rim * 2f);
         using var staves = new SKPath();
         for (int s = -2; s <= 2; s++)

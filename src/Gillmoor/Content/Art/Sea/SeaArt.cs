@@ -13,6 +13,11 @@ namespace Gillmoor.Content.Art.Sea;
 /// </summary>
 internal static class SeaArt
 {
+    // Gradient stops, shared: a constant array built per call is waste.
+    private static readonly float[] WaterStops = [0f, 0.45f, 1f];
+    private static readonly float[] BeamStops = [0f, 0.5f, 1f];
+    private static readonly float[] LowStops = [0f, 0.35f, 1f];
+
     /// <summary>Width of one tile of every layer, in pixels and in world units.</summary>
     public const int TilePixels = 2048;
 
@@ -52,9 +57,6 @@ internal static class SeaArt
     /// <summary>The water alone, top to bottom: a smooth gradient, stretched over any size.</summary>
     public static Texture2D Water() => Get(1, "sea_water_", PaintWater, 256, 4, smooth: true);
 
-    /// <summary>The light band under the surface, fading downwards: a smooth gradient.</summary>
-    public static Texture2D Surface() => Get(1, "sea_surface_glow_", PaintGlow, 64, 4, smooth: true);
-
     /// <summary>A square tile of sandy floor (seamless from left to right) for screens that lay their own floor.</summary>
     public static Texture2D Floor() => Get(1, "sea_floor_tile_", (c, p) => PaintFloorBand(c, p, 0.62f, 3), 320, 320);
 
@@ -79,13 +81,7 @@ internal static class SeaArt
 
     private static void PaintWater(ArtCanvas c, SeaPalette p)
     {
-        using var paint = Ink.Linear(new(0f, c.Height), new(0f, 0f), new[] { p.Top, Ink.Mix(p.Top, p.Bottom, 0.55f), p.Bottom }, new[] { 0f, 0.45f, 1f });
-        c.Canvas.DrawRect(0f, 0f, c.Width, c.Height, paint);
-    }
-
-    private static void PaintGlow(ArtCanvas c, SeaPalette p)
-    {
-        using var paint = Ink.Linear(new(0f, c.Height), new(0f, 0f), new[] { Ink.Alpha(SKColors.White, 0.55f), Ink.Alpha(SKColors.White, 0.12f), Ink.Alpha(SKColors.White, 0f) }, new[] { 0f, 0.4f, 1f });
+        using var paint = Ink.Linear(new(0f, c.Height), new(0f, 0f), new[] { p.Top, Ink.Mix(p.Top, p.Bottom, 0.55f), p.Bottom }, WaterStops);
         c.Canvas.DrawRect(0f, 0f, c.Width, c.Height, paint);
     }
 
@@ -111,7 +107,7 @@ internal static class SeaArt
                 shaft.LineTo(x + dx + slant - bottom, h * 0.25f);
                 shaft.Close();
                 using var across = Ink.Linear(new(x + dx - top, h), new(x + dx + top, h), new[] { Ink.Alpha(SKColors.White, 0f), SKColors.White, Ink.Alpha(SKColors.White, 0f) });
-                using var down = Ink.Linear(new(0f, h), new(0f, h * 0.25f), new[] { Ink.Alpha(SKColors.White, 0.2f), Ink.Alpha(SKColors.White, 0.06f), Ink.Alpha(SKColors.White, 0f) }, new[] { 0f, 0.5f, 1f });
+                using var down = Ink.Linear(new(0f, h), new(0f, h * 0.25f), new[] { Ink.Alpha(SKColors.White, 0.2f), Ink.Alpha(SKColors.White, 0.06f), Ink.Alpha(SKColors.White, 0f) }, BeamStops);
 
                 // The two gradients multiply: bright in the shaft's middle near the surface.
                 using var light = new SKPaint { IsAntialias = true, Shader = SKShader.CreateCompose(down.Shader, across.Shader, SKBlendMode.DstIn) };
@@ -270,7 +266,7 @@ internal static class SeaArt
     private static void PaintSurface(ArtCanvas c, SeaPalette p)
     {
         float w = c.Width, h = c.Height;
-        using var glow = Ink.Linear(new(0f, h), new(0f, 0f), new[] { Ink.Alpha(Ink.Mix(p.Top, SKColors.White, 0.5f), 0.8f), Ink.Alpha(p.Top, 0.35f), Ink.Alpha(p.Top, 0f) }, new[] { 0f, 0.35f, 1f });
+        using var glow = Ink.Linear(new(0f, h), new(0f, 0f), new[] { Ink.Alpha(Ink.Mix(p.Top, SKColors.White, 0.5f), 0.8f), Ink.Alpha(p.Top, 0.35f), Ink.Alpha(p.Top, 0f) }, LowStops);
         c.Canvas.DrawRect(0f, 0f, w, h, glow);
         using var line = new SKPath();
         line.MoveTo(-8f, Wave(-8f, w, h));
@@ -300,7 +296,7 @@ internal static class SeaArt
             Strand(blades, x, 0f, h * rng.Next(0.7f, 0.97f), thickness * rng.Next(0.6f, 0.9f), rng.Seed + b);
         }
 
-        using var fill = Ink.Linear(new(0f, h), new(0f, 0f), new[] { p.WeedTip, p.Weed, Ink.Mix(p.Weed, p.Bottom, 0.4f) }, new[] { 0f, 0.35f, 1f });
+        using var fill = Ink.Linear(new(0f, h), new(0f, 0f), new[] { p.WeedTip, p.Weed, Ink.Mix(p.Weed, p.Bottom, 0.4f) }, LowStops);
         c.FillOutlined(blades, fill, Ink.Mix(p.Weed, p.Bottom, 0.6f), MathF.Max(2f, w * 0.02f));
         using var vein = Ink.Stroke(Ink.Alpha(p.WeedTip, 0.35f), MathF.Max(1.5f, w * 0.012f));
         c.FillInside(blades, blades, vein);

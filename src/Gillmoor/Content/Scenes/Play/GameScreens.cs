@@ -17,7 +17,6 @@ namespace Gillmoor.Content.Scenes.Play;
 /// </summary>
 internal static class GameScreens
 {
-    private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
