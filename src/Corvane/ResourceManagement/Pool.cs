@@ -12,27 +12,16 @@ namespace Corvane.ResourceManagement;
 /// </summary>
 public class Pool : Behaviour
 {
-    private Transform? _poolRoot;
-    private ObjectTemplate? _prefab;
     private PoolObject?[] _pool = Array.Empty<PoolObject?>();
     private int _poolIndex;
     private PoolObject?[] _active = Array.Empty<PoolObject?>();
     private int _poolSize = 10;
-    private bool _managed = true;
 
     /// <summary>Where idle objects wait; the pool's own object when none is set.</summary>
-    public Transform? PoolRoot
-    {
-        get => _poolRoot;
-        set => _poolRoot = value;
-    }
+    public Transform? PoolRoot { get; set; }
 
     /// <summary>The template copied; its root carries a <see cref="PoolObject"/>.</summary>
-    public ObjectTemplate? Prefab
-    {
-        get => _prefab;
-        set => _prefab = value;
-    }
+    public ObjectTemplate? Prefab { get; set; }
 
     public int PoolSize
     {
@@ -40,11 +29,7 @@ public class Pool : Behaviour
         set => _poolSize = Math.Max(0, value);
     }
 
-    public bool Managed
-    {
-        get => _managed;
-        set => _managed = value;
-    }
+    public bool Managed { get; set; } = true;
 
     /// <summary>Objects handed out and not yet taken back (managed mode).</summary>
     public int ActiveCount
@@ -66,7 +51,7 @@ public class Pool : Behaviour
 
     public int GetPoolSize() => _poolSize;
 
-    public Transform GetRoot() => _poolRoot ?? Transform;
+    public Transform GetRoot() => PoolRoot ?? Transform;
 
     /// <summary>Makes every object, each at the root's position with no rotation, and initialises it.</summary>
     public void Initialize()
@@ -74,7 +59,7 @@ public class Pool : Behaviour
         _pool = new PoolObject?[_poolSize];
         _active = new PoolObject?[_poolSize];
         _poolIndex = 0;
-        if (_prefab == null)
+        if (Prefab == null)
         {
             return;
         }
@@ -82,7 +67,7 @@ public class Pool : Behaviour
         var at = GetRoot().Position;
         for (int i = 0; i < _poolSize; i++)
         {
-            var copy = _prefab.Instantiate(at, Quaternion.Identity).GetComponent<PoolObject>();
+            var copy = Prefab.Instantiate(at, Quaternion.Identity).GetComponent<PoolObject>();
             _pool[i] = copy;
             copy?.Initialize();
         }
@@ -96,7 +81,7 @@ public class Pool : Behaviour
             return null;
         }
 
-        if (!_managed)
+        if (!Managed)
         {
             var next = _pool[_poolIndex];
             _poolIndex = (_poolIndex + 1) % _pool.Length;

@@ -11,7 +11,6 @@ namespace Corvane.UI.Menu;
 public abstract class MenuBase : MenuLifecycle
 {
     private readonly List<MenuButton> _buttons = new();
-    private STATE _state;
     private bool _go;
     private bool _show;
     private bool _hide;
@@ -40,14 +39,14 @@ public abstract class MenuBase : MenuLifecycle
 
     public BUTTON_ID LastPressedButtonID { get; private set; } = BUTTON_ID.NONE;
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     public override void Go() => _go = true;
 
     /// <summary>Past initialising: unveiling, showing, hiding or hidden.</summary>
-    public override bool IsReady() => _state is STATE.UNVEILING or STATE.SHOWING or STATE.HIDING or STATE.HIDDEN;
+    public override bool IsReady() => CurrentState is STATE.UNVEILING or STATE.SHOWING or STATE.HIDING or STATE.HIDDEN;
 
-    public override bool IsVisible() => _state == STATE.SHOWING;
+    public override bool IsVisible() => CurrentState == STATE.SHOWING;
 
     public void Show() => Show(false);
 
@@ -106,13 +105,13 @@ public abstract class MenuBase : MenuLifecycle
     protected override void Update()
     {
         // The new state is stored after the actions, so notifications see the old one.
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 if (_go)
                 {
                     _go = false;
-                    _state = STATE.INITIALIZING;
+                    CurrentState = STATE.INITIALIZING;
                 }
 
                 break;
@@ -122,7 +121,7 @@ public abstract class MenuBase : MenuLifecycle
                     HookButtons();
                     RaiseReady();
                     Root?.SetActive(false);
-                    _state = STATE.HIDDEN;
+                    CurrentState = STATE.HIDDEN;
                 }
 
                 break;
@@ -130,7 +129,7 @@ public abstract class MenuBase : MenuLifecycle
                 if (_show)
                 {
                     ShowCallback(true);
-                    _state = STATE.UNVEILING;
+                    CurrentState = STATE.UNVEILING;
                 }
 
                 break;
@@ -142,7 +141,7 @@ public abstract class MenuBase : MenuLifecycle
                     BackButton?.GameObject.SetActive(_showBackButton);
                     Root?.SetActive(true);
                     RaiseAppeared();
-                    _state = STATE.SHOWING;
+                    CurrentState = STATE.SHOWING;
                 }
 
                 break;
@@ -150,7 +149,7 @@ public abstract class MenuBase : MenuLifecycle
                 if (_hide)
                 {
                     ShowCallback(false);
-                    _state = STATE.HIDING;
+                    CurrentState = STATE.HIDING;
                 }
                 else
                 {
@@ -165,7 +164,7 @@ public abstract class MenuBase : MenuLifecycle
                     ResetEventsCallback();
                     Root?.SetActive(false);
                     RaiseHidden();
-                    _state = STATE.HIDDEN;
+                    CurrentState = STATE.HIDDEN;
                 }
 
                 break;
