@@ -28,8 +28,6 @@ public abstract class SyncDataBase : SyncRecordBase<SyncDataBase, ItemBank>
 
     protected const int _headerVersion = 1;
 
-    private IdentifierSet? _identifiers;
-
     public List<Identifier> PersistenceIdentifiers = new();
 
     public TextList? Texts;
@@ -43,11 +41,7 @@ public abstract class SyncDataBase : SyncRecordBase<SyncDataBase, ItemBank>
     public PrefsToggle? MusicSettings;
 
     /// <summary>The identifiers the record knows (set in the editor).</summary>
-    public IdentifierSet? Identifiers
-    {
-        get => _identifiers;
-        set => _identifiers = value;
-    }
+    public IdentifierSet? Identifiers { get; set; }
 
     protected override int WrittenHeaderVersion => _headerVersion;
 
@@ -96,9 +90,9 @@ public abstract class SyncDataBase : SyncRecordBase<SyncDataBase, ItemBank>
 
     public void ResetIdentifiers()
     {
-        if (_identifiers != null)
+        if (Identifiers != null)
         {
-            PersistenceIdentifiers = new List<Identifier>(_identifiers.Identifiers);
+            PersistenceIdentifiers = new List<Identifier>(Identifiers.Identifiers);
         }
     }
 
