@@ -90,10 +90,6 @@ public class Cell : CellBase, ICellContactSink
 
     public bool KilledByPlayer { get; set; }
 
-    public float Mass => _mass;
-
-    public float MaxMass => _maxMass;
-
     /// <summary>The shape to wear (template setting; <see cref="SetShape"/> also rebuilds it).</summary>
     public CellShapeList.SHAPE Shape { get; internal set; } = CellShapeList.SHAPE.SHARK;
 
@@ -119,15 +115,15 @@ public class Cell : CellBase, ICellContactSink
 
     public void SetMass(float mass)
     {
-        _mass = mass;
+        Mass = mass;
         _refreshMass = true;
     }
 
     public void SetMass(float mass, float minMass, float maxMass)
     {
         _minMass = minMass;
-        _maxMass = maxMass;
-        _mass = mass;
+        MaxMass = maxMass;
+        Mass = mass;
         _refreshMass = true;
     }
 
@@ -176,7 +172,7 @@ public class Cell : CellBase, ICellContactSink
     }
 
     public string GetPercentageText() =>
-        (_mass / TargetMass * 100f).ToString("F2", CultureInfo.InvariantCulture) + "%";
+        (Mass / TargetMass * 100f).ToString("F2", CultureInfo.InvariantCulture) + "%";
 
     /// <summary>The collision layer of the current shape template (0 without one).</summary>
     public int GetShapeLayer() => _cellShape?.ShapePrefab?.Root.Layer ?? 0;
@@ -189,7 +185,7 @@ public class Cell : CellBase, ICellContactSink
                 SetUp();
                 break;
             case STATE.INERT:
-                if (_awake)
+                if (IsAwake)
                 {
                     CellState = STATE.ACTIVE;
                 }
@@ -289,7 +285,7 @@ public class Cell : CellBase, ICellContactSink
         {
             // Bounded and shown by the refresh of the next frame.
             _split = false;
-            _mass *= 0.9f;
+            Mass *= 0.9f;
             _refreshMass = true;
             SoundManager.PlaySound(SoundClips.SPLIT, true);
         }
@@ -400,7 +396,7 @@ public class Cell : CellBase, ICellContactSink
         bool eaten = Function != CellShapeList.FUNCTION.DAMAGE
             && !_edibleSkin
             && other.Function is CellShapeList.FUNCTION.EAT or CellShapeList.FUNCTION.PLAYER
-            && other._mass >= _mass * EatPercentage;
+            && other.Mass >= Mass * EatPercentage;
         if (!eaten)
         {
             return false;
@@ -420,8 +416,8 @@ public class Cell : CellBase, ICellContactSink
 
         var at = Transform.Position;
         var from = other.Transform.Position;
-        Cause = new DeathCause(other, other.Shape, other.Function, other._mass, _mass, new System.Numerics.Vector2(at.X, at.Y), new System.Numerics.Vector2(from.X, from.Y));
-        other.Grow(_mass * 0.5f);
+        Cause = new DeathCause(other, other.Shape, other.Function, other.Mass, Mass, new System.Numerics.Vector2(at.X, at.Y), new System.Numerics.Vector2(from.X, from.Y));
+        other.Grow(Mass * 0.5f);
         return true;
     }
 
@@ -438,11 +434,11 @@ public class Cell : CellBase, ICellContactSink
         {
             if (Function == CellShapeList.FUNCTION.FOOD)
             {
-                ScoreManager.AddFishScore((int)_mass, Transform.Position);
+                ScoreManager.AddFishScore((int)Mass, Transform.Position);
             }
             else if (Shape == CellShapeList.SHAPE.SHARK)
             {
-                ScoreManager.AddSharkScore((int)_mass, Transform.Position);
+                ScoreManager.AddSharkScore((int)Mass, Transform.Position);
             }
         }
 
@@ -490,19 +486,19 @@ public class Cell : CellBase, ICellContactSink
     /// <summary>Adds <paramref name="amount"/>, bounds the mass and brings size, body and speeds in line with it.</summary>
     private void RefreshMass(float amount)
     {
-        _mass += amount;
-        if (_mass < _minMass)
+        Mass += amount;
+        if (Mass < _minMass)
         {
-            _mass = _minMass;
+            Mass = _minMass;
         }
-        else if (_mass > _maxMass)
+        else if (Mass > MaxMass)
         {
-            _mass = _maxMass;
+            Mass = MaxMass;
         }
 
-        float size = Math.Clamp(MathF.Sqrt(_mass) * 0.1f, _minSizeScale, _maxSizeScale);
+        float size = Math.Clamp(MathF.Sqrt(Mass) * 0.1f, _minSizeScale, _maxSizeScale);
         Transform.LocalScale = new Vector3(size, size, size);
-        var body = _body ??= GetComponent<Rigidbody2D>();
+        var body = Body ??= GetComponent<Rigidbody2D>();
         if (body != null)
         {
             body.Drag = CellDrag;
@@ -511,7 +507,7 @@ public class Cell : CellBase, ICellContactSink
         UpdatePercentageText();
         if (body != null)
         {
-            body.Mass = _mass * BodyMassPerUnit;
+            body.Mass = Mass * BodyMassPerUnit;
         }
 
         OnMassChange?.Invoke(this);

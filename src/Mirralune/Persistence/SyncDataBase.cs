@@ -53,13 +53,13 @@ public abstract class SyncDataBase : SyncRecordBase<SyncDataBase, ItemBank>
 
     public virtual void Load(XmlDocument doc, XmlElement root)
     {
-        _version = XmlHelper.IntFromNode(root, XML_SAVE_VERSION, SaveVersion);
-        _headerVersionFromFile = XmlHelper.IntFromNode(root, XML_HEADER_VERSION, 1);
-        Log.Write("Header version:" + _headerVersionFromFile.ToString(CultureInfo.InvariantCulture));
+        Version = XmlHelper.IntFromNode(root, XML_SAVE_VERSION, SaveVersion);
+        HeaderVersionFromFile = XmlHelper.IntFromNode(root, XML_HEADER_VERSION, 1);
+        Log.Write("Header version:" + HeaderVersionFromFile.ToString(CultureInfo.InvariantCulture));
         GoogleID = (root[XML_GOOGLE_ID] ?? throw new InvalidDataException("the record has no " + XML_GOOGLE_ID)).InnerText;
         SaveTag = XmlHelper.LongFromNode(root, XML_SAVE_TAG, 0);
         FirstTime = XmlHelper.BoolFromNode(root, XML_FIRST_TIME, true);
-        _blocks = XmlHelper.IntFromNode(root, XML_BLOCKS, DefaultBlocksAmount);
+        Blocks = XmlHelper.IntFromNode(root, XML_BLOCKS, DefaultBlocksAmount);
         Items.Load(root, 0, PersistenceIdentifiers);
         CurrentLanguage?.Load(root[XML_LANGUAGE], Texts?.Languages ?? new List<Identifier>(), DefaultLanguage);
     }
@@ -71,7 +71,7 @@ public abstract class SyncDataBase : SyncRecordBase<SyncDataBase, ItemBank>
         Append(doc, root, XML_GOOGLE_ID, GoogleID);
         Append(doc, root, XML_SAVE_TAG, SaveTag.ToString(CultureInfo.InvariantCulture));
         Append(doc, root, XML_FIRST_TIME, FirstTime ? "True" : "False");
-        Append(doc, root, XML_BLOCKS, _blocks.ToString(CultureInfo.InvariantCulture));
+        Append(doc, root, XML_BLOCKS, Blocks.ToString(CultureInfo.InvariantCulture));
         MarkWritten();
         Items.Save(doc, root);
         Append(doc, root, XML_LANGUAGE, CurrentLanguage?.Variable?.GUID ?? string.Empty);

@@ -10,7 +10,6 @@ namespace Corvane.UI.Menu;
 /// </summary>
 public abstract class MenuBase : MenuLifecycle
 {
-    private readonly List<MenuButton> _buttons = new();
     private bool _go;
     private bool _show;
     private bool _hide;
@@ -32,7 +31,7 @@ public abstract class MenuBase : MenuLifecycle
     public MENU_ID ID { get; set; } = MENU_ID.NONE;
 
     /// <summary>The menu's buttons: those set in the scene, then any a subclass adds while it initialises.</summary>
-    public List<MenuButton> Buttons => _buttons;
+    public List<MenuButton> Buttons { get; } = new();
 
     /// <summary>Back button whose visibility follows each show request; may be absent.</summary>
     public MenuButton? BackButton { get; set; }
@@ -60,7 +59,7 @@ public abstract class MenuBase : MenuLifecycle
 
     public void ShowButtons(bool show)
     {
-        foreach (var button in _buttons)
+        foreach (var button in Buttons)
         {
             button.GameObject.SetActive(show);
         }
@@ -78,7 +77,7 @@ public abstract class MenuBase : MenuLifecycle
             button.Init();
         }
 
-        _buttons.Add(button);
+        Buttons.Add(button);
     }
 
     public virtual void ButtonClickHandler(BUTTON_ID buttonID)
@@ -94,7 +93,7 @@ public abstract class MenuBase : MenuLifecycle
             return;
         }
 
-        foreach (var button in _buttons)
+        foreach (var button in Buttons)
         {
             button.OnClicked -= ButtonClickHandler;
         }
@@ -180,7 +179,7 @@ public abstract class MenuBase : MenuLifecycle
 
     private void HookButtons()
     {
-        foreach (var button in _buttons)
+        foreach (var button in Buttons)
         {
             button.OnClicked += ButtonClickHandler;
             button.Init();
