@@ -12,8 +12,6 @@ namespace Corvane.Language;
 /// </summary>
 public sealed class MultiLanguageText : Behaviour
 {
-    private TextMesh[] _text = Array.Empty<TextMesh>();
-    private MeshRenderer[] _renderer = Array.Empty<MeshRenderer>();
     private object?[] _arguments = Array.Empty<object?>();
     private bool _subscribed;
 
@@ -21,18 +19,10 @@ public sealed class MultiLanguageText : Behaviour
     public TextId Contents { get; set; } = TextId.None;
 
     /// <summary>Labels drawn in the world.</summary>
-    public TextMesh[] WorldLabels
-    {
-        get => _text;
-        set => _text = value ?? Array.Empty<TextMesh>();
-    }
+    public TextMesh[] WorldLabels { get; set => field = value ?? Array.Empty<TextMesh>(); } = Array.Empty<TextMesh>();
 
     /// <summary>Renderer i draws world label i and takes its font's material; may be empty.</summary>
-    public MeshRenderer[] Renderers
-    {
-        get => _renderer;
-        set => _renderer = value ?? Array.Empty<MeshRenderer>();
-    }
+    public MeshRenderer[] Renderers { get; set => field = value ?? Array.Empty<MeshRenderer>(); } = Array.Empty<MeshRenderer>();
 
     /// <summary>The screen label, if any.</summary>
     public Text? UiText { get; set; }
@@ -62,15 +52,15 @@ public sealed class MultiLanguageText : Behaviour
     public void SetText()
     {
         string value = Contents.IsNone ? string.Empty : Texts.Format(Contents, _arguments);
-        for (int i = 0; i < _text.Length; i++)
+        for (int i = 0; i < WorldLabels.Length; i++)
         {
-            var label = _text[i];
+            var label = WorldLabels[i];
             label.Font = Texts.GetFont(Contents, label.Font);
             label.CharacterSize = Texts.GetSize(Contents) / 200f;
             label.Text = value;
-            if (i < _renderer.Length && label.Font != null)
+            if (i < Renderers.Length && label.Font != null)
             {
-                _renderer[i].SharedMaterial = label.Font.Material;
+                Renderers[i].SharedMaterial = label.Font.Material;
             }
         }
 

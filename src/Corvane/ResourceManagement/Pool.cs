@@ -15,7 +15,6 @@ public class Pool : Behaviour
     private PoolObject?[] _pool = Array.Empty<PoolObject?>();
     private int _poolIndex;
     private PoolObject?[] _active = Array.Empty<PoolObject?>();
-    private int _poolSize = 10;
 
     /// <summary>Where idle objects wait; the pool's own object when none is set.</summary>
     public Transform? PoolRoot { get; set; }
@@ -23,11 +22,7 @@ public class Pool : Behaviour
     /// <summary>The template copied; its root carries a <see cref="PoolObject"/>.</summary>
     public ObjectTemplate? Prefab { get; set; }
 
-    public int PoolSize
-    {
-        get => _poolSize;
-        set => _poolSize = Math.Max(0, value);
-    }
+    public int PoolSize { get; set => field = Math.Max(0, value); } = 10;
 
     public bool Managed { get; set; } = true;
 
@@ -49,15 +44,15 @@ public class Pool : Behaviour
         }
     }
 
-    public int GetPoolSize() => _poolSize;
+    public int GetPoolSize() => PoolSize;
 
     public Transform GetRoot() => PoolRoot ?? Transform;
 
     /// <summary>Makes every object, each at the root's position with no rotation, and initialises it.</summary>
     public void Initialize()
     {
-        _pool = new PoolObject?[_poolSize];
-        _active = new PoolObject?[_poolSize];
+        _pool = new PoolObject?[PoolSize];
+        _active = new PoolObject?[PoolSize];
         _poolIndex = 0;
         if (Prefab == null)
         {
@@ -65,7 +60,7 @@ public class Pool : Behaviour
         }
 
         var at = GetRoot().Position;
-        for (int i = 0; i < _poolSize; i++)
+        for (int i = 0; i < PoolSize; i++)
         {
             var copy = Prefab.Instantiate(at, Quaternion.Identity).GetComponent<PoolObject>();
             _pool[i] = copy;
@@ -124,7 +119,7 @@ public class Pool : Behaviour
 
     public void RecycleAll()
     {
-        for (int i = 0; i < _poolSize; i++)
+        for (int i = 0; i < PoolSize; i++)
         {
             Recycle(i);
         }

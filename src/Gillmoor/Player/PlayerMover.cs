@@ -21,7 +21,6 @@ public sealed class PlayerMover : Behaviour
 
     private Vector2 _bodyOrigin;
     private Vector2 _tapOrigin;
-    private float _topBand;
     private float _halfHeight;
     private float _measuredAt = float.NegativeInfinity;
     private readonly List<Engine.Rendering.Renderer> _looks = new();
@@ -39,11 +38,7 @@ public sealed class PlayerMover : Behaviour
     /// The share of the view's height along its top that the fish keeps out of (the HUD's band), so it
     /// never swims under the HUD; 0 lets it reach the view's top (scene wiring).
     /// </summary>
-    internal float TopBand
-    {
-        get => _topBand;
-        set => _topBand = Math.Clamp(value, 0f, 0.5f);
-    }
+    internal float TopBand { get; set => field = Math.Clamp(value, 0f, 0.5f); }
 
     internal Vector2 TargetPosition { get; private set; }
 
@@ -146,7 +141,7 @@ public sealed class PlayerMover : Behaviour
     /// <summary>The highest centre the fish may have: its top stays below the band, wherever the camera is and however wide it sees.</summary>
     private float HighestY()
     {
-        if (_topBand <= 0f || ViewCamera == null || Body == null)
+        if (TopBand <= 0f || ViewCamera == null || Body == null)
         {
             return float.PositiveInfinity;
         }
@@ -169,7 +164,7 @@ public sealed class PlayerMover : Behaviour
         }
 
         float depth = Body.Transform.Position.Z - ViewCamera.Transform.Position.Z;
-        float bandBottom = ViewCamera.ViewportToWorldPoint(new Vector3(0.5f, 1f - _topBand, depth)).Y;
+        float bandBottom = ViewCamera.ViewportToWorldPoint(new Vector3(0.5f, 1f - TopBand, depth)).Y;
         return bandBottom - _halfHeight;
     }
 
