@@ -17,14 +17,13 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private const int StreamBufferFrames = 8192;
     private readonly List<Sound> _sounds = new();
     private readonly List<Voice> _voices = new();
-    private bool _open;
 
     private RaylibAudioBackend(bool open)
     {
-        _open = open;
+        IsAudible = open;
     }
 
-    public bool IsAudible => _open;
+    public bool IsAudible { get; private set; }
 
     /// <summary>Opens the default device; when there is none the result plays nothing.</summary>
     public static RaylibAudioBackend Open(Action<string>? log = null)
@@ -43,7 +42,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Play(AudioSource source, AudioClip clip)
     {
-        if (!_open)
+        if (!IsAudible)
         {
             return;
         }
@@ -79,7 +78,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Stop(AudioSource source)
     {
-        if (!_open || source.BackendHandle is not Voice v)
+        if (!IsAudible || source.BackendHandle is not Voice v)
         {
             return;
         }
@@ -93,7 +92,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Pause(AudioSource source)
     {
-        if (_open && source.BackendHandle is Voice v)
+        if (IsAudible && source.BackendHandle is Voice v)
         {
             if (v.Streaming)
             {
@@ -108,7 +107,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Resume(AudioSource source)
     {
-        if (_open && source.BackendHandle is Voice v)
+        if (IsAudible && source.BackendHandle is Voice v)
         {
             if (v.Streaming)
             {
@@ -123,7 +122,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Update(AudioSource source, float volume, float pitch)
     {
-        if (_open && source.BackendHandle is Voice v)
+        if (IsAudible && source.BackendHandle is Voice v)
         {
             if (v.Streaming)
             {
@@ -140,7 +139,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Tick()
     {
-        if (!_open)
+        if (!IsAudible)
         {
             return;
         }
@@ -158,7 +157,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (source.BackendHandle is Voice v)
         {
-            if (_open && v.HasAlias)
+            if (IsAudible && v.HasAlias)
             {
                 Raylib_cs.Raylib.StopSound(v.Alias);
             }
@@ -172,7 +171,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void SetMasterVolume(float volume)
     {
-        if (_open)
+        if (IsAudible)
         {
             Raylib_cs.Raylib.SetMasterVolume(volume);
         }
@@ -180,7 +179,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
-        if (!_open)
+        if (!IsAudible)
         {
             return;
         }
@@ -199,7 +198,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _voices.Clear();
         _sounds.Clear();
         Raylib_cs.Raylib.CloseAudioDevice();
-        _open = false;
+        IsAudible = false;
     }
 
     /// <summary>Reads a file raylib can decode (OGG, MP3, FLAC, WAV) into a 16-bit clip.</summary>
@@ -264,7 +263,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private void UnloadAlias(Voice v)
     {
-        if (v.HasAlias && _open)
+        if (v.HasAlias && IsAudible)
         {
             Raylib_cs.Raylib.UnloadSoundAlias(v.Alias);
         }
@@ -321,7 +320,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private unsafe void UnloadStream(Voice v)
     {
-        if (v.HasStream && _open)
+        if (v.HasStream && IsAudible)
         {
             Raylib_cs.Raylib.UnloadMusicStream(v.Stream);
         }

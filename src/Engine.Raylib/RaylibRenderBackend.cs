@@ -29,7 +29,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly Stack<Rect> _clips = new();
     private readonly Action<string>? _log;
     private FontFace? _defaultFace;
-    private Rect _gameRect;
     private Rect _scissor;
 
     public RaylibRenderBackend(Action<string>? log = null)
@@ -44,12 +43,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public EngineFont? DefaultFont { get; set; }
 
     /// <summary>The game's picture in window pixels (origin top-left), from <see cref="Letterbox"/>.</summary>
-    public Rect GameRect => _gameRect;
+    public Rect GameRect { get; private set; }
 
     /// <summary>Starts a frame: the game's picture occupies <paramref name="gameRect"/> of the window.</summary>
     public void BeginFrame(Rect gameRect)
     {
-        _gameRect = gameRect;
+        GameRect = gameRect;
         _clips.Clear();
         SetScissor(gameRect);
         Rlgl.DisableBackfaceCulling();
@@ -80,14 +79,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
     }
 
-    public void EndView() => SetScissor(_gameRect);
+    public void EndView() => SetScissor(GameRect);
 
     public void DrawQuad(EngineTexture? texture, in QuadVertices quad, EngineColor tint)
     {
         ref readonly var q = ref quad;
         uint id = texture == null ? _textures.White : _textures.Get(texture);
-        float ox = _gameRect.X;
-        float oy = _gameRect.Y;
+        float ox = GameRect.X;
+        float oy = GameRect.Y;
         EmitQuad(id, q.TopLeft.X + ox, q.TopLeft.Y + oy, q.BottomLeft.X + ox, q.BottomLeft.Y + oy, q.BottomRight.X + ox, q.BottomRight.Y + oy, q.TopRight.X + ox, q.TopRight.Y + oy, q.U0, q.V0, q.U1, q.V1, ToColor(tint));
     }
 
@@ -102,7 +101,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var layout = Layout(face, text, placement.Alignment);
         var atlas = face.Atlas(AtlasSize(placement.PixelSize));
         var glyphs = atlas.Glyphs;
-        var origin = placement.Origin + new Vector2(_gameRect.X, _gameRect.Y);
+        var origin = placement.Origin + new Vector2(GameRect.X, GameRect.Y);
         var ax = placement.XAxis;
         var ay = placement.YAxis;
         if (ax.Y == 0f && ay.X == 0f)
@@ -254,7 +253,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.End();
     }
 
-    private Rect ToWindow(Rect game) => new(game.X + _gameRect.X, game.Y + _gameRect.Y, game.Width, game.Height);
+    private Rect ToWindow(Rect game) => new(game.X + GameRect.X, game.Y + GameRect.Y, game.Width, game.Height);
 
     private void SetScissor(Rect r)
     {

@@ -30,29 +30,13 @@ public class CellBase : Behaviour, IUpdateSlave
     /// <summary>This cell's slot in <see cref="Master"/>.</summary>
     public int SpawnerIndex;
 
-    protected STATE _state;
     protected bool _sleep;
     protected bool _wakeUp;
 
-    /// <summary>True while the body is awake; set when it wakes, cleared when it is put to sleep.</summary>
-    protected bool _awake;
-
-    protected Rigidbody2D? _body;
-    protected float _mass = 100f;
     protected float _minMass = 1f;
-    protected float _maxMass = 10000f;
-    protected float _riseSpeed = 0.5f;
-    protected float _riseSpeedMax = 3f;
-    protected float _riseSpeedMin = 0.1f;
-    protected float _riseSpeedMinMass = 5000f;
-    protected float _dropSpeed = 0.5f;
     protected float _dropSpeedMax = 3f;
     protected float _dropSpeedMin = 0.1f;
     protected float _dropSpeedMinMass = 5000f;
-    protected float _fallSpeed = 3f;
-    protected float _fallSpeedMax = 3f;
-    protected float _fallSpeedMin = 0.1f;
-    protected float _fallSpeedMinMass = 5000f;
 
     /// <summary>Position most recently given to the body by the drift.</summary>
     protected Vector2 _movePos;
@@ -69,35 +53,35 @@ public class CellBase : Behaviour, IUpdateSlave
     }
 
     /// <summary>The body's state.</summary>
-    public STATE BodyState => _state;
+    public STATE BodyState { get; private set; }
 
     /// <summary>The cell object's physics body; set in the template (found on the object when left empty).</summary>
-    public Rigidbody2D? Body
-    {
-        get => _body;
-        set => _body = value;
-    }
+    public Rigidbody2D? Body { get; set; }
 
-    /// <summary>True while the body is awake.</summary>
-    public bool IsAwake => _awake;
+    /// <summary>True while the body is awake; set when it wakes, cleared when it is put to sleep.</summary>
+    public bool IsAwake { get; private set; }
 
-    public float RiseSpeed => _riseSpeed;
+    public float Mass { get; protected set; } = 100f;
 
-    public float RiseSpeedMax => _riseSpeedMax;
+    public float MaxMass { get; protected set; } = 10000f;
 
-    public float RiseSpeedMin => _riseSpeedMin;
+    public float RiseSpeed { get; private set; } = 0.5f;
 
-    public float RiseSpeedMass => _riseSpeedMinMass;
+    public float RiseSpeedMax { get; private set; } = 3f;
 
-    public float DropSpeed => _dropSpeed;
+    public float RiseSpeedMin { get; private set; } = 0.1f;
 
-    public float FallSpeed => _fallSpeed;
+    public float RiseSpeedMass { get; private set; } = 5000f;
 
-    public float FallSpeedMax => _fallSpeedMax;
+    public float DropSpeed { get; private set; } = 0.5f;
 
-    public float FallSpeedMin => _fallSpeedMin;
+    public float FallSpeed { get; private set; } = 3f;
 
-    public float FallSpeedMass => _fallSpeedMinMass;
+    public float FallSpeedMax { get; private set; } = 3f;
+
+    public float FallSpeedMin { get; private set; } = 0.1f;
+
+    public float FallSpeedMass { get; private set; } = 5000f;
 
     /// <summary>
     /// The speed that falls linearly from <paramref name="max"/> at mass 0: t = 1 from the threshold mass on,
@@ -118,9 +102,9 @@ public class CellBase : Behaviour, IUpdateSlave
 
     public void SetRiseProperties(float min, float max, float mass)
     {
-        _riseSpeedMin = min;
-        _riseSpeedMax = max;
-        _riseSpeedMinMass = mass;
+        RiseSpeedMin = min;
+        RiseSpeedMax = max;
+        RiseSpeedMass = mass;
         SetSpeed();
     }
 
@@ -134,9 +118,9 @@ public class CellBase : Behaviour, IUpdateSlave
 
     public void SetFallProperties(float min, float max, float mass)
     {
-        _fallSpeedMin = min;
-        _fallSpeedMax = max;
-        _fallSpeedMinMass = mass;
+        FallSpeedMin = min;
+        FallSpeedMax = max;
+        FallSpeedMass = mass;
         SetSpeed();
     }
 
@@ -172,7 +156,7 @@ public class CellBase : Behaviour, IUpdateSlave
     }
 
     /// <summary>Asks for the body the coming step reads (see <see cref="IUpdateSlave.WarmSlave"/>).</summary>
-    public virtual void WarmSlave() => Prefetch.Object(_body);
+    public virtual void WarmSlave() => Prefetch.Object(Body);
 
     /// <summary>The per-frame step; empty in the body, the game's cell replaces it.</summary>
     public virtual void SlaveUpdate()
@@ -189,9 +173,9 @@ public class CellBase : Behaviour, IUpdateSlave
     /// <summary>Recomputes the rise, drop and fall speeds from the current mass.</summary>
     protected void SetSpeed()
     {
-        _riseSpeed = SpeedForMass(_mass, _riseSpeedMax, _riseSpeedMin, _riseSpeedMinMass, _minMass);
-        _dropSpeed = SpeedForMass(_mass, _dropSpeedMax, _dropSpeedMin, _dropSpeedMinMass, _minMass);
-        _fallSpeed = SpeedForMass(_mass, _fallSpeedMax, _fallSpeedMin, _fallSpeedMinMass, _minMass);
+        RiseSpeed = SpeedForMass(Mass, RiseSpeedMax, RiseSpeedMin, RiseSpeedMass, _minMass);
+        DropSpeed = SpeedForMass(Mass, _dropSpeedMax, _dropSpeedMin, _dropSpeedMinMass, _minMass);
+        FallSpeed = SpeedForMass(Mass, FallSpeedMax, FallSpeedMin, FallSpeedMass, _minMass);
     }
 
     /// <summary>Makes the body simulated and recomputes the speeds.</summary>
@@ -206,10 +190,10 @@ public class CellBase : Behaviour, IUpdateSlave
         SetSpeed();
     }
 
-    /// <summary>Clears <see cref="_awake"/> and makes the body kinematic and still.</summary>
+    /// <summary>Clears <see cref="IsAwake"/> and makes the body kinematic and still.</summary>
     protected virtual void SleepBody()
     {
-        _awake = false;
+        IsAwake = false;
         var body = FindBody();
         if (body != null)
         {
@@ -222,19 +206,19 @@ public class CellBase : Behaviour, IUpdateSlave
     /// <summary>The sleep/wake machine; at most one transition per step.</summary>
     protected void StepBody()
     {
-        switch (_state)
+        switch (BodyState)
         {
             case STATE.LIMBO:
                 if (WakeOnStart)
                 {
-                    _awake = true;
+                    IsAwake = true;
                     WakeBody();
-                    _state = STATE.IDLE;
+                    BodyState = STATE.IDLE;
                 }
                 else
                 {
                     SleepBody();
-                    _state = STATE.INERT;
+                    BodyState = STATE.INERT;
                 }
 
                 break;
@@ -243,7 +227,7 @@ public class CellBase : Behaviour, IUpdateSlave
                 {
                     _sleep = false;
                     SleepBody();
-                    _state = STATE.INERT;
+                    BodyState = STATE.INERT;
                 }
 
                 break;
@@ -252,9 +236,9 @@ public class CellBase : Behaviour, IUpdateSlave
                 {
                     _wakeUp = false;
                     _sleep = false;
-                    _awake = true;
+                    IsAwake = true;
                     WakeBody();
-                    _state = STATE.IDLE;
+                    BodyState = STATE.IDLE;
                 }
 
                 break;
@@ -264,7 +248,7 @@ public class CellBase : Behaviour, IUpdateSlave
     /// <summary>While awake and not disabled: moves the body by <see cref="Offset"/> through the physics step.</summary>
     protected void Drift()
     {
-        if (_state != STATE.IDLE || DisableInternalRigidBodyControl)
+        if (BodyState != STATE.IDLE || DisableInternalRigidBodyControl)
         {
             return;
         }
@@ -284,5 +268,5 @@ public class CellBase : Behaviour, IUpdateSlave
     /// <summary>Leaves the master's table when the cell goes away. Overrides call the base.</summary>
     protected override void OnDestroy() => LeaveMaster();
 
-    private Rigidbody2D? FindBody() => _body ??= GetComponent<Rigidbody2D>();
+    private Rigidbody2D? FindBody() => Body ??= GetComponent<Rigidbody2D>();
 }

@@ -14,8 +14,6 @@ public class CellShape : Behaviour
     /// <summary>The template the next <see cref="SetShape"/> builds.</summary>
     public ObjectTemplate? ShapePrefab;
 
-    protected GameObject? _shapeObject;
-
     // The current shape's colliders, in a list kept for the cell's life: putting a shape on makes no array.
     protected readonly List<CellCollider> _shapeCollider = new(2);
 
@@ -67,7 +65,7 @@ public class CellShape : Behaviour
     }
 
     /// <summary>The current shape object, if any.</summary>
-    public GameObject? ShapeObject => _shapeObject;
+    public GameObject? ShapeObject { get; private set; }
 
     /// <summary>
     /// Replaces the shape object by a fresh copy of <see cref="ShapePrefab"/> placed at the cell with no rotation,
@@ -80,10 +78,10 @@ public class CellShape : Behaviour
         _ = randomShape;
         ReleaseColliders();
 
-        if (_shapeObject != null)
+        if (ShapeObject != null)
         {
-            var old = _shapeObject;
-            _shapeObject = null;
+            var old = ShapeObject;
+            ShapeObject = null;
             old.Transform.SetParent(null);
             // Off at once: its colliders leave the physics now, not at the end of the frame.
             old.SetActive(false);
@@ -109,7 +107,7 @@ public class CellShape : Behaviour
             cell.LocalScale = scale;
         }
 
-        _shapeObject = copy;
+        ShapeObject = copy;
         copy.GetComponentsInChildren(_shapeCollider, includeInactive: true);
         foreach (var c in _shapeCollider)
         {

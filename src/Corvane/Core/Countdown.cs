@@ -18,7 +18,6 @@ public sealed class Countdown
 
     private float _startedAt;
     private float _elapsed;
-    private bool _running;
 
     /// <summary>Which clock a countdown follows.</summary>
     public enum CLOCK
@@ -49,16 +48,16 @@ public sealed class Countdown
     public float Duration { get; private set; }
 
     /// <summary>Started and not stopped (done or not).</summary>
-    public bool IsRunning => _running;
+    public bool IsRunning { get; private set; }
 
     /// <summary>Started, not stopped, and its length has passed.</summary>
-    public bool IsDone => _running && Elapsed >= Duration - Tolerance;
+    public bool IsDone => IsRunning && Elapsed >= Duration - Tolerance;
 
     /// <summary>Seconds counted since <see cref="Start"/>; 0 when not running.</summary>
-    public float Elapsed => !_running ? 0f : CapsSteps ? _elapsed : Now(Follows) - _startedAt;
+    public float Elapsed => !IsRunning ? 0f : CapsSteps ? _elapsed : Now(Follows) - _startedAt;
 
     /// <summary>Seconds left, never below 0; 0 when not running.</summary>
-    public float Remaining => _running ? MathF.Max(Duration - Elapsed, 0f) : 0f;
+    public float Remaining => IsRunning ? MathF.Max(Duration - Elapsed, 0f) : 0f;
 
     /// <summary>The reading of a clock now.</summary>
     public static float Now(CLOCK clock) => clock switch
@@ -77,15 +76,15 @@ public sealed class Countdown
         Duration = seconds;
         _startedAt = Now(Follows);
         _elapsed = 0f;
-        _running = true;
+        IsRunning = true;
     }
 
-    public void Stop() => _running = false;
+    public void Stop() => IsRunning = false;
 
     /// <summary>Counts this frame's step of the clock; only a capped countdown needs it, others ignore it.</summary>
     public void Tick()
     {
-        if (_running && CapsSteps)
+        if (IsRunning && CapsSteps)
         {
             _elapsed += CapStep(Follows == CLOCK.UNSCALED ? Time.UnscaledDeltaTime : Time.DeltaTime);
         }

@@ -7,9 +7,6 @@ public class SceneBooter : Behaviour
 {
     public const string GO_MESSAGE = "Go";
 
-    private GameObject? _root;
-    private STATE _state;
-
     public enum STATE
     {
         LIMBO = 0,
@@ -17,27 +14,23 @@ public class SceneBooter : Behaviour
         BOOTING = 2,
     }
 
-    public GameObject? Root
-    {
-        get => _root;
-        set => _root = value;
-    }
+    public GameObject? Root { get; set; }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
-                _state = STATE.IDLE;
+                CurrentState = STATE.IDLE;
                 break;
 
             case STATE.IDLE:
-                if (_root != null)
+                if (Root != null)
                 {
-                    _root.SendMessage(GO_MESSAGE);
-                    _state = STATE.BOOTING;
+                    Root.SendMessage(GO_MESSAGE);
+                    CurrentState = STATE.BOOTING;
                 }
 
                 break;

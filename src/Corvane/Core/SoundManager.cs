@@ -19,7 +19,6 @@ public sealed class SoundManager : Behaviour
 
     private AudioClip?[] _clips = Array.Empty<AudioClip?>();
     private AudioSource[] _source = Array.Empty<AudioSource>();
-    private int _currentSource;
 
     /// <summary>The sound switch; false until a manager starts.</summary>
     public static bool IsSoundOn
@@ -43,7 +42,7 @@ public sealed class SoundManager : Behaviour
     }
 
     /// <summary>The voice that plays the next sound.</summary>
-    public int CurrentSource => _currentSource;
+    public int CurrentSource { get; private set; }
 
     internal IReadOnlyList<AudioSource> Sources => _source;
 
@@ -127,7 +126,7 @@ public sealed class SoundManager : Behaviour
             _source[i] = GameObject.AddComponent<AudioSource>();
         }
 
-        _currentSource = 0;
+        CurrentSource = 0;
     }
 
     protected override void OnDestroy()
@@ -148,24 +147,24 @@ public sealed class SoundManager : Behaviour
         }
 
         // Only the voice started last is checked, and not right after the ring wrapped to 0.
-        if (skipIfStillPlaying && _currentSource > 0)
+        if (skipIfStillPlaying && CurrentSource > 0)
         {
-            var last = _source[_currentSource - 1];
+            var last = _source[CurrentSource - 1];
             if (last.Clip == _clips[clip] && last.IsPlaying)
             {
                 return;
             }
         }
 
-        var voice = _source[_currentSource];
+        var voice = _source[CurrentSource];
         voice.Stop();
         voice.Clip = _clips[clip];
         voice.Volume = EffectsVolume;
         voice.Play();
-        _currentSource++;
-        if (_currentSource >= _source.Length)
+        CurrentSource++;
+        if (CurrentSource >= _source.Length)
         {
-            _currentSource = 0;
+            CurrentSource = 0;
         }
     }
 

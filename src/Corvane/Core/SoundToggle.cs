@@ -6,8 +6,6 @@ namespace Corvane.Core;
 /// <summary>Shows one set of graphics while sound is on and another while it is off, following the switch by itself.</summary>
 public sealed class SoundToggle : Behaviour
 {
-    private STATE _state;
-
     public enum STATE
     {
         LIMBO = 0,
@@ -27,22 +25,22 @@ public sealed class SoundToggle : Behaviour
     /// <summary>Objects active while sound is off.</summary>
     public GameObject[]? OffObjects { get; set; }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     protected override void Update()
     {
         bool on = SoundManager.IsSoundOn;
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 Show(on);
-                _state = on ? STATE.ON : STATE.OFF;
+                CurrentState = on ? STATE.ON : STATE.OFF;
                 break;
             case STATE.ON:
                 if (!on)
                 {
                     Show(false);
-                    _state = STATE.OFF;
+                    CurrentState = STATE.OFF;
                 }
 
                 break;
@@ -50,7 +48,7 @@ public sealed class SoundToggle : Behaviour
                 if (on)
                 {
                     Show(true);
-                    _state = STATE.ON;
+                    CurrentState = STATE.ON;
                 }
 
                 break;

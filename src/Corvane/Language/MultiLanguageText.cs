@@ -13,40 +13,20 @@ namespace Corvane.Language;
 /// </summary>
 public sealed class MultiLanguageText : Behaviour
 {
-    private TextId _contents = TextId.None;
-    private TextMesh[] _text = Array.Empty<TextMesh>();
-    private MeshRenderer[] _renderer = Array.Empty<MeshRenderer>();
-    private Text? _uiText;
     private object?[] _arguments = Array.Empty<object?>();
     private bool _subscribed;
 
     /// <summary>The text shown; set in the scene (or by <see cref="SetText(TextId)"/>).</summary>
-    public TextId Contents
-    {
-        get => _contents;
-        set => _contents = value;
-    }
+    public TextId Contents { get; set; } = TextId.None;
 
     /// <summary>Labels drawn in the world.</summary>
-    public TextMesh[] WorldLabels
-    {
-        get => _text;
-        set => _text = value ?? Array.Empty<TextMesh>();
-    }
+    public TextMesh[] WorldLabels { get; set => field = value ?? Array.Empty<TextMesh>(); } = Array.Empty<TextMesh>();
 
     /// <summary>Renderer i draws world label i and takes its font's material; may be empty.</summary>
-    public MeshRenderer[] Renderers
-    {
-        get => _renderer;
-        set => _renderer = value ?? Array.Empty<MeshRenderer>();
-    }
+    public MeshRenderer[] Renderers { get; set => field = value ?? Array.Empty<MeshRenderer>(); } = Array.Empty<MeshRenderer>();
 
     /// <summary>The screen label, if any.</summary>
-    public Text? UiText
-    {
-        get => _uiText;
-        set => _uiText = value;
-    }
+    public Text? UiText { get; set; }
 
     /// <summary>Values for the text's {0}, {1}, ...; none by default.</summary>
     public IReadOnlyList<object?> Arguments => _arguments;
@@ -56,7 +36,7 @@ public sealed class MultiLanguageText : Behaviour
     /// <summary>Shows another text (with no arguments).</summary>
     public void SetText(TextId text)
     {
-        _contents = text;
+        Contents = text;
         _arguments = Array.Empty<object?>();
         SetText();
     }
@@ -64,7 +44,7 @@ public sealed class MultiLanguageText : Behaviour
     /// <summary>Shows another text with its {0}, {1}, ... filled in.</summary>
     public void SetText(TextId text, params object?[] args)
     {
-        _contents = text;
+        Contents = text;
         _arguments = args;
         SetText();
     }
@@ -72,24 +52,24 @@ public sealed class MultiLanguageText : Behaviour
     /// <summary>Shows the text again in the current language.</summary>
     public void SetText()
     {
-        string value = _contents.IsNone ? string.Empty : Texts.Format(_contents, _arguments);
-        for (int i = 0; i < _text.Length; i++)
+        string value = Contents.IsNone ? string.Empty : Texts.Format(Contents, _arguments);
+        for (int i = 0; i < WorldLabels.Length; i++)
         {
-            var label = _text[i];
-            label.Font = Texts.GetFont(_contents, label.Font);
-            label.CharacterSize = Texts.GetSize(_contents) / 200f;
+            var label = WorldLabels[i];
+            label.Font = Texts.GetFont(Contents, label.Font);
+            label.CharacterSize = Texts.GetSize(Contents) / 200f;
             label.Text = value;
-            if (i < _renderer.Length && label.Font != null)
+            if (i < Renderers.Length && label.Font != null)
             {
-                _renderer[i].SharedMaterial = label.Font.Material;
+                Renderers[i].SharedMaterial = label.Font.Material;
             }
         }
 
-        if (_uiText != null)
+        if (UiText != null)
         {
-            _uiText.Font = Texts.GetFont(_contents, _uiText.Font);
-            _uiText.Value = value;
-            Texts.SetMargins(_contents, _uiText.RectTransform);
+            UiText.Font = Texts.GetFont(Contents, UiText.Font);
+            UiText.Value = value;
+            Texts.SetMargins(Contents, UiText.RectTransform);
         }
     }
 

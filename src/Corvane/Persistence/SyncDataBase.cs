@@ -32,14 +32,14 @@ public class SyncDataBase : SyncRecordBase<SyncDataBase, ItemBank>
 
     public virtual void Load(BinaryReader reader)
     {
-        _version = reader.ReadInt32();
-        _headerVersionFromFile = _version >= FirstVersionWithHeader ? reader.ReadInt32() : -1;
-        Log.Write("Header version:" + _headerVersionFromFile.ToString(CultureInfo.InvariantCulture));
+        Version = reader.ReadInt32();
+        HeaderVersionFromFile = Version >= FirstVersionWithHeader ? reader.ReadInt32() : -1;
+        Log.Write("Header version:" + HeaderVersionFromFile.ToString(CultureInfo.InvariantCulture));
         GoogleID = reader.ReadString();
-        SaveTag = _headerVersionFromFile == 1 ? reader.ReadInt32() : reader.ReadInt64();
+        SaveTag = HeaderVersionFromFile == 1 ? reader.ReadInt32() : reader.ReadInt64();
         FirstTime = reader.ReadBoolean();
-        _blocks = reader.ReadInt32();
-        Items.Load(reader, _headerVersionFromFile);
+        Blocks = reader.ReadInt32();
+        Items.Load(reader, HeaderVersionFromFile);
     }
 
     /// <summary>
@@ -48,14 +48,14 @@ public class SyncDataBase : SyncRecordBase<SyncDataBase, ItemBank>
     /// </summary>
     public virtual string? Implausible()
     {
-        if (_version > SaveVersion)
+        if (Version > SaveVersion)
         {
-            return $"save version {_version}, newer than {SaveVersion}";
+            return $"save version {Version}, newer than {SaveVersion}";
         }
 
-        if (_headerVersionFromFile is < -1 or > _headerVersion)
+        if (HeaderVersionFromFile is < -1 or > _headerVersion)
         {
-            return $"header version {_headerVersionFromFile}";
+            return $"header version {HeaderVersionFromFile}";
         }
 
         if (GoogleID.Length == 0)
@@ -63,9 +63,9 @@ public class SyncDataBase : SyncRecordBase<SyncDataBase, ItemBank>
             return "an empty account id";
         }
 
-        if (_blocks < 0)
+        if (Blocks < 0)
         {
-            return $"a balance of {_blocks} blocks";
+            return $"a balance of {Blocks} blocks";
         }
 
         return Items.Implausible();
@@ -78,7 +78,7 @@ public class SyncDataBase : SyncRecordBase<SyncDataBase, ItemBank>
         writer.Write(GoogleID);
         writer.Write(SaveTag);
         writer.Write(FirstTime);
-        writer.Write(_blocks);
+        writer.Write(Blocks);
         MarkWritten();
         Items.Save(writer);
     }

@@ -20,19 +20,13 @@ public abstract class SyncRecordBase<TRecord, TBank>
 
     public TBank Items = new();
 
-    protected int _headerVersionFromFile = -1;
-
-    protected int _version = 1;
-
-    protected int _blocks = -1;
-
     /// <summary>Save version of the file last read, or <see cref="SaveVersion"/> after a save or reset.</summary>
-    public int Version => _version;
+    public int Version { get; protected set; } = 1;
 
-    public int Blocks => _blocks;
+    public int Blocks { get; protected set; } = -1;
 
     /// <summary>Header version of the file last read, or the one a save writes after a save or a reset.</summary>
-    public int HeaderVersionFromFile => _headerVersionFromFile;
+    public int HeaderVersionFromFile { get; protected set; } = -1;
 
     public virtual string FileName => "persistent.bin";
 
@@ -46,10 +40,10 @@ public abstract class SyncRecordBase<TRecord, TBank>
     public virtual bool IsEqual(TRecord? other, bool excludeSaveTag) =>
         other != null
         && (excludeSaveTag || SaveTag == other.SaveTag)
-        && _version == other._version
-        && _headerVersionFromFile == other._headerVersionFromFile
+        && Version == other.Version
+        && HeaderVersionFromFile == other.HeaderVersionFromFile
         && string.Equals(GoogleID, other.GoogleID, StringComparison.Ordinal)
-        && _blocks == other._blocks
+        && Blocks == other.Blocks
         && Items.IsEqual(other.Items);
 
     public virtual void Merge(TRecord other)
@@ -58,12 +52,12 @@ public abstract class SyncRecordBase<TRecord, TBank>
 
     public virtual void Replace(TRecord other)
     {
-        _headerVersionFromFile = other._headerVersionFromFile;
-        _version = other._version;
+        HeaderVersionFromFile = other.HeaderVersionFromFile;
+        Version = other.Version;
         GoogleID = other.GoogleID;
         SaveTag = other.SaveTag;
         FirstTime = other.FirstTime;
-        _blocks = other._blocks;
+        Blocks = other.Blocks;
         Items.Replace(other.Items);
     }
 
@@ -73,18 +67,18 @@ public abstract class SyncRecordBase<TRecord, TBank>
         GoogleID = googleID;
         MarkWritten();
         FirstTime = true;
-        _blocks = DefaultBlocksAmount;
+        Blocks = DefaultBlocksAmount;
         Items = new TBank();
     }
 
-    public void AddBlocks(int blocks) => _blocks += blocks;
+    public void AddBlocks(int blocks) => Blocks += blocks;
 
-    public void DeductBlocks(int blocks) => _blocks -= blocks;
+    public void DeductBlocks(int blocks) => Blocks -= blocks;
 
     /// <summary>The versions read back become the ones a save writes.</summary>
     protected void MarkWritten()
     {
-        _headerVersionFromFile = WrittenHeaderVersion;
-        _version = SaveVersion;
+        HeaderVersionFromFile = WrittenHeaderVersion;
+        Version = SaveVersion;
     }
 }

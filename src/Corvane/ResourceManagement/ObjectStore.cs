@@ -11,7 +11,6 @@ namespace Corvane.ResourceManagement;
 public abstract class ObjectStore<T> : Behaviour, IObjectStore
     where T : class
 {
-    private STATE _state;
     private bool _go;
     private int _currentObject;
 
@@ -25,25 +24,25 @@ public abstract class ObjectStore<T> : Behaviour, IObjectStore
     /// <summary>The loaded components, in number order.</summary>
     public List<T?> ObjectList { get; } = new();
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     /// <summary>The path prefix of the numbered resources, e.g. "Backgrounds/background_".</summary>
     public abstract string ResourcePath { get; }
 
     public virtual void Go() => _go = true;
 
-    public virtual bool IsReady() => _state == STATE.IDLE;
+    public virtual bool IsReady() => CurrentState == STATE.IDLE;
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 if (_go)
                 {
                     _go = false;
                     _currentObject = 1;
-                    _state = STATE.LOADING;
+                    CurrentState = STATE.LOADING;
                 }
 
                 break;
@@ -51,7 +50,7 @@ public abstract class ObjectStore<T> : Behaviour, IObjectStore
             case STATE.LOADING:
                 if (!LoadNext())
                 {
-                    _state = STATE.IDLE;
+                    CurrentState = STATE.IDLE;
                 }
 
                 break;

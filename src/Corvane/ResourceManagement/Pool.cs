@@ -12,39 +12,19 @@ namespace Corvane.ResourceManagement;
 /// </summary>
 public class Pool : Behaviour
 {
-    private Transform? _poolRoot;
-    private ObjectTemplate? _prefab;
     private PoolObject?[] _pool = Array.Empty<PoolObject?>();
     private int _poolIndex;
     private PoolObject?[] _active = Array.Empty<PoolObject?>();
-    private int _poolSize = 10;
-    private bool _managed = true;
 
     /// <summary>Where idle objects wait; the pool's own object when none is set.</summary>
-    public Transform? PoolRoot
-    {
-        get => _poolRoot;
-        set => _poolRoot = value;
-    }
+    public Transform? PoolRoot { get; set; }
 
     /// <summary>The template copied; its root carries a <see cref="PoolObject"/>.</summary>
-    public ObjectTemplate? Prefab
-    {
-        get => _prefab;
-        set => _prefab = value;
-    }
+    public ObjectTemplate? Prefab { get; set; }
 
-    public int PoolSize
-    {
-        get => _poolSize;
-        set => _poolSize = Math.Max(0, value);
-    }
+    public int PoolSize { get; set => field = Math.Max(0, value); } = 10;
 
-    public bool Managed
-    {
-        get => _managed;
-        set => _managed = value;
-    }
+    public bool Managed { get; set; } = true;
 
     /// <summary>Objects handed out and not yet taken back (managed mode).</summary>
     public int ActiveCount
@@ -64,25 +44,25 @@ public class Pool : Behaviour
         }
     }
 
-    public int GetPoolSize() => _poolSize;
+    public int GetPoolSize() => PoolSize;
 
-    public Transform GetRoot() => _poolRoot ?? Transform;
+    public Transform GetRoot() => PoolRoot ?? Transform;
 
     /// <summary>Makes every object, each at the root's position with no rotation, and initialises it.</summary>
     public void Initialize()
     {
-        _pool = new PoolObject?[_poolSize];
-        _active = new PoolObject?[_poolSize];
+        _pool = new PoolObject?[PoolSize];
+        _active = new PoolObject?[PoolSize];
         _poolIndex = 0;
-        if (_prefab == null)
+        if (Prefab == null)
         {
             return;
         }
 
         var at = GetRoot().Position;
-        for (int i = 0; i < _poolSize; i++)
+        for (int i = 0; i < PoolSize; i++)
         {
-            var copy = _prefab.Instantiate(at, Quaternion.Identity).GetComponent<PoolObject>();
+            var copy = Prefab.Instantiate(at, Quaternion.Identity).GetComponent<PoolObject>();
             _pool[i] = copy;
             copy?.Initialize();
         }
@@ -96,7 +76,7 @@ public class Pool : Behaviour
             return null;
         }
 
-        if (!_managed)
+        if (!Managed)
         {
             var next = _pool[_poolIndex];
             _poolIndex = (_poolIndex + 1) % _pool.Length;
@@ -139,7 +119,7 @@ public class Pool : Behaviour
 
     public void RecycleAll()
     {
-        for (int i = 0; i < _poolSize; i++)
+        for (int i = 0; i < PoolSize; i++)
         {
             Recycle(i);
         }

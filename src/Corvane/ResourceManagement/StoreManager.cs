@@ -6,7 +6,6 @@ namespace Corvane.ResourceManagement;
 public class StoreManager : Behaviour
 {
     private IObjectStore[] _stores = Array.Empty<IObjectStore>();
-    private STATE _state;
     private bool _go;
     private int _currentStore;
 
@@ -18,23 +17,23 @@ public class StoreManager : Behaviour
         IDLE = 3,
     }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     public IReadOnlyList<IObjectStore> Stores => _stores;
 
     public void Go() => _go = true;
 
-    public bool IsReady() => _state == STATE.IDLE;
+    public bool IsReady() => CurrentState == STATE.IDLE;
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 if (_go)
                 {
                     _go = false;
-                    _state = STATE.INITIALIZING;
+                    CurrentState = STATE.INITIALIZING;
                 }
 
                 break;
@@ -45,11 +44,11 @@ public class StoreManager : Behaviour
                 {
                     _currentStore = 0;
                     _stores[0].Go();
-                    _state = STATE.LOADING;
+                    CurrentState = STATE.LOADING;
                 }
                 else
                 {
-                    _state = STATE.IDLE;
+                    CurrentState = STATE.IDLE;
                 }
 
                 break;
@@ -64,7 +63,7 @@ public class StoreManager : Behaviour
                     }
                     else
                     {
-                        _state = STATE.IDLE;
+                        CurrentState = STATE.IDLE;
                     }
                 }
 

@@ -17,7 +17,6 @@ public class AlignManager : Behaviour
     private int[] _cameraHeightLastAlign = Array.Empty<int>();
     private float[] _lastOrthoSize = Array.Empty<float>();
     private float[] _lastAspect = Array.Empty<float>();
-    private STATE _state;
 
     public enum STATE
     {
@@ -32,13 +31,13 @@ public class AlignManager : Behaviour
         remove => Current.Handlers -= value;
     }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     private static Subscribers Current => GameEngine.Slot<Subscribers>();
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 if (CameraList.Length > 0)
@@ -53,7 +52,7 @@ public class AlignManager : Behaviour
                         Record(i);
                     }
 
-                    _state = STATE.READY;
+                    CurrentState = STATE.READY;
                 }
 
                 break;

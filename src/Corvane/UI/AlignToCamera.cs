@@ -21,8 +21,6 @@ public class AlignToCamera : Behaviour
     public bool Continuous;
     public DEPTH_AXIS DepthAxis = DEPTH_AXIS.Z;
 
-    private Camera? _camera;
-    private GameObject? _container;
     private Vector3 _viewPortPos;
     private bool _reAlign;
     private bool _subscribed;
@@ -48,31 +46,23 @@ public class AlignToCamera : Behaviour
         CENTER = 2,
     }
 
-    public Camera? Camera
-    {
-        get => _camera;
-        set => _camera = value;
-    }
+    public Camera? Camera { get; set; }
 
     /// <summary>The object that is moved; its own object when none is set.</summary>
-    public GameObject? Container
-    {
-        get => _container;
-        set => _container = value;
-    }
+    public GameObject? Container { get; set; }
 
     /// <summary>Pins the container now.</summary>
     public void Align()
     {
-        if (_camera == null || _container == null)
+        if (Camera == null || Container == null)
         {
             return;
         }
 
         _viewPortPos.X = ScreenXPercentage;
         _viewPortPos.Y = ScreenYPercentage;
-        var cameraPos = _camera.Transform.Position;
-        var containerPos = _container.Transform.Position;
+        var cameraPos = Camera.Transform.Position;
+        var containerPos = Container.Transform.Position;
         _viewPortPos.Z = DepthAxis switch
         {
             DEPTH_AXIS.X => MathF.Abs(cameraPos.X - containerPos.X),
@@ -83,8 +73,8 @@ public class AlignToCamera : Behaviour
         if (AlignmentAnchor != null)
         {
             var bounds = AlignmentAnchor.Bounds;
-            var p0 = _camera.WorldToViewportPoint(bounds.Center - bounds.Extents);
-            var p1 = _camera.WorldToViewportPoint(bounds.Center + bounds.Extents);
+            var p0 = Camera.WorldToViewportPoint(bounds.Center - bounds.Extents);
+            var p1 = Camera.WorldToViewportPoint(bounds.Center + bounds.Extents);
             float w = MathF.Abs(p1.X - p0.X);
             float h = MathF.Abs(p1.Y - p0.Y);
             _viewPortPos.X += HorizontalAlignment switch
@@ -101,10 +91,10 @@ public class AlignToCamera : Behaviour
             };
         }
 
-        _container.Transform.Position = _camera.ViewportToWorldPoint(_viewPortPos);
+        Container.Transform.Position = Camera.ViewportToWorldPoint(_viewPortPos);
     }
 
-    protected override void Awake() => _container ??= GameObject;
+    protected override void Awake() => Container ??= GameObject;
 
     protected override void Start()
     {

@@ -14,27 +14,21 @@ public abstract class CameraLocker : Behaviour
     public int DesiredAspectHeight = 9;
     public bool Continuous;
 
-    private Camera? _camera;
-
     /// <summary>The camera it locks; the camera of its own object when none is set.</summary>
-    public Camera? Camera
-    {
-        get => _camera;
-        set => _camera = value;
-    }
+    public Camera? Camera { get; set; }
 
     /// <summary>Computes and applies the fitted value now; an unusable result changes nothing.</summary>
     public void Lock()
     {
-        if (_camera == null)
+        if (Camera == null)
         {
             return;
         }
 
-        float value = Fit(_camera);
+        float value = Fit(Camera);
         if (ScreenFit.IsUsable(value))
         {
-            Apply(_camera, value);
+            Apply(Camera, value);
         }
     }
 
@@ -44,7 +38,7 @@ public abstract class CameraLocker : Behaviour
     /// <summary>Takes a usable fitted value onto the camera.</summary>
     protected abstract void Apply(Camera camera, float value);
 
-    protected override void Awake() => _camera ??= GetComponent<Camera>();
+    protected override void Awake() => Camera ??= GetComponent<Camera>();
 
     protected override void Start() => Lock();
 

@@ -39,8 +39,6 @@ public abstract class NumberDisplay<TPicture, TSlot> : Behaviour
     private readonly char[] _text = new char[MAX_CHARS];
     private GameObject[] _digits = Array.Empty<GameObject>();
     private TSlot[] _slots = Array.Empty<TSlot>();
-    private int _value;
-    private STATE _state;
     private bool _set;
 
     protected NumberDisplay(ALIGNMENT alignment, float spacing)
@@ -61,9 +59,9 @@ public abstract class NumberDisplay<TPicture, TSlot> : Behaviour
         READY = 1,
     }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
-    public int Value => _value;
+    public int Value { get; private set; }
 
     public ALIGNMENT RowAlignment { get; set; }
 
@@ -88,7 +86,7 @@ public abstract class NumberDisplay<TPicture, TSlot> : Behaviour
     /// <summary>Stores the value and asks for a redraw in the next frame.</summary>
     protected void Redraw(int number)
     {
-        _value = number;
+        Value = number;
         _set = true;
     }
 
@@ -136,13 +134,13 @@ public abstract class NumberDisplay<TPicture, TSlot> : Behaviour
             _slots[i] = shows;
         }
 
-        _state = STATE.READY;
+        CurrentState = STATE.READY;
         _set = true;
     }
 
     protected override void Update()
     {
-        if (_state == STATE.READY && _set)
+        if (CurrentState == STATE.READY && _set)
         {
             _set = false;
             Redraw();
@@ -210,13 +208,13 @@ public abstract class NumberDisplay<TPicture, TSlot> : Behaviour
     private int Format()
     {
         int written;
-        if (_value < 0 && !ShowsSign)
+        if (Value < 0 && !ShowsSign)
         {
-            (-(long)_value).TryFormat(_text, out written, default, CultureInfo.InvariantCulture);
+            (-(long)Value).TryFormat(_text, out written, default, CultureInfo.InvariantCulture);
         }
         else
         {
-            _value.TryFormat(_text, out written, default, CultureInfo.InvariantCulture);
+            Value.TryFormat(_text, out written, default, CultureInfo.InvariantCulture);
         }
 
         return written;

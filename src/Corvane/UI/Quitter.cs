@@ -13,7 +13,6 @@ namespace Corvane.UI;
 /// </summary>
 public sealed class Quitter : Behaviour
 {
-    private STATE _state;
     private bool _back;
     private bool _yes;
     private bool _no;
@@ -37,9 +36,9 @@ public sealed class Quitter : Behaviour
 
     public Button? NoButton { get; set; }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
-    public bool IsConfirming() => _state == STATE.CONFIRMING;
+    public bool IsConfirming() => CurrentState == STATE.CONFIRMING;
 
     /// <summary>The back key, passed on by the scene's controller; taken in the next step.</summary>
     public void Back() => _back = true;
@@ -77,7 +76,7 @@ public sealed class Quitter : Behaviour
     {
         bool back = _back || (WatchBackKey && BackKey.WentDown());
         _back = false;
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.IDLE:
                 _yes = _no = false;
@@ -93,7 +92,7 @@ public sealed class Quitter : Behaviour
                 else
                 {
                     Confirmation.SetActive(true);
-                    _state = STATE.CONFIRMING;
+                    CurrentState = STATE.CONFIRMING;
                 }
 
                 break;
@@ -107,7 +106,7 @@ public sealed class Quitter : Behaviour
                 {
                     _no = false;
                     Confirmation?.SetActive(false);
-                    _state = STATE.IDLE;
+                    CurrentState = STATE.IDLE;
                 }
 
                 break;
@@ -116,7 +115,7 @@ public sealed class Quitter : Behaviour
 
     private void Quit()
     {
-        _state = STATE.QUITTING;
+        CurrentState = STATE.QUITTING;
         Application.Quit();
     }
 

@@ -12,7 +12,6 @@ namespace Corvane.UI;
 /// </summary>
 public sealed class Touch : Behaviour
 {
-    private enSTATES _state;
     private bool _up;
     private bool _down;
     private bool _leave;
@@ -46,7 +45,7 @@ public sealed class Touch : Behaviour
 
     public Vector3 DownRotation { get; set; }
 
-    public enSTATES State => _state;
+    public enSTATES State { get; private set; }
 
     public void OnTouchDown() => _down = true;
 
@@ -54,7 +53,7 @@ public sealed class Touch : Behaviour
 
     public void OnTouchLeave() => _leave = true;
 
-    public bool IsDown() => _state == enSTATES.DOWN;
+    public bool IsDown() => State == enSTATES.DOWN;
 
     protected override void Start() => ReleasedLook();
 
@@ -64,7 +63,7 @@ public sealed class Touch : Behaviour
 
     protected override void Update()
     {
-        switch (_state)
+        switch (State)
         {
             case enSTATES.UP:
                 if (_down)
@@ -73,7 +72,7 @@ public sealed class Touch : Behaviour
                     OnDown?.Invoke(ID);
                     SoundManager.PlaySound(DownSound, false);
                     PressedLook();
-                    _state = enSTATES.DOWN;
+                    State = enSTATES.DOWN;
                 }
 
                 break;
@@ -84,14 +83,14 @@ public sealed class Touch : Behaviour
                     ClearReports();
                     SoundManager.PlaySound(UpSound, false);
                     ReleasedLook();
-                    _state = enSTATES.UP;
+                    State = enSTATES.UP;
                 }
                 else if (_leave)
                 {
                     ClearReports();
                     SoundManager.PlaySound(UpSound, false);
                     ReleasedLook();
-                    _state = enSTATES.UP;
+                    State = enSTATES.UP;
                 }
 
                 break;
@@ -101,7 +100,7 @@ public sealed class Touch : Behaviour
     private void ResetSilently()
     {
         ClearReports();
-        _state = enSTATES.UP;
+        State = enSTATES.UP;
     }
 
     private void ClearReports()

@@ -18,7 +18,6 @@ public sealed class Camera : Component
     public const string MainCameraTag = "MainCamera";
 
     private float _aspect = -1f;
-    private float _fieldOfView = 60f;
 
     /// <summary>The enabled camera tagged "MainCamera" (the first by depth), else the first enabled camera by depth; null without any.</summary>
     public static Camera? Main => GameEngine.Current?.Render.MainCamera;
@@ -32,11 +31,7 @@ public sealed class Camera : Component
     public float OrthographicSize { get; set; } = 5f;
 
     /// <summary>Vertical view angle in degrees (perspective).</summary>
-    public float FieldOfView
-    {
-        get => _fieldOfView;
-        set => _fieldOfView = Math.Clamp(value, 0.01f, 179f);
-    }
+    public float FieldOfView { get; set => field = Math.Clamp(value, 0.01f, 179f); } = 60f;
 
     public float NearClipPlane { get; set; } = 0.3f;
 

@@ -9,18 +9,16 @@ namespace Engine.Cameras;
 /// </summary>
 public readonly struct CameraProjection
 {
-    private readonly Matrix4x4 _worldToCamera;
     private readonly Matrix4x4 _cameraToWorld;
     private readonly float _halfHeight;
     private readonly float _aspect;
-    private readonly bool _orthographic;
 
     public CameraProjection(Camera camera)
     {
         _cameraToWorld = Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation) * Matrix4x4.CreateTranslation(camera.Transform.Position);
-        _worldToCamera = Matrix4x4.Invert(_cameraToWorld, out var inv) ? inv : Matrix4x4.Identity;
-        _orthographic = camera.Orthographic;
-        _halfHeight = _orthographic ? camera.OrthographicSize : MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        WorldToCamera = Matrix4x4.Invert(_cameraToWorld, out var inv) ? inv : Matrix4x4.Identity;
+        Orthographic = camera.Orthographic;
+        _halfHeight = Orthographic ? camera.OrthographicSize : MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         _aspect = camera.Aspect;
         PixelRect = camera.PixelRect;
         Near = camera.NearClipPlane;
@@ -33,14 +31,14 @@ public readonly struct CameraProjection
 
     public float Far { get; }
 
-    public bool Orthographic => _orthographic;
+    public bool Orthographic { get; }
 
-    public Matrix4x4 WorldToCamera => _worldToCamera;
+    public Matrix4x4 WorldToCamera { get; }
 
     /// <summary>Camera-space point (x right, y up, z forward) to viewport (z kept).</summary>
     public Vector3 CameraToViewport(Vector3 c)
     {
-        float hh = _orthographic ? _halfHeight : _halfHeight * c.Z;
+        float hh = Orthographic ? _halfHeight : _halfHeight * c.Z;
         if (hh == 0f)
         {
             hh = float.Epsilon;
@@ -49,11 +47,11 @@ public readonly struct CameraProjection
         return new Vector3((c.X / (2f * hh * _aspect)) + 0.5f, (c.Y / (2f * hh)) + 0.5f, c.Z);
     }
 
-    public Vector3 WorldToViewport(Vector3 world) => CameraToViewport(Vector3.Transform(world, _worldToCamera));
+    public Vector3 WorldToViewport(Vector3 world) => CameraToViewport(Vector3.Transform(world, WorldToCamera));
 
     public Vector3 ViewportToWorld(Vector3 v)
     {
-        float hh = _orthographic ? _halfHeight : _halfHeight * v.Z;
+        float hh = Orthographic ? _halfHeight : _halfHeight * v.Z;
         var c = new Vector3((v.X - 0.5f) * 2f * hh * _aspect, (v.Y - 0.5f) * 2f * hh, v.Z);
         return Vector3.Transform(c, _cameraToWorld);
     }

@@ -10,7 +10,6 @@ namespace Engine.Core;
 public sealed class GameObject
 {
     private readonly List<Component> _components = new();
-    private bool _activeSelf = true;
     private int _layer;
 
     public GameObject(string name = "GameObject")
@@ -42,7 +41,7 @@ public sealed class GameObject
 
     public string Tag { get; set; } = "Untagged";
 
-    public bool ActiveSelf => _activeSelf;
+    public bool ActiveSelf { get; private set; } = true;
 
     public bool ActiveInHierarchy
     {
@@ -50,7 +49,7 @@ public sealed class GameObject
         {
             for (var t = Transform; t != null; t = t.Parent)
             {
-                if (!t.GameObject._activeSelf)
+                if (!t.GameObject.ActiveSelf)
                 {
                     return false;
                 }
@@ -110,13 +109,13 @@ public sealed class GameObject
 
     public void SetActive(bool value)
     {
-        if (_activeSelf == value)
+        if (ActiveSelf == value)
         {
             return;
         }
 
         bool before = ActiveInHierarchy;
-        _activeSelf = value;
+        ActiveSelf = value;
         if (before != ActiveInHierarchy)
         {
             Engine?.RefreshActivationTree(this);
@@ -261,7 +260,7 @@ public sealed class GameObject
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
-            if (!includeInactive && !child.GameObject._activeSelf)
+            if (!includeInactive && !child.GameObject.ActiveSelf)
             {
                 continue;
             }
@@ -283,7 +282,7 @@ public sealed class GameObject
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
-            if (includeInactive || child.GameObject._activeSelf)
+            if (includeInactive || child.GameObject.ActiveSelf)
             {
                 CollectInChildren(child.GameObject, results, includeInactive);
             }

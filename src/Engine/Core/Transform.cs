@@ -12,7 +12,6 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
-    private Transform? _parent;
 
     internal Transform(GameObject gameObject)
     {
@@ -23,9 +22,9 @@ public sealed class Transform
 
     public string Name => GameObject.Name;
 
-    public Transform? Parent => _parent;
+    public Transform? Parent { get; private set; }
 
-    public Transform Root => _parent == null ? this : _parent.Root;
+    public Transform Root => Parent == null ? this : Parent.Root;
 
     public int ChildCount => _children.Count;
 
@@ -67,14 +66,14 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => _parent == null ? _localPosition : _parent.TransformPoint(_localPosition);
-        set => SetLocalPosition(_parent == null ? value : _parent.InverseTransformPoint(value));
+        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set => SetLocalPosition(Parent == null ? value : Parent.InverseTransformPoint(value));
     }
 
     public Quaternion Rotation
     {
-        get => _parent == null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
-        set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+        get => Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles
@@ -84,7 +83,7 @@ public sealed class Transform
     }
 
     /// <summary>The world scale, approximated as the product of the local scales up the chain.</summary>
-    public Vector3 LossyScale => _parent == null ? _localScale : _parent.LossyScale * _localScale;
+    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
@@ -94,7 +93,7 @@ public sealed class Transform
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     /// <summary>Local-to-world matrix (row-vector convention: <c>Vector3.Transform(p, m)</c>).</summary>
-    public Matrix4x4 LocalToWorldMatrix => _parent == null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
 
@@ -124,13 +123,13 @@ public sealed class Transform
 
     public void SetSiblingIndex(int index)
     {
-        if (_parent == null)
+        if (Parent == null)
         {
             return;
         }
 
-        _parent._children.Remove(this);
-        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        Parent._children.Remove(this);
+        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
     }
 
     public void Translate(Vector3 delta, Space space = Space.Self)
@@ -161,12 +160,12 @@ public sealed class Transform
     /// </summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
-        if (parent == _parent)
+        if (parent == Parent)
         {
             return;
         }
 
-        for (var p = parent; p != null; p = p._parent)
+        for (var p = parent; p != null; p = p.Parent)
         {
             if (p == this)
             {
@@ -179,14 +178,14 @@ public sealed class Transform
         var worldScale = LossyScale;
         bool wasActive = GameObject.ActiveInHierarchy;
 
-        _parent?._children.Remove(this);
-        _parent = parent;
-        _parent?._children.Add(this);
+        Parent?._children.Remove(this);
+        Parent = parent;
+        Parent?._children.Add(this);
         FrameChanged();
 
         if (worldPositionStays)
         {
-            if (_parent == null)
+            if (Parent == null)
             {
                 _localPosition = worldPos;
                 _localRotation = worldRot;
@@ -194,10 +193,10 @@ public sealed class Transform
             }
             else
             {
-                _localRotation = Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * worldRot);
-                var ps = _parent.LossyScale;
+                _localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * worldRot);
+                var ps = Parent.LossyScale;
                 _localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
-                _localPosition = _parent.InverseTransformPoint(worldPos);
+                _localPosition = Parent.InverseTransformPoint(worldPos);
             }
         }
 
@@ -243,7 +242,7 @@ public sealed class Transform
 
     public bool IsChildOf(Transform other)
     {
-        for (var p = this; p != null; p = p._parent)
+        for (var p = this; p != null; p = p.Parent)
         {
             if (p == other)
             {

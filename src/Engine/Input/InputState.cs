@@ -12,7 +12,6 @@ public sealed class InputState
     private readonly HashSet<KeyCode> _held = new();
     private readonly HashSet<KeyCode> _down = new();
     private readonly HashSet<KeyCode> _up = new();
-    private bool _pointerHeld;
     private bool _pendingDown;
     private bool _pendingUp;
 
@@ -24,7 +23,7 @@ public sealed class InputState
 
     public Vector2 PointerPosition { get; private set; }
 
-    public bool PointerHeld => _pointerHeld;
+    public bool PointerHeld { get; private set; }
 
     public bool PointerDown { get; private set; }
 
@@ -71,7 +70,7 @@ public sealed class InputState
     public void RestoreHeld(Vector2 pointer, bool pointerHeld, IEnumerable<KeyCode> heldKeys)
     {
         PointerPosition = pointer;
-        _pointerHeld = pointerHeld;
+        PointerHeld = pointerHeld;
         _pendingDown = false;
         _pendingUp = false;
         _held.Clear();
@@ -85,7 +84,7 @@ public sealed class InputState
     /// <summary>Presses or releases the primary pointer; seen as down/up in the next frame.</summary>
     public void SetPointerButton(bool held)
     {
-        if (held == _pointerHeld)
+        if (held == PointerHeld)
         {
             return;
         }
@@ -99,7 +98,7 @@ public sealed class InputState
             _pendingUp = true;
         }
 
-        _pointerHeld = held;
+        PointerHeld = held;
         Observer?.PointerButton(held);
     }
 

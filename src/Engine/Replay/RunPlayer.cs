@@ -14,7 +14,6 @@ public sealed class RunPlayer : IFrameTap
 {
     private readonly RunRecord _record;
     private GameEngine? _engine;
-    private int _frame;
     private int _event;
     private Vector2 _scale = Vector2.One;
 
@@ -24,7 +23,7 @@ public sealed class RunPlayer : IFrameTap
     }
 
     /// <summary>Frames played so far.</summary>
-    public int Frame => _frame;
+    public int Frame { get; private set; }
 
     public bool IsPlaying => _engine != null;
 
@@ -44,7 +43,7 @@ public sealed class RunPlayer : IFrameTap
         engine.Input.Observer = null;
         engine.Input.RestoreHeld(_record.StartPointer * _scale, _record.StartPointerHeld, _record.StartKeys);
         engine.Input.Gamepad.Restore(Vector2.Zero);
-        _frame = 0;
+        Frame = 0;
         _event = 0;
         _engine = engine;
         engine.FrameTap = this;
@@ -62,7 +61,7 @@ public sealed class RunPlayer : IFrameTap
 
     public float BeginFrame(GameEngine engine, float realDelta)
     {
-        if (_frame >= _record.FrameCount)
+        if (Frame >= _record.FrameCount)
         {
             Stop();
             Finished?.Invoke();
@@ -71,12 +70,12 @@ public sealed class RunPlayer : IFrameTap
 
         var input = engine.Input;
         var events = _record.Events;
-        while (_event < events.Count && events[_event].Frame == _frame)
+        while (_event < events.Count && events[_event].Frame == Frame)
         {
             Apply(input, events[_event++]);
         }
 
-        return RunRecord.StepSeconds(_record.Steps[_frame++]);
+        return RunRecord.StepSeconds(_record.Steps[Frame++]);
     }
 
     private void Apply(InputState input, in InputEvent e)

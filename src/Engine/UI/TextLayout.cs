@@ -7,8 +7,6 @@ namespace Engine.UI;
 /// <summary>The cached line breaking of a text label, in screen pixels.</summary>
 internal sealed class TextLayout
 {
-    private readonly List<string> _lines = new();
-    private readonly List<float> _widths = new();
     private readonly List<string> _trial = new();
     private readonly List<float> _trialWidths = new();
     private IScreenDrawer? _drawer;
@@ -23,9 +21,9 @@ internal sealed class TextLayout
     private bool _bestFit;
     private bool _wrap;
 
-    public List<string> Lines => _lines;
+    public List<string> Lines { get; } = new();
 
-    public List<float> Widths => _widths;
+    public List<float> Widths { get; } = new();
 
     public float FontSizePixels { get; private set; }
 
@@ -59,7 +57,7 @@ internal sealed class TextLayout
         }
 
         FontSizePixels = chosen;
-        Break(chosen, _lines, _widths);
+        Break(chosen, Lines, Widths);
     }
 
     private float FitSize(float min, float max)

@@ -19,7 +19,6 @@ public sealed class LumoAdsWrapper : Behaviour, IAdWrapper, IAdsLoadListener, IA
     private bool _adLoadFailed;
     private bool _adDone;
     private bool _adCompleted;
-    private STATE _state;
 
     public enum STATE
     {
@@ -40,7 +39,7 @@ public sealed class LumoAdsWrapper : Behaviour, IAdWrapper, IAdsLoadListener, IA
 
     public Action<bool>? OnAdDone { get; set; }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     public void Load() => _loadAd = true;
 
@@ -78,12 +77,12 @@ public sealed class LumoAdsWrapper : Behaviour, IAdWrapper, IAdsLoadListener, IA
     protected override void Update()
     {
         float now = Time.UnscaledTime;
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 _loadAd = false;
                 _showAd = false;
-                _state = STATE.IDLE;
+                CurrentState = STATE.IDLE;
                 break;
             case STATE.IDLE:
                 if (!_showAd && !_loadAd)
@@ -97,7 +96,7 @@ public sealed class LumoAdsWrapper : Behaviour, IAdWrapper, IAdsLoadListener, IA
                     _adDone = false;
                     _adLoaded = false;
                     _timeOut = now + MaxTimeOut;
-                    _state = STATE.LOADING_AD;
+                    CurrentState = STATE.LOADING_AD;
                     Advertisement.Load(AdId, this);
                     break;
                 }
@@ -114,13 +113,13 @@ public sealed class LumoAdsWrapper : Behaviour, IAdWrapper, IAdsLoadListener, IA
                 if (_adLoaded)
                 {
                     _adDone = false;
-                    _state = STATE.AD_LOADED;
+                    CurrentState = STATE.AD_LOADED;
                     OnAdLoadDone?.Invoke(true);
                 }
                 else if (_adLoadFailed || now > _timeOut)
                 {
                     _adLoadFailed = false;
-                    _state = STATE.IDLE;
+                    CurrentState = STATE.IDLE;
                     OnAdLoadDone?.Invoke(false);
                     if (_showAd)
                     {
@@ -138,7 +137,7 @@ public sealed class LumoAdsWrapper : Behaviour, IAdWrapper, IAdsLoadListener, IA
                     _adDone = false;
                     _adCompleted = false;
                     _timeOut = now + MaxTimeOut;
-                    _state = STATE.SHOWING_AD;
+                    CurrentState = STATE.SHOWING_AD;
                     Advertisement.Show(AdId, this);
                 }
 
@@ -146,7 +145,7 @@ public sealed class LumoAdsWrapper : Behaviour, IAdWrapper, IAdsLoadListener, IA
             case STATE.SHOWING_AD:
                 if (_adDone || now > _timeOut)
                 {
-                    _state = STATE.IDLE;
+                    CurrentState = STATE.IDLE;
                     OnAdDone?.Invoke(_adCompleted);
                 }
 

@@ -9,34 +9,13 @@ namespace Gillmoor;
 /// </summary>
 public class EatableMarker : Behaviour
 {
-    private Renderer? _marker;
-    private Material? _eatable;
-    private Material? _dangerous;
-    private Material? _neutral;
+    public Renderer? Marker { get; set; }
 
-    public Renderer? Marker
-    {
-        get => _marker;
-        set => _marker = value;
-    }
+    public Material? Eatable { get; set; }
 
-    public Material? Eatable
-    {
-        get => _eatable;
-        set => _eatable = value;
-    }
+    public Material? Dangerous { get; set; }
 
-    public Material? Dangerous
-    {
-        get => _dangerous;
-        set => _dangerous = value;
-    }
-
-    public Material? Neutral
-    {
-        get => _neutral;
-        set => _neutral = value;
-    }
+    public Material? Neutral { get; set; }
 
     /// <summary>What the badge shows now; <see cref="BADGE.NONE"/> while hidden.</summary>
     public BADGE Badge { get; private set; }
@@ -44,7 +23,7 @@ public class EatableMarker : Behaviour
     /// <summary>Compares the enemy's <paramref name="mass"/> with <see cref="Player.CurrentMass"/>.</summary>
     public void Set(float mass, float eatPercentage)
     {
-        if (_marker == null)
+        if (Marker == null)
         {
             return;
         }
@@ -52,15 +31,15 @@ public class EatableMarker : Behaviour
         float p = Player.CurrentMass;
         if (p >= mass * eatPercentage)
         {
-            Show(_eatable, BADGE.EATABLE);
+            Show(Eatable, BADGE.EATABLE);
         }
         else if (mass >= p * eatPercentage)
         {
-            Show(_dangerous, BADGE.DANGEROUS);
+            Show(Dangerous, BADGE.DANGEROUS);
         }
         else
         {
-            Show(_neutral, BADGE.NEUTRAL);
+            Show(Neutral, BADGE.NEUTRAL);
         }
     }
 
@@ -71,7 +50,7 @@ public class EatableMarker : Behaviour
     /// </summary>
     public void Set(float mass, float eatPercentage, CellShapeList.FUNCTION function)
     {
-        if (_marker == null)
+        if (Marker == null)
         {
             return;
         }
@@ -80,11 +59,11 @@ public class EatableMarker : Behaviour
         {
             case CellShapeList.FUNCTION.DAMAGE:
             case CellShapeList.FUNCTION.SPLIT:
-                Show(_dangerous, BADGE.HURTS);
+                Show(Dangerous, BADGE.HURTS);
                 break;
             case CellShapeList.FUNCTION.PAY:
             case CellShapeList.FUNCTION.POWER_UP:
-                Show(_eatable, BADGE.EATABLE);
+                Show(Eatable, BADGE.EATABLE);
                 break;
             default:
                 Set(mass, eatPercentage);
@@ -97,12 +76,12 @@ public class EatableMarker : Behaviour
         if (material == null)
         {
             Badge = BADGE.NONE;
-            _marker!.GameObject.SetActive(false);
+            Marker!.GameObject.SetActive(false);
             return;
         }
 
-        _marker!.SharedMaterial = material;
-        _marker.GameObject.SetActive(true);
+        Marker!.SharedMaterial = material;
+        Marker.GameObject.SetActive(true);
         if (badge != Badge)
         {
             Badge = badge;

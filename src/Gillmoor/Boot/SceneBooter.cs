@@ -16,7 +16,6 @@ public sealed class SceneBooter : Behaviour
 
     private bool _adsInitialized = true;
     private readonly Countdown _adsWait = new(Countdown.CLOCK.GAME);
-    private STATE _state;
     private AdsInitializer? _subscribed;
 
     public enum STATE
@@ -37,14 +36,14 @@ public sealed class SceneBooter : Behaviour
     /// <summary>Starts the advertising service; may be absent.</summary>
     public AdsInitializer? Ads { get; set; }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     /// <summary>The service's start-up report, success or failure: either ends the wait.</summary>
     public void AdsInitialized(bool success) => _adsInitialized = true;
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 if (Ads != null)
@@ -60,12 +59,12 @@ public sealed class SceneBooter : Behaviour
                     _adsInitialized = true;
                 }
 
-                _state = STATE.IDLE;
+                CurrentState = STATE.IDLE;
                 break;
             case STATE.IDLE:
                 if (Root != null && (_adsInitialized || _adsWait.IsDone))
                 {
-                    _state = STATE.BOOTING;
+                    CurrentState = STATE.BOOTING;
                     Root.SendMessage("Go");
                 }
 

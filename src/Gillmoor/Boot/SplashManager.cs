@@ -12,7 +12,6 @@ namespace Corvane;
 /// </summary>
 public sealed class SplashManager : Behaviour
 {
-    private STATE _state;
     private readonly Countdown _hold = new(Countdown.CLOCK.SCENE);
     private bool _go;
 
@@ -32,7 +31,7 @@ public sealed class SplashManager : Behaviour
     /// <summary>Loading indicator; may be absent.</summary>
     public GameObject? Loading { get; set; }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     public void Go() => _go = true;
 
@@ -40,7 +39,7 @@ public sealed class SplashManager : Behaviour
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 if (_go)
@@ -48,7 +47,7 @@ public sealed class SplashManager : Behaviour
                     _go = false;
                     GameStartup.Run();
                     _hold.Start(HoldTime);
-                    _state = STATE.HOLDING;
+                    CurrentState = STATE.HOLDING;
                 }
 
                 break;
@@ -56,12 +55,12 @@ public sealed class SplashManager : Behaviour
                 if (_hold.IsDone)
                 {
                     Loading?.SetActive(true);
-                    _state = STATE.INITIALIZING_LOAD;
+                    CurrentState = STATE.INITIALIZING_LOAD;
                 }
 
                 break;
             case STATE.INITIALIZING_LOAD:
-                _state = STATE.LOADING;
+                CurrentState = STATE.LOADING;
                 SceneManager.LoadScene(LevelToLoad);
                 break;
         }

@@ -21,21 +21,9 @@ public class Cell : CellBase, ICellContactSink
     private const float CellDrag = 100f;
     private const float BodyMassPerUnit = 1000f;
 
-    /// <summary>How many times its own mass a cell must have to eat another.</summary>
-    private static readonly float _eatPercentage = 3f;
-
-    private STATE _cellState;
-    private CellShapeList.SHAPE _shape = CellShapeList.SHAPE.SHARK;
-    private CellShapeList.FUNCTION _function = CellShapeList.FUNCTION.EAT;
-    private CellShapeList.SHAPE_SET _shapeSet = CellShapeList.SHAPE_SET.FISH;
-    private bool _randomShape;
-    private int _skin;
-    private float _targetMass = 1000f;
     private float _minSizeScale = 0.1f;
     private float _maxSizeScale = 10f;
     private float _shrinkSpeed = 10f;
-    private TextMesh? _percentageText;
-    private TextMesh? _percentageTextShadow;
     private CellShape? _cellShape;
 
     // Made with the cell (ahead of play for a spawned fish); growth is taken only once the cell is set up.
@@ -84,7 +72,7 @@ public class Cell : CellBase, ICellContactSink
     public event Action<POWER_UP>? OnPowerUp;
 
     /// <summary>How many times its own mass a cell must have to eat another (the enemy markers use it too).</summary>
-    public static float EatPercentage => _eatPercentage;
+    public static float EatPercentage { get; } = 3f;
 
     /// <summary>Damage this cell deals to a cell it bites or hits.</summary>
     public int Damage { get; set; } = 1;
@@ -103,100 +91,64 @@ public class Cell : CellBase, ICellContactSink
 
     public bool KilledByPlayer { get; set; }
 
-    public float Mass => _mass;
-
-    public float MaxMass => _maxMass;
-
     /// <summary>The shape to wear (template setting; <see cref="SetShape"/> also rebuilds it).</summary>
-    public CellShapeList.SHAPE Shape
-    {
-        get => _shape;
-        internal set => _shape = value;
-    }
+    public CellShapeList.SHAPE Shape { get; internal set; } = CellShapeList.SHAPE.SHARK;
 
     /// <summary>What the cell does on contact.</summary>
-    public CellShapeList.FUNCTION Function
-    {
-        get => _function;
-        internal set => _function = value;
-    }
+    public CellShapeList.FUNCTION Function { get; internal set; } = CellShapeList.FUNCTION.EAT;
 
-    public STATE CellState => _cellState;
+    public STATE CellState { get; private set; }
 
     /// <summary>The mass that counts as 100 % in the percentage text.</summary>
-    public float TargetMass
-    {
-        get => _targetMass;
-        internal set => _targetMass = value;
-    }
+    public float TargetMass { get; internal set; } = 1000f;
 
     /// <summary>Template setting: draw the shape at random each time it is applied.</summary>
-    internal bool RandomShape
-    {
-        get => _randomShape;
-        set => _randomShape = value;
-    }
+    internal bool RandomShape { get; set; }
 
-    internal int Skin
-    {
-        get => _skin;
-        set => _skin = value;
-    }
+    internal int Skin { get; set; }
 
-    internal CellShapeList.SHAPE_SET ShapeSet
-    {
-        get => _shapeSet;
-        set => _shapeSet = value;
-    }
+    internal CellShapeList.SHAPE_SET ShapeSet { get; set; } = CellShapeList.SHAPE_SET.FISH;
 
     /// <summary>Labels showing the mass as a percentage of the target mass (template content, may be absent).</summary>
-    internal TextMesh? PercentageText
-    {
-        get => _percentageText;
-        set => _percentageText = value;
-    }
+    internal TextMesh? PercentageText { get; set; }
 
-    internal TextMesh? PercentageTextShadow
-    {
-        get => _percentageTextShadow;
-        set => _percentageTextShadow = value;
-    }
+    internal TextMesh? PercentageTextShadow { get; set; }
 
     public void SetMass(float mass)
     {
-        _mass = mass;
+        Mass = mass;
         _refreshMass = true;
     }
 
     public void SetMass(float mass, float minMass, float maxMass)
     {
         _minMass = minMass;
-        _maxMass = maxMass;
-        _mass = mass;
+        MaxMass = maxMass;
+        Mass = mass;
         _refreshMass = true;
     }
 
-    public void SetTargetMass(float mass) => _targetMass = mass;
+    public void SetTargetMass(float mass) => TargetMass = mass;
 
     public void SetShape(CellShapeList.SHAPE shape, int skin)
     {
-        _shape = shape;
-        _skin = skin;
-        _randomShape = false;
+        Shape = shape;
+        Skin = skin;
+        RandomShape = false;
         _resetShape = true;
     }
 
     public void SetRandomShape(CellShapeList.SHAPE_SET shapeSet, int skin)
     {
-        _shape = CellShapeList.GetRandomShape(shapeSet, _function);
-        _skin = skin;
-        _randomShape = false;
+        Shape = CellShapeList.GetRandomShape(shapeSet, Function);
+        Skin = skin;
+        RandomShape = false;
         _resetShape = true;
     }
 
-    public void SetShapeSet(CellShapeList.SHAPE_SET set) => _shapeSet = set;
+    public void SetShapeSet(CellShapeList.SHAPE_SET set) => ShapeSet = set;
 
-    public void SetFunction(CellShapeList.FUNCTION function) => _function = function;
+    public void SetFunction(CellShapeList.FUNCTION function) => Function = function;
 
     /// <summary>Queues growth by <paramref name="amount"/>; dropped before the cell has been set up.</summary>
     public void Grow(float amount)
@@ -221,22 +173,22 @@ public class Cell : CellBase, ICellContactSink
     }
 
     public string GetPercentageText() =>
-        (_mass / _targetMass * 100f).ToString("F2", CultureInfo.InvariantCulture) + "%";
+        (Mass / TargetMass * 100f).ToString("F2", CultureInfo.InvariantCulture) + "%";
 
     /// <summary>The collision layer of the current shape template (0 without one).</summary>
     public int GetShapeLayer() => _cellShape?.ShapePrefab?.Root.Layer ?? 0;
 
     public override void SlaveUpdate()
     {
-        switch (_cellState)
+        switch (CellState)
         {
             case STATE.LIMBO:
                 SetUp();
                 break;
             case STATE.INERT:
-                if (_awake)
+                if (IsAwake)
                 {
-                    _cellState = STATE.ACTIVE;
+                    CellState = STATE.ACTIVE;
                 }
 
                 break;
@@ -246,7 +198,7 @@ public class Cell : CellBase, ICellContactSink
             case STATE.HANDLING:
                 if (_reactivate.IsDone)
                 {
-                    _cellState = STATE.ACTIVE;
+                    CellState = STATE.ACTIVE;
                 }
 
                 break;
@@ -256,7 +208,7 @@ public class Cell : CellBase, ICellContactSink
             case STATE.DEAD:
                 LeaveMaster();
                 Destroy(GameObject);
-                _cellState = STATE.DESTROYED;
+                CellState = STATE.DESTROYED;
                 break;
             case STATE.SPLITTING:
             case STATE.DESTROYED:
@@ -301,7 +253,7 @@ public class Cell : CellBase, ICellContactSink
         ApplyShape();
         RefreshMass(0f);
         _takesGrowth = true;
-        _cellState = STATE.INERT;
+        CellState = STATE.INERT;
     }
 
     private void StepActive()
@@ -323,18 +275,18 @@ public class Cell : CellBase, ICellContactSink
         {
             _die = false;
             OnDie?.Invoke(this);
-            _cellState = STATE.DYING;
+            CellState = STATE.DYING;
         }
         else if (_destroy)
         {
             _destroy = false;
-            _cellState = STATE.DEAD;
+            CellState = STATE.DEAD;
         }
         else if (_split)
         {
             // Bounded and shown by the refresh of the next frame.
             _split = false;
-            _mass *= 0.9f;
+            Mass *= 0.9f;
             _refreshMass = true;
             SoundManager.PlaySound(SoundClips.SPLIT, true);
         }
@@ -382,14 +334,14 @@ public class Cell : CellBase, ICellContactSink
         else
         {
             GameObject.SetActive(false);
-            _cellState = STATE.DEAD;
+            CellState = STATE.DEAD;
         }
     }
 
     private void Pause()
     {
         _reactivate.Start(ReactivateDelay);
-        _cellState = STATE.HANDLING;
+        CellState = STATE.HANDLING;
     }
 
     /// <summary>The contact rule, seen from this cell; true when this cell survived a harmful contact.</summary>
@@ -402,13 +354,13 @@ public class Cell : CellBase, ICellContactSink
 
         // A cell removed in this frame (clean-up zone) still reports contacts until its object goes:
         // it must not bite any more, so it counts as gone like a dying one.
-        if (_function is CellShapeList.FUNCTION.SPLIT or CellShapeList.FUNCTION.PAY
-            || other._cellState is STATE.DYING or STATE.DEAD or STATE.DESTROYED)
+        if (Function is CellShapeList.FUNCTION.SPLIT or CellShapeList.FUNCTION.PAY
+            || other.CellState is STATE.DYING or STATE.DEAD or STATE.DESTROYED)
         {
             return false;
         }
 
-        if (other._function == CellShapeList.FUNCTION.PAY && _function == CellShapeList.FUNCTION.PLAYER)
+        if (other.Function == CellShapeList.FUNCTION.PAY && Function == CellShapeList.FUNCTION.PLAYER)
         {
             MoneyBlocks.AddBlocks(1);
             other.KilledByPlayer = true;
@@ -416,13 +368,13 @@ public class Cell : CellBase, ICellContactSink
             return false;
         }
 
-        if (other._function == CellShapeList.FUNCTION.SPLIT)
+        if (other.Function == CellShapeList.FUNCTION.SPLIT)
         {
             _split = true;
             return false;
         }
 
-        if (_function == CellShapeList.FUNCTION.PLAYER && other._function == CellShapeList.FUNCTION.DAMAGE)
+        if (Function == CellShapeList.FUNCTION.PLAYER && other.Function == CellShapeList.FUNCTION.DAMAGE)
         {
             if (BittenBy(other, byPlayer: false))
             {
@@ -433,7 +385,7 @@ public class Cell : CellBase, ICellContactSink
             return true;
         }
 
-        if (_function == CellShapeList.FUNCTION.POWER_UP && other._function == CellShapeList.FUNCTION.PLAYER)
+        if (Function == CellShapeList.FUNCTION.POWER_UP && other.Function == CellShapeList.FUNCTION.PLAYER)
         {
             PlayCrunch();
             other.OnPowerUp?.Invoke(PowerUp);
@@ -442,17 +394,17 @@ public class Cell : CellBase, ICellContactSink
             return false;
         }
 
-        bool eaten = _function != CellShapeList.FUNCTION.DAMAGE
+        bool eaten = Function != CellShapeList.FUNCTION.DAMAGE
             && !_edibleSkin
-            && other._function is CellShapeList.FUNCTION.EAT or CellShapeList.FUNCTION.PLAYER
-            && other._mass >= _mass * _eatPercentage;
+            && other.Function is CellShapeList.FUNCTION.EAT or CellShapeList.FUNCTION.PLAYER
+            && other.Mass >= Mass * EatPercentage;
         if (!eaten)
         {
             return false;
         }
 
         PlayCrunch();
-        return !BittenBy(other, other._function == CellShapeList.FUNCTION.PLAYER);
+        return !BittenBy(other, other.Function == CellShapeList.FUNCTION.PLAYER);
     }
 
     /// <summary>The other cell's damage on this one; the other grows by half of this mass when it kills. True when this cell died.</summary>
@@ -465,8 +417,8 @@ public class Cell : CellBase, ICellContactSink
 
         var at = Transform.Position;
         var from = other.Transform.Position;
-        Cause = new DeathCause(other, other._shape, other._function, other._mass, _mass, new System.Numerics.Vector2(at.X, at.Y), new System.Numerics.Vector2(from.X, from.Y));
-        other.Grow(_mass * 0.5f);
+        Cause = new DeathCause(other, other.Shape, other.Function, other.Mass, Mass, new System.Numerics.Vector2(at.X, at.Y), new System.Numerics.Vector2(from.X, from.Y));
+        other.Grow(Mass * 0.5f);
         return true;
     }
 
@@ -481,13 +433,13 @@ public class Cell : CellBase, ICellContactSink
 
         if (byPlayer)
         {
-            if (_function == CellShapeList.FUNCTION.FOOD)
+            if (Function == CellShapeList.FUNCTION.FOOD)
             {
-                ScoreManager.AddFishScore((int)_mass, Transform.Position);
+                ScoreManager.AddFishScore((int)Mass, Transform.Position);
             }
-            else if (_shape == CellShapeList.SHAPE.SHARK)
+            else if (Shape == CellShapeList.SHAPE.SHARK)
             {
-                ScoreManager.AddSharkScore((int)_mass, Transform.Position);
+                ScoreManager.AddSharkScore((int)Mass, Transform.Position);
             }
         }
 
@@ -506,10 +458,10 @@ public class Cell : CellBase, ICellContactSink
 
     private void ApplyShape()
     {
-        var shape = _shape;
-        if (_randomShape)
+        var shape = Shape;
+        if (RandomShape)
         {
-            shape = CellShapeList.GetRandomShape(_shapeSet, _function);
+            shape = CellShapeList.GetRandomShape(ShapeSet, Function);
             Log.Write("Random shape");
         }
 
@@ -520,7 +472,7 @@ public class Cell : CellBase, ICellContactSink
             {
                 int index = (int)shape;
                 _cellShape.ShapePrefab = index >= 0 && index < prefabs.Length ? prefabs[index] : null;
-                _cellShape.SetShape(false, _skin);
+                _cellShape.SetShape(false, Skin);
             }
         }
         else
@@ -535,19 +487,19 @@ public class Cell : CellBase, ICellContactSink
     /// <summary>Adds <paramref name="amount"/>, bounds the mass and brings size, body and speeds in line with it.</summary>
     private void RefreshMass(float amount)
     {
-        _mass += amount;
-        if (_mass < _minMass)
+        Mass += amount;
+        if (Mass < _minMass)
         {
-            _mass = _minMass;
+            Mass = _minMass;
         }
-        else if (_mass > _maxMass)
+        else if (Mass > MaxMass)
         {
-            _mass = _maxMass;
+            Mass = MaxMass;
         }
 
-        float size = Math.Clamp(MathF.Sqrt(_mass) * 0.1f, _minSizeScale, _maxSizeScale);
+        float size = Math.Clamp(MathF.Sqrt(Mass) * 0.1f, _minSizeScale, _maxSizeScale);
         Transform.LocalScale = new Vector3(size, size, size);
-        var body = _body ??= GetComponent<Rigidbody2D>();
+        var body = Body ??= GetComponent<Rigidbody2D>();
         if (body != null)
         {
             body.Drag = CellDrag;
@@ -556,7 +508,7 @@ public class Cell : CellBase, ICellContactSink
         UpdatePercentageText();
         if (body != null)
         {
-            body.Mass = _mass * BodyMassPerUnit;
+            body.Mass = Mass * BodyMassPerUnit;
         }
 
         OnMassChange?.Invoke(this);
@@ -565,16 +517,16 @@ public class Cell : CellBase, ICellContactSink
 
     private void UpdatePercentageText()
     {
-        if (_percentageText == null)
+        if (PercentageText == null)
         {
             return;
         }
 
         var text = GetPercentageText();
-        _percentageText.Text = text;
-        if (_percentageTextShadow != null)
+        PercentageText.Text = text;
+        if (PercentageTextShadow != null)
         {
-            _percentageTextShadow.Text = text;
+            PercentageTextShadow.Text = text;
         }
     }
 

@@ -12,7 +12,6 @@ public sealed class ShapeManager : Behaviour
 {
     private static readonly string[] CellPaths = { "Prefabs/SharkCell", "Prefabs/FishCell", "Prefabs/MoneyBox", "Prefabs/SplitterCell" };
 
-    private STATE _state;
     private int _currentShape;
     private int _currentCell;
     private bool _go;
@@ -47,18 +46,18 @@ public sealed class ShapeManager : Behaviour
         private set => S.CellPrefabs = value;
     }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     /// <summary>The resource path of a cell kind's template.</summary>
     public static string CellPrefab(CELL cell) => CellPaths[(int)cell];
 
     public void Go() => _go = true;
 
-    public bool IsDone() => _state == STATE.DONE;
+    public bool IsDone() => CurrentState == STATE.DONE;
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 if (_go)
@@ -66,7 +65,7 @@ public sealed class ShapeManager : Behaviour
                     _go = false;
                     ShapePrefabs = new ObjectTemplate?[(int)CellShapeList.SHAPE.TOTAL];
                     _currentShape = 0;
-                    _state = STATE.LOADING_SHAPES;
+                    CurrentState = STATE.LOADING_SHAPES;
                 }
 
                 break;
@@ -78,7 +77,7 @@ public sealed class ShapeManager : Behaviour
                 {
                     CellPrefabs = new ObjectTemplate?[CellPaths.Length];
                     _currentCell = 0;
-                    _state = STATE.LOADING_CELLS;
+                    CurrentState = STATE.LOADING_CELLS;
                 }
 
                 break;
@@ -88,7 +87,7 @@ public sealed class ShapeManager : Behaviour
                 _currentCell++;
                 if (_currentCell >= cells.Length)
                 {
-                    _state = STATE.DONE;
+                    CurrentState = STATE.DONE;
                 }
 
                 break;

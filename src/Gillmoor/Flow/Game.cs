@@ -25,7 +25,6 @@ public sealed class Game : Behaviour
     /// <summary>Seconds of game clock the level-complete banner stays before the advert.</summary>
     public const float LevelCompleteDelay = 2f;
 
-    private STATE _state;
     private bool _go;
     private bool _pause;
     private bool _resume;
@@ -36,7 +35,6 @@ public sealed class Game : Behaviour
     private bool _levelSelect;
     private bool _introDone;
     private bool _focusLost;
-    private float _gameOverMessageDelay = 2f;
     private readonly Countdown _gameOverMessage = new(Countdown.CLOCK.SCENE);
     private readonly Countdown _levelCompleteBanner = new(Countdown.CLOCK.GAME);
     private IAdWrapper? _hookedAds;
@@ -110,13 +108,9 @@ public sealed class Game : Behaviour
     public IAdWrapper? Ads { get; set; }
 
     /// <summary>Seconds the game-over message stays before the advert.</summary>
-    public float GameOverMessageDelay
-    {
-        get => _gameOverMessageDelay;
-        set => _gameOverMessageDelay = value;
-    }
+    public float GameOverMessageDelay { get; set; } = 2f;
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     /// <summary>Starts the controller; the scene's booter sends it as the "Go" message.</summary>
     public void Go() => _go = true;
@@ -176,7 +170,7 @@ public sealed class Game : Behaviour
         // A focus loss pauses only during play; one that happened elsewhere is forgotten.
         bool focusLost = _focusLost;
         _focusLost = false;
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 if (_go)
@@ -190,7 +184,7 @@ public sealed class Game : Behaviour
                     }
 
                     ShapeManager?.Go();
-                    _state = STATE.INITIALIZING;
+                    CurrentState = STATE.INITIALIZING;
                 }
 
                 break;
@@ -205,7 +199,7 @@ public sealed class Game : Behaviour
                         UiLevel.Value = data.SelectedSet.ToString(CultureInfo.InvariantCulture) + "-" + data.SelectedLevel.ToString(CultureInfo.InvariantCulture);
                     }
 
-                    _state = STATE.SHOWING_HINT;
+                    CurrentState = STATE.SHOWING_HINT;
                 }
 
                 break;
@@ -233,13 +227,13 @@ public sealed class Game : Behaviour
                     IntroObject.SetActive(true);
                 }
 
-                _state = STATE.SHOWING_INTRO;
+                CurrentState = STATE.SHOWING_INTRO;
                 break;
             case STATE.SHOWING_INTRO:
                 if (_introDone)
                 {
                     StartPlay();
-                    _state = STATE.IDLE;
+                    CurrentState = STATE.IDLE;
                 }
 
                 break;
@@ -252,7 +246,7 @@ public sealed class Game : Behaviour
                     _resume = false;
                     MenuManager?.Show(MENU_ID.IN_GAME_MENU, true);
                     Time.TimeScale = 1f;
-                    _state = STATE.IDLE;
+                    CurrentState = STATE.IDLE;
                 }
 
                 break;
@@ -261,7 +255,7 @@ public sealed class Game : Behaviour
                 {
                     _adDone = false;
                     ShowAdvert();
-                    _state = STATE.LOADING_AD;
+                    CurrentState = STATE.LOADING_AD;
                 }
 
                 break;
@@ -270,7 +264,7 @@ public sealed class Game : Behaviour
                 {
                     _adDone = false;
                     GameMenu?.ShowGameOverMenu();
-                    _state = STATE.SHOWING_GAME_OVER;
+                    CurrentState = STATE.SHOWING_GAME_OVER;
                 }
 
                 break;
@@ -279,7 +273,7 @@ public sealed class Game : Behaviour
                 {
                     _adDone = false;
                     ShowAdvert();
-                    _state = STATE.LOADING_AD_LEVEL_COMPLETE;
+                    CurrentState = STATE.LOADING_AD_LEVEL_COMPLETE;
                 }
 
                 break;
@@ -288,7 +282,7 @@ public sealed class Game : Behaviour
                 {
                     _adDone = false;
                     MenuManager?.Show(MENU_ID.LEVEL_COMPLETE_MENU, true);
-                    _state = STATE.LEVEL_COMPLETE_MENU;
+                    CurrentState = STATE.LEVEL_COMPLETE_MENU;
                 }
 
                 break;
@@ -347,16 +341,16 @@ public sealed class Game : Behaviour
         if (LevelManager != null && LevelManager.IsDone())
         {
             Complete();
-            _state = STATE.LEVEL_COMPLETE;
+            CurrentState = STATE.LEVEL_COMPLETE;
         }
         else if (Player != null && Player.IsDead())
         {
             ScoreManager.StopDistanceMeasuring();
             Player.GameObject.SetActive(false);
             MenuManager?.Hide();
-            _gameOverMessage.Start(_gameOverMessageDelay);
+            _gameOverMessage.Start(GameOverMessageDelay);
             GameMenu?.ShowGameOverMessage(true);
-            _state = STATE.SHOWING_GAME_OVER_MESSAGE;
+            CurrentState = STATE.SHOWING_GAME_OVER_MESSAGE;
         }
         else if (_pause || BackKey.WentDown() || BackKey.PauseWentDown() || focusLost)
         {
@@ -364,7 +358,7 @@ public sealed class Game : Behaviour
             MenuManager?.Hide();
             GameMenu?.ShowPauseMenu();
             Time.TimeScale = 0f;
-            _state = STATE.SHOWING_PAUSE_MENU;
+            CurrentState = STATE.SHOWING_PAUSE_MENU;
         }
     }
 
@@ -410,7 +404,7 @@ public sealed class Game : Behaviour
             if (PersistenceManager<SyncData>.Data.SelectNextLevel() == SyncData.NO_NEXT_LEVEL)
             {
                 MenuManager?.Show(MENU_ID.GAME_COMPLETE, true);
-                _state = STATE.GAME_COMPLETE;
+                CurrentState = STATE.GAME_COMPLETE;
             }
             else
             {
@@ -436,7 +430,7 @@ public sealed class Game : Behaviour
         MenuManager?.Hide();
         Loading?.SetActive(true);
         Time.TimeScale = 1f;
-        _state = next;
+        CurrentState = next;
     }
 
     private void HideHint()

@@ -24,7 +24,6 @@ public sealed class GhostFish : Behaviour
     private readonly PlayClock _clock = new();
     private GhostRun? _run;
     private GameObject? _look;
-    private STATE _state;
     private int? _shownScore;
     private bool _shownOnce;
 
@@ -45,7 +44,7 @@ public sealed class GhostFish : Behaviour
     /// <summary>What the score line says before the number (from the text tables).</summary>
     public Func<string> Caption { get; set; } = () => Texts.Get(GAME_TEXTS.GHOST);
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     /// <summary>Where the ghost is now, while it swims.</summary>
     public GhostSample Current { get; private set; }
@@ -62,7 +61,7 @@ public sealed class GhostFish : Behaviour
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 ShowScore(null);
@@ -73,14 +72,14 @@ public sealed class GhostFish : Behaviour
 
                 var data = PersistenceManager<SyncData>.Data;
                 _run = Wanted && !RunCapture.Of(GameEngine.Require()).IsReplaying ? GhostStore.Load(data.SelectedSet, data.SelectedLevel) : null;
-                _state = _run != null ? STATE.WAITING : STATE.GONE;
+                CurrentState = _run != null ? STATE.WAITING : STATE.GONE;
                 break;
             case STATE.WAITING:
                 // The fish's look is built in its first steps: copy it once it has pictures.
                 if (_clock.Read(Player!) != null && Player!.LargestMassCell is { } fish && MakeLook(fish) is { } look)
                 {
                     _look = look;
-                    _state = STATE.SWIMMING;
+                    CurrentState = STATE.SWIMMING;
                     Swim();
                 }
 
@@ -104,7 +103,7 @@ public sealed class GhostFish : Behaviour
         if (_clock.Read(Player!) is not float seconds || seconds > _run!.Duration)
         {
             // The best run ended here.
-            _state = STATE.GONE;
+            CurrentState = STATE.GONE;
             _look?.SetActive(false);
             ShowScore(null);
             return;

@@ -14,7 +14,6 @@ public sealed class GhostKeeper : Behaviour
     // Five minutes of path up front, so following the fish does not grow the list in the middle of play.
     private readonly List<GhostSample> _samples = new(GhostRun.SamplesPerSecond * 300);
     private readonly PlayClock _clock = new();
-    private STATE _state;
     private int _best;
     private RunCapture? _capture;
 
@@ -34,14 +33,14 @@ public sealed class GhostKeeper : Behaviour
     /// <summary>The high-score table, if the scene has one: its entry is the best to beat.</summary>
     public HiScoreManager? HiScores { get; set; }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     /// <summary>True once this level's run was stored as its new ghost.</summary>
     public bool Saved { get; private set; }
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 if (Player == null || Levels == null)
@@ -52,7 +51,7 @@ public sealed class GhostKeeper : Behaviour
                 _capture = RunCapture.Of(GameEngine.Require());
                 if (_capture.IsReplaying)
                 {
-                    _state = STATE.DONE;
+                    CurrentState = STATE.DONE;
                     return;
                 }
 
@@ -61,7 +60,7 @@ public sealed class GhostKeeper : Behaviour
                 int stored = GhostStore.Load(data.SelectedSet, data.SelectedLevel)?.Score ?? int.MinValue;
                 int table = HiScores?.GetScore(data.SelectedSet, data.SelectedLevel)?.Score ?? int.MinValue;
                 _best = Math.Max(stored, table);
-                _state = STATE.FOLLOWING;
+                CurrentState = STATE.FOLLOWING;
                 break;
             case STATE.FOLLOWING:
                 Follow();
@@ -95,7 +94,7 @@ public sealed class GhostKeeper : Behaviour
 
     private void Finish(bool newBest)
     {
-        _state = STATE.DONE;
+        CurrentState = STATE.DONE;
         var record = _capture?.FinishRecording();
         if (!newBest || record == null || _samples.Count == 0)
         {

@@ -25,7 +25,6 @@ public sealed class GoalTracker : Behaviour
     private readonly HashSet<Cell> _followed = new();
     private readonly Dictionary<GroupWatcher, int> _schools = new();
     private readonly Action<Cell> _cellDied;
-    private STATE _state;
     private float _startedAt;
     private float _lastHealth = float.NaN;
     private float _lastMass = float.NaN;
@@ -48,7 +47,7 @@ public sealed class GoalTracker : Behaviour
 
     public int Level { get; set; }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     public GoalProgress Progress { get; } = new();
 
@@ -63,13 +62,13 @@ public sealed class GoalTracker : Behaviour
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 if (Goal != null && Player != null && Levels?.CurrentLevel != null && Player.LargestMassCell != null)
                 {
                     _startedAt = Time.TimeSinceLevelLoad;
-                    _state = STATE.WATCHING;
+                    CurrentState = STATE.WATCHING;
                 }
 
                 break;
@@ -107,7 +106,7 @@ public sealed class GoalTracker : Behaviour
 
         if (finished)
         {
-            _state = STATE.DONE;
+            CurrentState = STATE.DONE;
             MetOnCompletion = Result == GOAL_RESULT.MET;
             if (MetOnCompletion && !RunCapture.Of(GameEngine.Require()).IsReplaying)
             {
@@ -116,7 +115,7 @@ public sealed class GoalTracker : Behaviour
         }
         else if (Player!.IsDead())
         {
-            _state = STATE.DONE;
+            CurrentState = STATE.DONE;
         }
     }
 
@@ -140,7 +139,7 @@ public sealed class GoalTracker : Behaviour
     {
         cell.OnDie -= _cellDied;
         _followed.Remove(cell);
-        if (!cell.KilledByPlayer || _state != STATE.WATCHING)
+        if (!cell.KilledByPlayer || CurrentState != STATE.WATCHING)
         {
             return;
         }

@@ -22,7 +22,6 @@ public sealed class StartCard : Behaviour
     public const float Length = 4f;
 
     private readonly Countdown _showing = new(Countdown.CLOCK.SCENE);
-    private STATE _state;
 
     /// <summary>The card's panel, switched on and off.</summary>
     public GameObject? Panel { get; set; }
@@ -36,7 +35,7 @@ public sealed class StartCard : Behaviour
     /// <summary>Tells when play has begun.</summary>
     public GoalTracker? Tracker { get; set; }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     /// <summary>Fills the card for a level; <paramref name="goal"/> may be null.</summary>
     public void Fill(int set, int level, LevelGoal? goal)
@@ -54,7 +53,7 @@ public sealed class StartCard : Behaviour
 
         if (goal == null || (goal.Name == null && goal.Kind == GOAL_KIND.NONE))
         {
-            _state = STATE.DONE;
+            CurrentState = STATE.DONE;
         }
     }
 
@@ -62,14 +61,14 @@ public sealed class StartCard : Behaviour
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 if (Tracker != null && Tracker.CurrentState != GoalTracker.STATE.LIMBO)
                 {
                     Panel?.SetActive(true);
                     _showing.Start(Length);
-                    _state = STATE.SHOWING;
+                    CurrentState = STATE.SHOWING;
                 }
 
                 break;
@@ -78,7 +77,7 @@ public sealed class StartCard : Behaviour
                 {
                     _showing.Stop();
                     Panel?.SetActive(false);
-                    _state = STATE.DONE;
+                    CurrentState = STATE.DONE;
                 }
 
                 break;

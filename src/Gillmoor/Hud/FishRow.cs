@@ -11,8 +11,6 @@ namespace Gillmoor;
 /// </summary>
 public sealed class FishRow : Behaviour
 {
-    private bool _shown;
-
     public Player? Player { get; set; }
 
     /// <summary>The row's pieces, hidden together until the fish is there.</summary>
@@ -25,7 +23,7 @@ public sealed class FishRow : Behaviour
     public GrowthBar? Growth { get; set; }
 
     /// <summary>Whether the row is in sight.</summary>
-    public bool Shown => _shown;
+    public bool Shown { get; private set; }
 
     protected override void Start() => Refresh();
 
@@ -33,7 +31,7 @@ public sealed class FishRow : Behaviour
 
     private void Refresh()
     {
-        if (_shown)
+        if (Shown)
         {
             return;
         }
@@ -53,7 +51,7 @@ public sealed class FishRow : Behaviour
             return;
         }
 
-        _shown = true;
+        Shown = true;
         var cell = cells![0];
         if (Size != null)
         {

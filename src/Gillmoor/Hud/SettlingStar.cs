@@ -21,7 +21,6 @@ public sealed class SettlingStar : Behaviour
     public const float StartScale = 2.4f;
 
     private float _shownAt = float.NaN;
-    private bool _landed;
 
     /// <summary>The picture that moves; a child of this object, which stays on the slot.</summary>
     public Transform? Look { get; set; }
@@ -29,12 +28,12 @@ public sealed class SettlingStar : Behaviour
     /// <summary>Seconds after the star is shown before it starts to fly.</summary>
     public float Delay { get; set; }
 
-    public bool Landed => _landed;
+    public bool Landed { get; private set; }
 
     protected override void OnEnable()
     {
         _shownAt = float.NaN;
-        _landed = false;
+        Landed = false;
         Place(0f);
     }
 
@@ -47,9 +46,9 @@ public sealed class SettlingStar : Behaviour
 
         float t = (Time.UnscaledTime - _shownAt - Delay) / Flight;
         Place(t);
-        if (t >= 1f && !_landed)
+        if (t >= 1f && !Landed)
         {
-            _landed = true;
+            Landed = true;
             SoundManager.PlaySound(SoundClips.STAR, false);
         }
     }

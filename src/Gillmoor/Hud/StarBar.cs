@@ -15,7 +15,6 @@ namespace Gillmoor;
 public sealed class StarBar : Behaviour
 {
     private int[] _thresholds = Array.Empty<int>();
-    private int _score = int.MinValue;
     private int _shownNext = -1;
 
     /// <summary>The filled part of the track; its right anchor follows the score.</summary>
@@ -34,7 +33,7 @@ public sealed class StarBar : Behaviour
     public IReadOnlyList<int> Thresholds => _thresholds;
 
     /// <summary>The score the bar shows.</summary>
-    public int Score => _score;
+    public int Score { get; private set; } = int.MinValue;
 
     /// <summary>How full the bar is for <paramref name="score"/>: the top threshold fills it.</summary>
     public static float FillFor(int score, IReadOnlyList<int> thresholds)
@@ -126,8 +125,8 @@ public sealed class StarBar : Behaviour
             }
         }
 
-        int score = _score;
-        _score = int.MinValue;
+        int score = Score;
+        Score = int.MinValue;
         _shownNext = -1;
         SetScore(score == int.MinValue ? 0 : score);
     }
@@ -135,12 +134,12 @@ public sealed class StarBar : Behaviour
     /// <summary>Shows <paramref name="score"/>; an unchanged score changes nothing.</summary>
     public void SetScore(int score)
     {
-        if (score == _score)
+        if (score == Score)
         {
             return;
         }
 
-        _score = score;
+        Score = score;
         if (Fill != null)
         {
             Fill.AnchorMin = Vector2.Zero;

@@ -22,11 +22,8 @@ public class LevelManager : Behaviour
 
     private int _currentItemIndex;
     private bool _played;
-    private Spawner? _spawner;
     private float _timeToSpawn;
-    private Level? _currentLevel;
     private LevelScore? _levelScore;
-    private STATE _state;
     private bool _restart;
 
     public enum STATE
@@ -39,16 +36,12 @@ public class LevelManager : Behaviour
     }
 
     /// <summary>The spawner that receives the entries; set in the scene.</summary>
-    public Spawner? Spawner
-    {
-        get => _spawner;
-        set => _spawner = value;
-    }
+    public Spawner? Spawner { get; set; }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     /// <summary>The loaded level, or null before the load succeeded.</summary>
-    public Level? CurrentLevel => _currentLevel;
+    public Level? CurrentLevel { get; private set; }
 
     public static IReadOnlyList<Formation> Formations => S.ItemFormations;
 
@@ -68,18 +61,18 @@ public class LevelManager : Behaviour
     /// </summary>
     public bool IsDone()
     {
-        if (_restart || _state != STATE.DONE || _spawner == null)
+        if (_restart || CurrentState != STATE.DONE || Spawner == null)
         {
             return false;
         }
 
-        if (_spawner.IsDone())
+        if (Spawner.IsDone())
         {
             return true;
         }
 
         var camera = Camera.Main;
-        if (camera == null || _spawner.QueueLength > 0)
+        if (camera == null || Spawner.QueueLength > 0)
         {
             return false;
         }
@@ -88,7 +81,7 @@ public class LevelManager : Behaviour
         float half = camera.OrthographicSize;
         // Once the last group has gone by the fish, waiting for it to cross the rest of the view only drags the ending out.
         float passedX = Player.Active?.LargestMassCell is { IsDestroyed: false, Eaten: false } fish ? fish.Transform.Position.X : float.NegativeInfinity;
-        return _spawner.IsDone(new Vector2(at.X, at.Y), new Vector2(half * camera.Aspect, half), passedX);
+        return Spawner.IsDone(new Vector2(at.X, at.Y), new Vector2(half * camera.Aspect, half), passedX);
     }
 
     /// <summary>The stars a score earns on the loaded level; 0 without thresholds.</summary>
@@ -96,15 +89,15 @@ public class LevelManager : Behaviour
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
-                _state = STATE.LOADING;
+                CurrentState = STATE.LOADING;
                 break;
             case STATE.LOADING:
                 if (TryLoad())
                 {
-                    _state = STATE.READY;
+                    CurrentState = STATE.READY;
                 }
 
                 break;
@@ -113,7 +106,7 @@ public class LevelManager : Behaviour
                 {
                     _restart = false;
                     ResetLevel();
-                    _state = STATE.SPAWNING;
+                    CurrentState = STATE.SPAWNING;
                 }
 
                 break;
@@ -126,7 +119,7 @@ public class LevelManager : Behaviour
 
                 if (Spawn())
                 {
-                    _state = STATE.DONE;
+                    CurrentState = STATE.DONE;
                 }
 
                 break;
@@ -135,7 +128,7 @@ public class LevelManager : Behaviour
                 {
                     _restart = false;
                     ResetLevel();
-                    _state = STATE.SPAWNING;
+                    CurrentState = STATE.SPAWNING;
                 }
 
                 break;
@@ -186,11 +179,11 @@ public class LevelManager : Behaviour
         var errors = new ContentErrors(path);
         var loaded = LevelFiles.ReadLevel(LoadBytes(path), S.ItemGroups, errors);
         ContentReport.Report(errors);
-        _currentLevel = loaded;
+        CurrentLevel = loaded;
         _played = false;
 
         // Every fish of the timeline is built now, while the level loads, so that a spawn in play only brings one in.
-        _spawner?.Prepare(loaded.SpawnList);
+        Spawner?.Prepare(loaded.SpawnList);
         Log.Write("LOADING!");
         GameAnalytics.CustomEvent(path);
         _levelScore = PersistenceManager<SyncData>.Data.GetLevelScore(set, level);
@@ -198,7 +191,7 @@ public class LevelManager : Behaviour
 
     private bool Spawn()
     {
-        var list = _currentLevel!.SpawnList;
+        var list = CurrentLevel!.SpawnList;
         if (Time.CurrentTime < _timeToSpawn || _currentItemIndex >= list.Count)
         {
             return false;
@@ -207,7 +200,7 @@ public class LevelManager : Behaviour
         var entry = list[_currentItemIndex];
         if (entry.Item.Shape != CellShapeList.SHAPE.NONE)
         {
-            _spawner?.RequestSpawn(entry);
+            Spawner?.RequestSpawn(entry);
         }
 
         _currentItemIndex++;
@@ -226,9 +219,9 @@ public class LevelManager : Behaviour
         _currentItemIndex = 0;
 
         // A level played again in the same scene gets its fish built ahead again (the first play's were built at load).
-        if (_played && _currentLevel != null)
+        if (_played && CurrentLevel != null)
         {
-            _spawner?.Prepare(_currentLevel.SpawnList);
+            Spawner?.Prepare(CurrentLevel.SpawnList);
         }
 
         _played = true;

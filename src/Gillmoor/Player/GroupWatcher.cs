@@ -15,7 +15,6 @@ public class GroupWatcher
 
     private readonly List<Cell> _cells = new();
     private readonly Action<Cell> _died;
-    private bool _chainlLost;
 
     // Made with the watcher, so following a spawned cell makes nothing.
     public GroupWatcher() => _died = CellDied;
@@ -24,7 +23,7 @@ public class GroupWatcher
     public IReadOnlyList<Cell> Cells => _cells;
 
     /// <summary>True for good once a member died without being killed by the player.</summary>
-    public bool ChainLost => _chainlLost;
+    public bool ChainLost { get; private set; }
 
     public void AddCell(Cell cell)
     {
@@ -38,10 +37,10 @@ public class GroupWatcher
         _cells.Remove(cell);
         if (!cell.KilledByPlayer)
         {
-            _chainlLost = true;
+            ChainLost = true;
         }
 
-        if (_cells.Count == 0 && !_chainlLost && BonusItem != null && Spawner != null)
+        if (_cells.Count == 0 && !ChainLost && BonusItem != null && Spawner != null)
         {
             var at = cell.Transform.Position;
             BonusItem.GroupWatcher = null;

@@ -33,7 +33,6 @@ public sealed class GrowingView : Behaviour
 
     private readonly List<Spawner> _spawners = new();
     private readonly List<Renderer> _pictures = new(4);
-    private float _size;
     private float _spawnMargin;
     private float _cleanupMargin;
     private bool _started;
@@ -57,7 +56,7 @@ public sealed class GrowingView : Behaviour
     internal float BandRight { get; set; } = PlayerMover.MaxX;
 
     /// <summary>The size now (before the screen's aspect is fitted).</summary>
-    internal float Size => _size;
+    internal float Size { get; private set; }
 
     /// <summary>The spawners whose entries must come in out of sight (scene wiring).</summary>
     internal void AddSpawner(Spawner spawner) => _spawners.Add(spawner);
@@ -83,7 +82,7 @@ public sealed class GrowingView : Behaviour
         {
             // The margins the scene gave at the base size are kept as the view widens.
             _started = true;
-            _size = BaseSize;
+            Size = BaseSize;
             float halfWidth = BaseHalfWidth(BaseSize);
             _spawnMargin = _spawners.Count > 0 ? _spawners[0].SpawnX - halfWidth : 0f;
             _cleanupMargin = CleanupZone != null ? -CleanupZone.Position.X - halfWidth : 0f;
@@ -96,15 +95,15 @@ public sealed class GrowingView : Behaviour
         }
 
         float k = 1f - MathF.Exp(-Easing * Math.Clamp(Time.DeltaTime, 0f, 0.1f));
-        _size += (want - _size) * k;
-        if (MathF.Abs(want - _size) < 0.001f)
+        Size += (want - Size) * k;
+        if (MathF.Abs(want - Size) < 0.001f)
         {
-            _size = want;
+            Size = want;
         }
 
-        Locker.DesiredSize = _size;
+        Locker.DesiredSize = Size;
         Locker.Lock();
-        float half = BaseHalfWidth(_size);
+        float half = BaseHalfWidth(Size);
         foreach (var spawner in _spawners)
         {
             spawner.SpawnX = half + _spawnMargin;

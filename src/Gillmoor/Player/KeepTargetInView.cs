@@ -14,11 +14,7 @@ namespace Gillmoor;
 public sealed class KeepTargetInView : Behaviour
 {
     private const float BorderDepth = 10f;
-    private GameObject? _target;
     private Vector3 _targetPos;
-    private float _maxY = 4f;
-    private float _minY = -1f;
-    private STATE _state;
     private float _bordersForSize;
 
     public enum STATE
@@ -44,15 +40,15 @@ public sealed class KeepTargetInView : Behaviour
     /// <summary>Tracking speed factor, per second.</summary>
     internal float Speed { get; set; } = 1f;
 
-    internal STATE CurrentState => _state;
+    internal STATE CurrentState { get; private set; }
 
-    internal GameObject? Target => _target;
+    internal GameObject? Target { get; private set; }
 
-    internal float MaxY => _maxY;
+    internal float MaxY { get; private set; } = 4f;
 
-    internal float MinY => _minY;
+    internal float MinY { get; private set; } = -1f;
 
-    public void SetTarget(GameObject? target) => _target = target;
+    public void SetTarget(GameObject? target) => Target = target;
 
     public void RecalculateVerticalBorders()
     {
@@ -66,21 +62,21 @@ public sealed class KeepTargetInView : Behaviour
         _bordersForSize = ViewCamera.OrthographicSize;
         if (Top != null)
         {
-            _maxY = Top.Transform.Position.Y - v;
+            MaxY = Top.Transform.Position.Y - v;
         }
 
         if (Bottom != null)
         {
-            _minY = v + Bottom.Transform.Position.Y;
+            MinY = v + Bottom.Transform.Position.Y;
         }
     }
 
     protected override void FixedUpdate()
     {
-        if (_state == STATE.LIMBO)
+        if (CurrentState == STATE.LIMBO)
         {
             RecalculateVerticalBorders();
-            _state = STATE.IDLE;
+            CurrentState = STATE.IDLE;
             return;
         }
 
@@ -90,26 +86,26 @@ public sealed class KeepTargetInView : Behaviour
             KeepInsideBorders();
         }
 
-        bool hasTarget = _target != null && !_target.IsDestroyed;
-        _targetPos = hasTarget ? _target!.Transform.Position : Vector3.Zero;
+        bool hasTarget = Target != null && !Target.IsDestroyed;
+        _targetPos = hasTarget ? Target!.Transform.Position : Vector3.Zero;
         float gap = _targetPos.Y - Transform.Position.Y;
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.IDLE:
                 if (gap > Lag)
                 {
-                    _state = STATE.TRACKING_UP;
+                    CurrentState = STATE.TRACKING_UP;
                 }
                 else if (gap < -Lag)
                 {
-                    _state = STATE.TRACKING_DOWN;
+                    CurrentState = STATE.TRACKING_DOWN;
                 }
 
                 break;
             case STATE.TRACKING_UP:
                 if (gap < 0f)
                 {
-                    _state = STATE.IDLE;
+                    CurrentState = STATE.IDLE;
                 }
                 else
                 {
@@ -120,7 +116,7 @@ public sealed class KeepTargetInView : Behaviour
             case STATE.TRACKING_DOWN:
                 if (gap > 0f)
                 {
-                    _state = STATE.IDLE;
+                    CurrentState = STATE.IDLE;
                 }
                 else
                 {
@@ -134,7 +130,7 @@ public sealed class KeepTargetInView : Behaviour
     private void KeepInsideBorders()
     {
         float c = Transform.Position.Y;
-        float inside = _minY > _maxY ? _minY : Math.Clamp(c, _minY, _maxY);
+        float inside = MinY > MaxY ? MinY : Math.Clamp(c, MinY, MaxY);
         if (inside != c)
         {
             Transform.Translate(0f, inside - c, 0f, Space.Self);
@@ -147,7 +143,7 @@ public sealed class KeepTargetInView : Behaviour
     private void Move(float step)
     {
         float c = Transform.Position.Y;
-        if ((step > 0f && c + step < _maxY) || (step < 0f && c + step > _minY))
+        if ((step > 0f && c + step < MaxY) || (step < 0f && c + step > MinY))
         {
             Transform.Translate(0f, step, 0f, Space.Self);
         }

@@ -13,7 +13,6 @@ namespace Gillmoor;
 public sealed class Player : UpdateMaster
 {
     private readonly List<Cell> _cells = new();
-    private STATE _state;
     private bool _go;
     private float _targetMass;
     private float _shownSize = float.NaN;
@@ -51,13 +50,13 @@ public sealed class Player : UpdateMaster
 
     internal KeepTargetInView? Tracker { get; set; }
 
-    internal STATE CurrentState => _state;
+    internal STATE CurrentState { get; private set; }
 
     internal IReadOnlyList<Cell> Cells => _cells;
 
     public void Go() => _go = true;
 
-    public bool IsDead() => _state != STATE.LIMBO && _cells.Count == 0;
+    public bool IsDead() => CurrentState != STATE.LIMBO && _cells.Count == 0;
 
     public float GetLargestMass() => Largest()?.Mass ?? 0f;
 
@@ -81,7 +80,7 @@ public sealed class Player : UpdateMaster
     protected override void Update()
     {
         base.Update();
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 if (_go)
@@ -132,7 +131,7 @@ public sealed class Player : UpdateMaster
         first.WakeUp();
         first.Master = this;
         first.SpawnerIndex = Add(first);
-        _state = STATE.IDLE;
+        CurrentState = STATE.IDLE;
     }
 
     private void Attach(Cell cell)

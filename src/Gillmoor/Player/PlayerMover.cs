@@ -21,56 +21,33 @@ public sealed class PlayerMover : Behaviour
     internal const float Easing = 5f;
     internal const float MinRayLength = 0.5f;
 
-    private Rigidbody2D? _body;
-    private Camera? _camera;
-    private int _stopLayers;
-    private Vector2 _targetPos;
     private Vector2 _bodyOrigin;
     private Vector2 _tapOrigin;
-    private bool _move;
-    private float _topBand;
     private float _halfHeight;
     private float _measuredAt = float.NegativeInfinity;
     private readonly List<Engine.Rendering.Renderer> _looks = new();
-    private Vector2 _steer;
 
     /// <summary>The player cell's body (scene wiring).</summary>
-    internal Rigidbody2D? Body
-    {
-        get => _body;
-        set => _body = value;
-    }
+    internal Rigidbody2D? Body { get; set; }
 
     /// <summary>The camera that turns pointer positions into world positions (scene wiring).</summary>
-    internal Camera? ViewCamera
-    {
-        get => _camera;
-        set => _camera = value;
-    }
+    internal Camera? ViewCamera { get; set; }
 
     /// <summary>Layer mask of the layers that block the movement (scene wiring).</summary>
-    internal int StopLayers
-    {
-        get => _stopLayers;
-        set => _stopLayers = value;
-    }
+    internal int StopLayers { get; set; }
 
     /// <summary>
     /// The share of the view's height along its top that the fish keeps out of (the HUD's band), so it
     /// never swims under the HUD; 0 lets it reach the view's top (scene wiring).
     /// </summary>
-    internal float TopBand
-    {
-        get => _topBand;
-        set => _topBand = Math.Clamp(value, 0f, 0.5f);
-    }
+    internal float TopBand { get; set => field = Math.Clamp(value, 0f, 0.5f); }
 
-    internal Vector2 TargetPosition => _targetPos;
+    internal Vector2 TargetPosition { get; private set; }
 
-    internal bool Moving => _move;
+    internal bool Moving { get; private set; }
 
     /// <summary>The velocity the keys or the pad are asking for now, in world units per second.</summary>
-    internal Vector2 SteerVelocity => _steer;
+    internal Vector2 SteerVelocity { get; private set; }
 
     /// <summary>Where the keys and the pad point: each axis -1, 0 or 1 from the keys, or the stick's travel.</summary>
     internal static Vector2 SteerDirection()
@@ -89,35 +66,35 @@ public sealed class PlayerMover : Behaviour
 
     protected override void Update()
     {
-        if (_body == null || _body.IsDestroying || _camera == null)
+        if (Body == null || Body.IsDestroying || ViewCamera == null)
         {
-            _move = false;
+            Moving = false;
             return;
         }
 
         var p = Input.MousePosition;
-        var b = _body.Position;
-        float depth = _body.Transform.Position.Z - _camera.Transform.Position.Z;
+        var b = Body.Position;
+        float depth = Body.Transform.Position.Z - ViewCamera.Transform.Position.Z;
         if (Input.GetMouseButtonDown(0))
         {
             _tapOrigin = ToWorld(p, depth);
             _bodyOrigin = b;
-            _body.Velocity = Vector2.Zero;
-            _body.AngularVelocity = 0f;
-            _body.Rotation = 0f;
+            Body.Velocity = Vector2.Zero;
+            Body.AngularVelocity = 0f;
+            Body.Rotation = 0f;
         }
 
         if (Input.GetMouseButton(0))
         {
-            _steer = Vector2.Zero;
+            SteerVelocity = Vector2.Zero;
             var w = ToWorld(p, depth);
-            _targetPos = _bodyOrigin + (w - _tapOrigin);
+            TargetPosition = _bodyOrigin + (w - _tapOrigin);
 
             // Both anchors drift towards the present, so a resting finger lets the cell settle.
             float s = Math.Clamp(Time.SmoothDeltaTime, 0f, 1f);
             _bodyOrigin = Vector2.Lerp(_bodyOrigin, b, s);
             _tapOrigin = Vector2.Lerp(_tapOrigin, w, s);
-            _move = true;
+            Moving = true;
         }
         else
         {
@@ -127,27 +104,27 @@ public sealed class PlayerMover : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (_body == null || _body.IsDestroying)
+        if (Body == null || Body.IsDestroying)
         {
             return;
         }
 
         float top = HighestY();
-        if (!_move)
+        if (!Moving)
         {
             // Left alone, the fish still may not drift up under the HUD.
-            if (_body.Position.Y > top)
+            if (Body.Position.Y > top)
             {
-                _body.MovePosition(new Vector2(_body.Position.X, top));
+                Body.MovePosition(new Vector2(Body.Position.X, top));
             }
 
             return;
         }
 
         float t = Math.Clamp(Time.FixedDeltaTime * Easing, 0f, 1f);
-        var b = _body.Position;
-        float x = Math.Clamp(b.X + ((_targetPos.X - b.X) * t), MinX, MaxX);
-        float y = b.Y + ((_targetPos.Y - b.Y) * t);
+        var b = Body.Position;
+        float x = Math.Clamp(b.X + ((TargetPosition.X - b.X) * t), MinX, MaxX);
+        float y = b.Y + ((TargetPosition.Y - b.Y) * t);
         if (y > top && y > b.Y)
         {
             y = MathF.Max(top, MathF.Min(b.Y, y));
@@ -155,18 +132,18 @@ public sealed class PlayerMover : Behaviour
 
         var d = new Vector2(x - b.X, y - b.Y);
         float length = MathF.Max(d.Length(), MinRayLength);
-        if (d != Vector2.Zero && Physics2D.Raycast(b, Vector2.Normalize(d), length, _stopLayers))
+        if (d != Vector2.Zero && Physics2D.Raycast(b, Vector2.Normalize(d), length, StopLayers))
         {
             return;
         }
 
-        _body.MovePosition(new Vector2(x, y));
+        Body.MovePosition(new Vector2(x, y));
     }
 
     /// <summary>The highest centre the fish may have: its top stays below the band, wherever the camera is and however wide it sees.</summary>
     private float HighestY()
     {
-        if (_topBand <= 0f || _camera == null || _body == null)
+        if (TopBand <= 0f || ViewCamera == null || Body == null)
         {
             return float.PositiveInfinity;
         }
@@ -176,8 +153,8 @@ public sealed class PlayerMover : Behaviour
         {
             _measuredAt = Time.TimeSinceLevelLoad;
             _looks.Clear();
-            _body.GameObject.GetComponentsInChildren(_looks);
-            float y = _body.Position.Y;
+            Body.GameObject.GetComponentsInChildren(_looks);
+            float y = Body.Position.Y;
             _halfHeight = 0f;
             foreach (var look in _looks)
             {
@@ -188,8 +165,8 @@ public sealed class PlayerMover : Behaviour
             }
         }
 
-        float depth = _body.Transform.Position.Z - _camera.Transform.Position.Z;
-        float bandBottom = _camera.ViewportToWorldPoint(new Vector3(0.5f, 1f - _topBand, depth)).Y;
+        float depth = Body.Transform.Position.Z - ViewCamera.Transform.Position.Z;
+        float bandBottom = ViewCamera.ViewportToWorldPoint(new Vector3(0.5f, 1f - TopBand, depth)).Y;
         return bandBottom - _halfHeight;
     }
 
@@ -203,15 +180,15 @@ public sealed class PlayerMover : Behaviour
         var wanted = SteerDirection() * Math.Max(GameSettings.SteerSpeed.Get(), 0f);
         float ease = Math.Max(GameSettings.SteerEase.Get(), 0f);
         float s = Math.Clamp(Time.SmoothDeltaTime * ease, 0f, 1f);
-        _steer = wanted == Vector2.Zero && _steer.LengthSquared() < 0.0004f ? Vector2.Zero : Vector2.Lerp(_steer, wanted, s);
-        if (_steer == Vector2.Zero)
+        SteerVelocity = wanted == Vector2.Zero && SteerVelocity.LengthSquared() < 0.0004f ? Vector2.Zero : Vector2.Lerp(SteerVelocity, wanted, s);
+        if (SteerVelocity == Vector2.Zero)
         {
-            _move = false;
+            Moving = false;
             return;
         }
 
-        _targetPos = b + (_steer / Easing);
-        _move = true;
+        TargetPosition = b + (SteerVelocity / Easing);
+        Moving = true;
     }
 
     private static float Axis(KeyCode negative, KeyCode negative2, KeyCode negative3, KeyCode positive, KeyCode positive2, KeyCode positive3)
@@ -232,7 +209,7 @@ public sealed class PlayerMover : Behaviour
 
     private Vector2 ToWorld(Vector3 screen, float depth)
     {
-        var w = _camera!.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, depth));
+        var w = ViewCamera!.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, depth));
         return new Vector2(w.X, w.Y);
     }
 }

@@ -9,9 +9,7 @@ namespace Gillmoor;
 /// <summary>A floating "+n" label that drifts up and to the right and removes itself after its lifetime.</summary>
 public sealed class Points : Behaviour
 {
-    private STATE _state;
     private Vector3 _pos;
-    private float _lifeTime = 1f;
     private readonly Countdown _life = new(Countdown.CLOCK.SCENE);
 
     public enum STATE
@@ -26,13 +24,9 @@ public sealed class Points : Behaviour
     public TextMesh? Shadow { get; set; }
 
     /// <summary>Seconds the label lives.</summary>
-    public float LifeTime
-    {
-        get => _lifeTime;
-        set => _lifeTime = value;
-    }
+    public float LifeTime { get; set; } = 1f;
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     public void SetScore(int score)
     {
@@ -50,17 +44,17 @@ public sealed class Points : Behaviour
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
-                _life.Start(_lifeTime);
-                _state = STATE.FLOATING;
+                _life.Start(LifeTime);
+                CurrentState = STATE.FLOATING;
                 break;
             case STATE.FLOATING:
                 if (_life.IsDone)
                 {
                     Destroy(GameObject);
-                    _state = STATE.DEAD;
+                    CurrentState = STATE.DEAD;
                 }
                 else
                 {

@@ -12,8 +12,6 @@ namespace Gillmoor;
 /// </summary>
 public sealed class ScoreManager : Behaviour
 {
-    private int _highScore;
-    private int _animatingScore;
     private LevelScore? _levelScore;
 
     public enum SCORE_MODE
@@ -61,10 +59,10 @@ public sealed class ScoreManager : Behaviour
     public Engine.Resources.ObjectTemplate? PointsPrefab { get; set; }
 
     /// <summary>The value on screen.</summary>
-    public int AnimatingScore => _animatingScore;
+    public int AnimatingScore { get; private set; }
 
     /// <summary>The best score shown.</summary>
-    public int HighScore => _highScore;
+    public int HighScore { get; private set; }
 
     /// <summary>Raised with the points and the place where they were earned (a "+N" shows there).</summary>
     public static event Action<int, Vector3>? PointsEarned
@@ -116,7 +114,7 @@ public sealed class ScoreManager : Behaviour
         S.Instance = this;
         Score = 0;
         ScoreStars?.SetStars(0);
-        _animatingScore = S.Score;
+        AnimatingScore = S.Score;
         Show(ScoreText, 0);
     }
 
@@ -130,23 +128,23 @@ public sealed class ScoreManager : Behaviour
 
     protected override void Update()
     {
-        if (_animatingScore < S.Score)
+        if (AnimatingScore < S.Score)
         {
-            int d = S.Score - _animatingScore;
+            int d = S.Score - AnimatingScore;
             int step = d <= 3 ? 1 : d / 4;
-            _animatingScore = Math.Min(_animatingScore + step, S.Score);
-            Show(ScoreText, _animatingScore);
+            AnimatingScore = Math.Min(AnimatingScore + step, S.Score);
+            Show(ScoreText, AnimatingScore);
         }
-        else if (S.Score > _highScore)
+        else if (S.Score > HighScore)
         {
             // The best score follows only once the count-up has caught up.
             UpdateHighScore(S.Score);
         }
 
-        if (S.Score < _animatingScore)
+        if (S.Score < AnimatingScore)
         {
-            _animatingScore = S.Score;
-            Show(ScoreText, _animatingScore);
+            AnimatingScore = S.Score;
+            Show(ScoreText, AnimatingScore);
         }
 
         if (S.MeasuringDistance)
@@ -167,7 +165,7 @@ public sealed class ScoreManager : Behaviour
 
     private void UpdateHighScore(int highScore)
     {
-        _highScore = highScore;
+        HighScore = highScore;
         if (HighScoreText == null)
         {
             return;

@@ -21,7 +21,6 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>Preference key of the full-screen choice (1 full screen, 0 a window), read at the next start.</summary>
     public const string FULL_SCREEN_KEY = "WINDOW_FULLSCREEN";
 
-    private STATE _state;
     private bool _open;
     private bool _close;
     private bool _hooked;
@@ -65,9 +64,9 @@ public sealed class SettingsPanel : Behaviour
 
     public Button? BackButton { get; set; }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
-    public bool IsOpen => _state == STATE.SHOWING;
+    public bool IsOpen => CurrentState == STATE.SHOWING;
 
     /// <summary>Open, or closed in this very frame: the back key of this frame was the screen's.</summary>
     public bool IsEngaged => IsOpen || _closedFrame == Time.FrameCount;
@@ -78,12 +77,12 @@ public sealed class SettingsPanel : Behaviour
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 Hook();
                 Root?.SetActive(false);
-                _state = STATE.HIDDEN;
+                CurrentState = STATE.HIDDEN;
                 break;
             case STATE.HIDDEN:
                 if (_open)
@@ -92,7 +91,7 @@ public sealed class SettingsPanel : Behaviour
                     _close = false;
                     ShowAll();
                     Root?.SetActive(true);
-                    _state = STATE.SHOWING;
+                    CurrentState = STATE.SHOWING;
                 }
 
                 break;
@@ -106,7 +105,7 @@ public sealed class SettingsPanel : Behaviour
                     // Written once more, unchanged, so the store's backup holds every choice made here too.
                     Preferences.Save();
                     _closedFrame = Time.FrameCount;
-                    _state = STATE.HIDDEN;
+                    CurrentState = STATE.HIDDEN;
                     OnClosed?.Invoke();
                 }
 

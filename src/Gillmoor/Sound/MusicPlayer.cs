@@ -35,9 +35,6 @@ public sealed class MusicPlayer : Behaviour
 
     private const int FirstFrames = 2;
     private GameEngine? _engine;
-    private AudioSource? _voice;
-    private STATE _state;
-    private int _wanted = NONE;
     private int _piece = NONE;
     private float _fade;
     private float _duck = 1f;
@@ -52,16 +49,16 @@ public sealed class MusicPlayer : Behaviour
         FADING_OUT = 4,
     }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     /// <summary>The piece sounding now (<see cref="NONE"/> when silent).</summary>
-    public int Piece => _state is STATE.PLAYING or STATE.FADING_OUT ? _piece : NONE;
+    public int Piece => CurrentState is STATE.PLAYING or STATE.FADING_OUT ? _piece : NONE;
 
     /// <summary>The piece the current scene asked for.</summary>
-    public int Wanted => _wanted;
+    public int Wanted { get; private set; } = NONE;
 
     /// <summary>The music's voice.</summary>
-    public AudioSource? Voice => _voice;
+    public AudioSource? Voice { get; private set; }
 
     /// <summary>True while paused or under an advert card.</summary>
     public bool IsDucked =>
@@ -95,15 +92,15 @@ public sealed class MusicPlayer : Behaviour
 
     protected override void Start()
     {
-        _voice = GameObject.AddComponent<AudioSource>();
-        _voice.Loop = true;
-        _voice.Volume = 0f;
-        _state = STATE.SILENT;
+        Voice = GameObject.AddComponent<AudioSource>();
+        Voice.Loop = true;
+        Voice.Volume = 0f;
+        CurrentState = STATE.SILENT;
     }
 
     protected override void Update()
     {
-        if (_voice == null)
+        if (Voice == null)
         {
             return;
         }
@@ -117,35 +114,35 @@ public sealed class MusicPlayer : Behaviour
         }
 
         _duck = Toward(_duck, IsDucked ? DuckLevel : 1f, dt * (1f - DuckLevel) / DuckSeconds);
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.SILENT:
-                if (_wanted != NONE)
+                if (Wanted != NONE)
                 {
-                    _state = STATE.WAITING;
+                    CurrentState = STATE.WAITING;
                 }
 
                 break;
             case STATE.WAITING:
-                if (_wanted == NONE)
+                if (Wanted == NONE)
                 {
-                    _state = STATE.SILENT;
+                    CurrentState = STATE.SILENT;
                 }
-                else if (MusicClips.Clip(_wanted) is { } clip)
+                else if (MusicClips.Clip(Wanted) is { } clip)
                 {
-                    _piece = _wanted;
+                    _piece = Wanted;
                     _fade = 0f;
-                    _voice.Clip = clip;
-                    _voice.Volume = 0f;
-                    _voice.Play();
-                    _state = STATE.PLAYING;
+                    Voice.Clip = clip;
+                    Voice.Volume = 0f;
+                    Voice.Play();
+                    CurrentState = STATE.PLAYING;
                 }
 
                 break;
             case STATE.PLAYING:
-                if (_wanted != _piece)
+                if (Wanted != _piece)
                 {
-                    _state = STATE.FADING_OUT;
+                    CurrentState = STATE.FADING_OUT;
                 }
                 else
                 {
@@ -154,24 +151,24 @@ public sealed class MusicPlayer : Behaviour
 
                 break;
             case STATE.FADING_OUT:
-                if (_wanted == _piece)
+                if (Wanted == _piece)
                 {
-                    _state = STATE.PLAYING;
+                    CurrentState = STATE.PLAYING;
                     break;
                 }
 
                 _fade = Toward(_fade, 0f, dt / FadeSeconds);
                 if (_fade <= 0f)
                 {
-                    _voice.Stop();
+                    Voice.Stop();
                     _piece = NONE;
-                    _state = _wanted == NONE ? STATE.SILENT : STATE.WAITING;
+                    CurrentState = Wanted == NONE ? STATE.SILENT : STATE.WAITING;
                 }
 
                 break;
         }
 
-        _voice.Volume = Music.Volume * MixLevel * _fade * _duck;
+        Voice.Volume = Music.Volume * MixLevel * _fade * _duck;
     }
 
     protected override void OnDestroy()
@@ -189,11 +186,11 @@ public sealed class MusicPlayer : Behaviour
     {
         // The splash is built before the save record is read.
         int set = PersistenceManager<SyncData>.HasData ? PersistenceManager<SyncData>.Data.SelectedSet : 1;
-        _wanted = PieceFor(scene, set);
-        if (_wanted != NONE && _frames >= FirstFrames)
+        Wanted = PieceFor(scene, set);
+        if (Wanted != NONE && _frames >= FirstFrames)
         {
             // Start making the piece now, off the main thread, so it is ready as the scene settles.
-            _ = MusicClips.Samples(_wanted);
+            _ = MusicClips.Samples(Wanted);
         }
     }
 }

@@ -11,12 +11,6 @@ public class SpawnManager : Behaviour
     /// <summary>The player's group; set by the game controller before <see cref="Go"/>.</summary>
     public Player? PlayerCell;
 
-    private Spawner? _smallFishes;
-    private Spawner? _fishes;
-    private Spawner? _sharks;
-    private Spawner? _bigSharks;
-    private Spawner? _splitters;
-    private STATE _state;
     private bool _go;
     private Player? _subscribed;
 
@@ -27,46 +21,26 @@ public class SpawnManager : Behaviour
         SPAWNING = 2,
     }
 
-    public Spawner? SmallFishes
-    {
-        get => _smallFishes;
-        set => _smallFishes = value;
-    }
+    public Spawner? SmallFishes { get; set; }
 
-    public Spawner? Fishes
-    {
-        get => _fishes;
-        set => _fishes = value;
-    }
+    public Spawner? Fishes { get; set; }
 
-    public Spawner? Sharks
-    {
-        get => _sharks;
-        set => _sharks = value;
-    }
+    public Spawner? Sharks { get; set; }
 
-    public Spawner? BigSharks
-    {
-        get => _bigSharks;
-        set => _bigSharks = value;
-    }
+    public Spawner? BigSharks { get; set; }
 
-    public Spawner? Splitters
-    {
-        get => _splitters;
-        set => _splitters = value;
-    }
+    public Spawner? Splitters { get; set; }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     public void Go() => _go = true;
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
-                _state = STATE.IDLE;
+                CurrentState = STATE.IDLE;
                 break;
             case STATE.IDLE:
                 var player = PlayerCell;
@@ -76,9 +50,9 @@ public class SpawnManager : Behaviour
                     _go = false;
                     player.OnMassChange += PlayerMassChange;
                     _subscribed = player;
-                    _smallFishes?.Go(target);
-                    _fishes?.Go(target);
-                    _state = STATE.SPAWNING;
+                    SmallFishes?.Go(target);
+                    Fishes?.Go(target);
+                    CurrentState = STATE.SPAWNING;
                 }
 
                 break;
@@ -98,9 +72,9 @@ public class SpawnManager : Behaviour
 
     private void PlayerMassChange(Cell cell)
     {
-        _smallFishes?.UpdateEatenMarkers();
-        _fishes?.UpdateEatenMarkers();
-        _sharks?.UpdateEatenMarkers();
-        _bigSharks?.UpdateEatenMarkers();
+        SmallFishes?.UpdateEatenMarkers();
+        Fishes?.UpdateEatenMarkers();
+        Sharks?.UpdateEatenMarkers();
+        BigSharks?.UpdateEatenMarkers();
     }
 }

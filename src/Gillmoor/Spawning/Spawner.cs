@@ -12,15 +12,12 @@ namespace Gillmoor;
 /// </summary>
 public class Spawner : UpdateMaster
 {
-    private float _spawnX = 30f;
     private float _cleanUpInterval = 0.25f;
     private readonly Countdown _cleanUp = new(Countdown.CLOCK.SCENE);
-    private ObjectTemplate? _prefab;
     private readonly List<CellAI> _cells = new();
     private Cell? _playerCell;
     private readonly MyRandom _posRandom = new();
     private readonly MyRandom _sizeRandom = new();
-    private STATE _state;
     private bool _go;
     private bool _pause;
     private readonly List<LevelSpawnItem> _spawnRequests = new();
@@ -41,20 +38,12 @@ public class Spawner : UpdateMaster
     }
 
     /// <summary>Horizontal offset added to every entry's x position.</summary>
-    public float SpawnX
-    {
-        get => _spawnX;
-        set => _spawnX = value;
-    }
+    public float SpawnX { get; set; } = 30f;
 
     /// <summary>The template instantiated for every entry; set in the scene.</summary>
-    public ObjectTemplate? Prefab
-    {
-        get => _prefab;
-        set => _prefab = value;
-    }
+    public ObjectTemplate? Prefab { get; set; }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     public int QueueLength => _spawnRequests.Count;
 
@@ -102,7 +91,7 @@ public class Spawner : UpdateMaster
             }
         }
 
-        _prefab?.Prepare(cells);
+        Prefab?.Prepare(cells);
         _cells.EnsureCapacity(_cells.Count + cells);
         Reserve(cells);
         _spawnRequests.EnsureCapacity(_spawnRequests.Count + cells);
@@ -185,7 +174,7 @@ public class Spawner : UpdateMaster
     protected override void Update()
     {
         base.Update();
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 if (_go)
@@ -194,7 +183,7 @@ public class Spawner : UpdateMaster
                     _posRandom.Init();
                     _sizeRandom.Init();
                     _cleanUp.Start(_cleanUpInterval);
-                    _state = STATE.SPAWNING;
+                    CurrentState = STATE.SPAWNING;
                 }
 
                 break;
@@ -202,7 +191,7 @@ public class Spawner : UpdateMaster
                 if (_pause)
                 {
                     _pause = false;
-                    _state = STATE.PAUSED;
+                    CurrentState = STATE.PAUSED;
                     break;
                 }
 
@@ -225,7 +214,7 @@ public class Spawner : UpdateMaster
                 if (_go)
                 {
                     _go = false;
-                    _state = STATE.SPAWNING;
+                    CurrentState = STATE.SPAWNING;
                 }
 
                 break;
@@ -252,9 +241,9 @@ public class Spawner : UpdateMaster
     /// <exception cref="InvalidOperationException">When no template is set, or it lacks a <see cref="Cell"/> or a <see cref="CellAI"/>.</exception>
     private void Spawn(LevelSpawnItem item)
     {
-        var prefab = _prefab ?? throw new InvalidOperationException($"Spawner \"{GameObject.Name}\" has no cell template.");
+        var prefab = Prefab ?? throw new InvalidOperationException($"Spawner \"{GameObject.Name}\" has no cell template.");
         var levelItem = item.Item;
-        float x = (item.IgnoreSpawnerOffset ? 0f : _spawnX) + levelItem.SpawnPosX + item.OffsetX;
+        float x = (item.IgnoreSpawnerOffset ? 0f : SpawnX) + levelItem.SpawnPosX + item.OffsetX;
         float y = levelItem.SpawnPosY + item.OffsetY;
 
         // A fish from behind comes in as far left of the view as the others come in on the right.

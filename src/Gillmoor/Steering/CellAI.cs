@@ -26,20 +26,11 @@ public class CellAI : Behaviour
     private const float LockOnMax = 7f;
     private const float LevelOutRate = 5f;
 
-    private float _speed;
-    private float _attackSpeed;
-    private Cell? _targetCell;
-    private float _targetAngle;
     private GameObject? _nose;
-    private bool _lockedOnTarget;
-    private Cell? _cell;
-    private EatableMarker? _eatMarker;
-    private STATE _state;
     private bool _go;
     private Rigidbody2D? _body;
     private Transform? _transform;
     private bool _subscribed;
-    private REACTION _reaction;
     private ReactionMemory _memory;
     private Spawner? _home;
     private SwimMotion? _uprightModel;
@@ -63,45 +54,37 @@ public class CellAI : Behaviour
     }
 
     /// <summary>The enemy's own cell; set in the template.</summary>
-    public Cell? Cell
-    {
-        get => _cell;
-        set => _cell = value;
-    }
+    public Cell? Cell { get; set; }
 
     /// <summary>The enemy's marker; set in the template or found among the children.</summary>
-    public EatableMarker? EatMarker
-    {
-        get => _eatMarker;
-        set => _eatMarker = value;
-    }
+    public EatableMarker? EatMarker { get; set; }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
-    public float Speed => _speed;
+    public float Speed { get; private set; }
 
-    public float AttackSpeed => _attackSpeed;
+    public float AttackSpeed { get; private set; }
 
-    public bool LockedOnTarget => _lockedOnTarget;
+    public bool LockedOnTarget { get; private set; }
 
-    public float TargetAngle => _targetAngle;
+    public float TargetAngle { get; private set; }
 
     public void SetSpeed(float speed, float attackSpeed)
     {
-        _speed = speed;
-        _attackSpeed = attackSpeed;
+        Speed = speed;
+        AttackSpeed = attackSpeed;
     }
 
-    public void SetTarget(Cell? cell) => _targetCell = cell;
+    public void SetTarget(Cell? cell) => TargetCell = cell;
 
     /// <summary>The enemy's body, looked up once.</summary>
     internal Rigidbody2D? Body => _body ??= GetComponent<Rigidbody2D>();
 
     /// <summary>The cell this enemy targets: the player's.</summary>
-    public Cell? TargetCell => _targetCell;
+    public Cell? TargetCell { get; private set; }
 
     /// <summary>How this enemy answers the sea around it; set by the spawner before its first step.</summary>
-    public REACTION Reaction => _reaction;
+    public REACTION Reaction { get; private set; }
 
     /// <summary>What its reaction keeps between steps.</summary>
     public ReactionMemory Memory => _memory;
@@ -114,7 +97,7 @@ public class CellAI : Behaviour
 
     /// <summary>A fish from behind swims right across the clean-up zone on the left; it leaves on the right instead.</summary>
     /// <remarks>Only while it swims right: one turned back leaves by the zone as any other.</remarks>
-    public bool KeptFromCleanup => _reaction == REACTION.ENTER_FROM_BEHIND && _body is { Velocity.X: > 0f };
+    public bool KeptFromCleanup => Reaction == REACTION.ENTER_FROM_BEHIND && _body is { Velocity.X: > 0f };
 
     /// <summary>
     /// Chooses the reaction and the spawner whose fish are its neighbours. A fish from behind is turned to
@@ -122,12 +105,12 @@ public class CellAI : Behaviour
     /// </summary>
     public void SetReaction(REACTION reaction, Spawner? home = null)
     {
-        _reaction = reaction;
+        Reaction = reaction;
         _home = home;
         _memory = default;
         if (reaction == REACTION.ENTER_FROM_BEHIND)
         {
-            _targetAngle = EnterFromBehind.Heading;
+            TargetAngle = EnterFromBehind.Heading;
             if (Body is { } body)
             {
                 body.Rotation = EnterFromBehind.Heading;
@@ -154,7 +137,7 @@ public class CellAI : Behaviour
     }
 
     /// <summary>A hunt is over: level out the way the fish came and swim on at its own speed.</summary>
-    internal void GiveUp() => _targetAngle = _reaction == REACTION.ENTER_FROM_BEHIND ? EnterFromBehind.Heading : 0f;
+    internal void GiveUp() => TargetAngle = Reaction == REACTION.ENTER_FROM_BEHIND ? EnterFromBehind.Heading : 0f;
 
     /// <summary>Start request; a cell that wakes on start needs none.</summary>
     public void Go() => _go = true;
@@ -162,10 +145,10 @@ public class CellAI : Behaviour
     /// <summary>Shows whether the player can eat this enemy, must fear it, or neither.</summary>
     public void UpdateEatMarker()
     {
-        _eatMarker ??= GetComponentInChildren<EatableMarker>(includeInactive: true);
-        if (_eatMarker != null && _cell != null)
+        EatMarker ??= GetComponentInChildren<EatableMarker>(includeInactive: true);
+        if (EatMarker != null && Cell != null)
         {
-            _eatMarker.Set(_cell.Mass, Cell.EatPercentage, _cell.Function);
+            EatMarker.Set(Cell.Mass, Cell.EatPercentage, Cell.Function);
         }
     }
 
@@ -174,23 +157,23 @@ public class CellAI : Behaviour
     /// <summary>The steering step, called by the own cell's physics step (engine, update master, cell, steering).</summary>
     public void SlaveFixedUpdate()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
-                if (_cell != null && !_subscribed)
+                if (Cell != null && !_subscribed)
                 {
-                    _cell.OnMassChange += _massChanged;
+                    Cell.OnMassChange += _massChanged;
                     _subscribed = true;
                 }
 
                 UpdateEatMarker();
-                _state = STATE.IDLE;
+                CurrentState = STATE.IDLE;
                 break;
             case STATE.IDLE:
-                if (_go || (_cell != null && _cell.WakeOnStart))
+                if (_go || (Cell != null && Cell.WakeOnStart))
                 {
                     _go = false;
-                    _state = STATE.MOVING;
+                    CurrentState = STATE.MOVING;
                 }
 
                 break;
@@ -216,22 +199,22 @@ public class CellAI : Behaviour
 
     protected override void Start()
     {
-        if (_cell != null)
+        if (Cell != null)
         {
-            _cell.Pilot = this;
+            Cell.Pilot = this;
         }
     }
 
     protected override void OnDestroy()
     {
-        if (_cell != null)
+        if (Cell != null)
         {
-            if (_cell.Pilot == this)
+            if (Cell.Pilot == this)
             {
-                _cell.Pilot = null;
+                Cell.Pilot = null;
             }
 
-            _cell.OnMassChange -= _massChanged;
+            Cell.OnMassChange -= _massChanged;
         }
     }
 
@@ -239,7 +222,7 @@ public class CellAI : Behaviour
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         var go = other.GameObject;
-        if (go.Layer != ShieldLayer || _cell == null || _cell.GetShapeLayer() != (int)LAYERS.SHARK_CELL)
+        if (go.Layer != ShieldLayer || Cell == null || Cell.GetShapeLayer() != (int)LAYERS.SHARK_CELL)
         {
             return;
         }
@@ -251,7 +234,7 @@ public class CellAI : Behaviour
         }
 
         shield.Hit();
-        _cell.Hit(shield.Damage, true);
+        Cell.Hit(shield.Damage, true);
     }
 
     private void Move()
@@ -263,7 +246,7 @@ public class CellAI : Behaviour
         }
 
         // A push of the last step is taken back first: a pattern that leaves the velocity alone must not pile them up.
-        var reaction = FishReaction.For(_reaction);
+        var reaction = FishReaction.For(Reaction);
         if (reaction != null)
         {
             body.Velocity -= _memory.Push;
@@ -308,7 +291,7 @@ public class CellAI : Behaviour
     {
         float r = body.Rotation;
         float k = Math.Clamp(Time.FixedDeltaTime * LevelOutRate, 0f, 1f);
-        float next = r + (ShortestTurn(r, _targetAngle) * k);
+        float next = r + (ShortestTurn(r, TargetAngle) * k);
 
         // Writing the angle moves the body in the physics world even when it is unchanged: a levelled fish is left alone.
         if (next != r)
@@ -321,7 +304,7 @@ public class CellAI : Behaviour
     {
         // Held, not reached through the object: this runs for every fish in every step.
         var right = (_transform ??= Transform).Right;
-        body.Velocity = new Vector2(-right.X, -right.Y) * _speed;
+        body.Velocity = new Vector2(-right.X, -right.Y) * Speed;
     }
 
     private void Attack(Rigidbody2D body)
@@ -333,15 +316,15 @@ public class CellAI : Behaviour
         }
 
         // The lock-on looks ahead of a left-facing nose; a fish from behind swims the other way and passes by.
-        if (_nose != null && _targetCell != null && !_targetCell.IsDestroyed && !_lockedOnTarget && _reaction != REACTION.ENTER_FROM_BEHIND)
+        if (_nose != null && TargetCell != null && !TargetCell.IsDestroyed && !LockedOnTarget && Reaction != REACTION.ENTER_FROM_BEHIND)
         {
-            float dx = _nose.Transform.Position.X - _targetCell.Transform.Position.X;
+            float dx = _nose.Transform.Position.X - TargetCell.Transform.Position.X;
             if (dx > LockOnMin && dx < LockOnMax)
             {
-                _lockedOnTarget = true;
-                var target = _targetCell.Transform.Position;
-                _targetAngle = LookAtAngle(body.Position, new Vector2(target.X, target.Y));
-                _speed = _attackSpeed;
+                LockedOnTarget = true;
+                var target = TargetCell.Transform.Position;
+                TargetAngle = LookAtAngle(body.Position, new Vector2(target.X, target.Y));
+                Speed = AttackSpeed;
             }
         }
 

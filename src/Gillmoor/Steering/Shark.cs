@@ -18,9 +18,6 @@ public class Shark : Behaviour
 
     private const float TiltRate = 10f;
 
-    private CellCollider? _cellCollider;
-    private SpriteAnimator? _animator;
-    private Transform? _transform;
     private Vector3 _lastPos;
     private Vector3 _angle;
 
@@ -29,47 +26,35 @@ public class Shark : Behaviour
 
     public Shark() => _entered = OnCellEnter;
 
-    public CellCollider? CellCollider
-    {
-        get => _cellCollider;
-        set => _cellCollider = value;
-    }
+    public CellCollider? CellCollider { get; set; }
 
-    public SpriteAnimator? Animator
-    {
-        get => _animator;
-        set => _animator = value;
-    }
+    public SpriteAnimator? Animator { get; set; }
 
     /// <summary>The part that tilts.</summary>
-    public Transform? TiltPart
-    {
-        get => _transform;
-        set => _transform = value;
-    }
+    public Transform? TiltPart { get; set; }
 
     protected override void Start()
     {
-        if (_cellCollider != null)
+        if (CellCollider != null)
         {
-            _cellCollider.OnCellEnter += _entered;
+            CellCollider.OnCellEnter += _entered;
         }
 
-        if (_transform != null)
+        if (TiltPart != null)
         {
-            _lastPos = _transform.Position;
-            _angle = _transform.LocalEulerAngles;
+            _lastPos = TiltPart.Position;
+            _angle = TiltPart.LocalEulerAngles;
         }
     }
 
     protected override void Update()
     {
-        if (_transform == null)
+        if (TiltPart == null)
         {
             return;
         }
 
-        var pos = _transform.Position;
+        var pos = TiltPart.Position;
         if (pos.Y < _lastPos.Y)
         {
             _angle.X = MathF.Min(_angle.X + (Time.DeltaTime * TiltRate), ROT_DOWN);
@@ -79,17 +64,17 @@ public class Shark : Behaviour
             _angle.X = MathF.Max(_angle.X - (Time.DeltaTime * TiltRate), -ROT_UP);
         }
 
-        _transform.LocalEulerAngles = _angle;
+        TiltPart.LocalEulerAngles = _angle;
         _lastPos = pos;
     }
 
     protected override void OnDestroy()
     {
-        if (_cellCollider != null)
+        if (CellCollider != null)
         {
-            _cellCollider.OnCellEnter -= _entered;
+            CellCollider.OnCellEnter -= _entered;
         }
     }
 
-    private void OnCellEnter(GameObject other) => _animator?.SetTrigger(EatTrigger);
+    private void OnCellEnter(GameObject other) => Animator?.SetTrigger(EatTrigger);
 }

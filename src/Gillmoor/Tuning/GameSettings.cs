@@ -263,16 +263,15 @@ public sealed class GameSettings : Behaviour
     /// <summary>One setting: a float under a preference key.</summary>
     public sealed class GameSetting
     {
-        private readonly string _key;
         private float _value;
 
         public GameSetting(string prefKey, float defaultValue)
         {
-            _key = prefKey;
+            Key = prefKey;
             _value = Preferences.GetFloat(prefKey, defaultValue);
         }
 
-        public string Key => _key;
+        public string Key { get; }
 
         public float Get() => _value;
 
@@ -280,7 +279,7 @@ public sealed class GameSettings : Behaviour
         public void Set(float value)
         {
             _value = value;
-            Preferences.SetFloat(_key, value);
+            Preferences.SetFloat(Key, value);
         }
 
         /// <summary>Uses the value for this run only (a replay of a run made with other settings); nothing is stored.</summary>

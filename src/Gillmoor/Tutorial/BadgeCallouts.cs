@@ -35,10 +35,8 @@ public sealed class BadgeCallouts : Behaviour
 
     private readonly List<EatableMarker> _gone = new();
     private readonly List<MeshRenderer> _pictures = new(4);
-    private STATE _state;
     private float _clock;
     private Transform? _fish;
-    private TIP _tip;
     private float _width = 7f;
 
     public enum STATE
@@ -70,25 +68,25 @@ public sealed class BadgeCallouts : Behaviour
     /// <summary>Fits the callout's panel around words of this width, in callout units; returns the panel's width (scene wiring).</summary>
     internal Func<float, float>? FitPanel { get; set; }
 
-    internal STATE CurrentState => _state;
+    internal STATE CurrentState { get; private set; }
 
     /// <summary>The tip on show; meaningful while <see cref="STATE.SHOWING"/>.</summary>
-    internal TIP Showing => _tip;
+    internal TIP Showing { get; private set; }
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 Close();
                 if (Array.Exists(BadgeTips, PlayTips.Wanted))
                 {
                     MarkerSightings.Listening = true;
-                    _state = STATE.WATCHING;
+                    CurrentState = STATE.WATCHING;
                 }
                 else
                 {
-                    _state = STATE.DONE;
+                    CurrentState = STATE.DONE;
                 }
 
                 break;
@@ -108,7 +106,7 @@ public sealed class BadgeCallouts : Behaviour
                 if (_clock >= ShowFor || _fish == null || _fish.GameObject.IsDestroyed || !_fish.GameObject.ActiveInHierarchy || !PlayTips.Enabled || !InPlay())
                 {
                     Close();
-                    _state = STATE.WATCHING;
+                    CurrentState = STATE.WATCHING;
                     break;
                 }
 
@@ -128,7 +126,7 @@ public sealed class BadgeCallouts : Behaviour
         }
 
         Close();
-        _state = STATE.DONE;
+        CurrentState = STATE.DONE;
     }
 
     // Once the player's fish is dead or the level is over, the panels have the screen: no callout beside them.
@@ -178,7 +176,7 @@ public sealed class BadgeCallouts : Behaviour
 
     private void Open(EatableMarker marker, TIP tip)
     {
-        _tip = tip;
+        Showing = tip;
         _fish = marker.Transform.Parent;
         _clock = 0f;
         PlayTips.MarkSeen(tip);
@@ -195,7 +193,7 @@ public sealed class BadgeCallouts : Behaviour
         }
 
         Callout?.SetActive(true);
-        _state = STATE.SHOWING;
+        CurrentState = STATE.SHOWING;
         Follow();
     }
 

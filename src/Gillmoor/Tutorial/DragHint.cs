@@ -33,7 +33,6 @@ public sealed class DragHint : Behaviour
     private const float DesignHalfHeight = 7f;
     private static readonly Vector3 HandStart = new(0.9f, -0.6f, 0f);
 
-    private STATE _state;
     private float _clock;
     private Vector2 _pressedAt;
     private bool _pressed;
@@ -61,16 +60,16 @@ public sealed class DragHint : Behaviour
     /// <summary>The ring shown where the finger presses.</summary>
     internal Renderer? Ring { get; set; }
 
-    internal STATE CurrentState => _state;
+    internal STATE CurrentState { get; private set; }
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 Show(false);
                 // A replay is watched, not steered: no hand, and its fish's travel teaches nothing.
-                _state = ForThisLevel && !Replaying() && PlayTips.Wanted(TIP.DRAG) ? STATE.WAITING : STATE.DONE;
+                CurrentState = ForThisLevel && !Replaying() && PlayTips.Wanted(TIP.DRAG) ? STATE.WAITING : STATE.DONE;
                 break;
             case STATE.WAITING:
                 if (Fish() is { } waiting)
@@ -80,7 +79,7 @@ public sealed class DragHint : Behaviour
                     {
                         _clock = 0f;
                         _fishAtStart = waiting.Transform.Position;
-                        _state = STATE.SHOWING;
+                        CurrentState = STATE.SHOWING;
                     }
                 }
 
@@ -90,7 +89,7 @@ public sealed class DragHint : Behaviour
                 {
                     PlayTips.MarkSeen(TIP.DRAG);
                     Show(false);
-                    _state = STATE.DONE;
+                    CurrentState = STATE.DONE;
                     break;
                 }
 

@@ -6,31 +6,29 @@ namespace Mirralune.Audio;
 /// <summary>One voice of the sound manager and the audio event it plays. A delayed start counts as playing.</summary>
 public sealed class AudioSlot
 {
-    private AudioEvent? _audioEvent;
-    private readonly AudioSource? _audioSource;
     private float _startAt = -1f;
 
-    public AudioSlot(AudioSource? audioSource) => _audioSource = audioSource;
+    public AudioSlot(AudioSource? audioSource) => Voice = audioSource;
 
-    public AudioEvent? AudioEvent => _audioEvent;
+    public AudioEvent? AudioEvent { get; private set; }
 
-    public AudioSource? Voice => _audioSource;
+    public AudioSource? Voice { get; }
 
-    public bool IsFree() => _audioEvent == null || (_audioSource != null && !_audioSource.IsPlaying && _startAt < 0f);
+    public bool IsFree() => AudioEvent == null || (Voice != null && !Voice.IsPlaying && _startAt < 0f);
 
     public void Play(AudioEvent e)
     {
-        _audioEvent = e;
-        if (_audioSource == null)
+        AudioEvent = e;
+        if (Voice == null)
         {
             return;
         }
 
-        _audioSource.Stop();
-        _audioSource.Clip = e.Clip;
-        _audioSource.Loop = e.Loop;
-        _audioSource.Pitch = e.GetPitch();
-        _audioSource.Volume = e.Volume;
+        Voice.Stop();
+        Voice.Clip = e.Clip;
+        Voice.Loop = e.Loop;
+        Voice.Pitch = e.GetPitch();
+        Voice.Volume = e.Volume;
         if (e.Delay != 0f)
         {
             _startAt = Time.UnscaledTime + e.Delay;
@@ -38,7 +36,7 @@ public sealed class AudioSlot
         else
         {
             _startAt = -1f;
-            _audioSource.Play();
+            Voice.Play();
         }
     }
 
@@ -48,17 +46,17 @@ public sealed class AudioSlot
         if (_startAt >= 0f && unscaledTime >= _startAt)
         {
             _startAt = -1f;
-            _audioSource?.Play();
+            Voice?.Play();
         }
     }
 
     public void Stop()
     {
         _startAt = -1f;
-        _audioSource?.Stop();
+        Voice?.Stop();
     }
 
-    public bool IsAudioEvent(AudioEvent e) => ReferenceEquals(_audioEvent, e);
+    public bool IsAudioEvent(AudioEvent e) => ReferenceEquals(AudioEvent, e);
 
-    public bool IsPlaying(AudioEvent e) => IsAudioEvent(e) && _audioSource != null && (_audioSource.IsPlaying || _startAt >= 0f);
+    public bool IsPlaying(AudioEvent e) => IsAudioEvent(e) && Voice != null && (Voice.IsPlaying || _startAt >= 0f);
 }

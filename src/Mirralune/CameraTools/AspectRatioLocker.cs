@@ -7,8 +7,6 @@ namespace Mirralune.CameraTools;
 /// <summary>Fits the cameras' viewports to a design aspect, with bands above and below or at the sides.</summary>
 public sealed class AspectRatioLocker : Behaviour
 {
-    private Rect? _current;
-
     public Camera[] Cameras = Array.Empty<Camera>();
 
     public bool Continuous;
@@ -18,7 +16,7 @@ public sealed class AspectRatioLocker : Behaviour
     public IntVariable? DesiredAspectHeight;
 
     /// <summary>The viewport last given to the cameras.</summary>
-    public Rect? Current => _current;
+    public Rect? Current { get; private set; }
 
     /// <summary>The viewport (fractions of the screen) that shows <paramref name="desired"/> on <paramref name="screen"/>.</summary>
     public static Rect Viewport(float screen, float desired)
@@ -41,13 +39,13 @@ public sealed class AspectRatioLocker : Behaviour
         }
 
         var rect = Viewport((float)Screen.Width / Screen.Height, (float)DesiredAspectWidth.Value / DesiredAspectHeight.Value);
-        if (_current is { } last && last.Equals(rect))
+        if (Current is { } last && last.Equals(rect))
         {
             return;
         }
 
         Log.Write("Update camera viewport");
-        _current = rect;
+        Current = rect;
         foreach (var camera in Cameras)
         {
             camera.Rect = rect;

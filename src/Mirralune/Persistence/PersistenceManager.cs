@@ -17,8 +17,6 @@ namespace Mirralune.Persistence;
 public class PersistenceManager<T> : DataAsset, IPersistenceManager
     where T : SyncDataBase, new()
 {
-    private bool _dirty;
-
     public T? Data;
 
     public event Action<int>? OnBlocksChanged;
@@ -26,7 +24,7 @@ public class PersistenceManager<T> : DataAsset, IPersistenceManager
     /// <summary>Subfolder of the persistent data folder that holds the record's file.</summary>
     public string Folder { get; set; } = "mirralune";
 
-    public bool IsDirty => _dirty;
+    public bool IsDirty { get; private set; }
 
     /// <summary>Why the last <see cref="Save"/> failed; null when it wrote the file.</summary>
     public Exception? LastSaveFailure { get; private set; }
@@ -90,19 +88,19 @@ public class PersistenceManager<T> : DataAsset, IPersistenceManager
             // kept, the change stays in memory for the next save, and the caller goes on.
             LastSaveFailure = e;
             SaveFailures.Report(e);
-            _dirty = true;
+            IsDirty = true;
             Log.Warning($"{Path.GetFileName(FilePath)} could not be saved ({e.Message}); the last saved file is kept");
             return;
         }
 
         LastSaveFailure = null;
         Log.Write(string.Format(CultureInfo.InvariantCulture, "Saved in {0}ms", clock.ElapsedMilliseconds));
-        _dirty = false;
+        IsDirty = false;
     }
 
     public void SaveIfDirty(bool incrementTag)
     {
-        if (_dirty)
+        if (IsDirty)
         {
             Log.Write("Dirty");
             Save(incrementTag);
@@ -112,7 +110,7 @@ public class PersistenceManager<T> : DataAsset, IPersistenceManager
     public void Dirty()
     {
         Log.Write("Dirtied");
-        _dirty = true;
+        IsDirty = true;
     }
 
     public void AddBlocks(int amount)

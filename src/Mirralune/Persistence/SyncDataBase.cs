@@ -28,8 +28,6 @@ public abstract class SyncDataBase : SyncRecordBase<SyncDataBase, ItemBank>
 
     protected const int _headerVersion = 1;
 
-    private IdentifierSet? _identifiers;
-
     public List<Identifier> PersistenceIdentifiers = new();
 
     public TextList? Texts;
@@ -43,11 +41,7 @@ public abstract class SyncDataBase : SyncRecordBase<SyncDataBase, ItemBank>
     public PrefsToggle? MusicSettings;
 
     /// <summary>The identifiers the record knows (set in the editor).</summary>
-    public IdentifierSet? Identifiers
-    {
-        get => _identifiers;
-        set => _identifiers = value;
-    }
+    public IdentifierSet? Identifiers { get; set; }
 
     protected override int WrittenHeaderVersion => _headerVersion;
 
@@ -59,13 +53,13 @@ public abstract class SyncDataBase : SyncRecordBase<SyncDataBase, ItemBank>
 
     public virtual void Load(XmlDocument doc, XmlElement root)
     {
-        _version = XmlHelper.IntFromNode(root, XML_SAVE_VERSION, SaveVersion);
-        _headerVersionFromFile = XmlHelper.IntFromNode(root, XML_HEADER_VERSION, 1);
-        Log.Write("Header version:" + _headerVersionFromFile.ToString(CultureInfo.InvariantCulture));
+        Version = XmlHelper.IntFromNode(root, XML_SAVE_VERSION, SaveVersion);
+        HeaderVersionFromFile = XmlHelper.IntFromNode(root, XML_HEADER_VERSION, 1);
+        Log.Write("Header version:" + HeaderVersionFromFile.ToString(CultureInfo.InvariantCulture));
         GoogleID = (root[XML_GOOGLE_ID] ?? throw new InvalidDataException("the record has no " + XML_GOOGLE_ID)).InnerText;
         SaveTag = XmlHelper.LongFromNode(root, XML_SAVE_TAG, 0);
         FirstTime = XmlHelper.BoolFromNode(root, XML_FIRST_TIME, true);
-        _blocks = XmlHelper.IntFromNode(root, XML_BLOCKS, DefaultBlocksAmount);
+        Blocks = XmlHelper.IntFromNode(root, XML_BLOCKS, DefaultBlocksAmount);
         Items.Load(root, 0, PersistenceIdentifiers);
         CurrentLanguage?.Load(root[XML_LANGUAGE], Texts?.Languages ?? new List<Identifier>(), DefaultLanguage);
     }
@@ -77,7 +71,7 @@ public abstract class SyncDataBase : SyncRecordBase<SyncDataBase, ItemBank>
         Append(doc, root, XML_GOOGLE_ID, GoogleID);
         Append(doc, root, XML_SAVE_TAG, SaveTag.ToString(CultureInfo.InvariantCulture));
         Append(doc, root, XML_FIRST_TIME, FirstTime ? "True" : "False");
-        Append(doc, root, XML_BLOCKS, _blocks.ToString(CultureInfo.InvariantCulture));
+        Append(doc, root, XML_BLOCKS, Blocks.ToString(CultureInfo.InvariantCulture));
         MarkWritten();
         Items.Save(doc, root);
         Append(doc, root, XML_LANGUAGE, CurrentLanguage?.Variable?.GUID ?? string.Empty);
@@ -96,9 +90,9 @@ public abstract class SyncDataBase : SyncRecordBase<SyncDataBase, ItemBank>
 
     public void ResetIdentifiers()
     {
-        if (_identifiers != null)
+        if (Identifiers != null)
         {
-            PersistenceIdentifiers = new List<Identifier>(_identifiers.Identifiers);
+            PersistenceIdentifiers = new List<Identifier>(Identifiers.Identifiers);
         }
     }
 

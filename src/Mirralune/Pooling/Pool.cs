@@ -22,7 +22,6 @@ public class Pool : Behaviour
     private readonly List<IPoolObject> _pool = new();
     private readonly List<IPoolObject> _active = new();
     private int _poolIndex;
-    private STATE _state;
     private bool _recycleAll;
 
     /// <summary>Where pooled objects are made; the pool's own object when not set.</summary>
@@ -35,7 +34,7 @@ public class Pool : Behaviour
 
     public bool Managed { get; set; } = true;
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     public int IdleCount => _pool.Count;
 
@@ -43,7 +42,7 @@ public class Pool : Behaviour
 
     public IPoolObject? GetObject()
     {
-        if (_state != STATE.READY || _pool.Count == 0)
+        if (CurrentState != STATE.READY || _pool.Count == 0)
         {
             return null;
         }
@@ -73,17 +72,17 @@ public class Pool : Behaviour
     /// <summary>One frame of the pool's work; a derived pool may replace it.</summary>
     protected virtual void Step()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 _pool.Clear();
                 _active.Clear();
-                _state = STATE.INITIALIZING;
+                CurrentState = STATE.INITIALIZING;
                 break;
             case STATE.INITIALIZING:
                 if (_pool.Count >= PoolSize)
                 {
-                    _state = STATE.READY;
+                    CurrentState = STATE.READY;
                 }
                 else
                 {
@@ -95,14 +94,14 @@ public class Pool : Behaviour
                 if (_recycleAll)
                 {
                     _recycleAll = false;
-                    _state = STATE.RECYCLING;
+                    CurrentState = STATE.RECYCLING;
                 }
 
                 break;
             case STATE.RECYCLING:
                 if (_active.Count == 0)
                 {
-                    _state = STATE.READY;
+                    CurrentState = STATE.READY;
                 }
                 else
                 {

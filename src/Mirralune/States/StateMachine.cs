@@ -7,11 +7,10 @@ namespace Mirralune.States;
 public sealed class StateMachine
 {
     private readonly List<StateEvent> _eventQueue = new();
-    private State _currentState;
 
-    public StateMachine(State initialState) => _currentState = initialState;
+    public StateMachine(State initialState) => CurrentState = initialState;
 
-    public State CurrentState => _currentState;
+    public State CurrentState { get; private set; }
 
     public IReadOnlyList<StateEvent> Events => _eventQueue;
 
@@ -58,10 +57,10 @@ public sealed class StateMachine
 
     public void Update()
     {
-        var next = _currentState.OnUpdate?.Invoke(_eventQueue);
+        var next = CurrentState.OnUpdate?.Invoke(_eventQueue);
         if (next != null)
         {
-            _currentState = next;
+            CurrentState = next;
         }
     }
 }

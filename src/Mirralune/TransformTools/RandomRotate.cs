@@ -13,8 +13,6 @@ public sealed class RandomRotate : Behaviour
         ON = 1,
     }
 
-    private Vector3 _target;
-    private STATE _state;
     private bool _go;
     private bool _stop;
     private bool _reset;
@@ -29,9 +27,9 @@ public sealed class RandomRotate : Behaviour
 
     public bool UnscaledTime;
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
-    public Vector3 Target => _target;
+    public Vector3 Target { get; private set; }
 
     public void Go() => _go = true;
 
@@ -41,7 +39,7 @@ public sealed class RandomRotate : Behaviour
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.OFF:
                 if (_go)
@@ -49,7 +47,7 @@ public sealed class RandomRotate : Behaviour
                     _go = false;
                     _stop = false;
                     Retarget();
-                    _state = STATE.ON;
+                    CurrentState = STATE.ON;
                 }
                 else
                 {
@@ -62,7 +60,7 @@ public sealed class RandomRotate : Behaviour
                 {
                     _go = false;
                     _stop = false;
-                    _state = STATE.OFF;
+                    CurrentState = STATE.OFF;
                 }
                 else if (!TakeReset())
                 {
@@ -89,12 +87,12 @@ public sealed class RandomRotate : Behaviour
     private void Turn()
     {
         float t = Math.Clamp(TheTime.Step(UnscaledTime) * Speed, 0f, 1f);
-        Transform.LocalRotation = Quaternion.Normalize(Quaternion.Slerp(Transform.LocalRotation, EulerAngles.ToQuaternion(_target), t));
-        if (Vector3.Distance(Transform.LocalEulerAngles, _target) < 5f)
+        Transform.LocalRotation = Quaternion.Normalize(Quaternion.Slerp(Transform.LocalRotation, EulerAngles.ToQuaternion(Target), t));
+        if (Vector3.Distance(Transform.LocalEulerAngles, Target) < 5f)
         {
             Retarget();
         }
     }
 
-    private void Retarget() => _target = new Vector3(RandomGen.Range(Min.X, Max.X), RandomGen.Range(Min.Y, Max.Y), RandomGen.Range(Min.Z, Max.Z));
+    private void Retarget() => Target = new Vector3(RandomGen.Range(Min.X, Max.X), RandomGen.Range(Min.Y, Max.Y), RandomGen.Range(Min.Z, Max.Z));
 }

@@ -13,16 +13,14 @@ namespace Mirralune.TransformTools;
 public sealed class TransformMover
 {
     private Action<Vector3>? _transform;
-    private Vector3 _startPos;
-    private Vector3 _targetPos;
     private Vector3 _speed;
     private Vector3 _currentPos;
 
     public Vector3 CurrentPosition => _currentPos;
 
-    public Vector3 StartPosition => _startPos;
+    public Vector3 StartPosition { get; private set; }
 
-    public Vector3 TargetPosition => _targetPos;
+    public Vector3 TargetPosition { get; private set; }
 
     public void Setup(Transform transform, Vector3 startPos, Vector3 targetPos, float travelTimeInSeconds) =>
         Setup(p => transform.LocalPosition = p, startPos, targetPos, travelTimeInSeconds);
@@ -31,14 +29,14 @@ public sealed class TransformMover
     public void Setup(RectTransform rect, Vector3 startPos, Vector3 targetPos, float travelTimeInSeconds) =>
         Setup(p => rect.AnchoredPosition = new Vector2(p.X, p.Y), startPos, targetPos, travelTimeInSeconds);
 
-    public void SnapToStart() => Snap(_startPos);
+    public void SnapToStart() => Snap(StartPosition);
 
-    public void SnapToEnd() => Snap(_targetPos);
+    public void SnapToEnd() => Snap(TargetPosition);
 
     /// <summary>One step towards the target; true (snapped to the target) when no axis had further to go than one step.</summary>
     public bool Move(bool ignoreTimeScale)
     {
-        if (MotionStep.Toward(ref _currentPos, _targetPos, _speed, TheTime.Step(ignoreTimeScale)))
+        if (MotionStep.Toward(ref _currentPos, TargetPosition, _speed, TheTime.Step(ignoreTimeScale)))
         {
             SnapToEnd();
             return true;
@@ -51,8 +49,8 @@ public sealed class TransformMover
     private void Setup(Action<Vector3> apply, Vector3 startPos, Vector3 targetPos, float travelTime)
     {
         _transform = apply;
-        _startPos = startPos;
-        _targetPos = targetPos;
+        StartPosition = startPos;
+        TargetPosition = targetPos;
         // A travel time of zero or less arrives on the first step.
         _speed = travelTime > 0f ? Vector3.Abs(targetPos - startPos) / travelTime : new Vector3(float.PositiveInfinity);
         _currentPos = startPos;

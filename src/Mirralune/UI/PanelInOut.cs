@@ -24,7 +24,6 @@ public sealed class PanelInOut : Behaviour
 
     private TransformMover _inMover = null!;
     private TransformMover _outMover = null!;
-    private STATE _state;
     private bool _go;
     private float _timeToGo;
     private float _currentTime;
@@ -49,7 +48,7 @@ public sealed class PanelInOut : Behaviour
 
     public bool IgnoreTimeScale { get; set; }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     public void Go() => _go = true;
 
@@ -62,13 +61,13 @@ public sealed class PanelInOut : Behaviour
             Container.GameObject.SetActive(false);
         }
 
-        _state = STATE.IDLE;
+        CurrentState = STATE.IDLE;
     }
 
     protected override void Update()
     {
         _currentTime = Math.Max(0f, IgnoreTimeScale ? Time.UnscaledTime : Time.CurrentTime);
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 _inMover = new TransformMover();
@@ -80,7 +79,7 @@ public sealed class PanelInOut : Behaviour
                 {
                     _go = false;
                     Container?.GameObject.SetActive(true);
-                    _state = STATE.SETTING_UP;
+                    CurrentState = STATE.SETTING_UP;
                 }
 
                 break;
@@ -91,14 +90,14 @@ public sealed class PanelInOut : Behaviour
                 if (_inMover.Move(IgnoreTimeScale))
                 {
                     _timeToGo = _currentTime + HoldTime;
-                    _state = STATE.HOLDING;
+                    CurrentState = STATE.HOLDING;
                 }
 
                 break;
             case STATE.HOLDING:
                 if (_currentTime >= _timeToGo)
                 {
-                    _state = STATE.MOVING_OUT;
+                    CurrentState = STATE.MOVING_OUT;
                 }
 
                 break;
@@ -125,6 +124,6 @@ public sealed class PanelInOut : Behaviour
         _inMover.Setup(Container, PanelEdge.GetParentEdgePos(MoveIn, Container, hold), hold, MoveInTime);
         _outMover.Setup(Container, hold, PanelEdge.GetParentEdgePos(MoveOut, Container, hold), MoveOutTime);
         _inMover.SnapToStart();
-        _state = STATE.MOVING_IN;
+        CurrentState = STATE.MOVING_IN;
     }
 }

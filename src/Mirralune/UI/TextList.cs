@@ -12,8 +12,6 @@ public sealed class TextList : DataAsset
 {
     public List<Identifier> Languages = new();
 
-    private IdentifierReference? _currentLanguage;
-
     /// <summary>Raised whenever the current language is replaced (and once by <see cref="Init"/>).</summary>
     public static event Action? OnLanguageChanged
     {
@@ -24,11 +22,7 @@ public sealed class TextList : DataAsset
     public static IdentifierReference? CurrentLanguage => S.Current;
 
     /// <summary>The asset's own reference, used by <see cref="Initialize"/>.</summary>
-    public IdentifierReference? OwnCurrentLanguage
-    {
-        get => _currentLanguage;
-        set => _currentLanguage = value;
-    }
+    public IdentifierReference? OwnCurrentLanguage { get; set; }
 
     private static State S => GameEngine.Slot<State>();
 
@@ -50,7 +44,7 @@ public sealed class TextList : DataAsset
         s.Relay();
     }
 
-    public void Initialize() => Init(_currentLanguage);
+    public void Initialize() => Init(OwnCurrentLanguage);
 
     public void SetEnglish() => SetLanguage(0);
 

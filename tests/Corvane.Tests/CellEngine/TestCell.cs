@@ -21,11 +21,11 @@ internal sealed class TestCell : CellBase
         return cell;
     }
 
-    public bool AwakeFlag => _awake;
+    public bool AwakeFlag => IsAwake;
 
     public void Weigh(float mass)
     {
-        _mass = mass;
+        Mass = mass;
         SetSpeed();
     }
 }

@@ -11,7 +11,6 @@ namespace Corvane.Core.Timers;
 /// </summary>
 public class CooldownTimer : Behaviour
 {
-    private STATE _state;
     private float _activeTime = 4f;
     private float _cooldownTime = 5f;
     private readonly Countdown _timeToRevert = new(Countdown.CLOCK.SCENE);
@@ -34,7 +33,7 @@ public class CooldownTimer : Behaviour
 
     public event Action? OnStop;
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     public bool Ready { get; private set; }
 
@@ -58,7 +57,7 @@ public class CooldownTimer : Behaviour
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 // A Go made before the first initialisation stays pending.
@@ -83,7 +82,7 @@ public class CooldownTimer : Behaviour
                     Active = true;
                     CoolingDown = false;
                     OnStart?.Invoke();
-                    _state = STATE.ACTIVE;
+                    CurrentState = STATE.ACTIVE;
                 }
 
                 break;
@@ -102,7 +101,7 @@ public class CooldownTimer : Behaviour
                     CoolingDown = true;
                     _timeToUnFreeze.Start(_cooldownTime);
                     OnStop?.Invoke();
-                    _state = STATE.COOLING_DOWN;
+                    CurrentState = STATE.COOLING_DOWN;
                 }
 
                 break;
@@ -125,6 +124,6 @@ public class CooldownTimer : Behaviour
         Active = false;
         CoolingDown = false;
         OnReady?.Invoke();
-        _state = STATE.IDLE;
+        CurrentState = STATE.IDLE;
     }
 }

@@ -8,22 +8,16 @@ public class FPS : Behaviour
 {
     public const int FRAMES_PER_REFRESH = 101;
 
-    private TextMesh? _debugText;
     private string? _shownText;
     private float _shownRate;
-    private float _fps;
     private float _frameTime;
     private int _frames;
     private float _deltaTime;
 
-    public TextMesh? DebugText
-    {
-        get => _debugText;
-        set => _debugText = value;
-    }
+    public TextMesh? DebugText { get; set; }
 
     /// <summary>The last rate shown; 0 before the first refresh.</summary>
-    public float Rate => _fps;
+    public float Rate { get; private set; }
 
     protected override void Update()
     {
@@ -36,19 +30,19 @@ public class FPS : Behaviour
         }
 
         // A run of zero-length frames (a stepped test) has no rate to show.
-        _fps = _frameTime > 0f ? _frames / _frameTime : 0f;
+        Rate = _frameTime > 0f ? _frames / _frameTime : 0f;
         _frameTime = 0f;
         _frames = 0;
-        if (_debugText != null)
+        if (DebugText != null)
         {
             // The same rate as last time keeps its text: a steady frame rate makes no new string.
-            if (_shownText == null || _fps != _shownRate)
+            if (_shownText == null || Rate != _shownRate)
             {
-                _shownRate = _fps;
-                _shownText = _fps.ToString("0.0") + "FPS";
+                _shownRate = Rate;
+                _shownText = Rate.ToString("0.0") + "FPS";
             }
 
-            _debugText.Text = _shownText;
+            DebugText.Text = _shownText;
         }
     }
 }

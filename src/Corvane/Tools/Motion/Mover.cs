@@ -21,13 +21,10 @@ public class Mover : Behaviour
     /// <summary>Seconds to reach each target, same index as <see cref="Target"/>.</summary>
     public float[] TraversalTime = Array.Empty<float>();
 
-    private Transform? _objectToMove;
     private Vector3 _moveSpeed;
     private Vector3 _turnSpeed;
     private bool _go;
     private int _newTarget;
-    private int _currentTarget = -1;
-    private STATE _state;
 
     public enum STATE
     {
@@ -38,33 +35,29 @@ public class Mover : Behaviour
 
     public event Action? OnArrived;
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
-    public int CurrentTarget => _currentTarget;
+    public int CurrentTarget { get; private set; } = -1;
 
     /// <summary>The object that moves; its own object when none is set.</summary>
-    public Transform? ObjectToMove
-    {
-        get => _objectToMove;
-        set => _objectToMove = value;
-    }
+    public Transform? ObjectToMove { get; set; }
 
     public void Reset()
     {
-        _state = STATE.LIMBO;
+        CurrentState = STATE.LIMBO;
         _go = false;
     }
 
     /// <summary>Gives the object the target's world position and rotation at once; an unknown target is ignored.</summary>
     public void SnapToTarget(int targetIndex)
     {
-        if (_objectToMove == null || targetIndex < 0 || targetIndex >= Target.Length || Target[targetIndex] == null)
+        if (ObjectToMove == null || targetIndex < 0 || targetIndex >= Target.Length || Target[targetIndex] == null)
         {
             return;
         }
 
-        _objectToMove.Position = Target[targetIndex].Position;
-        _objectToMove.Rotation = Target[targetIndex].Rotation;
+        ObjectToMove.Position = Target[targetIndex].Position;
+        ObjectToMove.Rotation = Target[targetIndex].Rotation;
     }
 
     public void SetTarget(int targetIndex) => _newTarget = targetIndex;
@@ -74,14 +67,14 @@ public class Mover : Behaviour
     /// <summary>The step of this frame's move.</summary>
     protected virtual float TakeStep() => FrameStep.Take(UnscaledTime);
 
-    protected override void Awake() => _objectToMove ??= Transform;
+    protected override void Awake() => ObjectToMove ??= Transform;
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
-                _state = STATE.IDLE;
+                CurrentState = STATE.IDLE;
                 break;
 
             case STATE.IDLE:
@@ -90,11 +83,11 @@ public class Mover : Behaviour
                     _go = false;
 
                     // A target that does not exist is dropped rather than failing every frame.
-                    if (_objectToMove != null && _newTarget >= 0 && _newTarget < Target.Length && _newTarget < TraversalTime.Length && Target[_newTarget] != null)
+                    if (ObjectToMove != null && _newTarget >= 0 && _newTarget < Target.Length && _newTarget < TraversalTime.Length && Target[_newTarget] != null)
                     {
-                        _currentTarget = _newTarget;
+                        CurrentTarget = _newTarget;
                         ComputeSpeeds();
-                        _state = STATE.MOVING_TO_TARGET;
+                        CurrentState = STATE.MOVING_TO_TARGET;
                     }
                 }
 
@@ -106,7 +99,7 @@ public class Mover : Behaviour
                 if (turned && moved)
                 {
                     OnArrived?.Invoke();
-                    _state = STATE.IDLE;
+                    CurrentState = STATE.IDLE;
                 }
 
                 break;
@@ -115,9 +108,9 @@ public class Mover : Behaviour
 
     private void ComputeSpeeds()
     {
-        var target = Target[_currentTarget];
-        var obj = _objectToMove!;
-        float t = TraversalTime[_currentTarget];
+        var target = Target[CurrentTarget];
+        var obj = ObjectToMove!;
+        float t = TraversalTime[CurrentTarget];
         var distance = Vector3.Abs(target.Position - obj.Position);
         var from = obj.EulerAngles;
         var to = target.EulerAngles;
@@ -140,8 +133,8 @@ public class Mover : Behaviour
     private bool TurnOneStep(out float step)
     {
         step = TakeStep();
-        var target = Target[_currentTarget];
-        var obj = _objectToMove!;
+        var target = Target[CurrentTarget];
+        var obj = ObjectToMove!;
         var euler = obj.EulerAngles;
         if (MotionStep.TurnToward(ref euler, target.EulerAngles, _turnSpeed, step))
         {
@@ -155,8 +148,8 @@ public class Mover : Behaviour
 
     private bool MoveOneStep(float step)
     {
-        var target = Target[_currentTarget];
-        var obj = _objectToMove!;
+        var target = Target[CurrentTarget];
+        var obj = ObjectToMove!;
         var position = obj.Position;
         if (MotionStep.Toward(ref position, target.Position, _moveSpeed, step))
         {

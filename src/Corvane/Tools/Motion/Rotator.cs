@@ -11,7 +11,6 @@ public class Rotator : Behaviour
     public Vector3 StartRotation;
     public bool UnscaledTime;
 
-    private STATE _state;
     private bool _go;
     private bool _stop;
     private bool _reset;
@@ -22,7 +21,7 @@ public class Rotator : Behaviour
         ON = 1,
     }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     public void Go() => _go = true;
 
@@ -41,14 +40,14 @@ public class Rotator : Behaviour
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.OFF:
                 if (_go)
                 {
                     _go = false;
                     _stop = false;
-                    _state = STATE.ON;
+                    CurrentState = STATE.ON;
                 }
                 else if (_reset)
                 {
@@ -63,7 +62,7 @@ public class Rotator : Behaviour
                 {
                     _go = false;
                     _stop = false;
-                    _state = STATE.OFF;
+                    CurrentState = STATE.OFF;
                 }
                 else if (_reset)
                 {

@@ -7,9 +7,7 @@ namespace Corvane.Tools.Motion;
 /// <summary>Puts the first three channels of a phaser on its object's local rotation, position or scale.</summary>
 public class TransformPhaser : Behaviour
 {
-    private PhaserComponent? _phaser;
     private PhaserComponent? _subscribed;
-    private MODE _mode;
     private Vector3 _phase;
 
     public enum MODE
@@ -23,31 +21,23 @@ public class TransformPhaser : Behaviour
     public event Action<Vector3>? OnPhase;
 
     /// <summary>The phaser it follows; set before the component starts.</summary>
-    public PhaserComponent? Phaser
-    {
-        get => _phaser;
-        set => _phaser = value;
-    }
+    public PhaserComponent? Phaser { get; set; }
 
-    public MODE PhaseMode
-    {
-        get => _mode;
-        set => _mode = value;
-    }
+    public MODE PhaseMode { get; set; }
 
-    public float AngleX => _phaser?.GetAngle(0) ?? 0f;
+    public float AngleX => Phaser?.GetAngle(0) ?? 0f;
 
-    public float AngleY => _phaser?.GetAngle(1) ?? 0f;
+    public float AngleY => Phaser?.GetAngle(1) ?? 0f;
 
-    public float AngleZ => _phaser?.GetAngle(2) ?? 0f;
+    public float AngleZ => Phaser?.GetAngle(2) ?? 0f;
 
-    public void Stop() => _phaser?.Stop();
+    public void Stop() => Phaser?.Stop();
 
-    public void Restart() => _phaser?.Restart();
+    public void Restart() => Phaser?.Restart();
 
     protected override void Start()
     {
-        _subscribed = _phaser;
+        _subscribed = Phaser;
         if (_subscribed != null)
         {
             _subscribed.OnPhase += Apply;
@@ -71,7 +61,7 @@ public class TransformPhaser : Behaviour
         }
 
         _phase = new Vector3(values[0], values[1], values[2]);
-        switch (_mode)
+        switch (PhaseMode)
         {
             case MODE.ROTATION:
                 Transform.LocalEulerAngles = _phase;

@@ -15,19 +15,18 @@ public class Channel
     public float Shift;
 
     private float _shift;
-    private float _angle;
 
     /// <summary>The running angle in radians.</summary>
-    public float Angle => _angle;
+    public float Angle { get; private set; }
 
     /// <summary>Back to angle 0, with the shift taken afresh from <see cref="Shift"/>.</summary>
     public void Restart()
     {
-        _angle = 0f;
+        Angle = 0f;
         _shift = Shift * DEG_TO_RAD;
     }
 
-    public void SetAngle(float deltaTime) => _angle += Frequency * deltaTime;
+    public void SetAngle(float deltaTime) => Angle += Frequency * deltaTime;
 
-    public float GetPhase() => Offset + (Amplitude * MathF.Sin(_angle + _shift));
+    public float GetPhase() => Offset + (Amplitude * MathF.Sin(Angle + _shift));
 }

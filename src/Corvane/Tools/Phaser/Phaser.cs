@@ -13,7 +13,6 @@ public class Phaser : Behaviour
 
     private Channel[] _channels = Array.Empty<Channel>();
     private float[] _phase = Array.Empty<float>();
-    private STATE _state;
     private bool _go;
     private bool _stop;
     private bool _reset;
@@ -28,7 +27,7 @@ public class Phaser : Behaviour
     /// <summary>The channels' values of this frame, one per channel.</summary>
     public event Action<float[]>? OnPhase;
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     public IReadOnlyList<Channel> Channels
     {
@@ -59,24 +58,24 @@ public class Phaser : Behaviour
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 RecalculateShifts();
-                _state = STATE.OFF;
+                CurrentState = STATE.OFF;
                 break;
 
             case STATE.OFF:
                 if (_go)
                 {
                     ResetEvents();
-                    _state = STATE.ON;
+                    CurrentState = STATE.ON;
                 }
                 else if (_reset)
                 {
                     ResetEvents();
                     RecalculateShifts();
-                    _state = STATE.ON;
+                    CurrentState = STATE.ON;
                 }
 
                 break;
@@ -85,7 +84,7 @@ public class Phaser : Behaviour
                 if (_stop)
                 {
                     ResetEvents();
-                    _state = STATE.OFF;
+                    CurrentState = STATE.OFF;
                 }
                 else if (_reset)
                 {

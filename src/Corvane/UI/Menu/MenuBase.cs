@@ -10,8 +10,6 @@ namespace Corvane.UI.Menu;
 /// </summary>
 public abstract class MenuBase : MenuLifecycle
 {
-    private readonly List<MenuButton> _buttons = new();
-    private STATE _state;
     private bool _go;
     private bool _show;
     private bool _hide;
@@ -33,21 +31,21 @@ public abstract class MenuBase : MenuLifecycle
     public MENU_ID ID { get; set; } = MENU_ID.NONE;
 
     /// <summary>The menu's buttons: those set in the scene, then any a subclass adds while it initialises.</summary>
-    public List<MenuButton> Buttons => _buttons;
+    public List<MenuButton> Buttons { get; } = new();
 
     /// <summary>Back button whose visibility follows each show request; may be absent.</summary>
     public MenuButton? BackButton { get; set; }
 
     public BUTTON_ID LastPressedButtonID { get; private set; } = BUTTON_ID.NONE;
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     public override void Go() => _go = true;
 
     /// <summary>Past initialising: unveiling, showing, hiding or hidden.</summary>
-    public override bool IsReady() => _state is STATE.UNVEILING or STATE.SHOWING or STATE.HIDING or STATE.HIDDEN;
+    public override bool IsReady() => CurrentState is STATE.UNVEILING or STATE.SHOWING or STATE.HIDING or STATE.HIDDEN;
 
-    public override bool IsVisible() => _state == STATE.SHOWING;
+    public override bool IsVisible() => CurrentState == STATE.SHOWING;
 
     public void Show() => Show(false);
 
@@ -61,7 +59,7 @@ public abstract class MenuBase : MenuLifecycle
 
     public void ShowButtons(bool show)
     {
-        foreach (var button in _buttons)
+        foreach (var button in Buttons)
         {
             button.GameObject.SetActive(show);
         }
@@ -79,7 +77,7 @@ public abstract class MenuBase : MenuLifecycle
             button.Init();
         }
 
-        _buttons.Add(button);
+        Buttons.Add(button);
     }
 
     public virtual void ButtonClickHandler(BUTTON_ID buttonID)
@@ -95,7 +93,7 @@ public abstract class MenuBase : MenuLifecycle
             return;
         }
 
-        foreach (var button in _buttons)
+        foreach (var button in Buttons)
         {
             button.OnClicked -= ButtonClickHandler;
         }
@@ -106,13 +104,13 @@ public abstract class MenuBase : MenuLifecycle
     protected override void Update()
     {
         // The new state is stored after the actions, so notifications see the old one.
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 if (_go)
                 {
                     _go = false;
-                    _state = STATE.INITIALIZING;
+                    CurrentState = STATE.INITIALIZING;
                 }
 
                 break;
@@ -122,7 +120,7 @@ public abstract class MenuBase : MenuLifecycle
                     HookButtons();
                     RaiseReady();
                     Root?.SetActive(false);
-                    _state = STATE.HIDDEN;
+                    CurrentState = STATE.HIDDEN;
                 }
 
                 break;
@@ -130,7 +128,7 @@ public abstract class MenuBase : MenuLifecycle
                 if (_show)
                 {
                     ShowCallback(true);
-                    _state = STATE.UNVEILING;
+                    CurrentState = STATE.UNVEILING;
                 }
 
                 break;
@@ -142,7 +140,7 @@ public abstract class MenuBase : MenuLifecycle
                     BackButton?.GameObject.SetActive(_showBackButton);
                     Root?.SetActive(true);
                     RaiseAppeared();
-                    _state = STATE.SHOWING;
+                    CurrentState = STATE.SHOWING;
                 }
 
                 break;
@@ -150,7 +148,7 @@ public abstract class MenuBase : MenuLifecycle
                 if (_hide)
                 {
                     ShowCallback(false);
-                    _state = STATE.HIDING;
+                    CurrentState = STATE.HIDING;
                 }
                 else
                 {
@@ -165,7 +163,7 @@ public abstract class MenuBase : MenuLifecycle
                     ResetEventsCallback();
                     Root?.SetActive(false);
                     RaiseHidden();
-                    _state = STATE.HIDDEN;
+                    CurrentState = STATE.HIDDEN;
                 }
 
                 break;
@@ -181,7 +179,7 @@ public abstract class MenuBase : MenuLifecycle
 
     private void HookButtons()
     {
-        foreach (var button in _buttons)
+        foreach (var button in Buttons)
         {
             button.OnClicked += ButtonClickHandler;
             button.Init();

@@ -14,7 +14,6 @@ namespace Corvane.UI.Menu;
 public class MenuButton : Behaviour
 {
     private Graphic? _buttonCanvas;
-    private bool _hooked;
     private EventSystem? _eventSystem;
     private EventTrigger? _eventTrigger;
 
@@ -37,7 +36,7 @@ public class MenuButton : Behaviour
     /// <summary>True while a pointer holds the button down.</summary>
     public bool IsPressed { get; private set; }
 
-    public bool IsHooked => _hooked;
+    public bool IsHooked { get; private set; }
 
     /// <summary>Gives <paramref name="button"/>'s object a menu button with <paramref name="id"/>.</summary>
     public static MenuButton Attach(Button button, BUTTON_ID id, params Graphic[] tint)
@@ -52,7 +51,7 @@ public class MenuButton : Behaviour
     /// <summary>Attaches the button to the engine's UI events. Called by the owning menu.</summary>
     public void Init()
     {
-        if (_hooked)
+        if (IsHooked)
         {
             return;
         }
@@ -74,12 +73,12 @@ public class MenuButton : Behaviour
             _eventSystem = EventSystem.Current;
         }
 
-        _hooked = true;
+        IsHooked = true;
     }
 
     protected override void Update()
     {
-        if (!_hooked || Tint.Length == 0 || _buttonCanvas == null)
+        if (!IsHooked || Tint.Length == 0 || _buttonCanvas == null)
         {
             return;
         }
@@ -93,12 +92,12 @@ public class MenuButton : Behaviour
 
     protected override void OnDestroy()
     {
-        if (!_hooked)
+        if (!IsHooked)
         {
             return;
         }
 
-        _hooked = false;
+        IsHooked = false;
         if (Button != null)
         {
             Button.OnClick -= Clicked;

@@ -11,7 +11,6 @@ public abstract class MenuManagerBase<TMenu> : Behaviour
     where TMenu : MenuLifecycle
 {
     private TMenu[] _menus = Array.Empty<TMenu>();
-    private STATE _state;
     private bool _initialized;
 
     /// <summary>Latched request to start the menus.</summary>
@@ -37,7 +36,7 @@ public abstract class MenuManagerBase<TMenu> : Behaviour
         set => _menus = value.ToArray();
     }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     public void Go() => _go = true;
 
@@ -73,14 +72,14 @@ public abstract class MenuManagerBase<TMenu> : Behaviour
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 if (_go)
                 {
                     _go = false;
                     StartMenus();
-                    _state = STATE.LOADING;
+                    CurrentState = STATE.LOADING;
                 }
 
                 break;
@@ -89,20 +88,20 @@ public abstract class MenuManagerBase<TMenu> : Behaviour
                 {
                     _initialized = true;
                     MenusInitialized();
-                    _state = STATE.READY;
+                    CurrentState = STATE.READY;
                 }
 
                 break;
             case STATE.READY:
                 if (ServeRequest())
                 {
-                    _state = STATE.TRANSITIONING;
+                    CurrentState = STATE.TRANSITIONING;
                 }
 
                 break;
             case STATE.TRANSITIONING:
                 ClearAfterTransition();
-                _state = STATE.SHOWING_MENU;
+                CurrentState = STATE.SHOWING_MENU;
                 break;
             case STATE.SHOWING_MENU:
                 if (_hide)
@@ -112,17 +111,17 @@ public abstract class MenuManagerBase<TMenu> : Behaviour
                         menu.Hide();
                     }
 
-                    _state = STATE.HIDING;
+                    CurrentState = STATE.HIDING;
                 }
                 else if (!ShowingStep() && ServeRequest())
                 {
-                    _state = STATE.TRANSITIONING;
+                    CurrentState = STATE.TRANSITIONING;
                 }
 
                 break;
             case STATE.HIDING:
                 ClearAfterHiding();
-                _state = STATE.READY;
+                CurrentState = STATE.READY;
                 break;
         }
     }

@@ -7,7 +7,6 @@ public sealed class EngineTime
     private double _fixedTime;
     private double _unscaledTime;
     private double _sceneStart;
-    private float _timeScale = 1f;
 
     /// <summary>Scaled step of this frame; inside a fixed update, the fixed step.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
@@ -32,11 +31,7 @@ public sealed class EngineTime
 
     public float TimeSinceLevelLoad => (float)((InFixedStep ? _fixedTime : _time) - _sceneStart);
 
-    public float TimeScale
-    {
-        get => _timeScale;
-        set => _timeScale = value < 0f ? 0f : value;
-    }
+    public float TimeScale { get; set => field = value < 0f ? 0f : value; } = 1f;
 
     public int TargetFrameRate { get; set; } = -1;
 
@@ -50,7 +45,7 @@ public sealed class EngineTime
         float unscaled = float.IsFinite(realDelta) && realDelta > 0f ? realDelta : 0f;
         UnscaledDeltaTime = unscaled;
         _unscaledTime += unscaled;
-        float scaled = MathF.Min(unscaled, MaximumDeltaTime) * _timeScale;
+        float scaled = MathF.Min(unscaled, MaximumDeltaTime) * TimeScale;
         FrameDeltaTime = scaled;
         _time += scaled;
         SmoothDeltaTime = FrameCount == 1 ? scaled : SmoothDeltaTime + ((scaled - SmoothDeltaTime) * 0.2f);
@@ -72,7 +67,7 @@ public sealed class EngineTime
     internal void MarkSceneLoaded() => _sceneStart = _time;
 
     public ClockState Capture() =>
-        new(_time, _fixedTime, _unscaledTime, _sceneStart, _timeScale, FrameCount, SmoothDeltaTime, FixedDeltaTime);
+        new(_time, _fixedTime, _unscaledTime, _sceneStart, TimeScale, FrameCount, SmoothDeltaTime, FixedDeltaTime);
 
     public void Restore(ClockState state)
     {

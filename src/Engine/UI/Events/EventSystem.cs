@@ -16,7 +16,6 @@ public sealed class EventSystem : Component
     private readonly List<GameObject> _chain = new();
     private PointerEventData? _pointer;
     private BaseEventData? _base;
-    private GameObject? _selected;
     private bool _selecting;
     private bool _hasLastPosition;
     private Vector2 _lastPosition;
@@ -24,7 +23,7 @@ public sealed class EventSystem : Component
     /// <summary>The current engine's event system, if its scene has one.</summary>
     public static EventSystem? Current => GameEngine.Current?.Ui.EventSystem;
 
-    public GameObject? CurrentSelectedGameObject => _selected;
+    public GameObject? CurrentSelectedGameObject { get; private set; }
 
     /// <summary>Pointer travel in screen pixels before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -38,7 +37,7 @@ public sealed class EventSystem : Component
     /// <summary>Makes <paramref name="selected"/> the selection, telling the old one it was deselected and the new one it was selected.</summary>
     public void SetSelectedGameObject(GameObject? selected)
     {
-        if (_selecting || ReferenceEquals(selected, _selected))
+        if (_selecting || ReferenceEquals(selected, CurrentSelectedGameObject))
         {
             return;
         }
@@ -47,8 +46,8 @@ public sealed class EventSystem : Component
         try
         {
             var data = _base ??= new BaseEventData(this);
-            var old = _selected;
-            _selected = selected;
+            var old = CurrentSelectedGameObject;
+            CurrentSelectedGameObject = selected;
             UiEvents.Send(old, UiEvent.Deselect, data);
             UiEvents.Send(selected, UiEvent.Select, data);
         }
@@ -76,7 +75,7 @@ public sealed class EventSystem : Component
         _hasLastPosition = true;
         p.Position = position;
         p.ScrollDelta = new Vector2(0f, input.WheelDelta);
-        if (_selected != null && (_selected.IsDestroying || !_selected.ActiveInHierarchy))
+        if (CurrentSelectedGameObject != null && (CurrentSelectedGameObject.IsDestroying || !CurrentSelectedGameObject.ActiveInHierarchy))
         {
             SetSelectedGameObject(null);
         }
@@ -113,9 +112,9 @@ public sealed class EventSystem : Component
             UiEvents.SendUpwards(hit, UiEvent.Scroll, p);
         }
 
-        if (_selected != null)
+        if (CurrentSelectedGameObject != null)
         {
-            UiEvents.Send(_selected, UiEvent.UpdateSelected, _base ??= new BaseEventData(this));
+            UiEvents.Send(CurrentSelectedGameObject, UiEvent.UpdateSelected, _base ??= new BaseEventData(this));
         }
     }
 
@@ -164,7 +163,7 @@ public sealed class EventSystem : Component
 
         // Pressing anything that cannot take the selection clears it.
         var selectable = UiEvents.FindHandler(hit, UiEvent.Select);
-        if (!ReferenceEquals(selectable, _selected))
+        if (!ReferenceEquals(selectable, CurrentSelectedGameObject))
         {
             SetSelectedGameObject(null);
         }

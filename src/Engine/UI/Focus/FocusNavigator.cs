@@ -23,7 +23,6 @@ public sealed class FocusNavigator : Behaviour
     private const float RepeatEvery = 0.16f;
 
     private readonly List<IFocusTarget> _shown = new();
-    private IFocusTarget? _focus;
     private FocusRing? _ring;
     private Vector2 _stickHeld;
     private float _stickTimer;
@@ -36,15 +35,15 @@ public sealed class FocusNavigator : Behaviour
     private const int LeftKept = 8;
 
     /// <summary>The control that has the focus, if any.</summary>
-    public IFocusTarget? Focus => _focus;
+    public IFocusTarget? Focus { get; private set; }
 
     /// <summary>True while the ring is up (after keyboard or pad use, until the mouse is pressed).</summary>
-    public bool RingVisible => _visible && _focus != null;
+    public bool RingVisible => _visible && Focus != null;
 
     /// <summary>Gives the focus to a control (a screen that opens may choose its first one).</summary>
     public void FocusOn(IFocusTarget target)
     {
-        _focus = target;
+        Focus = target;
         target.Focused();
     }
 
@@ -67,34 +66,34 @@ public sealed class FocusNavigator : Behaviour
         }
 
         Gather(engine.Ui);
-        if (_focus != null && !_shown.Contains(_focus))
+        if (Focus != null && !_shown.Contains(Focus))
         {
             // Kept, so closing a dialog over it gives the focus back to where the player left it,
             // however far the player moved inside the dialog.
             if (!_chosenForPlayer)
             {
-                Leave(_focus);
+                Leave(Focus);
             }
 
-            _focus = null;
+            Focus = null;
         }
 
-        if ((_focus == null || _chosenForPlayer) && Returning() is { } back)
+        if ((Focus == null || _chosenForPlayer) && Returning() is { } back)
         {
-            _focus = back;
+            Focus = back;
             _chosenForPlayer = false;
-            _focus.Focused();
+            Focus.Focused();
         }
 
-        if (_visible && _shown.Count > 0 && (_focus == null || _chosenForPlayer))
+        if (_visible && _shown.Count > 0 && (Focus == null || _chosenForPlayer))
         {
             // A screen that replaced the focused control's takes the focus on, where the ring was showing;
             // until the player moves it, the focus follows the screen's first control as the screen fills in.
             var first = FocusMove.First(_shown, t => t.FocusRect, t => t.FocusPriority);
-            if (!ReferenceEquals(first, _focus))
+            if (!ReferenceEquals(first, Focus))
             {
-                _focus = first;
-                _focus?.Focused();
+                Focus = first;
+                Focus?.Focused();
             }
 
             _chosenForPlayer = true;
@@ -111,13 +110,13 @@ public sealed class FocusNavigator : Behaviour
         {
             if ((step != Vector2.Zero || press) && _shown.Count > 0)
             {
-                bool wasVisible = _visible && _focus != null;
+                bool wasVisible = _visible && Focus != null;
                 _visible = true;
-                if (_focus == null)
+                if (Focus == null)
                 {
                     // The first touch of a key only shows where the focus is.
-                    _focus = FocusMove.First(_shown, t => t.FocusRect, t => t.FocusPriority);
-                    _focus?.Focused();
+                    Focus = FocusMove.First(_shown, t => t.FocusRect, t => t.FocusPriority);
+                    Focus?.Focused();
                 }
                 else if (step != Vector2.Zero)
                 {
@@ -127,12 +126,12 @@ public sealed class FocusNavigator : Behaviour
                 else if (press && wasVisible)
                 {
                     _chosenForPlayer = false;
-                    _focus.Press();
+                    Focus.Press();
                 }
                 else if (press)
                 {
                     // A press with the ring hidden shows it first, so Enter never acts on an unseen choice.
-                    _focus.Focused();
+                    Focus.Focused();
                 }
             }
         }
@@ -143,7 +142,7 @@ public sealed class FocusNavigator : Behaviour
     protected internal override void OnDisable()
     {
         _ring?.Hide();
-        _focus = null;
+        Focus = null;
         _left.Clear();
     }
 
@@ -176,15 +175,15 @@ public sealed class FocusNavigator : Behaviour
 
     private void Move(Vector2 step)
     {
-        if (step.X != 0f && step.Y == 0f && _focus!.Nudge(Math.Sign(step.X)))
+        if (step.X != 0f && step.Y == 0f && Focus!.Nudge(Math.Sign(step.X)))
         {
             return;
         }
 
-        var next = FocusMove.Pick(_focus!.FocusRect, step, _shown, t => t.FocusRect);
+        var next = FocusMove.Pick(Focus!.FocusRect, step, _shown, t => t.FocusRect);
         if (next != null)
         {
-            _focus = next;
+            Focus = next;
             next.Focused();
         }
     }
@@ -282,6 +281,6 @@ public sealed class FocusNavigator : Behaviour
         }
 
         _ring ??= new FocusRing(GameObject);
-        _ring.Around(_focus!.FocusRect, engine.Screen.Height);
+        _ring.Around(Focus!.FocusRect, engine.Screen.Height);
     }
 }

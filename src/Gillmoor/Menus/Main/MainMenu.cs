@@ -16,7 +16,6 @@ namespace Gillmoor;
 /// </summary>
 public sealed class MainMenu : Behaviour
 {
-    private STATE _state;
     private bool _go;
     private bool _start;
     private bool _back;
@@ -60,7 +59,7 @@ public sealed class MainMenu : Behaviour
     /// <summary>Asks before leaving; without one the back key on the start screen quits at once.</summary>
     public Quitter? Quitter { get; set; }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     /// <summary>True until the first main menu of the run has started.</summary>
     public static bool FirstTime => GameEngine.Slot<RunState>().FirstTime;
@@ -79,7 +78,7 @@ public sealed class MainMenu : Behaviour
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 if (!_go)
@@ -96,7 +95,7 @@ public sealed class MainMenu : Behaviour
                 }
 
                 GameEngine.Slot<RunState>().FirstTime = false;
-                _state = STATE.INITIALIZING;
+                CurrentState = STATE.INITIALIZING;
                 break;
             case STATE.INITIALIZING:
                 if (SoundToggleButton != null)
@@ -112,12 +111,12 @@ public sealed class MainMenu : Behaviour
                     Background?.SetActive(false);
                     ShowStartScreen(false);
                     MenuManager?.Show(MENU_ID.LEVEL_SELECT_MENU, true);
-                    _state = STATE.SHOWING_LEVEL_SELECT;
+                    CurrentState = STATE.SHOWING_LEVEL_SELECT;
                     break;
                 }
 
                 ShowStartScreen(true);
-                _state = STATE.SHOWING_START_MENU;
+                CurrentState = STATE.SHOWING_START_MENU;
                 break;
             case STATE.SHOWING_START_MENU:
                 if (_start)
@@ -126,7 +125,7 @@ public sealed class MainMenu : Behaviour
                     Background?.SetActive(false);
                     ShowStartScreen(false);
                     MenuManager?.Show(MENU_ID.LEVEL_SELECT_MENU, true);
-                    _state = STATE.SHOWING_LEVEL_SELECT;
+                    CurrentState = STATE.SHOWING_LEVEL_SELECT;
                 }
                 else if (BackKey.WentDown() && Settings?.IsEngaged != true)
                 {
@@ -156,7 +155,7 @@ public sealed class MainMenu : Behaviour
                     data.SelectedSet = set;
                     data.SelectedLevel = level;
                     MenuManager?.Hide();
-                    _state = STATE.INITIALIZING_GAME_LOAD;
+                    CurrentState = STATE.INITIALIZING_GAME_LOAD;
                 }
                 else if (_back || BackKey.WentDown())
                 {
@@ -164,16 +163,16 @@ public sealed class MainMenu : Behaviour
                     MenuManager?.Hide();
                     Background?.SetActive(true);
                     ShowStartScreen(true);
-                    _state = STATE.SHOWING_START_MENU;
+                    CurrentState = STATE.SHOWING_START_MENU;
                 }
 
                 break;
             case STATE.INITIALIZING_GAME_LOAD:
                 Loading?.SetActive(true);
-                _state = STATE.LOADING_GAME;
+                CurrentState = STATE.LOADING_GAME;
                 break;
             case STATE.LOADING_GAME:
-                _state = STATE.LEAVING_SCENE;
+                CurrentState = STATE.LEAVING_SCENE;
                 break;
             case STATE.LEAVING_SCENE:
                 SceneManager.LoadScene(SceneNames.GAME);

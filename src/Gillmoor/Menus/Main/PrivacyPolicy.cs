@@ -11,7 +11,6 @@ namespace Gillmoor;
 /// </summary>
 public sealed class PrivacyPolicy : Behaviour
 {
-    private STATE _state;
     private bool _show;
     private bool _close;
 
@@ -34,10 +33,10 @@ public sealed class PrivacyPolicy : Behaviour
     /// <summary>The button that opens <see cref="Address"/>.</summary>
     public GameObject? OnlineButton { get; set; }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     /// <summary>The page is up, or asked for.</summary>
-    public bool IsOpen => _state == STATE.SHOWN || _show;
+    public bool IsOpen => CurrentState == STATE.SHOWN || _show;
 
     public bool HasAddress => !string.IsNullOrEmpty(Address);
 
@@ -57,11 +56,11 @@ public sealed class PrivacyPolicy : Behaviour
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 Page?.SetActive(false);
-                _state = STATE.HIDDEN;
+                CurrentState = STATE.HIDDEN;
                 break;
             case STATE.HIDDEN:
                 if (_show)
@@ -75,7 +74,7 @@ public sealed class PrivacyPolicy : Behaviour
 
                     OnlineButton?.SetActive(HasAddress);
                     Page?.SetActive(true);
-                    _state = STATE.SHOWN;
+                    CurrentState = STATE.SHOWN;
                 }
 
                 break;
@@ -84,7 +83,7 @@ public sealed class PrivacyPolicy : Behaviour
                 {
                     _close = false;
                     Page?.SetActive(false);
-                    _state = STATE.HIDDEN;
+                    CurrentState = STATE.HIDDEN;
                 }
 
                 break;

@@ -14,7 +14,6 @@ namespace Gillmoor;
 /// </summary>
 public sealed class PauseMenu : Behaviour
 {
-    private STATE _state;
     private bool _restart;
     private bool _resume;
     private bool _mainMenu;
@@ -67,7 +66,7 @@ public sealed class PauseMenu : Behaviour
     /// <summary>The sound switch's display; it follows the switch by itself.</summary>
     public SoundToggle? SoundToggle { get; set; }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     public void ShowPauseMenu() => _showPauseMenu = true;
 
@@ -92,27 +91,27 @@ public sealed class PauseMenu : Behaviour
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
-                _state = STATE.INITIALIZING;
+                CurrentState = STATE.INITIALIZING;
                 break;
             case STATE.INITIALIZING:
                 Hook();
-                _state = STATE.IDLE;
+                CurrentState = STATE.IDLE;
                 break;
             case STATE.IDLE:
                 if (_showPauseMenu)
                 {
                     _showPauseMenu = false;
                     PausePanels(true);
-                    _state = STATE.SHOWING_PAUSE_MENU;
+                    CurrentState = STATE.SHOWING_PAUSE_MENU;
                 }
                 else if (_showGameOverMenu)
                 {
                     _showGameOverMenu = false;
                     GameOverPanels(true);
-                    _state = STATE.SHOWING_GAME_OVER;
+                    CurrentState = STATE.SHOWING_GAME_OVER;
                 }
 
                 break;
@@ -122,7 +121,7 @@ public sealed class PauseMenu : Behaviour
                     _resume = false;
                     PausePanels(false);
                     OnResumeGame?.Invoke();
-                    _state = STATE.IDLE;
+                    CurrentState = STATE.IDLE;
                 }
                 else if (_restart)
                 {
@@ -130,7 +129,7 @@ public sealed class PauseMenu : Behaviour
                     PausePanels(false);
                     Loading?.SetActive(true);
                     Time.TimeScale = 1f;
-                    _state = STATE.RESTARTING;
+                    CurrentState = STATE.RESTARTING;
                 }
                 else if (_mainMenu)
                 {
@@ -138,7 +137,7 @@ public sealed class PauseMenu : Behaviour
                     PausePanels(false);
                     Loading?.SetActive(true);
                     Time.TimeScale = 1f;
-                    _state = STATE.LOADING_MAIN_MENU;
+                    CurrentState = STATE.LOADING_MAIN_MENU;
                 }
 
                 break;
@@ -150,24 +149,24 @@ public sealed class PauseMenu : Behaviour
                     _restart = false;
                     GameOverPanels(false);
                     Loading?.SetActive(true);
-                    _state = STATE.RESTARTING;
+                    CurrentState = STATE.RESTARTING;
                 }
                 else if (_mainMenu)
                 {
                     _mainMenu = false;
                     GameOverPanels(false);
                     Loading?.SetActive(true);
-                    _state = STATE.LOADING_MAIN_MENU;
+                    CurrentState = STATE.LOADING_MAIN_MENU;
                 }
 
                 break;
             case STATE.LOADING_MAIN_MENU:
                 SceneManager.LoadScene(SceneNames.MAIN_MENU);
-                _state = STATE.LOADING;
+                CurrentState = STATE.LOADING;
                 break;
             case STATE.RESTARTING:
                 SceneManager.LoadScene(SceneNames.GAME);
-                _state = STATE.LOADING;
+                CurrentState = STATE.LOADING;
                 break;
         }
     }

@@ -21,7 +21,6 @@ public class TouchButtonGroup : Behaviour
     }
 
     private readonly List<Vector2> _points = new();
-    private STATE _state;
     private bool _go = true;
     private bool _stop;
     private Image[] _buttons = Array.Empty<Image>();
@@ -38,7 +37,7 @@ public class TouchButtonGroup : Behaviour
         set => _buttons = value.ToArray();
     }
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     public void Go() => _go = true;
 
@@ -56,18 +55,18 @@ public class TouchButtonGroup : Behaviour
 
     protected override void Update()
     {
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 IsInside = new bool[_buttons.Length];
                 _tempInside = new bool[_buttons.Length];
-                _state = STATE.DISABLED;
+                CurrentState = STATE.DISABLED;
                 break;
             case STATE.DISABLED:
                 if (_go)
                 {
                     _go = false;
-                    _state = STATE.ACTIVE;
+                    CurrentState = STATE.ACTIVE;
                 }
 
                 break;
@@ -76,7 +75,7 @@ public class TouchButtonGroup : Behaviour
                 {
                     _stop = false;
                     Array.Clear(IsInside);
-                    _state = STATE.DISABLED;
+                    CurrentState = STATE.DISABLED;
                     break;
                 }
 

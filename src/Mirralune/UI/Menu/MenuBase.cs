@@ -28,7 +28,6 @@ public abstract class MenuBase : MenuLifecycle
     private readonly StateEvent _eventShow = new() { Name = "Show" };
     private readonly StateEvent _eventHide = new() { Name = "Hide" };
     private StateMachine? _stateMachine;
-    private bool _showBackButton;
 
     public GameObject? BackButton { get; set; }
 
@@ -40,7 +39,7 @@ public abstract class MenuBase : MenuLifecycle
 
     public State? CurrentState => _stateMachine?.CurrentState;
 
-    public bool ShowsBackButton => _showBackButton;
+    public bool ShowsBackButton { get; private set; }
 
     public override void Go() => _stateMachine?.SendEvent(_eventGo);
 
@@ -54,7 +53,7 @@ public abstract class MenuBase : MenuLifecycle
         }
 
         _stateMachine.SendEvent(_eventShow);
-        _showBackButton = showBackButton;
+        ShowsBackButton = showBackButton;
     }
 
     public override void Hide() => _stateMachine?.SendEvent(_eventHide);
@@ -78,7 +77,7 @@ public abstract class MenuBase : MenuLifecycle
             button.SetActive(show);
         }
 
-        BackButton?.SetActive(_showBackButton && show);
+        BackButton?.SetActive(ShowsBackButton && show);
     }
 
     protected override void Start()

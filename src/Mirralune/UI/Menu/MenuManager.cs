@@ -11,7 +11,6 @@ namespace Mirralune.UI.Menu;
 public sealed class MenuManager : MenuManagerBase<MenuBase>
 {
     private readonly Queue<SHOW_EVENT> _showMenu = new();
-    private MenuBase? _currentMenu;
     private bool _hideButtons;
     private bool _showButtons;
 
@@ -20,7 +19,7 @@ public sealed class MenuManager : MenuManagerBase<MenuBase>
     public MenuBase? InitialMenuObject;
 
     /// <summary>The menu shown last.</summary>
-    public MenuBase? CurrentMenu => _currentMenu;
+    public MenuBase? CurrentMenu { get; private set; }
 
     public void Hide() => _hide = true;
 
@@ -49,14 +48,14 @@ public sealed class MenuManager : MenuManagerBase<MenuBase>
         if (_hideButtons)
         {
             _hideButtons = false;
-            _currentMenu?.ShowButtons(false);
+            CurrentMenu?.ShowButtons(false);
             return true;
         }
 
         if (_showButtons)
         {
             _showButtons = false;
-            _currentMenu?.ShowButtons(true);
+            CurrentMenu?.ShowButtons(true);
             return true;
         }
 
@@ -79,7 +78,7 @@ public sealed class MenuManager : MenuManagerBase<MenuBase>
         {
             if ((request.ID != null && ReferenceEquals(request.ID, menu.ID)) || (request.Menu != null && ReferenceEquals(request.Menu, menu)))
             {
-                _currentMenu = menu;
+                CurrentMenu = menu;
                 menu.Show(request.BackButton);
                 matched = true;
             }

@@ -11,7 +11,6 @@ public sealed class GalleryPages : Behaviour
 
     public const float BeatSeconds = 1.5f;
 
-    private int _page = -1;
     private float _pageTime;
     private float _beatTime;
 
@@ -22,7 +21,7 @@ public sealed class GalleryPages : Behaviour
 
     public Text? Caption { get; set; }
 
-    public int Page => _page;
+    public int Page { get; private set; } = -1;
 
     protected override void Update()
     {
@@ -34,36 +33,36 @@ public sealed class GalleryPages : Behaviour
         float dt = Time.DeltaTime;
         _pageTime += dt;
         _beatTime += dt;
-        int next = _page < 0 ? 0 : _page;
-        if (Input.GetKeyDown(KeyCode.Right) || Input.GetKeyDown(KeyCode.Space) || _pageTime >= Duration(_page))
+        int next = Page < 0 ? 0 : Page;
+        if (Input.GetKeyDown(KeyCode.Right) || Input.GetKeyDown(KeyCode.Space) || _pageTime >= Duration(Page))
         {
-            next = (_page + 1) % Pages.Count;
+            next = (Page + 1) % Pages.Count;
         }
         else if (Input.GetKeyDown(KeyCode.Left))
         {
-            next = (_page - 1 + Pages.Count) % Pages.Count;
+            next = (Page - 1 + Pages.Count) % Pages.Count;
         }
 
-        if (next != _page)
+        if (next != Page)
         {
-            _page = next;
+            Page = next;
             _pageTime = 0f;
             _beatTime = BeatSeconds - 0.4f;
             for (int i = 0; i < Pages.Count; i++)
             {
-                Pages[i].Root.SetActive(i == _page);
+                Pages[i].Root.SetActive(i == Page);
             }
 
             if (Caption != null)
             {
-                Caption.Value = Pages[_page].Caption;
+                Caption.Value = Pages[Page].Caption;
             }
         }
 
         if (_beatTime >= BeatSeconds)
         {
             _beatTime = 0f;
-            Pages[_page].Beat?.Invoke();
+            Pages[Page].Beat?.Invoke();
         }
     }
 

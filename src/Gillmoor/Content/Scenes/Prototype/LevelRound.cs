@@ -31,7 +31,6 @@ public sealed class LevelRound : Behaviour
 
     private readonly Countdown _title = new(Countdown.CLOCK.SCENE);
     private readonly Countdown _sinceEnd = new(Countdown.CLOCK.SCENE);
-    private STATE _state;
     private int _scoreAtStart;
 
     public enum STATE
@@ -68,7 +67,7 @@ public sealed class LevelRound : Behaviour
 
     internal int Level { get; set; } = 1;
 
-    public STATE CurrentState => _state;
+    public STATE CurrentState { get; private set; }
 
     /// <summary>True when a level is played; false in the sandbox with its hand-placed cells.</summary>
     internal bool PlaysLevel => Spawning != null && Levels != null;
@@ -81,18 +80,18 @@ public sealed class LevelRound : Behaviour
             return;
         }
 
-        switch (_state)
+        switch (CurrentState)
         {
             case STATE.LIMBO:
                 Show(TextId.None);
                 Shapes?.Go();
-                _state = STATE.PRELOADING;
+                CurrentState = STATE.PRELOADING;
                 break;
             case STATE.PRELOADING:
                 if (Shapes == null || Shapes.IsDone())
                 {
                     StartPlayer();
-                    _state = STATE.WAITING_FOR_PLAYER;
+                    CurrentState = STATE.WAITING_FOR_PLAYER;
                 }
 
                 break;
@@ -100,7 +99,7 @@ public sealed class LevelRound : Behaviour
                 if (Player?.LargestMassCell != null)
                 {
                     StartPlay();
-                    _state = STATE.PLAYING;
+                    CurrentState = STATE.PLAYING;
                 }
 
                 break;
@@ -171,7 +170,7 @@ public sealed class LevelRound : Behaviour
             int score = ScoreManager.Score - _scoreAtStart;
             Show(GAME_TEXTS.ROUND_COMPLETE, Set, Level, score, Levels.GetStars(score));
             _sinceEnd.Start(ClickGuard);
-            _state = STATE.LEVEL_DONE;
+            CurrentState = STATE.LEVEL_DONE;
         }
         else if (Player == null || Player.IsDead())
         {
@@ -181,7 +180,7 @@ public sealed class LevelRound : Behaviour
             }
 
             _sinceEnd.Start(PlaysLevel ? ClickGuard : RestartDelay);
-            _state = STATE.PLAYER_DEAD;
+            CurrentState = STATE.PLAYER_DEAD;
         }
     }
 
