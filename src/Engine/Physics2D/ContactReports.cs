@@ -10,34 +10,36 @@ namespace Engine.Physics2D;
 /// whatever order the broad phase met the pairs in, and delivered after the step (exits, then enters and
 /// collisions, then stays) from the highest pair to the lowest: each object hears the others from the newest
 /// collider to the oldest, so a script that keeps the last contact of a step keeps the longest-standing one (a
-/// player's cell, not the fish spawned on top of it a moment ago). Buffers are kept between steps, so a steady
-/// step allocates nothing.
+/// player's cell, not the fish spawned on top of it a moment ago). Pairs name colliders and bodies by their slots,
+/// so the lists hold no objects; buffers are kept between steps, so a steady step allocates nothing.
 /// </summary>
 internal sealed class ContactReports
 {
     private const byte Reported = 1;
     private const byte Stayed = 2;
 
-    private Touch[] _last = new Touch[256];
-    private Touch[] _now = new Touch[256];
-    private Touch[] _raw = new Touch[256];
-    private long[] _keys = new long[256];
-    private int[] _order = new int[256];
+    private readonly Slots<Collider2D> _colliders;
+    private readonly Slots<Rigidbody2D> _bodies;
+    private readonly RadixSort _sort = new();
+    private Pair[] _last = new Pair[256];
+    private Pair[] _now = new Pair[256];
+    private Pair[] _raw = new Pair[256];
+    private Pair[] _lastBody = new Pair[256];
+    private Pair[] _nowBody = new Pair[256];
     private int _lastCount;
     private int _nowCount;
     private int _rawCount;
-    private BodyTouch[] _lastBody = new BodyTouch[256];
-    private BodyTouch[] _nowBody = new BodyTouch[256];
-    private BodyTouch[] _rawBody = new BodyTouch[256];
     private int _lastBodyCount;
     private int _nowBodyCount;
-    private int _rawBodyCount;
+    private long[] _keys = new long[256];
+    private int[] _order = new int[256];
     private Report[] _queue = new Report[256];
     private int _queueCount;
     private Report[] _stays = new Report[256];
     private int _stayCount;
     private int _step;
-    private readonly RadixSort _sort = new();
+
+    public ContactReports(Slots<Collider2D> colliders, Slots<Rigidbody2D> bodies) => (_colliders, _bodies) = (colliders, bodies);
 
     private enum Kind : byte
     {
@@ -59,44 +61,44 @@ internal sealed class ContactReports
         _rawCount = 0;
     }
 
-    /// <summary>
-    /// Two colliders touch in this step, as their parts say (a pair met through several parts may come more than
-    /// once); the colliders and bodies themselves are looked up only once the pairs are sorted.
-    /// </summary>
+    /// <summary>Two colliders touch in this step, as their parts say (a pair met through several parts may come more than once).</summary>
     public void AddTouching(in WorldPart a, in WorldPart b)
     {
         Buffers.Ensure(ref _raw, _rawCount + 1);
-
         bool swap = a.Id > b.Id;
         ref readonly var low = ref swap ? ref b : ref a;
         ref readonly var high = ref swap ? ref a : ref b;
-        _raw[_rawCount++] = new Touch
+        _raw[_rawCount++] = new Pair
         {
             Key = Key(low.Id, high.Id),
-            IndexA = low.Collider,
-            IndexB = high.Collider,
-            BodyIndexA = low.ReportBody,
-            BodyIndexB = high.ReportBody,
-            Hears = (byte)(low.Flags | (high.Flags << 4)),
+            A = low.Collider,
+            B = high.Collider,
+            BodyA = low.ReportBody,
+            BodyB = high.ReportBody,
+            Trigger = low.IsTrigger || high.IsTrigger,
         };
     }
 
     /// <summary>After the step: compares this step's touching pairs with the last step's and queues the reports.</summary>
-    public void Collect(List<Collider2D> colliders, List<Rigidbody2D> bodies)
+    public void Collect()
     {
         _queueCount = 0;
         _stayCount = 0;
-        SortPairs(colliders, bodies);
+        _nowCount = SortUnique(_raw, _rawCount, ref _now);
         CompareColliderPairs();
-        GatherBodyPairs();
+        // The body pairs of this step: a body touches what any of its colliders touches.
+        _rawCount = 0;
+        for (int k = 0; k < _nowCount; k++)
+        {
+            ref readonly var pair = ref _now[k];
+            AddBodySide(pair.BodyA, pair.A, pair.B, (int)pair.Key, pair.State);
+            AddBodySide(pair.BodyB, pair.B, pair.A, (int)(pair.Key >> 32), pair.State);
+        }
+
+        _nowBodyCount = SortUnique(_raw, _rawCount, ref _nowBody);
         CompareBodyPairs();
-        // This step's lists become the last step's; the older ones are cleared so they hold no objects.
-        Array.Clear(_last, 0, _lastCount);
-        Array.Clear(_lastBody, 0, _lastBodyCount);
-        (_last, _now) = (_now, _last);
-        _lastCount = _nowCount;
-        (_lastBody, _nowBody) = (_nowBody, _lastBody);
-        _lastBodyCount = _nowBodyCount;
+        (_last, _now, _lastCount) = (_now, _last, _nowCount);
+        (_lastBody, _nowBody, _lastBodyCount) = (_nowBody, _lastBody, _nowBodyCount);
     }
 
     public void Dispatch(GameEngine engine)
@@ -112,23 +114,17 @@ internal sealed class ContactReports
 
     private static long Key(int a, int b) => ((long)a << 32) | (uint)b;
 
-    /// <summary>This step's pairs sorted by key without repeats, with their colliders and bodies filled in.</summary>
-    private void SortPairs(List<Collider2D> colliders, List<Rigidbody2D> bodies)
+    private void AddBodySide(int body, int own, int other, int otherId, byte state)
     {
-        _nowCount = SortUnique(_raw, _rawCount, ref _now);
-        for (int i = 0; i < _nowCount; i++)
+        if (body >= 0)
         {
-            ref var t = ref _now[i];
-            t.A = colliders[t.IndexA];
-            t.B = colliders[t.IndexB];
-            t.BodyA = t.BodyIndexA >= 0 ? bodies[t.BodyIndexA] : null;
-            t.BodyB = t.BodyIndexB >= 0 ? bodies[t.BodyIndexB] : null;
+            Buffers.Ensure(ref _raw, _rawCount + 1);
+            _raw[_rawCount++] = new Pair { Key = Key(_bodies[body]!.Id, otherId), A = own, B = other, BodyA = body, State = state };
         }
     }
 
-    /// <summary>Sorts <paramref name="raw"/> by key into <paramref name="into"/>, joining repeats; returns the count.</summary>
-    private int SortUnique<T>(T[] raw, int count, ref T[] into)
-        where T : struct, IKeyed<T>
+    /// <summary>Sorts <paramref name="raw"/> by key into <paramref name="into"/>, joining repeats (their states); returns the count.</summary>
+    private int SortUnique(Pair[] raw, int count, ref Pair[] into)
     {
         Buffers.Ensure(ref _keys, count);
         Buffers.Ensure(ref _order, count);
@@ -145,7 +141,7 @@ internal sealed class ContactReports
         {
             if (n > 0 && _keys[i] == into[n - 1].Key)
             {
-                into[n - 1].Join(raw[_order[i]]);
+                into[n - 1].State |= raw[_order[i]].State;
                 continue;
             }
 
@@ -173,59 +169,27 @@ internal sealed class ContactReports
             }
 
             ref var pair = ref _now[j++];
-            bool reports = (pair.Hears & (WorldPart.Trigger | (WorldPart.Trigger << 4))) != 0;
             bool reported = false;
             if (i < _lastCount && _last[i].Key == pair.Key)
             {
                 reported = (_last[i++].State & Reported) != 0;
             }
-            else if (!reports)
+            else if (!pair.Trigger)
             {
                 // Two solid colliders began to touch: one collision, told to both objects.
                 BothSides(Kind.CollisionEnter, pair);
             }
 
-            pair.State = reports ? Reported : (byte)0;
-            if (reports && reported)
+            pair.State = pair.Trigger ? (reported ? (byte)(Reported | Stayed) : Reported) : (byte)0;
+            if (pair.Trigger != reported)
             {
-                pair.State |= Stayed;
+                BothSides(reported ? Kind.Exit : Kind.Enter, pair);
+            }
+            else if (reported)
+            {
                 BothSides(Kind.Stay, pair);
             }
-            else if (reports != reported)
-            {
-                BothSides(reports ? Kind.Enter : Kind.Exit, pair);
-            }
         }
-    }
-
-    /// <summary>The body pairs of this step from the collider pairs: a body touches what any of its colliders touches.</summary>
-    private void GatherBodyPairs()
-    {
-        _rawBodyCount = 0;
-        for (int k = 0; k < _nowCount; k++)
-        {
-            ref readonly var pair = ref _now[k];
-            if (pair.BodyA != null)
-            {
-                AddBodySide(pair.BodyA, pair.A, pair.B, pair.State);
-            }
-
-            if (pair.BodyB != null)
-            {
-                AddBodySide(pair.BodyB, pair.B, pair.A, pair.State);
-            }
-        }
-
-        _nowBodyCount = SortUnique(_rawBody, _rawBodyCount, ref _nowBody);
-        Array.Clear(_rawBody, 0, _rawBodyCount);
-    }
-
-    /// <summary>A body side of a touching pair; whether its object listens is looked up here, for touching bodies only.</summary>
-    private void AddBodySide(Rigidbody2D body, Collider2D own, Collider2D other, byte state)
-    {
-        bool hears = body.Receivers.For(body.GameObject, _step).Length > 0;
-        Buffers.Ensure(ref _rawBody, _rawBodyCount + 1);
-        _rawBody[_rawBodyCount++] = new BodyTouch { Key = Key(body.Id, other.Id), Body = body, Own = own, Other = other, State = state, Hears = hears };
     }
 
     private void CompareBodyPairs()
@@ -238,7 +202,7 @@ internal sealed class ContactReports
                 ref var gone = ref _lastBody[i++];
                 if ((gone.State & Reported) != 0)
                 {
-                    Queue(Kind.Exit, gone.Body, gone.Body.GameObject, gone.Own, gone.Other);
+                    QueueBody(Kind.Exit, gone);
                 }
 
                 continue;
@@ -247,31 +211,49 @@ internal sealed class ContactReports
             ref var pair = ref _nowBody[j++];
             bool reported = i < _lastBodyCount && _lastBody[i].Key == pair.Key && (_lastBody[i++].State & Reported) != 0;
             bool reports = (pair.State & Reported) != 0;
-            if (reports != reported && (pair.Hears || !reports))
+            bool hears = Hears(_bodies[pair.BodyA]!);
+            if (reports != reported && (hears || !reports))
             {
-                Queue(reports ? Kind.Enter : Kind.Exit, pair.Body, pair.Body.GameObject, pair.Own, pair.Other);
+                QueueBody(reports ? Kind.Enter : Kind.Exit, pair);
             }
 
             // A collider that only began touching in this step brings its body no stay yet.
-            if (reports && (pair.State & Stayed) != 0 && pair.Hears)
+            if (reports && (pair.State & Stayed) != 0 && hears)
             {
-                Queue(Kind.Stay, pair.Body, pair.Body.GameObject, pair.Own, pair.Other);
+                QueueBody(Kind.Stay, pair);
             }
         }
     }
 
-    /// <summary>Queues a report for each collider's object; enters, stays and collisions only where something listens.</summary>
-    private void BothSides(Kind kind, in Touch pair)
+    /// <summary>
+    /// Whether anything on the object listens, looked up (and so fixed for the step) for what takes part in it: a
+    /// callback that adds a listener is heard from the next step on.
+    /// </summary>
+    private bool Hears(Rigidbody2D body) => body.Receivers.For(body.GameObject, _step).Length > 0;
+
+    private bool Hears(Collider2D collider) => collider.World != null && collider.Receivers.For(collider.GameObject, _step).Length > 0;
+
+    private void QueueBody(Kind kind, in Pair pair)
     {
+        var body = _bodies[pair.BodyA]!;
+        Queue(kind, body, body.GameObject, _colliders[pair.A]!, _colliders[pair.B]!);
+    }
+
+    /// <summary>Queues a report for each collider's object; enters, stays and collisions only where something listens.</summary>
+    private void BothSides(Kind kind, in Pair pair)
+    {
+        var a = _colliders[pair.A]!;
+        var b = _colliders[pair.B]!;
         bool always = kind == Kind.Exit;
-        if (always || (pair.Hears & WorldPart.OwnHears) != 0)
+        bool hearsA = Hears(a), hearsB = Hears(b);
+        if (always || hearsA)
         {
-            Queue(kind, pair.A, pair.A.GameObject, pair.A, pair.B);
+            Queue(kind, a, a.GameObject, a, b);
         }
 
-        if (always || ((pair.Hears >> 4) & WorldPart.OwnHears) != 0)
+        if (always || hearsB)
         {
-            Queue(kind, pair.B, pair.B.GameObject, pair.B, pair.A);
+            Queue(kind, b, b.GameObject, b, a);
         }
     }
 
@@ -311,10 +293,9 @@ internal sealed class ContactReports
 
         // Listeners are looked up once per step (components added by a callback hear from the next step on);
         // a throwing component is logged and the next one goes on.
-        var listeners = ReceiversOf(r.Owner).For(r.Target, _step);
-        for (int k = 0; k < listeners.Length; k++)
+        var listeners = r.Owner is Collider2D collider ? collider.Receivers.For(r.Target, _step) : ((Rigidbody2D)r.Owner).Receivers.For(r.Target, _step);
+        foreach (var component in listeners)
         {
-            var component = listeners[k];
             if (!component.IsOn)
             {
                 continue;
@@ -345,61 +326,19 @@ internal sealed class ContactReports
         }
     }
 
-    /// <summary>The listener cache a report's owner keeps (a value inside the collider or the body, reached in place).</summary>
-    private static ref TriggerReceivers ReceiversOf(Component owner)
-    {
-        if (owner is Collider2D collider)
-        {
-            return ref collider.Receivers;
-        }
-
-        return ref ((Rigidbody2D)owner).Receivers;
-    }
-
-    /// <summary>A touching collider pair: what the parts told of it, then its colliders and bodies, and its reported state.</summary>
-    private struct Touch : IKeyed<Touch>
+    /// <summary>
+    /// A touching pair by slots: two colliders (A the older) and the bodies that hear them besides their own objects
+    /// (or -1); for a body's pair, its own collider A, the other collider B and the body itself in BodyA.
+    /// </summary>
+    private struct Pair
     {
         public long Key;
-        public Collider2D A;
-        public Collider2D B;
-        public Rigidbody2D? BodyA;
-        public Rigidbody2D? BodyB;
-        public int IndexA;
-        public int IndexB;
-        public int BodyIndexA;
-        public int BodyIndexB;
-
-        /// <summary>The part flags of A (low four bits) and of B (high four).</summary>
-        public byte Hears;
+        public int A;
+        public int B;
+        public int BodyA;
+        public int BodyB;
+        public bool Trigger;
         public byte State;
-
-        readonly long IKeyed<Touch>.Key => Key;
-
-        // A pair met through several parts is told the same each time.
-        public readonly void Join(in Touch other)
-        {
-        }
-    }
-
-    private struct BodyTouch : IKeyed<BodyTouch>
-    {
-        public long Key;
-        public Rigidbody2D Body;
-        public Collider2D Own;
-        public Collider2D Other;
-        public byte State;
-        public bool Hears;
-
-        readonly long IKeyed<BodyTouch>.Key => Key;
-
-        public void Join(in BodyTouch other) => State |= other.State;
-    }
-
-    private interface IKeyed<T>
-    {
-        long Key { get; }
-
-        void Join(in T other);
     }
 
     private readonly record struct Report(Kind Kind, Component Owner, GameObject Target, Collider2D Own, Collider2D Other);

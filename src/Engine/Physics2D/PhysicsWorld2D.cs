@@ -15,11 +15,11 @@ public sealed class PhysicsWorld2D
     private const float Deg2Rad = MathF.PI / 180f;
     private const float MaxRayLength = 1e5f;
 
-    private readonly List<Rigidbody2D> _bodies = new();
-    private readonly List<Collider2D> _colliders = new();
+    private readonly Slots<Rigidbody2D> _bodies = new();
+    private readonly Slots<Collider2D> _colliders = new();
     private readonly int[] _collidesWith = new int[32];
     private readonly UniformGrid _grid = new();
-    private ContactReports _reports = new();
+    private ContactReports _reports;
     private WorldPart[] _parts = new WorldPart[256];
     private int _partCount;
     private Vector2[] _points = new Vector2[1024];
@@ -33,6 +33,7 @@ public sealed class PhysicsWorld2D
     {
         Engine = engine;
         Array.Fill(_collidesWith, -1);
+        _reports = new ContactReports(_colliders, _bodies);
     }
 
     internal GameEngine Engine { get; }
@@ -58,17 +59,19 @@ public sealed class PhysicsWorld2D
 
     private ReadOnlySpan<Vector2> PlacedPoints => _points.AsSpan(0, _pointCount);
 
-    internal Collider2D ColliderAt(int index) => _colliders[index];
+    internal Collider2D ColliderAt(int slot) => _colliders[slot]!;
 
     /// <summary>Starts over with fresh ids and no remembered pairs when nothing is simulated, so a scene never depends on the scenes before it.</summary>
     internal void ResetIfEmpty()
     {
-        if (_bodies.Count != 0 || _colliders.Count != 0)
+        if (_bodies.Live != 0 || _colliders.Live != 0)
         {
             return;
         }
 
-        _reports = new ContactReports();
+        _bodies.Clear();
+        _colliders.Clear();
+        _reports = new ContactReports(_colliders, _bodies);
         _nextId = 1;
         _syncedFrame = -1;
     }
@@ -134,7 +137,7 @@ public sealed class PhysicsWorld2D
 
             if (Overlap.Ray(p, points, origin, dir, length, out float d, out var normal))
             {
-                var c = _colliders[p.Collider];
+                var c = _colliders[p.Collider]!;
                 if (d < bestDistance || (d == bestDistance && c.Id < best!.Id))
                 {
                     best = c;
@@ -159,7 +162,7 @@ public sealed class PhysicsWorld2D
             ref readonly var p = ref parts[i];
             if ((layerMask & p.Layer) != 0 && Overlap.Contains(p, points, point))
             {
-                var c = _colliders[p.Collider];
+                var c = _colliders[p.Collider]!;
                 if (hit == null || c.Id < hit.Id)
                 {
                     hit = c;
@@ -222,8 +225,7 @@ public sealed class PhysicsWorld2D
         body.Placement = body.Transform;
         ForgetHosts(body.Transform);
         body.Id = _nextId++;
-        body.Index = _bodies.Count;
-        _bodies.Add(body);
+        body.Index = _bodies.Add(body);
         OnBodyTeleported(body);
     }
 
@@ -235,11 +237,7 @@ public sealed class PhysicsWorld2D
         }
 
         // Its colliders find their body again in the next sync (they see it has left).
-        int index = body.Index;
-        int last = _bodies.Count - 1;
-        _bodies[index] = _bodies[last];
-        _bodies[index].Index = index;
-        _bodies.RemoveAt(last);
+        _bodies.Remove(body.Index);
         body.Index = -1;
         body.World = null;
         body.Placement = null;
@@ -257,11 +255,10 @@ public sealed class PhysicsWorld2D
         collider.World = this;
         collider.Placement = collider.Transform;
         collider.Id = _nextId++;
-        collider.Index = _colliders.Count;
+        collider.Index = _colliders.Add(collider);
         collider.Host = null;
         collider.HostKnown = false;
         collider.ToBodyKnown = false;
-        _colliders.Add(collider);
         _syncedFrame = -1;
     }
 
@@ -272,11 +269,7 @@ public sealed class PhysicsWorld2D
             return;
         }
 
-        int index = collider.Index;
-        int last = _colliders.Count - 1;
-        _colliders[index] = _colliders[last];
-        _colliders[index].Index = index;
-        _colliders.RemoveAt(last);
+        _colliders.Remove(collider.Index);
         collider.Index = -1;
         collider.World = null;
         collider.Placement = null;
@@ -305,7 +298,9 @@ public sealed class PhysicsWorld2D
         MoveBodies(dt);
         PlaceColliders();
         FindTouching();
-        _reports.Collect(_colliders, _bodies);
+        _reports.Collect();
+        _colliders.Release();
+        _bodies.Release();
         LastStepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
         _syncedFrame = Engine.Time.FrameCount;
         _syncedStep = _step;
@@ -350,9 +345,12 @@ public sealed class PhysicsWorld2D
     {
         if (Engine.Time.FrameCount != _syncedFrame || _step != _syncedStep)
         {
-            foreach (var body in _bodies)
+            for (int i = 0; i < _bodies.Count; i++)
             {
-                ReadScriptMove(body);
+                if (_bodies[i] is { } body && body.Index == i)
+                {
+                    ReadScriptMove(body);
+                }
             }
 
             PlaceColliders();
@@ -390,8 +388,14 @@ public sealed class PhysicsWorld2D
     private void MoveBodies(float dt)
     {
         var g = Gravity;
-        foreach (var body in _bodies)
+        for (int i = 0; i < _bodies.Count; i++)
         {
+            var body = _bodies[i];
+            if (body == null || body.Index != i)
+            {
+                continue;
+            }
+
             ReadScriptMove(body);
             var v = body.Velocity;
             if (!body.IsKinematic)
@@ -441,9 +445,12 @@ public sealed class PhysicsWorld2D
     {
         _partCount = 0;
         _pointCount = 0;
-        foreach (var c in _colliders)
+        for (int i = 0; i < _colliders.Count; i++)
         {
-            PlaceCollider(c);
+            if (_colliders[i] is { } c && c.Index == i)
+            {
+                PlaceCollider(c);
+            }
         }
     }
 
@@ -503,17 +510,11 @@ public sealed class PhysicsWorld2D
         var go = c.GameObject;
         int layer = go.Layer;
         var reportBody = host != null && !ReferenceEquals(host.GameObject, go) ? host : null;
-        byte flags = c.IsTrigger ? WorldPart.Trigger : (byte)0;
-        if (c.Receivers.For(go, _step).Length > 0)
-        {
-            flags |= WorldPart.OwnHears;
-        }
-
         var shape = c.Shape;
         Buffers.Ensure(ref _parts, _partCount + shape.Parts);
         // Written in place: the part's fields go straight into the array; a shape's further parts copy the first.
         ref var head = ref _parts[_partCount];
-        (head.Collider, head.Id, head.ReportBody, head.Flags) = (c.Index, c.Id, reportBody?.Index ?? -1, flags);
+        (head.Collider, head.Id, head.ReportBody, head.IsTrigger) = (c.Index, c.Id, reportBody?.Index ?? -1, c.IsTrigger);
         (head.Body, head.Layer, head.Mask, head.Start, head.Count) = (host?.Id ?? 0, 1 << layer, _collidesWith[layer], 0, 0);
         if (shape.IsCircle)
         {
