@@ -182,7 +182,7 @@ internal static class Overlap
             var edge = p[i] - a;
             float lengthSq = edge.LengthSquared();
             float t = lengthSq > 0f ? Math.Clamp(Vector2.Dot(center - a, edge) / lengthSq, 0f, 1f) : 0f;
-            nearest = MathF.Min(nearest, Vector2.DistanceSquared(center, a + (edge * t)));
+            nearest = float.MinNative(nearest, Vector2.DistanceSquared(center, a + (edge * t)));
         }
 
         return nearest <= radius * radius;

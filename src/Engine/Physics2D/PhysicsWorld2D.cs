@@ -535,16 +535,17 @@ public sealed class PhysicsWorld2D
             Buffers.Ensure(ref _points, _pointCount + count);
             var dest = _points.AsSpan(_pointCount, count);
             var source = shape.Points.AsSpan(from, count);
-            float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
+            var lo = new Vector2(float.PositiveInfinity);
+            var hi = -lo;
             for (int v = 0; v < source.Length; v++)
             {
                 var q = Vector2.Transform(source[v], world);
                 dest[mirrored ? count - 1 - v : v] = q;
-                minX = MathF.Min(minX, q.X);
-                minY = MathF.Min(minY, q.Y);
-                maxX = MathF.Max(maxX, q.X);
-                maxY = MathF.Max(maxY, q.Y);
+                lo = Vector2.MinNative(lo, q);
+                hi = Vector2.MaxNative(hi, q);
             }
+
+            float minX = lo.X, minY = lo.Y, maxX = hi.X, maxY = hi.Y;
 
             if (k > 0)
             {
@@ -622,12 +623,10 @@ public sealed class PhysicsWorld2D
         var parts = PlacedParts;
         var points = PlacedPoints;
         _grid.FindPairs(parts);
-        var first = _grid.First;
-        var second = _grid.Second;
-        for (int k = 0; k < first.Length; k++)
+        foreach (var (i, j) in _grid.Pairs)
         {
-            ref readonly var a = ref parts[first[k]];
-            ref readonly var b = ref parts[second[k]];
+            ref readonly var a = ref parts[i];
+            ref readonly var b = ref parts[j];
             if ((a.Mask & b.Layer) == 0 || a.Body == b.Body || a.Collider == b.Collider || !Overlap.Touch(a, b, points))
             {
                 continue;
