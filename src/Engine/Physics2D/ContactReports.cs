@@ -18,6 +18,15 @@ internal sealed class ContactReports
     private const byte Reported = 1;
     private const byte Stayed = 2;
 
+    // By Kind.
+    private static readonly Action<Component, Collider2D>[] Hooks =
+    {
+        static (c, other) => c.OnTriggerEnter2D(other),
+        static (c, other) => c.OnTriggerStay2D(other),
+        static (c, other) => c.OnTriggerExit2D(other),
+        static (c, other) => c.OnCollisionEnter2D(other),
+    };
+
     private readonly Slots<Collider2D> _colliders;
     private readonly Slots<Rigidbody2D> _bodies;
     private readonly RadixSort _sort = new();
@@ -85,7 +94,7 @@ internal sealed class ContactReports
         _queueCount = 0;
         _stayCount = 0;
         _nowCount = SortUnique(_raw, _rawCount, ref _now);
-        CompareColliderPairs();
+        Compare(_last, _lastCount, _now, _nowCount, bodies: false);
         // The body pairs of this step: a body touches what any of its colliders touches.
         _rawCount = 0;
         for (int k = 0; k < _nowCount; k++)
@@ -96,7 +105,7 @@ internal sealed class ContactReports
         }
 
         _nowBodyCount = SortUnique(_raw, _rawCount, ref _nowBody);
-        CompareBodyPairs();
+        Compare(_lastBody, _lastBodyCount, _nowBody, _nowBodyCount, bodies: true);
         (_last, _now, _lastCount) = (_now, _last, _nowCount);
         (_lastBody, _nowBody, _lastBodyCount) = (_nowBody, _lastBody, _nowBodyCount);
     }
@@ -151,77 +160,70 @@ internal sealed class ContactReports
         return n;
     }
 
-    private void CompareColliderPairs()
+    /// <summary>Walks last step's and this step's sorted lists side by side: each pair is gone, new, or on both.</summary>
+    private void Compare(Pair[] last, int lastCount, Pair[] now, int nowCount, bool bodies)
     {
-        int i = 0, j = 0;
-        while (i < _lastCount || j < _nowCount)
+        int i = 0;
+        for (int j = 0; j <= nowCount; j++)
         {
-            if (j == _nowCount || (i < _lastCount && _last[i].Key < _now[j].Key))
+            long key = j < nowCount ? now[j].Key : long.MaxValue;
+            for (; i < lastCount && last[i].Key < key; i++)
             {
                 // No longer touching (or one of the two left the physics).
-                ref var gone = ref _last[i++];
-                if ((gone.State & Reported) != 0)
+                if ((last[i].State & Reported) != 0)
                 {
-                    BothSides(Kind.Exit, gone);
+                    Queue(Kind.Exit, last[i], bodies);
                 }
-
-                continue;
             }
 
-            ref var pair = ref _now[j++];
-            bool reported = false;
-            if (i < _lastCount && _last[i].Key == pair.Key)
+            if (j < nowCount)
             {
-                reported = (_last[i++].State & Reported) != 0;
-            }
-            else if (!pair.Trigger)
-            {
-                // Two solid colliders began to touch: one collision, told to both objects.
-                BothSides(Kind.CollisionEnter, pair);
-            }
-
-            pair.State = pair.Trigger ? (reported ? (byte)(Reported | Stayed) : Reported) : (byte)0;
-            if (pair.Trigger != reported)
-            {
-                BothSides(reported ? Kind.Exit : Kind.Enter, pair);
-            }
-            else if (reported)
-            {
-                BothSides(Kind.Stay, pair);
+                bool seen = i < lastCount && last[i].Key == key;
+                bool reported = seen && (last[i++].State & Reported) != 0;
+                if (bodies)
+                {
+                    BodyPairGoesOn(ref now[j], reported, Hears(_bodies[now[j].BodyA]!));
+                }
+                else
+                {
+                    ColliderPairGoesOn(ref now[j], seen, reported);
+                }
             }
         }
     }
 
-    private void CompareBodyPairs()
+    /// <summary>A collider pair touching in this step: it enters, stays, or (no longer a trigger pair) exits.</summary>
+    private void ColliderPairGoesOn(ref Pair pair, bool seen, bool reported)
     {
-        int i = 0, j = 0;
-        while (i < _lastBodyCount || j < _nowBodyCount)
+        if (!seen && !pair.Trigger)
         {
-            if (j == _nowBodyCount || (i < _lastBodyCount && _lastBody[i].Key < _nowBody[j].Key))
-            {
-                ref var gone = ref _lastBody[i++];
-                if ((gone.State & Reported) != 0)
-                {
-                    QueueBody(Kind.Exit, gone);
-                }
+            // Two solid colliders began to touch: one collision, told to both objects.
+            Queue(Kind.CollisionEnter, pair, bodies: false);
+        }
 
-                continue;
-            }
+        pair.State = pair.Trigger ? (reported ? (byte)(Reported | Stayed) : Reported) : (byte)0;
+        if (pair.Trigger != reported)
+        {
+            Queue(reported ? Kind.Exit : Kind.Enter, pair, bodies: false);
+        }
+        else if (reported)
+        {
+            Queue(Kind.Stay, pair, bodies: false);
+        }
+    }
 
-            ref var pair = ref _nowBody[j++];
-            bool reported = i < _lastBodyCount && _lastBody[i].Key == pair.Key && (_lastBody[i++].State & Reported) != 0;
-            bool reports = (pair.State & Reported) != 0;
-            bool hears = Hears(_bodies[pair.BodyA]!);
-            if (reports != reported && (hears || !reports))
-            {
-                QueueBody(reports ? Kind.Enter : Kind.Exit, pair);
-            }
+    /// <summary>A body's pair in this step; a collider that only began touching in it brings its body no stay yet.</summary>
+    private void BodyPairGoesOn(ref Pair pair, bool reported, bool hears)
+    {
+        bool reports = (pair.State & Reported) != 0;
+        if (reports != reported && (hears || !reports))
+        {
+            Queue(reports ? Kind.Enter : Kind.Exit, pair, bodies: true);
+        }
 
-            // A collider that only began touching in this step brings its body no stay yet.
-            if (reports && (pair.State & Stayed) != 0 && hears)
-            {
-                QueueBody(Kind.Stay, pair);
-            }
+        if (reports && (pair.State & Stayed) != 0 && hears)
+        {
+            Queue(Kind.Stay, pair, bodies: true);
         }
     }
 
@@ -233,37 +235,41 @@ internal sealed class ContactReports
 
     private bool Hears(Collider2D collider) => collider.World != null && collider.Receivers.For(collider.GameObject, _step).Length > 0;
 
-    private void QueueBody(Kind kind, in Pair pair)
-    {
-        var body = _bodies[pair.BodyA]!;
-        Queue(kind, body, body.GameObject, _colliders[pair.A]!, _colliders[pair.B]!);
-    }
-
-    /// <summary>Queues a report for each collider's object; enters, stays and collisions only where something listens.</summary>
-    private void BothSides(Kind kind, in Pair pair)
+    /// <summary>
+    /// Queues a body's report, or one for each collider's object of a collider pair; enters, stays and collisions
+    /// only where something listens.
+    /// </summary>
+    private void Queue(Kind kind, in Pair pair, bool bodies)
     {
         var a = _colliders[pair.A]!;
         var b = _colliders[pair.B]!;
+        if (bodies)
+        {
+            var body = _bodies[pair.BodyA]!;
+            Queue(new Report(kind, body, body.GameObject, a, b));
+            return;
+        }
+
         bool always = kind == Kind.Exit;
         bool hearsA = Hears(a), hearsB = Hears(b);
         if (always || hearsA)
         {
-            Queue(kind, a, a.GameObject, a, b);
+            Queue(new Report(kind, a, a.GameObject, a, b));
         }
 
         if (always || hearsB)
         {
-            Queue(kind, b, b.GameObject, b, a);
+            Queue(new Report(kind, b, b.GameObject, b, a));
         }
     }
 
-    private void Queue(Kind kind, Component owner, GameObject target, Collider2D own, Collider2D other)
+    private void Queue(in Report report)
     {
-        bool stay = kind == Kind.Stay;
+        bool stay = report.Kind == Kind.Stay;
         ref var list = ref stay ? ref _stays : ref _queue;
         ref int count = ref stay ? ref _stayCount : ref _queueCount;
         Buffers.Ensure(ref list, count + 1);
-        list[count++] = new Report(kind, owner, target, own, other);
+        list[count++] = report;
     }
 
     /// <summary>From the last report to the first: exits, or the others while both colliders still take part (a callback may have switched one off).</summary>
@@ -303,22 +309,9 @@ internal sealed class ContactReports
 
             try
             {
-                switch (r.Kind)
-                {
-                    case Kind.Enter:
-                        component.OnTriggerEnter2D(r.Other);
-                        break;
-                    case Kind.Stay:
-                        component.OnTriggerStay2D(r.Other);
-                        break;
-                    case Kind.CollisionEnter:
-                        component.OnCollisionEnter2D(r.Other);
-                        break;
-                    default:
-                        component.OnTriggerExit2D(r.Other);
-                        break;
-                }
+                Hooks[(int)r.Kind](component, r.Other);
             }
+
             catch (Exception e)
             {
                 engine.ReportException(e);
