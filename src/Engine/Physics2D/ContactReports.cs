@@ -44,7 +44,6 @@ internal sealed class ContactReports
     private int[] _order = new int[256];
     private Report[] _queue = new Report[256];
     private int _queueCount;
-    private Report[] _stays = new Report[256];
     private int _stayCount;
     private int _step;
 
@@ -112,13 +111,24 @@ internal sealed class ContactReports
 
     public void Dispatch(GameEngine engine)
     {
-        // Exits first, so a pair that changed hands (a body that left and came back) ends before it begins again.
-        DeliverAll(engine, _queue, _queueCount, exits: true);
-        DeliverAll(engine, _queue, _queueCount, exits: false);
-        _queueCount = 0;
+        // Exits first, so a pair that changed hands (a body that left and came back) ends before it begins again;
+        // then enters and collisions, then stays, each pass from the last report to the first.
         LastStayCount = _stayCount;
-        DeliverAll(engine, _stays, _stayCount, exits: false);
-        _stayCount = 0;
+        for (int pass = 0; pass < 3; pass++)
+        {
+            for (int i = _queueCount - 1; i >= 0; i--)
+            {
+                ref var r = ref _queue[i];
+                // Only while both colliders still take part, but for exits (a callback may have switched one off).
+                if (Pass(r.Kind) == pass && (r.Kind == Kind.Exit || (r.Own.World != null && r.Other.World != null)))
+                {
+                    Deliver(engine, r);
+                }
+            }
+        }
+
+        Array.Clear(_queue, 0, _queueCount);
+        (_queueCount, _stayCount) = (0, 0);
     }
 
     private static long Key(int a, int b) => ((long)a << 32) | (uint)b;
@@ -265,30 +275,12 @@ internal sealed class ContactReports
 
     private void Queue(in Report report)
     {
-        bool stay = report.Kind == Kind.Stay;
-        ref var list = ref stay ? ref _stays : ref _queue;
-        ref int count = ref stay ? ref _stayCount : ref _queueCount;
-        Buffers.Ensure(ref list, count + 1);
-        list[count++] = report;
+        Buffers.Ensure(ref _queue, _queueCount + 1);
+        _queue[_queueCount++] = report;
+        _stayCount += report.Kind == Kind.Stay ? 1 : 0;
     }
 
-    /// <summary>From the last report to the first: exits, or the others while both colliders still take part (a callback may have switched one off).</summary>
-    private void DeliverAll(GameEngine engine, Report[] reports, int count, bool exits)
-    {
-        for (int i = count - 1; i >= 0; i--)
-        {
-            ref var r = ref reports[i];
-            if (exits ? r.Kind == Kind.Exit : r.Kind != Kind.Exit && r.Own.World != null && r.Other.World != null)
-            {
-                Deliver(engine, r);
-            }
-
-            if (!exits)
-            {
-                r = default;
-            }
-        }
-    }
+    private static int Pass(Kind kind) => kind == Kind.Exit ? 0 : kind == Kind.Stay ? 2 : 1;
 
     private void Deliver(GameEngine engine, in Report r)
     {
