@@ -83,6 +83,8 @@ internal sealed class ContactReports
             B = high.Collider,
             BodyA = low.ReportBody,
             BodyB = high.ReportBody,
+            BodyIdA = low.Body,
+            BodyIdB = high.Body,
             Trigger = low.IsTrigger || high.IsTrigger,
         };
     }
@@ -99,8 +101,8 @@ internal sealed class ContactReports
         for (int k = 0; k < _nowCount; k++)
         {
             ref readonly var pair = ref _now[k];
-            AddBodySide(pair.BodyA, pair.A, pair.B, (int)pair.Key, pair.State);
-            AddBodySide(pair.BodyB, pair.B, pair.A, (int)(pair.Key >> 32), pair.State);
+            AddBodySide(pair.BodyA, pair.BodyIdA, pair.A, pair.B, (int)pair.Key, pair.State);
+            AddBodySide(pair.BodyB, pair.BodyIdB, pair.B, pair.A, (int)(pair.Key >> 32), pair.State);
         }
 
         _nowBodyCount = SortUnique(_raw, _rawCount, ref _nowBody);
@@ -133,12 +135,12 @@ internal sealed class ContactReports
 
     private static long Key(int a, int b) => ((long)a << 32) | (uint)b;
 
-    private void AddBodySide(int body, int own, int other, int otherId, byte state)
+    private void AddBodySide(int body, int bodyId, int own, int other, int otherId, byte state)
     {
         if (body >= 0)
         {
             Buffers.Ensure(ref _raw, _rawCount + 1);
-            _raw[_rawCount++] = new Pair { Key = Key(_bodies[body]!.Id, otherId), A = own, B = other, BodyA = body, State = state };
+            _raw[_rawCount++] = new Pair { Key = Key(bodyId, otherId), A = own, B = other, BodyA = body, State = state };
         }
     }
 
@@ -322,6 +324,8 @@ internal sealed class ContactReports
         public int B;
         public int BodyA;
         public int BodyB;
+        public int BodyIdA;
+        public int BodyIdB;
         public bool Trigger;
         public byte State;
     }

@@ -141,26 +141,28 @@ internal sealed class UniformGrid
         }
 
         // After the fill each start[c + 1] holds cell c's first entry; cell c runs to start[c + 2] (or the total).
-        for (int c = 0; c < cells; c++)
+        // Cell by cell, row by row (a division per cell for its column and row costs more than most cells' tests).
+        for (int c = 0, cy = 0; cy < height; cy++)
         {
-            int from = start[c + 1];
-            int to = c + 2 <= cells ? start[c + 2] : total;
-            int cx = c % width, cy = c / width;
-            for (int s = from; s < to - 1; s++)
+            for (int cx = 0; cx < width; cx++, c++)
             {
-                ref readonly var pa = ref entries[s];
-                for (int t = s + 1; t < to; t++)
+                int to = c + 2 <= cells ? start[c + 2] : total;
+                for (int s = start[c + 1]; s < to - 1; s++)
                 {
-                    ref readonly var pb = ref entries[t];
-                    if (pa.MinX <= pb.MaxX && pb.MinX <= pa.MaxX && pa.MinY <= pb.MaxY && pb.MinY <= pa.MaxY)
+                    ref readonly var pa = ref entries[s];
+                    for (int t = s + 1; t < to; t++)
                     {
-                        // Only the cell holding the overlap's lower-left corner keeps the pair: the cell of a larger
-                        // coordinate is never a lower one, so that corner's cell is the later of the two first cells.
-                        ref readonly var ca = ref _cells[pa.Index];
-                        ref readonly var cb = ref _cells[pb.Index];
-                        if (Math.Max(ca.X0, cb.X0) == cx && Math.Max(ca.Y0, cb.Y0) == cy)
+                        ref readonly var pb = ref entries[t];
+                        if (pa.MinX <= pb.MaxX && pb.MinX <= pa.MaxX && pa.MinY <= pb.MaxY && pb.MinY <= pa.MaxY)
                         {
-                            AddPair(Math.Min(pa.Index, pb.Index), Math.Max(pa.Index, pb.Index));
+                            // Only the cell holding the overlap's lower-left corner keeps the pair: the cell of a larger
+                            // coordinate is never a lower one, so that corner's cell is the later of the two first cells.
+                            ref readonly var ca = ref _cells[pa.Index];
+                            ref readonly var cb = ref _cells[pb.Index];
+                            if (Math.Max(ca.X0, cb.X0) == cx && Math.Max(ca.Y0, cb.Y0) == cy)
+                            {
+                                AddPair(Math.Min(pa.Index, pb.Index), Math.Max(pa.Index, pb.Index));
+                            }
                         }
                     }
                 }
