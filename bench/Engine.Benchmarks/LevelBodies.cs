@@ -68,7 +68,7 @@ internal sealed class LevelBodies : IDisposable
                 made = shape.AddComponent(new PolygonCollider2D { Points = outline });
             }
 
-            made.IsTrigger = (part.Flags & WorldPart.Trigger) != 0;
+            made.IsTrigger = part.IsTrigger;
             Colliders++;
         }
 

@@ -14,7 +14,7 @@ public sealed class BoxCollider2D : Collider2D
         set
         {
             _size = value.X >= 0f && value.Y >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Size cannot be negative.");
-            MarkShapeDirty();
+            ShapeDirty = true;
         }
     }
 

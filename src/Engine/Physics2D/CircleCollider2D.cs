@@ -12,7 +12,7 @@ public sealed class CircleCollider2D : Collider2D
         set
         {
             _radius = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Radius cannot be negative.");
-            MarkShapeDirty();
+            ShapeDirty = true;
         }
     }
 

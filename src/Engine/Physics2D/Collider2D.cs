@@ -22,11 +22,7 @@ public abstract class Collider2D : Component
     public Vector2 Offset
     {
         get => _offset;
-        set
-        {
-            _offset = value;
-            ShapeDirty = true;
-        }
+        set => (_offset, ShapeDirty) = (value, true);
     }
 
     /// <summary>The body this collider moves with: the nearest simulated <see cref="Rigidbody2D"/> on its object or a parent.</summary>
@@ -36,12 +32,13 @@ public abstract class Collider2D : Component
 
     internal int Id { get; set; }
 
+    /// <summary>The collider's slot in the world while simulated, else -1.</summary>
     internal int Index { get; set; } = -1;
 
     /// <summary>The object's transform, kept while simulated.</summary>
     internal Transform? Placement;
 
-    /// <summary>The body it moves with while simulated, or null.</summary>
+    /// <summary>The body it moves with while simulated, or null; looked for again when not <see cref="HostKnown"/>.</summary>
     internal Rigidbody2D? Host;
 
     internal bool HostKnown;
@@ -51,25 +48,20 @@ public abstract class Collider2D : Component
     /// <summary>The shape in the object's own space: convex parts as runs of points, or one circle.</summary>
     internal readonly LocalShape Shape = new();
 
-    internal bool ShapeDirty { get; set; } = true;
+    internal bool ShapeDirty = true;
 
-    /// <summary>Object space to the body's frame (or to the world for a collider without a body).</summary>
+    /// <summary>Object space to the body's frame, and what it stretches and mirrors (see PhysicsWorld2D.Scales).</summary>
     internal Matrix3x2 ToBody;
 
-    /// <summary>What ToBody stretches and mirrors (see PhysicsWorld2D.Scales), kept with it.</summary>
     internal Vector3 ToBodyScales;
 
-    // What ToBody was worked out from: the body, its frame version and angle, and this object's own version.
-    internal Rigidbody2D? ToBodyHost;
-    internal int ToBodyHostFrameVersion;
+    // What ToBody was worked out from: the body object's frame version (-1: not yet), its angle, and this object's version.
+    internal int ToBodyFrame = -1;
+    internal float ToBodyAngle;
     internal int ToBodyOwnVersion;
-    internal float ToBodyHostAngle;
-    internal bool ToBodyKnown;
 
     /// <summary>Writes the shape in the object's own space (offset included).</summary>
     internal abstract void BuildShape(LocalShape into);
-
-    protected void MarkShapeDirty() => ShapeDirty = true;
 
     protected internal override void OnEnable() => GameObject.Engine?.Physics.AddCollider(this);
 

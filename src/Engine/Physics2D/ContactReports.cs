@@ -10,34 +10,44 @@ namespace Engine.Physics2D;
 /// whatever order the broad phase met the pairs in, and delivered after the step (exits, then enters and
 /// collisions, then stays) from the highest pair to the lowest: each object hears the others from the newest
 /// collider to the oldest, so a script that keeps the last contact of a step keeps the longest-standing one (a
-/// player's cell, not the fish spawned on top of it a moment ago). Buffers are kept between steps, so a steady
-/// step allocates nothing.
+/// player's cell, not the fish spawned on top of it a moment ago). Pairs name colliders and bodies by their slots,
+/// so the lists hold no objects; buffers are kept between steps, so a steady step allocates nothing.
 /// </summary>
 internal sealed class ContactReports
 {
     private const byte Reported = 1;
     private const byte Stayed = 2;
 
-    private Touch[] _last = new Touch[256];
-    private Touch[] _now = new Touch[256];
-    private Touch[] _raw = new Touch[256];
-    private long[] _keys = new long[256];
-    private int[] _order = new int[256];
+    // By Kind.
+    private static readonly Action<Component, Collider2D>[] Hooks =
+    {
+        static (c, other) => c.OnTriggerEnter2D(other),
+        static (c, other) => c.OnTriggerStay2D(other),
+        static (c, other) => c.OnTriggerExit2D(other),
+        static (c, other) => c.OnCollisionEnter2D(other),
+    };
+
+    private readonly Slots<Collider2D> _colliders;
+    private readonly Slots<Rigidbody2D> _bodies;
+    private readonly RadixSort _sort = new();
+    private Pair[] _last = new Pair[256];
+    private Pair[] _now = new Pair[256];
+    private Pair[] _raw = new Pair[256];
+    private Pair[] _lastBody = new Pair[256];
+    private Pair[] _nowBody = new Pair[256];
     private int _lastCount;
     private int _nowCount;
     private int _rawCount;
-    private BodyTouch[] _lastBody = new BodyTouch[256];
-    private BodyTouch[] _nowBody = new BodyTouch[256];
-    private BodyTouch[] _rawBody = new BodyTouch[256];
     private int _lastBodyCount;
     private int _nowBodyCount;
-    private int _rawBodyCount;
+    private long[] _keys = new long[256];
+    private int[] _order = new int[256];
     private Report[] _queue = new Report[256];
     private int _queueCount;
-    private Report[] _stays = new Report[256];
     private int _stayCount;
     private int _step;
-    private readonly RadixSort _sort = new();
+
+    public ContactReports(Slots<Collider2D> colliders, Slots<Rigidbody2D> bodies) => (_colliders, _bodies) = (colliders, bodies);
 
     private enum Kind : byte
     {
@@ -59,76 +69,83 @@ internal sealed class ContactReports
         _rawCount = 0;
     }
 
-    /// <summary>
-    /// Two colliders touch in this step, as their parts say (a pair met through several parts may come more than
-    /// once); the colliders and bodies themselves are looked up only once the pairs are sorted.
-    /// </summary>
+    /// <summary>Two colliders touch in this step, as their parts say (a pair met through several parts may come more than once).</summary>
     public void AddTouching(in WorldPart a, in WorldPart b)
     {
         Buffers.Ensure(ref _raw, _rawCount + 1);
-
         bool swap = a.Id > b.Id;
         ref readonly var low = ref swap ? ref b : ref a;
         ref readonly var high = ref swap ? ref a : ref b;
-        _raw[_rawCount++] = new Touch
+        _raw[_rawCount++] = new Pair
         {
             Key = Key(low.Id, high.Id),
-            IndexA = low.Collider,
-            IndexB = high.Collider,
-            BodyIndexA = low.ReportBody,
-            BodyIndexB = high.ReportBody,
-            Hears = (byte)(low.Flags | (high.Flags << 4)),
+            A = low.Collider,
+            B = high.Collider,
+            BodyA = low.ReportBody,
+            BodyB = high.ReportBody,
+            BodyIdA = low.Body,
+            BodyIdB = high.Body,
+            Trigger = low.IsTrigger || high.IsTrigger,
         };
     }
 
     /// <summary>After the step: compares this step's touching pairs with the last step's and queues the reports.</summary>
-    public void Collect(List<Collider2D> colliders, List<Rigidbody2D> bodies)
+    public void Collect()
     {
         _queueCount = 0;
         _stayCount = 0;
-        SortPairs(colliders, bodies);
-        CompareColliderPairs();
-        GatherBodyPairs();
-        CompareBodyPairs();
-        // This step's lists become the last step's; the older ones are cleared so they hold no objects.
-        Array.Clear(_last, 0, _lastCount);
-        Array.Clear(_lastBody, 0, _lastBodyCount);
-        (_last, _now) = (_now, _last);
-        _lastCount = _nowCount;
-        (_lastBody, _nowBody) = (_nowBody, _lastBody);
-        _lastBodyCount = _nowBodyCount;
+        _nowCount = SortUnique(_raw, _rawCount, ref _now);
+        Compare(_last, _lastCount, _now, _nowCount, bodies: false);
+        // The body pairs of this step: a body touches what any of its colliders touches.
+        _rawCount = 0;
+        for (int k = 0; k < _nowCount; k++)
+        {
+            ref readonly var pair = ref _now[k];
+            AddBodySide(pair.BodyA, pair.BodyIdA, pair.A, pair.B, (int)pair.Key, pair.State);
+            AddBodySide(pair.BodyB, pair.BodyIdB, pair.B, pair.A, (int)(pair.Key >> 32), pair.State);
+        }
+
+        _nowBodyCount = SortUnique(_raw, _rawCount, ref _nowBody);
+        Compare(_lastBody, _lastBodyCount, _nowBody, _nowBodyCount, bodies: true);
+        (_last, _now, _lastCount) = (_now, _last, _nowCount);
+        (_lastBody, _nowBody, _lastBodyCount) = (_nowBody, _lastBody, _nowBodyCount);
     }
 
     public void Dispatch(GameEngine engine)
     {
-        // Exits first, so a pair that changed hands (a body that left and came back) ends before it begins again.
-        DeliverAll(engine, _queue, _queueCount, exits: true);
-        DeliverAll(engine, _queue, _queueCount, exits: false);
-        _queueCount = 0;
+        // Exits first, so a pair that changed hands (a body that left and came back) ends before it begins again;
+        // then enters and collisions, then stays, each pass from the last report to the first.
         LastStayCount = _stayCount;
-        DeliverAll(engine, _stays, _stayCount, exits: false);
-        _stayCount = 0;
+        for (int pass = 0; pass < 3; pass++)
+        {
+            for (int i = _queueCount - 1; i >= 0; i--)
+            {
+                ref var r = ref _queue[i];
+                // Only while both colliders still take part, but for exits (a callback may have switched one off).
+                if (Pass(r.Kind) == pass && (r.Kind == Kind.Exit || (r.Own.World != null && r.Other.World != null)))
+                {
+                    Deliver(engine, r);
+                }
+            }
+        }
+
+        Array.Clear(_queue, 0, _queueCount);
+        (_queueCount, _stayCount) = (0, 0);
     }
 
     private static long Key(int a, int b) => ((long)a << 32) | (uint)b;
 
-    /// <summary>This step's pairs sorted by key without repeats, with their colliders and bodies filled in.</summary>
-    private void SortPairs(List<Collider2D> colliders, List<Rigidbody2D> bodies)
+    private void AddBodySide(int body, int bodyId, int own, int other, int otherId, byte state)
     {
-        _nowCount = SortUnique(_raw, _rawCount, ref _now);
-        for (int i = 0; i < _nowCount; i++)
+        if (body >= 0)
         {
-            ref var t = ref _now[i];
-            t.A = colliders[t.IndexA];
-            t.B = colliders[t.IndexB];
-            t.BodyA = t.BodyIndexA >= 0 ? bodies[t.BodyIndexA] : null;
-            t.BodyB = t.BodyIndexB >= 0 ? bodies[t.BodyIndexB] : null;
+            Buffers.Ensure(ref _raw, _rawCount + 1);
+            _raw[_rawCount++] = new Pair { Key = Key(bodyId, otherId), A = own, B = other, BodyA = body, State = state };
         }
     }
 
-    /// <summary>Sorts <paramref name="raw"/> by key into <paramref name="into"/>, joining repeats; returns the count.</summary>
-    private int SortUnique<T>(T[] raw, int count, ref T[] into)
-        where T : struct, IKeyed<T>
+    /// <summary>Sorts <paramref name="raw"/> by key into <paramref name="into"/>, joining repeats (their states); returns the count.</summary>
+    private int SortUnique(Pair[] raw, int count, ref Pair[] into)
     {
         Buffers.Ensure(ref _keys, count);
         Buffers.Ensure(ref _order, count);
@@ -145,7 +162,7 @@ internal sealed class ContactReports
         {
             if (n > 0 && _keys[i] == into[n - 1].Key)
             {
-                into[n - 1].Join(raw[_order[i]]);
+                into[n - 1].State |= raw[_order[i]].State;
                 continue;
             }
 
@@ -155,152 +172,117 @@ internal sealed class ContactReports
         return n;
     }
 
-    private void CompareColliderPairs()
+    /// <summary>Walks last step's and this step's sorted lists side by side: each pair is gone, new, or on both.</summary>
+    private void Compare(Pair[] last, int lastCount, Pair[] now, int nowCount, bool bodies)
     {
-        int i = 0, j = 0;
-        while (i < _lastCount || j < _nowCount)
+        int i = 0;
+        for (int j = 0; j <= nowCount; j++)
         {
-            if (j == _nowCount || (i < _lastCount && _last[i].Key < _now[j].Key))
+            long key = j < nowCount ? now[j].Key : long.MaxValue;
+            for (; i < lastCount && last[i].Key < key; i++)
             {
                 // No longer touching (or one of the two left the physics).
-                ref var gone = ref _last[i++];
-                if ((gone.State & Reported) != 0)
+                if ((last[i].State & Reported) != 0)
                 {
-                    BothSides(Kind.Exit, gone);
+                    Queue(Kind.Exit, last[i], bodies);
                 }
-
-                continue;
             }
 
-            ref var pair = ref _now[j++];
-            bool reports = (pair.Hears & (WorldPart.Trigger | (WorldPart.Trigger << 4))) != 0;
-            bool reported = false;
-            if (i < _lastCount && _last[i].Key == pair.Key)
+            if (j < nowCount)
             {
-                reported = (_last[i++].State & Reported) != 0;
-            }
-            else if (!reports)
-            {
-                // Two solid colliders began to touch: one collision, told to both objects.
-                BothSides(Kind.CollisionEnter, pair);
-            }
-
-            pair.State = reports ? Reported : (byte)0;
-            if (reports && reported)
-            {
-                pair.State |= Stayed;
-                BothSides(Kind.Stay, pair);
-            }
-            else if (reports != reported)
-            {
-                BothSides(reports ? Kind.Enter : Kind.Exit, pair);
-            }
-        }
-    }
-
-    /// <summary>The body pairs of this step from the collider pairs: a body touches what any of its colliders touches.</summary>
-    private void GatherBodyPairs()
-    {
-        _rawBodyCount = 0;
-        for (int k = 0; k < _nowCount; k++)
-        {
-            ref readonly var pair = ref _now[k];
-            if (pair.BodyA != null)
-            {
-                AddBodySide(pair.BodyA, pair.A, pair.B, pair.State);
-            }
-
-            if (pair.BodyB != null)
-            {
-                AddBodySide(pair.BodyB, pair.B, pair.A, pair.State);
-            }
-        }
-
-        _nowBodyCount = SortUnique(_rawBody, _rawBodyCount, ref _nowBody);
-        Array.Clear(_rawBody, 0, _rawBodyCount);
-    }
-
-    /// <summary>A body side of a touching pair; whether its object listens is looked up here, for touching bodies only.</summary>
-    private void AddBodySide(Rigidbody2D body, Collider2D own, Collider2D other, byte state)
-    {
-        bool hears = body.Receivers.For(body.GameObject, _step).Length > 0;
-        Buffers.Ensure(ref _rawBody, _rawBodyCount + 1);
-        _rawBody[_rawBodyCount++] = new BodyTouch { Key = Key(body.Id, other.Id), Body = body, Own = own, Other = other, State = state, Hears = hears };
-    }
-
-    private void CompareBodyPairs()
-    {
-        int i = 0, j = 0;
-        while (i < _lastBodyCount || j < _nowBodyCount)
-        {
-            if (j == _nowBodyCount || (i < _lastBodyCount && _lastBody[i].Key < _nowBody[j].Key))
-            {
-                ref var gone = ref _lastBody[i++];
-                if ((gone.State & Reported) != 0)
+                bool seen = i < lastCount && last[i].Key == key;
+                bool reported = seen && (last[i++].State & Reported) != 0;
+                if (bodies)
                 {
-                    Queue(Kind.Exit, gone.Body, gone.Body.GameObject, gone.Own, gone.Other);
+                    BodyPairGoesOn(ref now[j], reported, Hears(_bodies[now[j].BodyA]!));
                 }
-
-                continue;
-            }
-
-            ref var pair = ref _nowBody[j++];
-            bool reported = i < _lastBodyCount && _lastBody[i].Key == pair.Key && (_lastBody[i++].State & Reported) != 0;
-            bool reports = (pair.State & Reported) != 0;
-            if (reports != reported && (pair.Hears || !reports))
-            {
-                Queue(reports ? Kind.Enter : Kind.Exit, pair.Body, pair.Body.GameObject, pair.Own, pair.Other);
-            }
-
-            // A collider that only began touching in this step brings its body no stay yet.
-            if (reports && (pair.State & Stayed) != 0 && pair.Hears)
-            {
-                Queue(Kind.Stay, pair.Body, pair.Body.GameObject, pair.Own, pair.Other);
+                else
+                {
+                    ColliderPairGoesOn(ref now[j], seen, reported);
+                }
             }
         }
     }
 
-    /// <summary>Queues a report for each collider's object; enters, stays and collisions only where something listens.</summary>
-    private void BothSides(Kind kind, in Touch pair)
+    /// <summary>A collider pair touching in this step: it enters, stays, or (no longer a trigger pair) exits.</summary>
+    private void ColliderPairGoesOn(ref Pair pair, bool seen, bool reported)
     {
+        if (!seen && !pair.Trigger)
+        {
+            // Two solid colliders began to touch: one collision, told to both objects.
+            Queue(Kind.CollisionEnter, pair, bodies: false);
+        }
+
+        pair.State = pair.Trigger ? (reported ? (byte)(Reported | Stayed) : Reported) : (byte)0;
+        if (pair.Trigger != reported)
+        {
+            Queue(reported ? Kind.Exit : Kind.Enter, pair, bodies: false);
+        }
+        else if (reported)
+        {
+            Queue(Kind.Stay, pair, bodies: false);
+        }
+    }
+
+    /// <summary>A body's pair in this step; a collider that only began touching in it brings its body no stay yet.</summary>
+    private void BodyPairGoesOn(ref Pair pair, bool reported, bool hears)
+    {
+        bool reports = (pair.State & Reported) != 0;
+        if (reports != reported && (hears || !reports))
+        {
+            Queue(reports ? Kind.Enter : Kind.Exit, pair, bodies: true);
+        }
+
+        if (reports && (pair.State & Stayed) != 0 && hears)
+        {
+            Queue(Kind.Stay, pair, bodies: true);
+        }
+    }
+
+    /// <summary>
+    /// Whether anything on the object listens, looked up (and so fixed for the step) for what takes part in it: a
+    /// callback that adds a listener is heard from the next step on.
+    /// </summary>
+    private bool Hears(Rigidbody2D body) => body.Receivers.For(body.GameObject, _step).Length > 0;
+
+    private bool Hears(Collider2D collider) => collider.World != null && collider.Receivers.For(collider.GameObject, _step).Length > 0;
+
+    /// <summary>
+    /// Queues a body's report, or one for each collider's object of a collider pair; enters, stays and collisions
+    /// only where something listens.
+    /// </summary>
+    private void Queue(Kind kind, in Pair pair, bool bodies)
+    {
+        var a = _colliders[pair.A]!;
+        var b = _colliders[pair.B]!;
+        if (bodies)
+        {
+            var body = _bodies[pair.BodyA]!;
+            Queue(new Report(kind, body, body.GameObject, a, b));
+            return;
+        }
+
         bool always = kind == Kind.Exit;
-        if (always || (pair.Hears & WorldPart.OwnHears) != 0)
+        bool hearsA = Hears(a), hearsB = Hears(b);
+        if (always || hearsA)
         {
-            Queue(kind, pair.A, pair.A.GameObject, pair.A, pair.B);
+            Queue(new Report(kind, a, a.GameObject, a, b));
         }
 
-        if (always || ((pair.Hears >> 4) & WorldPart.OwnHears) != 0)
+        if (always || hearsB)
         {
-            Queue(kind, pair.B, pair.B.GameObject, pair.B, pair.A);
+            Queue(new Report(kind, b, b.GameObject, b, a));
         }
     }
 
-    private void Queue(Kind kind, Component owner, GameObject target, Collider2D own, Collider2D other)
+    private void Queue(in Report report)
     {
-        bool stay = kind == Kind.Stay;
-        ref var list = ref stay ? ref _stays : ref _queue;
-        ref int count = ref stay ? ref _stayCount : ref _queueCount;
-        Buffers.Ensure(ref list, count + 1);
-        list[count++] = new Report(kind, owner, target, own, other);
+        Buffers.Ensure(ref _queue, _queueCount + 1);
+        _queue[_queueCount++] = report;
+        _stayCount += report.Kind == Kind.Stay ? 1 : 0;
     }
 
-    /// <summary>From the last report to the first: exits, or the others while both colliders still take part (a callback may have switched one off).</summary>
-    private void DeliverAll(GameEngine engine, Report[] reports, int count, bool exits)
-    {
-        for (int i = count - 1; i >= 0; i--)
-        {
-            ref var r = ref reports[i];
-            if (exits ? r.Kind == Kind.Exit : r.Kind != Kind.Exit && r.Own.World != null && r.Other.World != null)
-            {
-                Deliver(engine, r);
-            }
-
-            if (!exits)
-            {
-                r = default;
-            }
-        }
-    }
+    private static int Pass(Kind kind) => kind == Kind.Exit ? 0 : kind == Kind.Stay ? 2 : 1;
 
     private void Deliver(GameEngine engine, in Report r)
     {
@@ -311,10 +293,9 @@ internal sealed class ContactReports
 
         // Listeners are looked up once per step (components added by a callback hear from the next step on);
         // a throwing component is logged and the next one goes on.
-        var listeners = ReceiversOf(r.Owner).For(r.Target, _step);
-        for (int k = 0; k < listeners.Length; k++)
+        var listeners = r.Owner is Collider2D collider ? collider.Receivers.For(r.Target, _step) : ((Rigidbody2D)r.Owner).Receivers.For(r.Target, _step);
+        foreach (var component in listeners)
         {
-            var component = listeners[k];
             if (!component.IsOn)
             {
                 continue;
@@ -322,22 +303,9 @@ internal sealed class ContactReports
 
             try
             {
-                switch (r.Kind)
-                {
-                    case Kind.Enter:
-                        component.OnTriggerEnter2D(r.Other);
-                        break;
-                    case Kind.Stay:
-                        component.OnTriggerStay2D(r.Other);
-                        break;
-                    case Kind.CollisionEnter:
-                        component.OnCollisionEnter2D(r.Other);
-                        break;
-                    default:
-                        component.OnTriggerExit2D(r.Other);
-                        break;
-                }
+                Hooks[(int)r.Kind](component, r.Other);
             }
+
             catch (Exception e)
             {
                 engine.ReportException(e);
@@ -345,61 +313,21 @@ internal sealed class ContactReports
         }
     }
 
-    /// <summary>The listener cache a report's owner keeps (a value inside the collider or the body, reached in place).</summary>
-    private static ref TriggerReceivers ReceiversOf(Component owner)
-    {
-        if (owner is Collider2D collider)
-        {
-            return ref collider.Receivers;
-        }
-
-        return ref ((Rigidbody2D)owner).Receivers;
-    }
-
-    /// <summary>A touching collider pair: what the parts told of it, then its colliders and bodies, and its reported state.</summary>
-    private struct Touch : IKeyed<Touch>
+    /// <summary>
+    /// A touching pair by slots: two colliders (A the older) and the bodies that hear them besides their own objects
+    /// (or -1); for a body's pair, its own collider A, the other collider B and the body itself in BodyA.
+    /// </summary>
+    private struct Pair
     {
         public long Key;
-        public Collider2D A;
-        public Collider2D B;
-        public Rigidbody2D? BodyA;
-        public Rigidbody2D? BodyB;
-        public int IndexA;
-        public int IndexB;
-        public int BodyIndexA;
-        public int BodyIndexB;
-
-        /// <summary>The part flags of A (low four bits) and of B (high four).</summary>
-        public byte Hears;
+        public int A;
+        public int B;
+        public int BodyA;
+        public int BodyB;
+        public int BodyIdA;
+        public int BodyIdB;
+        public bool Trigger;
         public byte State;
-
-        readonly long IKeyed<Touch>.Key => Key;
-
-        // A pair met through several parts is told the same each time.
-        public readonly void Join(in Touch other)
-        {
-        }
-    }
-
-    private struct BodyTouch : IKeyed<BodyTouch>
-    {
-        public long Key;
-        public Rigidbody2D Body;
-        public Collider2D Own;
-        public Collider2D Other;
-        public byte State;
-        public bool Hears;
-
-        readonly long IKeyed<BodyTouch>.Key => Key;
-
-        public void Join(in BodyTouch other) => State |= other.State;
-    }
-
-    private interface IKeyed<T>
-    {
-        long Key { get; }
-
-        void Join(in T other);
     }
 
     private readonly record struct Report(Kind Kind, Component Owner, GameObject Target, Collider2D Own, Collider2D Other);

@@ -33,25 +33,23 @@ internal static class ConvexPartition
 
         var points = buffer[..n];
         float area = n < 3 ? 0f : SignedArea(points);
-        if (MathF.Abs(area) < AreaEpsilon)
-        {
-            return;
-        }
-
         if (area < 0f)
         {
             points.Reverse();
         }
 
-        if (IsConvex(points, null))
+        if (MathF.Abs(area) < AreaEpsilon || IsConvex(points, null))
         {
-            into.AddPart(points);
+            if (!(MathF.Abs(area) < AreaEpsilon))
+            {
+                into.AddPart(points);
+            }
+
             return;
         }
 
-        var parts = Merge(points, Triangulate(points));
         Span<Vector2> part = n <= 64 ? stackalloc Vector2[n] : new Vector2[n];
-        foreach (var indices in parts)
+        foreach (var indices in Merge(points, Triangulate(points)))
         {
             for (int i = 0; i < indices.Count; i++)
             {
@@ -65,8 +63,8 @@ internal static class ConvexPartition
         }
     }
 
-    /// <summary>Twice-free signed area: positive for a counter-clockwise path.</summary>
-    public static float SignedArea(ReadOnlySpan<Vector2> p)
+    /// <summary>Signed area: positive for a counter-clockwise path.</summary>
+    private static float SignedArea(ReadOnlySpan<Vector2> p)
     {
         float sum = 0f;
         for (int i = 0, j = p.Length - 1; i < p.Length; j = i++)
@@ -80,11 +78,7 @@ internal static class ConvexPartition
     /// <summary>Ear clipping of a counter-clockwise simple path: triangles as index triples.</summary>
     private static List<List<int>> Triangulate(ReadOnlySpan<Vector2> p)
     {
-        var left = new List<int>(p.Length);
-        for (int i = 0; i < p.Length; i++)
-        {
-            left.Add(i);
-        }
+        var left = Enumerable.Range(0, p.Length).ToList();
 
         var triangles = new List<List<int>>();
         while (left.Count > 3)

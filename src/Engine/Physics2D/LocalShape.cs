@@ -11,6 +11,8 @@ internal sealed class LocalShape
 {
     private Vector2[] _points = Array.Empty<Vector2>();
     private Part[] _parts = Array.Empty<Part>();
+    private int _partCount;
+    private int _pointCount;
 
     public bool IsCircle { get; private set; }
 
@@ -18,44 +20,24 @@ internal sealed class LocalShape
 
     public float Radius { get; private set; }
 
-    public int PartCount { get; private set; }
-
-    public int PointCount { get; private set; }
-
-    public Vector2[] Points => _points;
-
     /// <summary>Number of parts the shape is tested as (a circle is one).</summary>
-    public int Parts => IsCircle ? 1 : PartCount;
+    public int Parts => IsCircle ? 1 : _partCount;
 
-    public int Start(int part) => part == 0 ? 0 : _parts[part - 1].End;
-
-    public int End(int part) => _parts[part].End;
+    public ReadOnlySpan<Vector2> PartPoints(int part) => _points.AsSpan(_parts[part].Start, _parts[part].Count);
 
     /// <summary>A circle inside the part (round the mean of its corners): two parts whose inner circles meet surely touch.</summary>
     public Vector2 InnerCenter(int part) => _parts[part].InnerCenter;
 
     public float InnerRadius(int part) => _parts[part].InnerRadius;
 
-    public void Clear()
-    {
-        IsCircle = false;
-        PartCount = 0;
-        PointCount = 0;
-    }
+    public void Clear() => (IsCircle, _partCount, _pointCount) = (false, 0, 0);
 
-    public void SetCircle(Vector2 center, float radius)
-    {
-        Clear();
-        IsCircle = true;
-        Center = center;
-        Radius = radius;
-    }
+    public void SetCircle(Vector2 center, float radius) => (IsCircle, _partCount, _pointCount, Center, Radius) = (true, 0, 0, center, radius);
 
     public void AddPart(ReadOnlySpan<Vector2> points)
     {
-        Buffers.Ensure(ref _points, PointCount + points.Length);
-        Buffers.Ensure(ref _parts, PartCount + 1);
-
+        Buffers.Ensure(ref _points, _pointCount + points.Length);
+        Buffers.Ensure(ref _parts, _partCount + 1);
         var mean = Vector2.Zero;
         foreach (var p in points)
         {
@@ -75,16 +57,11 @@ internal sealed class LocalShape
             }
         }
 
-        points.CopyTo(_points.AsSpan(PointCount));
-        PointCount += points.Length;
-        _parts[PartCount++] = new Part { End = PointCount, InnerCenter = mean, InnerRadius = MathF.Max(0f, float.IsFinite(inner) ? inner : 0f) };
+        points.CopyTo(_points.AsSpan(_pointCount));
+        _parts[_partCount++] = new Part(_pointCount, points.Length, mean, MathF.Max(0f, float.IsFinite(inner) ? inner : 0f));
+        _pointCount += points.Length;
     }
 
-    /// <summary>Where a part's points end, and its inner circle: one entry per part, so a shape is two arrays.</summary>
-    private struct Part
-    {
-        public int End;
-        public Vector2 InnerCenter;
-        public float InnerRadius;
-    }
+    /// <summary>Where a part's points lie, and its inner circle.</summary>
+    private readonly record struct Part(int Start, int Count, Vector2 InnerCenter, float InnerRadius);
 }

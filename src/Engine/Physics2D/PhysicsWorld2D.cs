@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using EngineTransform = Engine.Core.Transform;
@@ -15,11 +16,11 @@ public sealed class PhysicsWorld2D
     private const float Deg2Rad = MathF.PI / 180f;
     private const float MaxRayLength = 1e5f;
 
-    private readonly List<Rigidbody2D> _bodies = new();
-    private readonly List<Collider2D> _colliders = new();
+    private readonly Slots<Rigidbody2D> _bodies = new();
+    private readonly Slots<Collider2D> _colliders = new();
     private readonly int[] _collidesWith = new int[32];
     private readonly UniformGrid _grid = new();
-    private ContactReports _reports = new();
+    private ContactReports _reports;
     private WorldPart[] _parts = new WorldPart[256];
     private int _partCount;
     private Vector2[] _points = new Vector2[1024];
@@ -33,6 +34,7 @@ public sealed class PhysicsWorld2D
     {
         Engine = engine;
         Array.Fill(_collidesWith, -1);
+        _reports = new ContactReports(_colliders, _bodies);
     }
 
     internal GameEngine Engine { get; }
@@ -54,46 +56,31 @@ public sealed class PhysicsWorld2D
 
     internal ReadOnlySpan<Vector2> PartPoints => SyncForQuery()._points.AsSpan(0, _pointCount);
 
-    private ReadOnlySpan<WorldPart> PlacedParts => _parts.AsSpan(0, _partCount);
-
-    private ReadOnlySpan<Vector2> PlacedPoints => _points.AsSpan(0, _pointCount);
-
-    internal Collider2D ColliderAt(int index) => _colliders[index];
+    internal Collider2D ColliderAt(int slot) => _colliders[slot]!;
 
     /// <summary>Starts over with fresh ids and no remembered pairs when nothing is simulated, so a scene never depends on the scenes before it.</summary>
     internal void ResetIfEmpty()
     {
-        if (_bodies.Count != 0 || _colliders.Count != 0)
+        if (_bodies.Live == 0 && _colliders.Live == 0)
         {
-            return;
+            _bodies.Clear();
+            _colliders.Clear();
+            _reports = new ContactReports(_colliders, _bodies);
+            _nextId = 1;
+            _syncedFrame = -1;
         }
-
-        _reports = new ContactReports();
-        _nextId = 1;
-        _syncedFrame = -1;
     }
 
     public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {
-        CheckLayer(layer1);
-        CheckLayer(layer2);
-        SetBit(ref _collidesWith[layer1], 1 << layer2, !ignore);
-        SetBit(ref _collidesWith[layer2], 1 << layer1, !ignore);
-        static void SetBit(ref int mask, int bit, bool on) => mask = on ? mask | bit : mask & ~bit;
+        int bit1 = 1 << CheckLayer(layer1), bit2 = 1 << CheckLayer(layer2);
+        _collidesWith[layer1] = ignore ? _collidesWith[layer1] & ~bit2 : _collidesWith[layer1] | bit2;
+        _collidesWith[layer2] = ignore ? _collidesWith[layer2] & ~bit1 : _collidesWith[layer2] | bit1;
     }
 
-    public bool GetIgnoreLayerCollision(int layer1, int layer2)
-    {
-        CheckLayer(layer1);
-        CheckLayer(layer2);
-        return (_collidesWith[layer1] & (1 << layer2)) == 0;
-    }
+    public bool GetIgnoreLayerCollision(int layer1, int layer2) => (_collidesWith[CheckLayer(layer1)] & (1 << CheckLayer(layer2))) == 0;
 
-    public int GetLayerCollisionMask(int layer)
-    {
-        CheckLayer(layer);
-        return _collidesWith[layer];
-    }
+    public int GetLayerCollisionMask(int layer) => _collidesWith[CheckLayer(layer)];
 
     /// <summary>See <see cref="Physics2D.Raycast"/>.</summary>
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
@@ -103,43 +90,28 @@ public sealed class PhysicsWorld2D
             return default;
         }
 
-        var inside = OverlapPoint(origin, layerMask);
         var dir = Vector2.Normalize(direction);
-        if (inside != null)
+        if (OverlapPoint(origin, layerMask) is { } inside)
         {
             return new RaycastHit2D(inside, origin, -dir, 0f);
         }
 
         float length = MathF.Min(distance, MaxRayLength);
-        if (length <= 0f)
-        {
-            return default;
-        }
-
         var end = origin + (dir * length);
-        float minX = MathF.Min(origin.X, end.X), maxX = MathF.Max(origin.X, end.X);
-        float minY = MathF.Min(origin.Y, end.Y), maxY = MathF.Max(origin.Y, end.Y);
+        var lo = Vector2.Min(origin, end);
+        var hi = Vector2.Max(origin, end);
         Collider2D? best = null;
         float bestDistance = float.PositiveInfinity;
         var bestNormal = Vector2.Zero;
-        var parts = PlacedParts;
-        var points = PlacedPoints;
-        for (int i = 0; i < parts.Length; i++)
+        foreach (ref readonly var p in _parts.AsSpan(0, _partCount))
         {
-            ref readonly var p = ref parts[i];
-            if ((layerMask & p.Layer) == 0 || p.MaxX < minX || p.MinX > maxX || p.MaxY < minY || p.MinY > maxY)
+            if (length > 0f && (layerMask & p.Layer) != 0 && p.MaxX >= lo.X && p.MinX <= hi.X && p.MaxY >= lo.Y && p.MinY <= hi.Y &&
+                Overlap.Ray(p, _points, origin, dir, length, out float d, out var normal))
             {
-                continue;
-            }
-
-            if (Overlap.Ray(p, points, origin, dir, length, out float d, out var normal))
-            {
-                var c = _colliders[p.Collider];
+                var c = _colliders[p.Collider]!;
                 if (d < bestDistance || (d == bestDistance && c.Id < best!.Id))
                 {
-                    best = c;
-                    bestDistance = d;
-                    bestNormal = normal;
+                    (best, bestDistance, bestNormal) = (c, d, normal);
                 }
             }
         }
@@ -150,20 +122,12 @@ public sealed class PhysicsWorld2D
     /// <summary>See <see cref="Physics2D.OverlapPoint"/>: of several, the collider that joined the physics first.</summary>
     public Collider2D? OverlapPoint(Vector2 point, int layerMask)
     {
-        SyncForQuery();
         Collider2D? hit = null;
-        var parts = PlacedParts;
-        var points = PlacedPoints;
-        for (int i = 0; i < parts.Length; i++)
+        foreach (ref readonly var p in SyncForQuery()._parts.AsSpan(0, _partCount))
         {
-            ref readonly var p = ref parts[i];
-            if ((layerMask & p.Layer) != 0 && Overlap.Contains(p, points, point))
+            if ((layerMask & p.Layer) != 0 && Overlap.Contains(p, _points, point) && _colliders[p.Collider] is { } c && (hit == null || c.Id < hit.Id))
             {
-                var c = _colliders[p.Collider];
-                if (hit == null || c.Id < hit.Id)
-                {
-                    hit = c;
-                }
+                hit = c;
             }
         }
 
@@ -171,12 +135,7 @@ public sealed class PhysicsWorld2D
     }
 
     /// <summary>The angle (radians) of the object's x axis about z, from its world rotation.</summary>
-    internal static float ZAngle(Quaternion q)
-    {
-        float rx = 1f - (2f * ((q.Y * q.Y) + (q.Z * q.Z)));
-        float ry = 2f * ((q.X * q.Y) + (q.W * q.Z));
-        return MathF.Atan2(ry, rx);
-    }
+    internal static float ZAngle(Quaternion q) => MathF.Atan2(2f * ((q.X * q.Y) + (q.W * q.Z)), 1f - (2f * ((q.Y * q.Y) + (q.Z * q.Z))));
 
     /// <summary>Turns a transform about the world z axis, keeping its other rotations.</summary>
     internal static void RotateAboutZ(EngineTransform t, float radians)
@@ -196,7 +155,7 @@ public sealed class PhysicsWorld2D
             var components = t.GameObject.Components;
             for (int i = 0; i < components.Count; i++)
             {
-                if (components[i] is Rigidbody2D body && !body.IsDestroyed)
+                if (components[i] is Rigidbody2D { IsDestroyed: false } body)
                 {
                     if (body.World != null)
                     {
@@ -213,75 +172,43 @@ public sealed class PhysicsWorld2D
 
     internal void AddBody(Rigidbody2D body)
     {
-        if (body.World != null)
+        if (body.World == null)
         {
-            return;
+            (body.World, body.Placement, body.Id, body.Index) = (this, body.Transform, _nextId++, _bodies.Add(body));
+            ForgetHosts(body.Transform);
+            OnBodyTeleported(body);
         }
-
-        body.World = this;
-        body.Placement = body.Transform;
-        ForgetHosts(body.Transform);
-        body.Id = _nextId++;
-        body.Index = _bodies.Count;
-        _bodies.Add(body);
-        OnBodyTeleported(body);
     }
 
     internal void RemoveBody(Rigidbody2D body)
     {
-        if (body.World != this)
-        {
-            return;
-        }
-
         // Its colliders find their body again in the next sync (they see it has left).
-        int index = body.Index;
-        int last = _bodies.Count - 1;
-        _bodies[index] = _bodies[last];
-        _bodies[index].Index = index;
-        _bodies.RemoveAt(last);
-        body.Index = -1;
-        body.World = null;
-        body.Placement = null;
-        body.HasMove = false;
-        _syncedFrame = -1;
+        if (body.World == this)
+        {
+            _bodies.Remove(body.Index);
+            (body.Index, body.World, body.Placement, body.HasMove) = (-1, null, null, false);
+            _syncedFrame = -1;
+        }
     }
 
     internal void AddCollider(Collider2D collider)
     {
-        if (collider.World != null)
+        if (collider.World == null)
         {
-            return;
+            (collider.World, collider.Placement, collider.Id, collider.Index) = (this, collider.Transform, _nextId++, _colliders.Add(collider));
+            (collider.Host, collider.HostKnown, collider.ToBodyFrame) = (null, false, -1);
+            _syncedFrame = -1;
         }
-
-        collider.World = this;
-        collider.Placement = collider.Transform;
-        collider.Id = _nextId++;
-        collider.Index = _colliders.Count;
-        collider.Host = null;
-        collider.HostKnown = false;
-        collider.ToBodyKnown = false;
-        _colliders.Add(collider);
-        _syncedFrame = -1;
     }
 
     internal void RemoveCollider(Collider2D collider)
     {
-        if (collider.World != this)
+        if (collider.World == this)
         {
-            return;
+            _colliders.Remove(collider.Index);
+            (collider.Index, collider.World, collider.Placement, collider.Host) = (-1, null, null, null);
+            _syncedFrame = -1;
         }
-
-        int index = collider.Index;
-        int last = _colliders.Count - 1;
-        _colliders[index] = _colliders[last];
-        _colliders[index].Index = index;
-        _colliders.RemoveAt(last);
-        collider.Index = -1;
-        collider.World = null;
-        collider.Placement = null;
-        collider.Host = null;
-        _syncedFrame = -1;
     }
 
     /// <summary>A script placed the body: its transform already shows the new pose.</summary>
@@ -301,30 +228,25 @@ public sealed class PhysicsWorld2D
         }
 
         _step++;
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        long start = Stopwatch.GetTimestamp();
         MoveBodies(dt);
         PlaceColliders();
         FindTouching();
-        _reports.Collect(_colliders, _bodies);
-        LastStepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
-        _syncedFrame = Engine.Time.FrameCount;
-        _syncedStep = _step;
+        _reports.Collect();
+        _colliders.Release();
+        _bodies.Release();
+        LastStepTicks = Stopwatch.GetTimestamp() - start;
+        (_syncedFrame, _syncedStep) = (Engine.Time.FrameCount, _step);
         _reports.Dispatch(Engine);
     }
 
-    private static void CheckLayer(int layer)
-    {
-        if (layer is < 0 or > 31)
-        {
-            throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are 0 to 31.");
-        }
-    }
+    private static int CheckLayer(int layer) =>
+        layer is >= 0 and <= 31 ? layer : throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are 0 to 31.");
 
     /// <summary>The body's pose, and the object's placement as the body last saw it.</summary>
     private static void SetPose(Rigidbody2D body, Vector2 position, float angle)
     {
-        body.PosePosition = position;
-        body.PoseAngle = angle;
+        (body.PosePosition, body.PoseAngle) = (position, angle);
         SetSynced(body, position, angle);
     }
 
@@ -333,9 +255,7 @@ public sealed class PhysicsWorld2D
         body.SyncedPosition = position;
         if (body.SyncedAngle != angle)
         {
-            body.SyncedAngle = angle;
-            body.Cos = MathF.Cos(angle);
-            body.Sin = MathF.Sin(angle);
+            (body.SyncedAngle, body.Cos, body.Sin) = (angle, MathF.Cos(angle), MathF.Sin(angle));
         }
     }
 
@@ -350,14 +270,16 @@ public sealed class PhysicsWorld2D
     {
         if (Engine.Time.FrameCount != _syncedFrame || _step != _syncedStep)
         {
-            foreach (var body in _bodies)
+            for (int i = 0; i < _bodies.Count; i++)
             {
-                ReadScriptMove(body);
+                if (_bodies[i] is { } body && body.Index == i)
+                {
+                    ReadScriptMove(body);
+                }
             }
 
             PlaceColliders();
-            _syncedFrame = Engine.Time.FrameCount;
-            _syncedStep = _step;
+            (_syncedFrame, _syncedStep) = (Engine.Time.FrameCount, _step);
         }
 
         return this;
@@ -367,8 +289,9 @@ public sealed class PhysicsWorld2D
     private static void ReadScriptMove(Rigidbody2D body)
     {
         var t = body.Placement!;
-        body.RootFrameVersion = t.Parent == null ? t.FrameVersion : -1;
-        if (t.Parent == null && t.Version == body.SyncedVersion)
+        bool root = t.Parent == null;
+        body.RootFrameVersion = root ? t.FrameVersion : -1;
+        if (root && t.Version == body.SyncedVersion)
         {
             return;
         }
@@ -380,7 +303,7 @@ public sealed class PhysicsWorld2D
             SetPose(body, position, angle);
         }
 
-        body.SyncedVersion = t.Parent == null ? t.Version : -1;
+        body.SyncedVersion = root ? t.Version : -1;
     }
 
     /// <summary>
@@ -389,39 +312,30 @@ public sealed class PhysicsWorld2D
     /// </summary>
     private void MoveBodies(float dt)
     {
-        var g = Gravity;
-        foreach (var body in _bodies)
+        for (int i = 0; i < _bodies.Count; i++)
         {
+            if (_bodies[i] is not { } body || body.Index != i)
+            {
+                continue;
+            }
+
             ReadScriptMove(body);
             var v = body.Velocity;
             if (!body.IsKinematic)
             {
-                v = (v + (dt * body.GravityScale * g)) / (1f + (dt * body.Drag));
-                body.Velocity = v;
+                body.Velocity = v = (v + (dt * body.GravityScale * Gravity)) / (1f + (dt * body.Drag));
             }
 
             var position = body.HasMove ? body.MoveTarget : body.PosePosition + (v * dt);
-            body.HasMove = false;
             float angle = body.PoseAngle + (body.AngularVelocity * Deg2Rad * dt);
-            body.PosePosition = position;
-            body.PoseAngle = angle;
+            (body.HasMove, body.PosePosition, body.PoseAngle) = (false, position, angle);
             var t = body.Placement!;
-            if (position == body.SyncedPosition && angle == body.SyncedAngle)
-            {
-                body.RootFrameVersion = t.Parent == null ? t.FrameVersion : -1;
-                continue;
-            }
-
             if (position != body.SyncedPosition)
             {
-                var old = t.Position;
-                t.Position = new Vector3(position.X, position.Y, old.Z);
+                t.Position = new Vector3(position.X, position.Y, t.Position.Z);
                 // Read back the way the next sync reads it, so an unmoved object never looks moved (a root object
                 // holds the written position itself).
-                if (t.Parent != null)
-                {
-                    position = WorldXY(t);
-                }
+                position = t.Parent != null ? WorldXY(t) : position;
             }
 
             if (angle != body.SyncedAngle)
@@ -439,43 +353,48 @@ public sealed class PhysicsWorld2D
     /// <summary>Writes every collider's parts where its object is now.</summary>
     private void PlaceColliders()
     {
-        _partCount = 0;
-        _pointCount = 0;
-        foreach (var c in _colliders)
+        (_partCount, _pointCount) = (0, 0);
+        for (int i = 0; i < _colliders.Count; i++)
         {
-            PlaceCollider(c);
+            if (_colliders[i] is { } c && c.Index == i)
+            {
+                PlaceCollider(c, FindBody(c));
+            }
         }
     }
 
-    private void PlaceCollider(Collider2D c)
+    /// <summary>The collider's body: on its body's object or a direct child, and no body joined or left there since, still the same one.</summary>
+    private Rigidbody2D? FindBody(Collider2D c)
     {
         var t = c.Placement!;
         var host = c.Host;
-        if (host == null || !c.HostKnown || host.World != this || !(ReferenceEquals(t, host.Placement) || ReferenceEquals(t.Parent, host.Placement)))
+        if (host != null && c.HostKnown && host.World == this && (ReferenceEquals(t, host.Placement) || ReferenceEquals(t.Parent, host.Placement)))
         {
-            // On its body's object or a direct child, and no body joined or left there since: still the same body.
-            host = FindHost(t);
-            if (host != null && host.World != this)
-            {
-                host = null;
-            }
-
-            c.HostKnown = true;
-            if (!ReferenceEquals(host, c.Host))
-            {
-                c.Host = host;
-                c.ToBodyKnown = false;
-            }
+            return host;
         }
 
+        host = FindHost(t);
+        host = host?.World == this ? host : null;
+        c.HostKnown = true;
+        if (!ReferenceEquals(host, c.Host))
+        {
+            (c.Host, c.ToBodyFrame) = (host, -1);
+        }
+
+        return host;
+    }
+
+    private void PlaceCollider(Collider2D c, Rigidbody2D? host)
+    {
+        var t = c.Placement!;
         if (c.ShapeDirty)
         {
             c.BuildShape(c.Shape);
             c.ShapeDirty = false;
         }
 
-        Matrix3x2 world;
         // A turn keeps how much a matrix stretches and whether it mirrors: a body's pose changes neither.
+        Matrix3x2 world;
         Vector3 scales;
         if (host == null)
         {
@@ -484,15 +403,15 @@ public sealed class PhysicsWorld2D
         }
         else
         {
-            if (!ToBodyUnchanged(c, host, t))
+            // Worked out again only when the body's object changed its rotation, scale or parent (other than by the
+            // body's own turns), or the collider's object under it changed.
+            var bodyTransform = host.Placement!;
+            if (host.RootFrameVersion < 0 || host.RootFrameVersion != c.ToBodyFrame || host.SyncedAngle != c.ToBodyAngle ||
+                !(ReferenceEquals(t, bodyTransform) || (ReferenceEquals(t.Parent, bodyTransform) && t.Version == c.ToBodyOwnVersion)))
             {
-                c.ToBody = ToBodyFrame(WorldMatrix2D(t), host);
+                c.ToBody = InBodyFrame(WorldMatrix2D(t), host);
                 c.ToBodyScales = Scales(c.ToBody);
-                c.ToBodyHost = host;
-                c.ToBodyHostFrameVersion = host.RootFrameVersion;
-                c.ToBodyHostAngle = host.SyncedAngle;
-                c.ToBodyOwnVersion = t.Version;
-                c.ToBodyKnown = true;
+                (c.ToBodyFrame, c.ToBodyAngle, c.ToBodyOwnVersion) = (host.RootFrameVersion, host.SyncedAngle, t.Version);
             }
 
             var p = host.SyncedPosition;
@@ -502,26 +421,18 @@ public sealed class PhysicsWorld2D
 
         var go = c.GameObject;
         int layer = go.Layer;
-        var reportBody = host != null && !ReferenceEquals(host.GameObject, go) ? host : null;
-        byte flags = c.IsTrigger ? WorldPart.Trigger : (byte)0;
-        if (c.Receivers.For(go, _step).Length > 0)
-        {
-            flags |= WorldPart.OwnHears;
-        }
-
         var shape = c.Shape;
         Buffers.Ensure(ref _parts, _partCount + shape.Parts);
         // Written in place: the part's fields go straight into the array; a shape's further parts copy the first.
         ref var head = ref _parts[_partCount];
-        (head.Collider, head.Id, head.ReportBody, head.Flags) = (c.Index, c.Id, reportBody?.Index ?? -1, flags);
+        (head.Collider, head.Id, head.ReportBody, head.IsTrigger) = (c.Index, c.Id, host != null && !ReferenceEquals(host.GameObject, go) ? host.Index : -1, c.IsTrigger);
         (head.Body, head.Layer, head.Mask, head.Start, head.Count) = (host?.Id ?? 0, 1 << layer, _collidesWith[layer], 0, 0);
         if (shape.IsCircle)
         {
             var center = Vector2.Transform(shape.Center, world);
             float r = shape.Radius * scales.Y;
             ref var circle = ref _parts[_partCount++];
-            circle.Center = circle.InnerCenter = center;
-            circle.Radius = circle.InnerRadius = r;
+            (circle.Center, circle.InnerCenter, circle.Radius, circle.InnerRadius) = (center, center, r, r);
             (circle.MinX, circle.MinY, circle.MaxX, circle.MaxY) = (center.X - r, center.Y - r, center.X + r, center.Y + r);
             return;
         }
@@ -530,19 +441,18 @@ public sealed class PhysicsWorld2D
         bool mirrored = scales.Z < 0f;
         for (int k = 0; k < shape.Parts; k++)
         {
-            int from = shape.Start(k), count = shape.End(k) - from;
+            var source = shape.PartPoints(k);
+            int count = source.Length;
             Buffers.Ensure(ref _points, _pointCount + count);
             var dest = _points.AsSpan(_pointCount, count);
-            var source = shape.Points.AsSpan(from, count);
-            float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
-            for (int v = 0; v < source.Length; v++)
+            var lo = new Vector2(float.PositiveInfinity);
+            var hi = -lo;
+            for (int v = 0; v < count; v++)
             {
                 var q = Vector2.Transform(source[v], world);
                 dest[mirrored ? count - 1 - v : v] = q;
-                minX = MathF.Min(minX, q.X);
-                minY = MathF.Min(minY, q.Y);
-                maxX = MathF.Max(maxX, q.X);
-                maxY = MathF.Max(maxY, q.Y);
+                lo = Vector2.MinNative(lo, q);
+                hi = Vector2.MaxNative(hi, q);
             }
 
             if (k > 0)
@@ -551,39 +461,18 @@ public sealed class PhysicsWorld2D
             }
 
             ref var p = ref _parts[_partCount++];
-            (p.Start, p.Count, p.MinX, p.MinY, p.MaxX, p.MaxY) = (_pointCount, count, minX, minY, maxX, maxY);
-            p.Center = new Vector2((minX + maxX) * 0.5f, (minY + maxY) * 0.5f);
-            p.Radius = Length(maxX - minX, maxY - minY) * 0.5f;
-            p.InnerCenter = Vector2.Transform(shape.InnerCenter(k), world);
-            p.InnerRadius = shape.InnerRadius(k) * scales.X;
+            (p.Start, p.Count, p.MinX, p.MinY, p.MaxX, p.MaxY) = (_pointCount, count, lo.X, lo.Y, hi.X, hi.Y);
+            (p.Center, p.Radius) = ((lo + hi) * 0.5f, (hi - lo).Length() * 0.5f);
+            (p.InnerCenter, p.InnerRadius) = (Vector2.Transform(shape.InnerCenter(k), world), shape.InnerRadius(k) * scales.X);
             _pointCount += count;
         }
     }
 
-    /// <summary>
-    /// True when the collider's placement in its body's frame cannot have changed since it was last worked out: the
-    /// body sits on a root object whose rotation, scale and parent did not change (as its last move read them), and the collider is on that object
-    /// or on a direct child that did not change. Moving the body alone leaves it as it is.
-    /// </summary>
-    private static bool ToBodyUnchanged(Collider2D c, Rigidbody2D host, EngineTransform t)
-    {
-        if (!c.ToBodyKnown || !ReferenceEquals(host, c.ToBodyHost))
-        {
-            return false;
-        }
-
-        var hostTransform = host.Placement!;
-        return host.RootFrameVersion >= 0 && host.RootFrameVersion == c.ToBodyHostFrameVersion && host.SyncedAngle == c.ToBodyHostAngle &&
-            (ReferenceEquals(t, hostTransform) || (ReferenceEquals(t.Parent, hostTransform) && t.Version == c.ToBodyOwnVersion));
-    }
-
     /// <summary>Object space to the body's frame (body position and angle, no scale).</summary>
-    private static Matrix3x2 ToBodyFrame(in Matrix3x2 world, Rigidbody2D host)
+    private static Matrix3x2 InBodyFrame(in Matrix3x2 world, Rigidbody2D host)
     {
-        float x = world.M31 - host.SyncedPosition.X;
-        float y = world.M32 - host.SyncedPosition.Y;
-        float cos = host.Cos;
-        float sin = host.Sin;
+        float x = world.M31 - host.SyncedPosition.X, y = world.M32 - host.SyncedPosition.Y;
+        float cos = host.Cos, sin = host.Sin;
         return new Matrix3x2(
             (world.M11 * cos) + (world.M12 * sin), (-world.M11 * sin) + (world.M12 * cos),
             (world.M21 * cos) + (world.M22 * sin), (-world.M21 * sin) + (world.M22 * cos),
@@ -606,10 +495,8 @@ public sealed class PhysicsWorld2D
         float sum = (m.M11 * m.M11) + (m.M12 * m.M12) + (m.M21 * m.M21) + (m.M22 * m.M22);
         float root = MathF.Sqrt(MathF.Max(0f, (sum * sum) - (4f * det * det)));
         float least = MathF.Sqrt(MathF.Max(0f, (sum - root) * 0.5f)) * 0.999f;
-        return new Vector3(least, MathF.Max(Length(m.M11, m.M12), Length(m.M21, m.M22)), det);
+        return new Vector3(least, MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length()), det);
     }
-
-    private static float Length(float x, float y) => MathF.Sqrt((x * x) + (y * y));
 
     /// <summary>
     /// Pairs of parts whose boxes overlap, kept when their layers collide, they belong to different bodies and at
@@ -618,21 +505,16 @@ public sealed class PhysicsWorld2D
     private void FindTouching()
     {
         _reports.BeginStep(_step);
-        var parts = PlacedParts;
-        var points = PlacedPoints;
+        var parts = _parts.AsSpan(0, _partCount);
         _grid.FindPairs(parts);
-        var first = _grid.First;
-        var second = _grid.Second;
-        for (int k = 0; k < first.Length; k++)
+        foreach (var (i, j) in _grid.Pairs)
         {
-            ref readonly var a = ref parts[first[k]];
-            ref readonly var b = ref parts[second[k]];
-            if ((a.Mask & b.Layer) == 0 || a.Body == b.Body || a.Collider == b.Collider || !Overlap.Touch(a, b, points))
+            ref readonly var a = ref parts[i];
+            ref readonly var b = ref parts[j];
+            if ((a.Mask & b.Layer) != 0 && a.Body != b.Body && a.Collider != b.Collider && Overlap.Touch(a, b, _points))
             {
-                continue;
+                _reports.AddTouching(a, b);
             }
-
-            _reports.AddTouching(a, b);
         }
     }
 

@@ -18,7 +18,7 @@ public sealed class PolygonCollider2D : Collider2D
         {
             ArgumentNullException.ThrowIfNull(value);
             _points = (Vector2[])value.Clone();
-            MarkShapeDirty();
+            ShapeDirty = true;
         }
     }
 

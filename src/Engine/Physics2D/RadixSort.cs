@@ -19,25 +19,18 @@ internal sealed class RadixSort
     public void Sort(Span<long> keys, Span<int> items)
     {
         int n = keys.Length;
-        if (n < SmallCount)
-        {
-            // A few dozen keys sort faster by comparison than by clearing the buckets a few times.
-            keys.Sort(items);
-            return;
-        }
-
         // Ids are small: the two halves are packed next to each other first, so the passes cover few bits.
         long high = 0, low = 0;
-        for (int i = 0; i < n; i++)
+        foreach (long key in keys)
         {
-            high |= keys[i] >> 32;
-            low |= keys[i] & 0xFFFFFFFF;
+            (high, low) = (high | (key >> 32), low | (key & 0xFFFFFFFF));
         }
 
         int lowBits = 64 - BitOperations.LeadingZeroCount((ulong)low);
-        int totalBits = lowBits + (64 - BitOperations.LeadingZeroCount((ulong)high));
-        if (totalBits > 62)
+        int totalBits = lowBits + 64 - BitOperations.LeadingZeroCount((ulong)high);
+        if (n < SmallCount || totalBits > 62)
         {
+            // A few dozen keys sort faster by comparison than by clearing the buckets a few times.
             keys.Sort(items);
             return;
         }
@@ -47,41 +40,30 @@ internal sealed class RadixSort
             keys[i] = ((keys[i] >> 32) << lowBits) | (keys[i] & 0xFFFFFFFF);
         }
 
-        if (_keys.Length < n)
-        {
-            _keys = new long[Math.Max(n, _keys.Length * 2)];
-            _items = new int[_keys.Length];
-        }
-
+        Buffers.Ensure(ref _keys, n);
+        Buffers.Ensure(ref _items, n);
         // Fewer buckets for fewer keys: clearing and summing them costs less than a pass more.
         int bits = n < 4096 ? 8 : 11;
-        int buckets = 1 << bits;
-        var counts = _counts.AsSpan(0, buckets);
-        var fromKeys = keys;
-        var fromItems = items;
-        var toKeys = _keys.AsSpan(0, n);
-        var toItems = _items.AsSpan(0, n);
+        var counts = _counts.AsSpan(0, 1 << bits);
+        Span<long> fromKeys = keys, toKeys = _keys.AsSpan(0, n);
+        Span<int> fromItems = items, toItems = _items.AsSpan(0, n);
         for (int shift = 0; shift < totalBits; shift += bits)
         {
             counts.Clear();
-            for (int i = 0; i < n; i++)
+            foreach (long key in fromKeys)
             {
-                counts[(int)(fromKeys[i] >> shift) & (buckets - 1)]++;
+                counts[(int)(key >> shift) & (counts.Length - 1)]++;
             }
 
-            int sum = 0;
-            for (int b = 0; b < buckets; b++)
+            for (int b = 0, sum = 0; b < counts.Length; b++)
             {
-                int c = counts[b];
-                counts[b] = sum;
-                sum += c;
+                (counts[b], sum) = (sum, sum + counts[b]);
             }
 
             for (int i = 0; i < n; i++)
             {
-                int at = counts[(int)(fromKeys[i] >> shift) & (buckets - 1)]++;
-                toKeys[at] = fromKeys[i];
-                toItems[at] = fromItems[i];
+                int at = counts[(int)(fromKeys[i] >> shift) & (counts.Length - 1)]++;
+                (toKeys[at], toItems[at]) = (fromKeys[i], fromItems[i]);
             }
 
             var swapKeys = fromKeys;

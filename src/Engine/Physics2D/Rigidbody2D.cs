@@ -24,8 +24,7 @@ public sealed class Rigidbody2D : Component
         get => World != null ? PosePosition : new Vector2(Transform.Position.X, Transform.Position.Y);
         set
         {
-            PosePosition = value;
-            HasMove = false;
+            (PosePosition, HasMove) = (value, false);
             Transform.Position = new Vector3(value.X, value.Y, Transform.Position.Z);
             World?.OnBodyTeleported(this);
         }
@@ -50,7 +49,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>Angular velocity in degrees per second (counter-clockwise positive).</summary>
     public float AngularVelocity { get; set; }
 
-    /// <summary>The body's mass, for impulses and game rules (contacts never push bodies).</summary>
+    /// <summary>The body's mass, for game rules (contacts never push bodies).</summary>
     public float Mass
     {
         get => _mass;
@@ -73,40 +72,37 @@ public sealed class Rigidbody2D : Component
 
     internal int Id { get; set; }
 
+    /// <summary>The body's slot in the world while simulated, else -1.</summary>
     internal int Index { get; set; } = -1;
 
     internal TriggerReceivers Receivers = new();
 
-    internal bool HasMove { get; set; }
+    internal bool HasMove;
 
-    internal Vector2 MoveTarget { get; private set; }
+    internal Vector2 MoveTarget;
 
     /// <summary>The body's own pose while simulated (radians).</summary>
-    internal Vector2 PosePosition { get; set; }
+    internal Vector2 PosePosition;
 
-    internal float PoseAngle { get; set; }
+    internal float PoseAngle;
 
-    /// <summary>Placement last exchanged with the object's transform, for spotting script moves.</summary>
-    internal Vector2 SyncedPosition { get; set; }
+    /// <summary>Placement last exchanged with the object's transform, for spotting script moves, with its cosine and sine.</summary>
+    internal Vector2 SyncedPosition;
 
-    internal float SyncedAngle { get; set; }
+    internal float SyncedAngle;
+
+    internal float Cos = 1f;
+
+    internal float Sin;
 
     /// <summary>The transform's <see cref="Transform.Version"/> when the synced placement was last read from or written to it (root objects only).</summary>
-    internal int SyncedVersion { get; set; } = -1;
+    internal int SyncedVersion = -1;
 
     /// <summary>The root object's <see cref="Transform.FrameVersion"/> as the step's move left it; -1 under a parent.</summary>
     internal int RootFrameVersion = -1;
 
-    internal float Cos { get; set; } = 1f;
-
-    internal float Sin { get; set; }
-
     /// <summary>Moves the body to <paramref name="position"/> in the coming physics step, whatever its drag; contacts on arrival are reported.</summary>
-    public void MovePosition(Vector2 position)
-    {
-        MoveTarget = position;
-        HasMove = true;
-    }
+    public void MovePosition(Vector2 position) => (MoveTarget, HasMove) = (position, true);
 
     protected internal override void OnEnable() => GameObject.Engine?.Physics.AddBody(this);
 

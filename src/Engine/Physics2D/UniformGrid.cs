@@ -18,50 +18,42 @@ internal sealed class UniformGrid
     private int[] _cellStart = new int[64];
     private Entry[] _entries = new Entry[256];
     private int[] _large = new int[16];
-    private Span4[] _span = new Span4[256];
-    private int[] _first = new int[256];
-    private int[] _second = new int[256];
+    private Cells[] _cells = new Cells[256];
+    private (int A, int B)[] _pairs = new (int, int)[256];
     private int _pairCount;
 
-    /// <summary>The pairs the last <see cref="FindPairs"/> found: lower part indices, and the higher ones beside them.</summary>
-    public ReadOnlySpan<int> First => _first.AsSpan(0, _pairCount);
-
-    public ReadOnlySpan<int> Second => _second.AsSpan(0, _pairCount);
+    /// <summary>The pairs of part indices the last <see cref="FindPairs"/> found, the lower index first.</summary>
+    public ReadOnlySpan<(int A, int B)> Pairs => _pairs.AsSpan(0, _pairCount);
 
     /// <summary>Finds every pair of parts whose boxes overlap.</summary>
     public void FindPairs(ReadOnlySpan<WorldPart> parts)
     {
         _pairCount = 0;
         int n = parts.Length;
-        if (n < 2)
-        {
-            return;
-        }
-
         float sum = 0f;
         foreach (ref readonly var p in parts)
         {
-            sum += MathF.Max(p.MaxX - p.MinX, p.MaxY - p.MinY);
+            sum += float.MaxNative(p.MaxX - p.MinX, p.MaxY - p.MinY);
         }
 
-        float cell = MathF.Max(sum / n * CellFactor, 1e-3f);
+        float cell = float.MaxNative(sum / n * CellFactor, 1e-3f);
         float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
         int largeCount = 0;
-        Buffers.Ensure(ref _span, n);
+        Buffers.Ensure(ref _cells, n);
         for (int i = 0; i < n; i++)
         {
             ref readonly var p = ref parts[i];
-            _span[i].X0 = 0;
+            _cells[i].X0 = 0;
             if (!(p.MaxX - p.MinX <= LargeSpan * cell && p.MaxY - p.MinY <= LargeSpan * cell))
             {
-                _span[i].X0 = -1;
+                _cells[i].X0 = -1;
                 Buffers.Ensure(ref _large, largeCount + 1);
                 _large[largeCount++] = i;
                 continue;
             }
 
-            (minX, minY) = (MathF.Min(minX, p.MinX), MathF.Min(minY, p.MinY));
-            (maxX, maxY) = (MathF.Max(maxX, p.MaxX), MathF.Max(maxY, p.MaxY));
+            (minX, minY) = (float.MinNative(minX, p.MinX), float.MinNative(minY, p.MinY));
+            (maxX, maxY) = (float.MaxNative(maxX, p.MaxX), float.MaxNative(maxY, p.MaxY));
         }
 
         if (largeCount < n)
@@ -75,9 +67,9 @@ internal sealed class UniformGrid
             int a = _large[l];
             for (int b = 0; b < n; b++)
             {
-                if (b != a && (b > a || _span[b].X0 >= 0) && parts[a].Boxes(parts[b]))
+                if (b != a && (b > a || _cells[b].X0 >= 0) && parts[a].Boxes(parts[b]))
                 {
-                    AddPair(a, b);
+                    AddPair(Math.Min(a, b), Math.Max(a, b));
                 }
             }
         }
@@ -111,10 +103,10 @@ internal sealed class UniformGrid
         for (int i = 0; i < n; i++)
         {
             ref readonly var p = ref parts[i];
-            ref var s = ref _span[i];
+            ref var s = ref _cells[i];
             if (s.X0 >= 0)
             {
-                s = new Span4(Cell(p.MinX, minX, inv, width), Cell(p.MaxX, minX, inv, width), Cell(p.MinY, minY, inv, height), Cell(p.MaxY, minY, inv, height));
+                s = new Cells(Cell(p.MinX, minX, inv, width), Cell(p.MaxX, minX, inv, width), Cell(p.MinY, minY, inv, height), Cell(p.MaxY, minY, inv, height));
                 for (int y = s.Y0; y <= s.Y1; y++)
                 {
                     for (int x = s.X0; x <= s.X1; x++)
@@ -137,7 +129,7 @@ internal sealed class UniformGrid
         for (int i = 0; i < n; i++)
         {
             ref readonly var p = ref parts[i];
-            var s = _span[i];
+            var s = _cells[i];
             for (int y = s.Y0; s.X0 >= 0 && y <= s.Y1; y++)
             {
                 for (int x = s.X0; x <= s.X1; x++)
@@ -149,22 +141,29 @@ internal sealed class UniformGrid
         }
 
         // After the fill each start[c + 1] holds cell c's first entry; cell c runs to start[c + 2] (or the total).
-        for (int c = 0; c < cells; c++)
+        // Cell by cell, row by row (a division per cell for its column and row costs more than most cells' tests).
+        for (int c = 0, cy = 0; cy < height; cy++)
         {
-            int from = start[c + 1];
-            int to = c + 2 <= cells ? start[c + 2] : total;
-            int cx = c % width, cy = c / width;
-            for (int s = from; s < to - 1; s++)
+            for (int cx = 0; cx < width; cx++, c++)
             {
-                ref readonly var pa = ref entries[s];
-                for (int t = s + 1; t < to; t++)
+                int to = c + 2 <= cells ? start[c + 2] : total;
+                for (int s = start[c + 1]; s < to - 1; s++)
                 {
-                    ref readonly var pb = ref entries[t];
-                    // Only the cell holding the overlap's lower-left corner keeps the pair.
-                    if (pa.MinX <= pb.MaxX && pb.MinX <= pa.MaxX && pa.MinY <= pb.MaxY && pb.MinY <= pa.MaxY &&
-                        Cell(MathF.Max(pa.MinX, pb.MinX), minX, inv, width) == cx && Cell(MathF.Max(pa.MinY, pb.MinY), minY, inv, height) == cy)
+                    ref readonly var pa = ref entries[s];
+                    for (int t = s + 1; t < to; t++)
                     {
-                        AddPair(pa.Index, pb.Index);
+                        ref readonly var pb = ref entries[t];
+                        if (pa.MinX <= pb.MaxX && pb.MinX <= pa.MaxX && pa.MinY <= pb.MaxY && pb.MinY <= pa.MaxY)
+                        {
+                            // Only the cell holding the overlap's lower-left corner keeps the pair: the cell of a larger
+                            // coordinate is never a lower one, so that corner's cell is the later of the two first cells.
+                            ref readonly var ca = ref _cells[pa.Index];
+                            ref readonly var cb = ref _cells[pb.Index];
+                            if (Math.Max(ca.X0, cb.X0) == cx && Math.Max(ca.Y0, cb.Y0) == cy)
+                            {
+                                AddPair(Math.Min(pa.Index, pb.Index), Math.Max(pa.Index, pb.Index));
+                            }
+                        }
                     }
                 }
             }
@@ -173,10 +172,8 @@ internal sealed class UniformGrid
 
     private void AddPair(int a, int b)
     {
-        Buffers.Ensure(ref _first, _pairCount + 1);
-        Buffers.Ensure(ref _second, _pairCount + 1);
-        _first[_pairCount] = Math.Min(a, b);
-        _second[_pairCount++] = Math.Max(a, b);
+        Buffers.Ensure(ref _pairs, _pairCount + 1);
+        _pairs[_pairCount++] = (a, b);
     }
 
     private static int Cell(float v, float min, float inv, int count)
@@ -196,5 +193,5 @@ internal sealed class UniformGrid
     }
 
     /// <summary>The cells a part's box covers; X0 is -1 for a part kept out of the grid.</summary>
-    private record struct Span4(int X0, int X1, int Y0, int Y1);
+    private record struct Cells(int X0, int X1, int Y0, int Y1);
 }

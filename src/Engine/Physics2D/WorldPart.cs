@@ -8,9 +8,6 @@ namespace Engine.Physics2D;
 /// </summary>
 internal struct WorldPart
 {
-    public const byte Trigger = 1;
-    public const byte OwnHears = 2;
-
     public float MinX;
     public float MinY;
     public float MaxX;
@@ -26,15 +23,14 @@ internal struct WorldPart
     public int Start;
     public int Count;
 
-    /// <summary>Index of the collider in the world's list, and its id.</summary>
+    /// <summary>The collider's slot in the world, and its id.</summary>
     public int Collider;
     public int Id;
 
-    /// <summary>Index in the world's list of the body whose object hears this collider besides its own object, or -1.</summary>
+    /// <summary>Slot of the body whose object hears this collider besides its own object, or -1.</summary>
     public int ReportBody;
 
-    /// <summary><see cref="Trigger"/>, and whether anything on the collider's object listens (<see cref="OwnHears"/>).</summary>
-    public byte Flags;
+    public bool IsTrigger;
 
     /// <summary>Id of the collider's body, or 0 without one: parts of one body never touch each other.</summary>
     public int Body;

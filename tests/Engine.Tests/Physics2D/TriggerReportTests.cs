@@ -369,4 +369,33 @@ public class TriggerReportTests
 
         Assert.Equal(new[] { "enter:Wall", "stay:Wall", "exit:Wall" }, fish.Calls);
     }
+
+    [Fact]
+    public void A_collider_that_leaves_while_others_come_and_go_each_step_ends_its_own_pair_only()
+    {
+        // Fish switched off and on again in turns hand their places in the physics on: every pair still ends and
+        // begins with its own colliders.
+        using var scene = new PhysicsScene();
+        var zone = PhysicsScene.Zone("Zone", 0f, 0f, 1f);
+        var zoneLog = zone.GameObject.AddComponent<TriggerRecorder>();
+        var fish = Enumerable.Range(0, 3).Select(i => PhysicsScene.Body("Fish" + i, 0.2f * i, 0f)).ToArray();
+        foreach (var body in fish)
+        {
+            PhysicsScene.Circle(body.GameObject, 0.3f);
+        }
+
+        scene.Steps();
+        fish[0].GameObject.SetActive(false);
+        scene.Steps();
+        fish[1].GameObject.SetActive(false);
+        fish[0].GameObject.SetActive(true);
+        scene.Steps();
+        fish[2].GameObject.SetActive(false);
+        scene.Steps();
+
+        Assert.Equal(new[] { "enter:Fish0", "enter:Fish1", "enter:Fish2" }, zoneLog.Calls.Take(3).Order());
+        Assert.Equal(new[] { "exit:Fish0", "stay:Fish2", "stay:Fish1" }, zoneLog.Calls.Skip(3).Take(3));
+        Assert.Equal(new[] { "exit:Fish1", "enter:Fish0", "stay:Fish2" }, zoneLog.Calls.Skip(6).Take(3));
+        Assert.Equal(new[] { "exit:Fish2", "stay:Fish0" }, zoneLog.Calls.Skip(9));
+    }
 }
