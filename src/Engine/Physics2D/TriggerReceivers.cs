@@ -66,22 +66,10 @@ internal struct TriggerReceivers
             }
         }
 
-        if (same && n == _items.Length)
+        // Only components without hooks came or went: the list (and whatever holds on to it) stays as it is.
+        if (!same || n != _items.Length)
         {
-            // Only components without hooks came or went: the list (and whatever holds on to it) stays as it is.
-            return;
+            _items = components.Where(static c => OverridesTriggerHook(c.GetType())).ToArray();
         }
-
-        var items = n == 0 ? Array.Empty<Component>() : new Component[n];
-        n = 0;
-        for (int i = 0; i < count; i++)
-        {
-            if (OverridesTriggerHook(components[i].GetType()))
-            {
-                items[n++] = components[i];
-            }
-        }
-
-        _items = items;
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Physics2D;
 
 /// <summary>
@@ -17,18 +19,18 @@ internal sealed class UniformGrid
 
     private int[] _cellStart = new int[64];
     private Entry[] _entries = new Entry[256];
-    private int[] _large = new int[16];
+    private readonly List<int> _large = new();
+    private readonly List<(int A, int B)> _pairs = new(256);
     private Cells[] _cells = new Cells[256];
-    private (int A, int B)[] _pairs = new (int, int)[256];
-    private int _pairCount;
 
     /// <summary>The pairs of part indices the last <see cref="FindPairs"/> found, the lower index first.</summary>
-    public ReadOnlySpan<(int A, int B)> Pairs => _pairs.AsSpan(0, _pairCount);
+    public ReadOnlySpan<(int A, int B)> Pairs => CollectionsMarshal.AsSpan(_pairs);
 
     /// <summary>Finds every pair of parts whose boxes overlap.</summary>
     public void FindPairs(ReadOnlySpan<WorldPart> parts)
     {
-        _pairCount = 0;
+        _pairs.Clear();
+        _large.Clear();
         int n = parts.Length;
         float sum = 0f;
         foreach (ref readonly var p in parts)
@@ -38,7 +40,6 @@ internal sealed class UniformGrid
 
         float cell = float.MaxNative(sum / n * CellFactor, 1e-3f);
         float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
-        int largeCount = 0;
         Buffers.Ensure(ref _cells, n);
         for (int i = 0; i < n; i++)
         {
@@ -47,8 +48,7 @@ internal sealed class UniformGrid
             if (!(p.MaxX - p.MinX <= LargeSpan * cell && p.MaxY - p.MinY <= LargeSpan * cell))
             {
                 _cells[i].X0 = -1;
-                Buffers.Ensure(ref _large, largeCount + 1);
-                _large[largeCount++] = i;
+                _large.Add(i);
                 continue;
             }
 
@@ -56,20 +56,19 @@ internal sealed class UniformGrid
             (maxX, maxY) = (float.MaxNative(maxX, p.MaxX), float.MaxNative(maxY, p.MaxY));
         }
 
-        if (largeCount < n)
+        if (_large.Count < n)
         {
             GridPairs(parts, cell, minX, minY, maxX, maxY);
         }
 
         // Large parts against all others: each pair once (two large parts from the lower one).
-        for (int l = 0; l < largeCount; l++)
+        foreach (int a in _large)
         {
-            int a = _large[l];
             for (int b = 0; b < n; b++)
             {
                 if (b != a && (b > a || _cells[b].X0 >= 0) && parts[a].Boxes(parts[b]))
                 {
-                    AddPair(Math.Min(a, b), Math.Max(a, b));
+                    _pairs.Add((Math.Min(a, b), Math.Max(a, b)));
                 }
             }
         }
@@ -161,19 +160,13 @@ internal sealed class UniformGrid
                             ref readonly var cb = ref _cells[pb.Index];
                             if (Math.Max(ca.X0, cb.X0) == cx && Math.Max(ca.Y0, cb.Y0) == cy)
                             {
-                                AddPair(Math.Min(pa.Index, pb.Index), Math.Max(pa.Index, pb.Index));
+                                _pairs.Add((Math.Min(pa.Index, pb.Index), Math.Max(pa.Index, pb.Index)));
                             }
                         }
                     }
                 }
             }
         }
-    }
-
-    private void AddPair(int a, int b)
-    {
-        Buffers.Ensure(ref _pairs, _pairCount + 1);
-        _pairs[_pairCount++] = (a, b);
     }
 
     private static int Cell(float v, float min, float inv, int count)
