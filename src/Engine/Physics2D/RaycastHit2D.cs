@@ -14,9 +14,6 @@ public readonly struct RaycastHit2D(Collider2D collider, Vector2 point, Vector2 
 
     public float Distance { get; } = distance;
 
-    /// <summary>The body of the collider hit, if it has one.</summary>
-    public Rigidbody2D? Rigidbody => Collider?.AttachedRigidbody;
-
     /// <summary>True when something was hit.</summary>
     public bool Hit => Collider != null;
 
