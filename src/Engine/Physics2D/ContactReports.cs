@@ -111,7 +111,7 @@ internal sealed class ContactReports
             {
                 ref readonly var r = ref queue[i];
                 // Only while both colliders still take part, but for exits (a callback may have switched one off).
-                if ((r.Kind == Kind.Exit ? 0 : r.Kind == Kind.Stay ? 2 : 1) == pass && (r.Kind == Kind.Exit || (r.Own.World != null && r.Other.World != null)))
+                if (Pass(r.Kind) == pass && (r.Kind == Kind.Exit || (r.Own.World != null && r.Other.World != null)))
                 {
                     Deliver(engine, r);
                 }
@@ -121,6 +121,8 @@ internal sealed class ContactReports
         _queue.Clear();
         _stayCount = 0;
     }
+
+    private static int Pass(Kind kind) => kind == Kind.Exit ? 0 : kind == Kind.Stay ? 2 : 1;
 
     private static long Key(int a, int b) => ((long)a << 32) | (uint)b;
 

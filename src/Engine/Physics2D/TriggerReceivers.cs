@@ -13,15 +13,12 @@ internal struct TriggerReceivers
 {
     private static readonly ConcurrentDictionary<Type, bool> Listens = new();
     private static readonly Type[] HookParameters = { typeof(Collider2D) };
-    private Component[] _items;
-    private int _version;
-    private int _checkedStep;
+    private Component[] _items = Array.Empty<Component>();
+    private int _version = -1;
+    private int _checkedStep = -1;
 
     public TriggerReceivers()
     {
-        _items = Array.Empty<Component>();
-        _version = -1;
-        _checkedStep = -1;
     }
 
     public Component[] For(GameObject target, int step)

@@ -169,11 +169,7 @@ internal sealed class UniformGrid
         }
     }
 
-    private static int Cell(float v, float min, float inv, int count)
-    {
-        int c = (int)((v - min) * inv);
-        return c < 0 ? 0 : c >= count ? count - 1 : c;
-    }
+    private static int Cell(float v, float min, float inv, int count) => Math.Clamp((int)((v - min) * inv), 0, count - 1);
 
     /// <summary>A part's box as listed in a cell: the pair tests read the cell's entries one after another.</summary>
     private struct Entry
