@@ -7,12 +7,14 @@ namespace Engine.Physics2D;
 internal sealed class Slots<T>
     where T : class
 {
-    private readonly List<T?> _items = new(64);
-    private readonly Stack<int> _free = new();
-    private readonly List<int> _leaving = new();
+    private T?[] _items = new T?[64];
+    private int[] _free = new int[16];
+    private int _freeCount;
+    private int[] _leaving = new int[16];
+    private int _leavingCount;
 
     /// <summary>Slots in use or waiting to be reused: every item lies below this.</summary>
-    public int Count => _items.Count;
+    public int Count { get; private set; }
 
     public int Live { get; private set; }
 
@@ -20,12 +22,8 @@ internal sealed class Slots<T>
 
     public int Add(T item)
     {
-        if (!_free.TryPop(out int slot))
-        {
-            slot = _items.Count;
-            _items.Add(null);
-        }
-
+        int slot = _freeCount > 0 ? _free[--_freeCount] : Count++;
+        Buffers.Ensure(ref _items, Count);
         _items[slot] = item;
         Live++;
         return slot;
@@ -33,27 +31,27 @@ internal sealed class Slots<T>
 
     public void Remove(int slot)
     {
-        _leaving.Add(slot);
+        Buffers.Ensure(ref _leaving, _leavingCount + 1);
+        _leaving[_leavingCount++] = slot;
         Live--;
     }
 
     /// <summary>The slots given up before this step's reports are free again.</summary>
     public void Release()
     {
-        foreach (int slot in _leaving)
+        Buffers.Ensure(ref _free, _freeCount + _leavingCount);
+        for (int i = 0; i < _leavingCount; i++)
         {
-            _items[slot] = null;
-            _free.Push(slot);
+            _items[_leaving[i]] = null;
+            _free[_freeCount++] = _leaving[i];
         }
 
-        _leaving.Clear();
+        _leavingCount = 0;
     }
 
     public void Clear()
     {
-        _items.Clear();
-        _free.Clear();
-        _leaving.Clear();
-        Live = 0;
+        Array.Clear(_items);
+        (Count, Live, _freeCount, _leavingCount) = (0, 0, 0, 0);
     }
 }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Engine.Physics2D;
 
 /// <summary>
@@ -20,16 +18,17 @@ internal sealed class UniformGrid
     private int[] _cellStart = new int[64];
     private Entry[] _entries = new Entry[256];
     private readonly List<int> _large = new();
-    private readonly List<(int A, int B)> _pairs = new(256);
     private Cells[] _cells = new Cells[256];
+    private (int A, int B)[] _pairs = new (int, int)[256];
+    private int _pairCount;
 
     /// <summary>The pairs of part indices the last <see cref="FindPairs"/> found, the lower index first.</summary>
-    public ReadOnlySpan<(int A, int B)> Pairs => CollectionsMarshal.AsSpan(_pairs);
+    public ReadOnlySpan<(int A, int B)> Pairs => _pairs.AsSpan(0, _pairCount);
 
     /// <summary>Finds every pair of parts whose boxes overlap.</summary>
     public void FindPairs(ReadOnlySpan<WorldPart> parts)
     {
-        _pairs.Clear();
+        _pairCount = 0;
         _large.Clear();
         int n = parts.Length;
         float sum = 0f;
@@ -68,7 +67,7 @@ internal sealed class UniformGrid
             {
                 if (b != a && (b > a || _cells[b].X0 >= 0) && parts[a].Boxes(parts[b]))
                 {
-                    _pairs.Add((Math.Min(a, b), Math.Max(a, b)));
+                    AddPair(Math.Min(a, b), Math.Max(a, b));
                 }
             }
         }
@@ -160,13 +159,19 @@ internal sealed class UniformGrid
                             ref readonly var cb = ref _cells[pb.Index];
                             if (Math.Max(ca.X0, cb.X0) == cx && Math.Max(ca.Y0, cb.Y0) == cy)
                             {
-                                _pairs.Add((Math.Min(pa.Index, pb.Index), Math.Max(pa.Index, pb.Index)));
+                                AddPair(Math.Min(pa.Index, pb.Index), Math.Max(pa.Index, pb.Index));
                             }
                         }
                     }
                 }
             }
         }
+    }
+
+    private void AddPair(int a, int b)
+    {
+        Buffers.Ensure(ref _pairs, _pairCount + 1);
+        _pairs[_pairCount++] = (a, b);
     }
 
     private static int Cell(float v, float min, float inv, int count) => Math.Clamp((int)((v - min) * inv), 0, count - 1);
