@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Core;
 
 namespace Engine.Physics2D;
@@ -30,20 +31,14 @@ internal sealed class ContactReports
     private readonly Slots<Collider2D> _colliders;
     private readonly Slots<Rigidbody2D> _bodies;
     private readonly RadixSort _sort = new();
-    private Pair[] _last = new Pair[256];
-    private Pair[] _now = new Pair[256];
-    private Pair[] _raw = new Pair[256];
-    private Pair[] _lastBody = new Pair[256];
-    private Pair[] _nowBody = new Pair[256];
-    private int _lastCount;
-    private int _nowCount;
-    private int _rawCount;
-    private int _lastBodyCount;
-    private int _nowBodyCount;
+    private readonly List<Pair> _raw = new(256);
+    private readonly List<Report> _queue = new(256);
+    private List<Pair> _last = new(256);
+    private List<Pair> _now = new(256);
+    private List<Pair> _lastBody = new(256);
+    private List<Pair> _nowBody = new(256);
     private long[] _keys = new long[256];
     private int[] _order = new int[256];
-    private Report[] _queue = new Report[256];
-    private int _queueCount;
     private int _stayCount;
     private int _step;
 
@@ -61,22 +56,15 @@ internal sealed class ContactReports
     public int LastStayCount { get; private set; }
 
     /// <summary>Touching collider pairs of the last step.</summary>
-    public int TouchingCount => _lastCount;
-
-    public void BeginStep(int step)
-    {
-        _step = step;
-        _rawCount = 0;
-    }
+    public int TouchingCount => _last.Count;
 
     /// <summary>Two colliders touch in this step, as their parts say (a pair met through several parts may come more than once).</summary>
     public void AddTouching(in WorldPart a, in WorldPart b)
     {
-        Buffers.Ensure(ref _raw, _rawCount + 1);
         bool swap = a.Id > b.Id;
         ref readonly var low = ref swap ? ref b : ref a;
         ref readonly var high = ref swap ? ref a : ref b;
-        _raw[_rawCount++] = new Pair
+        _raw.Add(new Pair
         {
             Key = Key(low.Id, high.Id),
             A = low.Collider,
@@ -86,29 +74,29 @@ internal sealed class ContactReports
             BodyIdA = low.Body,
             BodyIdB = high.Body,
             Trigger = low.IsTrigger || high.IsTrigger,
-        };
+        });
     }
 
     /// <summary>After the step: compares this step's touching pairs with the last step's and queues the reports.</summary>
-    public void Collect()
+    public void Collect(int step)
     {
-        _queueCount = 0;
-        _stayCount = 0;
-        _nowCount = SortUnique(_raw, _rawCount, ref _now);
-        Compare(_last, _lastCount, _now, _nowCount, bodies: false);
+        (_step, _stayCount) = (step, 0);
+        _queue.Clear();
+        SortUnique(_raw, _now);
+        Compare(CollectionsMarshal.AsSpan(_last), CollectionsMarshal.AsSpan(_now), bodies: false);
         // The body pairs of this step: a body touches what any of its colliders touches.
-        _rawCount = 0;
-        for (int k = 0; k < _nowCount; k++)
+        _raw.Clear();
+        foreach (ref readonly var pair in CollectionsMarshal.AsSpan(_now))
         {
-            ref readonly var pair = ref _now[k];
             AddBodySide(pair.BodyA, pair.BodyIdA, pair.A, pair.B, (int)pair.Key, pair.State);
             AddBodySide(pair.BodyB, pair.BodyIdB, pair.B, pair.A, (int)(pair.Key >> 32), pair.State);
         }
 
-        _nowBodyCount = SortUnique(_raw, _rawCount, ref _nowBody);
-        Compare(_lastBody, _lastBodyCount, _nowBody, _nowBodyCount, bodies: true);
-        (_last, _now, _lastCount) = (_now, _last, _nowCount);
-        (_lastBody, _nowBody, _lastBodyCount) = (_nowBody, _lastBody, _nowBodyCount);
+        SortUnique(_raw, _nowBody);
+        _raw.Clear();
+        Compare(CollectionsMarshal.AsSpan(_lastBody), CollectionsMarshal.AsSpan(_nowBody), bodies: true);
+        (_last, _now) = (_now, _last);
+        (_lastBody, _nowBody) = (_nowBody, _lastBody);
     }
 
     public void Dispatch(GameEngine engine)
@@ -116,11 +104,12 @@ internal sealed class ContactReports
         // Exits first, so a pair that changed hands (a body that left and came back) ends before it begins again;
         // then enters and collisions, then stays, each pass from the last report to the first.
         LastStayCount = _stayCount;
+        var queue = CollectionsMarshal.AsSpan(_queue);
         for (int pass = 0; pass < 3; pass++)
         {
-            for (int i = _queueCount - 1; i >= 0; i--)
+            for (int i = queue.Length - 1; i >= 0; i--)
             {
-                ref var r = ref _queue[i];
+                ref readonly var r = ref queue[i];
                 // Only while both colliders still take part, but for exits (a callback may have switched one off).
                 if (Pass(r.Kind) == pass && (r.Kind == Kind.Exit || (r.Own.World != null && r.Other.World != null)))
                 {
@@ -129,9 +118,11 @@ internal sealed class ContactReports
             }
         }
 
-        Array.Clear(_queue, 0, _queueCount);
-        (_queueCount, _stayCount) = (0, 0);
+        _queue.Clear();
+        _stayCount = 0;
     }
+
+    private static int Pass(Kind kind) => kind == Kind.Exit ? 0 : kind == Kind.Stay ? 2 : 1;
 
     private static long Key(int a, int b) => ((long)a << 32) | (uint)b;
 
@@ -139,43 +130,44 @@ internal sealed class ContactReports
     {
         if (body >= 0)
         {
-            Buffers.Ensure(ref _raw, _rawCount + 1);
-            _raw[_rawCount++] = new Pair { Key = Key(bodyId, otherId), A = own, B = other, BodyA = body, State = state };
+            _raw.Add(new Pair { Key = Key(bodyId, otherId), A = own, B = other, BodyA = body, State = state });
         }
     }
 
-    /// <summary>Sorts <paramref name="raw"/> by key into <paramref name="into"/>, joining repeats (their states); returns the count.</summary>
-    private int SortUnique(Pair[] raw, int count, ref Pair[] into)
+    /// <summary>Sorts <paramref name="raw"/> by key into <paramref name="into"/>, joining repeats (their states).</summary>
+    private void SortUnique(List<Pair> raw, List<Pair> into)
     {
+        var source = CollectionsMarshal.AsSpan(raw);
+        int count = source.Length;
         Buffers.Ensure(ref _keys, count);
         Buffers.Ensure(ref _order, count);
-        Buffers.Ensure(ref into, count);
         for (int i = 0; i < count; i++)
         {
-            _keys[i] = raw[i].Key;
-            _order[i] = i;
+            (_keys[i], _order[i]) = (source[i].Key, i);
         }
 
         _sort.Sort(_keys.AsSpan(0, count), _order.AsSpan(0, count));
+        CollectionsMarshal.SetCount(into, count);
+        var sorted = CollectionsMarshal.AsSpan(into);
         int n = 0;
         for (int i = 0; i < count; i++)
         {
-            if (n > 0 && _keys[i] == into[n - 1].Key)
+            if (n > 0 && _keys[i] == sorted[n - 1].Key)
             {
-                into[n - 1].State |= raw[_order[i]].State;
+                sorted[n - 1].State |= source[_order[i]].State;
                 continue;
             }
 
-            into[n++] = raw[_order[i]];
+            sorted[n++] = source[_order[i]];
         }
 
-        return n;
+        CollectionsMarshal.SetCount(into, n);
     }
 
     /// <summary>Walks last step's and this step's sorted lists side by side: each pair is gone, new, or on both.</summary>
-    private void Compare(Pair[] last, int lastCount, Pair[] now, int nowCount, bool bodies)
+    private void Compare(ReadOnlySpan<Pair> last, Span<Pair> now, bool bodies)
     {
-        int i = 0;
+        int lastCount = last.Length, nowCount = now.Length, i = 0;
         for (int j = 0; j <= nowCount; j++)
         {
             long key = j < nowCount ? now[j].Key : long.MaxValue;
@@ -194,7 +186,8 @@ internal sealed class ContactReports
                 bool reported = seen && (last[i++].State & Reported) != 0;
                 if (bodies)
                 {
-                    BodyPairGoesOn(ref now[j], reported, Hears(_bodies[now[j].BodyA]!));
+                    var body = _bodies[now[j].BodyA]!;
+                    BodyPairGoesOn(ref now[j], reported, body.Receivers.For(body.GameObject, _step).Length > 0);
                 }
                 else
                 {
@@ -243,8 +236,6 @@ internal sealed class ContactReports
     /// Whether anything on the object listens, looked up (and so fixed for the step) for what takes part in it: a
     /// callback that adds a listener is heard from the next step on.
     /// </summary>
-    private bool Hears(Rigidbody2D body) => body.Receivers.For(body.GameObject, _step).Length > 0;
-
     private bool Hears(Collider2D collider) => collider.World != null && collider.Receivers.For(collider.GameObject, _step).Length > 0;
 
     /// <summary>
@@ -262,14 +253,13 @@ internal sealed class ContactReports
             return;
         }
 
-        bool always = kind == Kind.Exit;
         bool hearsA = Hears(a), hearsB = Hears(b);
-        if (always || hearsA)
+        if (kind == Kind.Exit || hearsA)
         {
             Queue(new Report(kind, a, a.GameObject, a, b));
         }
 
-        if (always || hearsB)
+        if (kind == Kind.Exit || hearsB)
         {
             Queue(new Report(kind, b, b.GameObject, b, a));
         }
@@ -277,12 +267,9 @@ internal sealed class ContactReports
 
     private void Queue(in Report report)
     {
-        Buffers.Ensure(ref _queue, _queueCount + 1);
-        _queue[_queueCount++] = report;
+        _queue.Add(report);
         _stayCount += report.Kind == Kind.Stay ? 1 : 0;
     }
-
-    private static int Pass(Kind kind) => kind == Kind.Exit ? 0 : kind == Kind.Stay ? 2 : 1;
 
     private void Deliver(GameEngine engine, in Report r)
     {

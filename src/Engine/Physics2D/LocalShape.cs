@@ -26,9 +26,7 @@ internal sealed class LocalShape
     public ReadOnlySpan<Vector2> PartPoints(int part) => _points.AsSpan(_parts[part].Start, _parts[part].Count);
 
     /// <summary>A circle inside the part (round the mean of its corners): two parts whose inner circles meet surely touch.</summary>
-    public Vector2 InnerCenter(int part) => _parts[part].InnerCenter;
-
-    public float InnerRadius(int part) => _parts[part].InnerRadius;
+    public (Vector2 Center, float Radius) Inner(int part) => (_parts[part].InnerCenter, _parts[part].InnerRadius);
 
     public void Clear() => (IsCircle, _partCount, _pointCount) = (false, 0, 0);
 

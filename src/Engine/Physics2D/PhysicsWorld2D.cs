@@ -13,7 +13,7 @@ namespace Engine.Physics2D;
 /// </summary>
 public sealed class PhysicsWorld2D
 {
-    private const float Deg2Rad = MathF.PI / 180f;
+    internal const float Deg2Rad = MathF.PI / 180f;
     private const float MaxRayLength = 1e5f;
 
     private readonly Slots<Rigidbody2D> _bodies = new();
@@ -45,7 +45,6 @@ public sealed class PhysicsWorld2D
     /// <summary>Stopwatch ticks the last step took before its reports went out, for benchmarks.</summary>
     internal long LastStepTicks { get; private set; }
 
-    /// <summary>Steps taken so far.</summary>
     internal int StepCount => _step;
 
     /// <summary>Stays delivered after the last step and the pairs touching in it, for benchmarks and diagnostics.</summary>
@@ -214,12 +213,11 @@ public sealed class PhysicsWorld2D
     /// <summary>A script placed the body: its transform already shows the new pose.</summary>
     internal void OnBodyTeleported(Rigidbody2D body)
     {
-        SetPose(body, WorldXY(body.Transform), ZAngle(body.Transform.Rotation));
+        SetPose(body, WorldMatrix2D(body.Transform).Translation, ZAngle(body.Transform.Rotation));
         body.SyncedVersion = -1;
         _syncedFrame = -1;
     }
 
-    /// <summary>One physics step, then the trigger reports of that step.</summary>
     internal void Step(float dt)
     {
         if (!(dt > 0f))
@@ -232,7 +230,7 @@ public sealed class PhysicsWorld2D
         MoveBodies(dt);
         PlaceColliders();
         FindTouching();
-        _reports.Collect();
+        _reports.Collect(_step);
         _colliders.Release();
         _bodies.Release();
         LastStepTicks = Stopwatch.GetTimestamp() - start;
@@ -243,7 +241,6 @@ public sealed class PhysicsWorld2D
     private static int CheckLayer(int layer) =>
         layer is >= 0 and <= 31 ? layer : throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are 0 to 31.");
 
-    /// <summary>The body's pose, and the object's placement as the body last saw it.</summary>
     private static void SetPose(Rigidbody2D body, Vector2 position, float angle)
     {
         (body.PosePosition, body.PoseAngle) = (position, angle);
@@ -257,13 +254,6 @@ public sealed class PhysicsWorld2D
         {
             (body.SyncedAngle, body.Cos, body.Sin) = (angle, MathF.Cos(angle), MathF.Sin(angle));
         }
-    }
-
-    /// <summary>World x and y of the object, read from its world matrix (as every sync reads it).</summary>
-    private static Vector2 WorldXY(EngineTransform t)
-    {
-        var m = t.LocalToWorldMatrix;
-        return new Vector2(m.M41, m.M42);
     }
 
     private PhysicsWorld2D SyncForQuery()
@@ -296,7 +286,7 @@ public sealed class PhysicsWorld2D
             return;
         }
 
-        var position = WorldXY(t);
+        var position = WorldMatrix2D(t).Translation;
         float angle = ZAngle(t.Rotation);
         if (position != body.SyncedPosition || angle != body.SyncedAngle)
         {
@@ -335,7 +325,7 @@ public sealed class PhysicsWorld2D
                 t.Position = new Vector3(position.X, position.Y, t.Position.Z);
                 // Read back the way the next sync reads it, so an unmoved object never looks moved (a root object
                 // holds the written position itself).
-                position = t.Parent != null ? WorldXY(t) : position;
+                position = t.Parent != null ? WorldMatrix2D(t).Translation : position;
             }
 
             if (angle != body.SyncedAngle)
@@ -350,7 +340,6 @@ public sealed class PhysicsWorld2D
         }
     }
 
-    /// <summary>Writes every collider's parts where its object is now.</summary>
     private void PlaceColliders()
     {
         (_partCount, _pointCount) = (0, 0);
@@ -463,7 +452,8 @@ public sealed class PhysicsWorld2D
             ref var p = ref _parts[_partCount++];
             (p.Start, p.Count, p.MinX, p.MinY, p.MaxX, p.MaxY) = (_pointCount, count, lo.X, lo.Y, hi.X, hi.Y);
             (p.Center, p.Radius) = ((lo + hi) * 0.5f, (hi - lo).Length() * 0.5f);
-            (p.InnerCenter, p.InnerRadius) = (Vector2.Transform(shape.InnerCenter(k), world), shape.InnerRadius(k) * scales.X);
+            var inner = shape.Inner(k);
+            (p.InnerCenter, p.InnerRadius) = (Vector2.Transform(inner.Center, world), inner.Radius * scales.X);
             _pointCount += count;
         }
     }
@@ -504,7 +494,6 @@ public sealed class PhysicsWorld2D
     /// </summary>
     private void FindTouching()
     {
-        _reports.BeginStep(_step);
         var parts = _parts.AsSpan(0, _partCount);
         _grid.FindPairs(parts);
         foreach (var (i, j) in _grid.Pairs)

@@ -3,27 +3,16 @@ using System.Numerics;
 namespace Engine.Physics2D;
 
 /// <summary>The result of a 2D ray cast: what was hit, where, how far along the ray, and the surface normal.</summary>
-public readonly struct RaycastHit2D
+public readonly struct RaycastHit2D(Collider2D collider, Vector2 point, Vector2 normal, float distance)
 {
-    public RaycastHit2D(Collider2D collider, Vector2 point, Vector2 normal, float distance)
-    {
-        Collider = collider;
-        Point = point;
-        Normal = normal;
-        Distance = distance;
-    }
-
     /// <summary>The collider hit, or null when nothing was hit.</summary>
-    public Collider2D? Collider { get; }
+    public Collider2D? Collider { get; } = collider;
 
-    public Vector2 Point { get; }
+    public Vector2 Point { get; } = point;
 
-    public Vector2 Normal { get; }
+    public Vector2 Normal { get; } = normal;
 
-    public float Distance { get; }
-
-    /// <summary>The body of the collider hit, if it has one.</summary>
-    public Rigidbody2D? Rigidbody => Collider?.AttachedRigidbody;
+    public float Distance { get; } = distance;
 
     /// <summary>True when something was hit.</summary>
     public bool Hit => Collider != null;

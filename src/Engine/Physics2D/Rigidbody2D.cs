@@ -11,7 +11,6 @@ namespace Engine.Physics2D;
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
-    private const float Deg2Rad = MathF.PI / 180f;
     private float _mass = 1f;
     private float _drag;
 
@@ -33,11 +32,11 @@ public sealed class Rigidbody2D : Component
     /// <summary>Rotation about z in degrees.</summary>
     public float Rotation
     {
-        get => (World != null ? PoseAngle : PhysicsWorld2D.ZAngle(Transform.Rotation)) / Deg2Rad;
+        get => (World != null ? PoseAngle : PhysicsWorld2D.ZAngle(Transform.Rotation)) / PhysicsWorld2D.Deg2Rad;
         set
         {
             float current = World != null ? PoseAngle : PhysicsWorld2D.ZAngle(Transform.Rotation);
-            PoseAngle = value * Deg2Rad;
+            PoseAngle = value * PhysicsWorld2D.Deg2Rad;
             PhysicsWorld2D.RotateAboutZ(Transform, PoseAngle - current);
             World?.OnBodyTeleported(this);
         }

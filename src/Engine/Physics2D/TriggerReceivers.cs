@@ -13,15 +13,12 @@ internal struct TriggerReceivers
 {
     private static readonly ConcurrentDictionary<Type, bool> Listens = new();
     private static readonly Type[] HookParameters = { typeof(Collider2D) };
-    private Component[] _items;
-    private int _version;
-    private int _checkedStep;
+    private Component[] _items = Array.Empty<Component>();
+    private int _version = -1;
+    private int _checkedStep = -1;
 
     public TriggerReceivers()
     {
-        _items = Array.Empty<Component>();
-        _version = -1;
-        _checkedStep = -1;
     }
 
     public Component[] For(GameObject target, int step)
@@ -66,22 +63,10 @@ internal struct TriggerReceivers
             }
         }
 
-        if (same && n == _items.Length)
+        // Only components without hooks came or went: the list (and whatever holds on to it) stays as it is.
+        if (!same || n != _items.Length)
         {
-            // Only components without hooks came or went: the list (and whatever holds on to it) stays as it is.
-            return;
+            _items = components.Where(static c => OverridesTriggerHook(c.GetType())).ToArray();
         }
-
-        var items = n == 0 ? Array.Empty<Component>() : new Component[n];
-        n = 0;
-        for (int i = 0; i < count; i++)
-        {
-            if (OverridesTriggerHook(components[i].GetType()))
-            {
-                items[n++] = components[i];
-            }
-        }
-
-        _items = items;
     }
 }

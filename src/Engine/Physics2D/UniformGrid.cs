@@ -17,7 +17,7 @@ internal sealed class UniformGrid
 
     private int[] _cellStart = new int[64];
     private Entry[] _entries = new Entry[256];
-    private int[] _large = new int[16];
+    private readonly List<int> _large = new();
     private Cells[] _cells = new Cells[256];
     private (int A, int B)[] _pairs = new (int, int)[256];
     private int _pairCount;
@@ -29,6 +29,7 @@ internal sealed class UniformGrid
     public void FindPairs(ReadOnlySpan<WorldPart> parts)
     {
         _pairCount = 0;
+        _large.Clear();
         int n = parts.Length;
         float sum = 0f;
         foreach (ref readonly var p in parts)
@@ -38,7 +39,6 @@ internal sealed class UniformGrid
 
         float cell = float.MaxNative(sum / n * CellFactor, 1e-3f);
         float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
-        int largeCount = 0;
         Buffers.Ensure(ref _cells, n);
         for (int i = 0; i < n; i++)
         {
@@ -47,8 +47,7 @@ internal sealed class UniformGrid
             if (!(p.MaxX - p.MinX <= LargeSpan * cell && p.MaxY - p.MinY <= LargeSpan * cell))
             {
                 _cells[i].X0 = -1;
-                Buffers.Ensure(ref _large, largeCount + 1);
-                _large[largeCount++] = i;
+                _large.Add(i);
                 continue;
             }
 
@@ -56,15 +55,14 @@ internal sealed class UniformGrid
             (maxX, maxY) = (float.MaxNative(maxX, p.MaxX), float.MaxNative(maxY, p.MaxY));
         }
 
-        if (largeCount < n)
+        if (_large.Count < n)
         {
             GridPairs(parts, cell, minX, minY, maxX, maxY);
         }
 
         // Large parts against all others: each pair once (two large parts from the lower one).
-        for (int l = 0; l < largeCount; l++)
+        foreach (int a in _large)
         {
-            int a = _large[l];
             for (int b = 0; b < n; b++)
             {
                 if (b != a && (b > a || _cells[b].X0 >= 0) && parts[a].Boxes(parts[b]))
@@ -176,11 +174,7 @@ internal sealed class UniformGrid
         _pairs[_pairCount++] = (a, b);
     }
 
-    private static int Cell(float v, float min, float inv, int count)
-    {
-        int c = (int)((v - min) * inv);
-        return c < 0 ? 0 : c >= count ? count - 1 : c;
-    }
+    private static int Cell(float v, float min, float inv, int count) => Math.Clamp((int)((v - min) * inv), 0, count - 1);
 
     /// <summary>A part's box as listed in a cell: the pair tests read the cell's entries one after another.</summary>
     private struct Entry
