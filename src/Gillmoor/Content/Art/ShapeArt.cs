@@ -7,8 +7,10 @@ using SkiaSharp;
 namespace Gillmoor.Content.Art;
 
 /// <summary>
-/// The pictures of the 13 shape templates by template name. Painted once per process, all
-/// shapes at once on the thread pool, and shared: the pictures never change.
+/// The pictures of the 13 shape templates by template name. Each shape is painted once per
+/// process, the first time it is asked for (a level paints the shapes its timeline spawns, all at
+/// once, while it loads), and shared: the pictures never change. A shape no level asks for is
+/// never painted, so its atlases take no memory.
 /// </summary>
 internal static class ShapeArt
 {
@@ -44,7 +46,7 @@ internal static class ShapeArt
 
     private static readonly FishLook Hero = ShapeArtHero.Look;
 
-    private static readonly Lazy<ConcurrentDictionary<string, ShapeLook>> All = new(PaintAll);
+    private static readonly ConcurrentDictionary<string, Lazy<ShapeLook>> Looks = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<string, Lazy<Texture2D>> Pictures = new(StringComparer.Ordinal);
 
     /// <summary>The part of the frame a portrait shows: a little wider than the shape's picture, for the tips of fanned tails.</summary>
@@ -150,15 +152,23 @@ internal static class ShapeArt
         return c.ToTexture(templateName + "_portrait");
     }
 
-    public static ShapeLook Look(string templateName) =>
-        All.Value.TryGetValue(templateName, out var look) ? look : throw new ArgumentException("No picture for " + templateName, nameof(templateName));
-
-    private static ConcurrentDictionary<string, ShapeLook> PaintAll()
+    /// <summary>The shape's pictures, painted on the first call (by the thread that makes it; others wait for it).</summary>
+    public static ShapeLook Look(string templateName)
     {
-        var looks = new ConcurrentDictionary<string, ShapeLook>(StringComparer.Ordinal);
-        Parallel.ForEach(Names, name => looks[name] = Paint(name));
-        return looks;
+        if (Array.IndexOf(Names, templateName) < 0)
+        {
+            throw new ArgumentException("No picture for " + templateName, nameof(templateName));
+        }
+
+        return Looks.GetOrAdd(templateName, n => new Lazy<ShapeLook>(() => Paint(n))).Value;
     }
+
+    /// <summary>True once the shape's pictures are painted (or being painted).</summary>
+    public static bool IsPainted(string templateName) => Looks.ContainsKey(templateName);
+
+    /// <summary>Paints the shapes not painted yet, all at once on the thread pool, and returns when every one is ready.</summary>
+    public static void PaintAhead(IEnumerable<string> templateNames) =>
+        Parallel.ForEach(templateNames.Distinct(StringComparer.Ordinal).ToArray(), name => Look(name));
 
     private static ShapeLook Paint(string name)
     {
