@@ -79,7 +79,7 @@ public class ShapeArtTests
             float screenPixelsPerFrameUnit = ArtSizes.WorldPerFrameUnit * ArtSizes.Scale(ArtSizes.LargestMass(name)) * ArtSizes.ScreenPixelsPerUnit;
             float drawn = look.Body.Pixels.Width / look.Body.Frame.Width;
             Assert.True(drawn >= screenPixelsPerFrameUnit || drawn >= 1024f, $"{name}: {drawn} px per unit, shown at {screenPixelsPerFrameUnit}");
-            Assert.All(look.Skins, t => Assert.True(t.Width <= 4096 && t.Height <= 4096));
+            Assert.All(look.Skins, t => Assert.True(t.Value.Width <= 4096 && t.Value.Height <= 4096));
         }
     }
 

@@ -55,6 +55,7 @@ public sealed class ArtWarmUp : IContentModule
         }
     }
 
+    // A scene, level or replay started directly: the menu's fish are painted if the menu is ever shown, not now.
     private static void Warm() =>
         Parallel.Invoke(
             Splash,
@@ -62,8 +63,7 @@ public sealed class ArtWarmUp : IContentModule
             () => Paint(() => SeaArt.Far(1)),
             () => Paint(() => SeaArt.Mid(1)),
             SeaStrips,
-            Small,
-            MenuFish);
+            Small);
 
     private static void WarmBehindSplash(EngineTime time)
     {

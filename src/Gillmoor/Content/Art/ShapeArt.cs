@@ -198,24 +198,17 @@ internal static class ShapeArt
         var (tailPath, tailFrameLeft) = FishArt.Tail(first);
         tailPath.Dispose();
         var tailFrame = Mirror(tailFrameLeft, mirrored);
-        var atlases = new Texture2D[skins.Length];
-        Rect bodyPixels = default, tailPixels = default;
-        for (int s = 0; s < skins.Length; s++)
+
+        // Every skin has the same frames, so its parts sit where skin 0's do. The levels dress every
+        // fish in skin 0: the others are painted only if something asks for them.
+        var (atlas0, bodyPixels, tailPixels) = PaintFishSkin(name, 0, ppu, mirrored, bodyFrame, tailFrame, skins[0]);
+        var atlases = new Lazy<Texture2D>[skins.Length];
+        atlases[0] = new Lazy<Texture2D>(atlas0);
+        for (int s = 1; s < skins.Length; s++)
         {
-            var atlas = new AtlasBuilder();
-            using (var body = new ArtCanvas(bodyFrame, ppu))
-            {
-                FishArt.PaintBody(body, skins[s], mirrored);
-                bodyPixels = atlas.Add(body.ToTexture(name));
-            }
-
-            using (var tail = new ArtCanvas(tailFrame, ppu))
-            {
-                FishArt.PaintTail(tail, skins[s], mirrored);
-                tailPixels = atlas.Add(tail.ToTexture(name));
-            }
-
-            atlases[s] = atlas.Build(s == 0 ? name : name + "_" + s);
+            var skin = skins[s];
+            int index = s;
+            atlases[s] = new Lazy<Texture2D>(() => PaintFishSkin(name, index, ppu, mirrored, bodyFrame, tailFrame, skin).Atlas);
         }
 
         var mouth = FishArt.Mouth(first);
@@ -230,12 +223,34 @@ internal static class ShapeArt
         {
             Name = name,
             Skins = atlases,
+            SkinNames = Enumerable.Range(0, skins.Length).Select(s => SkinName(name, s)).ToArray(),
             Body = new PicturePart(bodyFrame, bodyPixels, Vector2.Zero),
             Tail = new PicturePart(tailFrame, tailPixels, root),
             MouthPoint = mouth,
             PixelsPerUnit = ppu,
         };
     }
+
+    private static (Texture2D Atlas, Rect Body, Rect Tail) PaintFishSkin(string name, int skin, float ppu, bool mirrored, FrameRect bodyFrame, FrameRect tailFrame, FishLook look)
+    {
+        var atlas = new AtlasBuilder();
+        Rect body, tail;
+        using (var c = new ArtCanvas(bodyFrame, ppu))
+        {
+            FishArt.PaintBody(c, look, mirrored);
+            body = atlas.Add(c.ToTexture(name));
+        }
+
+        using (var c = new ArtCanvas(tailFrame, ppu))
+        {
+            FishArt.PaintTail(c, look, mirrored);
+            tail = atlas.Add(c.ToTexture(name));
+        }
+
+        return (atlas.Build(SkinName(name, skin)), body, tail);
+    }
+
+    private static string SkinName(string name, int skin) => skin == 0 ? name : name + "_" + skin;
 
     private static ShapeLook PaintShark(string name, float ppu)
     {
@@ -264,7 +279,8 @@ internal static class ShapeArt
         return new ShapeLook
         {
             Name = name,
-            Skins = new[] { atlas.Build(name) },
+            Skins = [new Lazy<Texture2D>(atlas.Build(name))],
+            SkinNames = [name],
             Body = new PicturePart(SharkArt.BodyFrame, body, Vector2.Zero),
             Tail = new PicturePart(SharkArt.TailFrame, tail, SharkArt.TailRoot),
             Mouth = mouth,
@@ -286,7 +302,8 @@ internal static class ShapeArt
         return new ShapeLook
         {
             Name = name,
-            Skins = new[] { atlas.Build(name) },
+            Skins = [new Lazy<Texture2D>(atlas.Build(name))],
+            SkinNames = [name],
             Body = new PicturePart(frame, pixels, Vector2.Zero),
             PixelsPerUnit = ppu,
         };
