@@ -47,6 +47,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void BeginFrame(Rect gameRect)
     {
         _gameRect = gameRect;
+        _textures.ScreenHeight = gameRect.Height;
         _clips.Clear();
         SetScissor(gameRect);
         Rlgl.DisableBackfaceCulling();
