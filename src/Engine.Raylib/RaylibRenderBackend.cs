@@ -49,6 +49,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void BeginFrame(Rect gameRect)
     {
         GameRect = gameRect;
+        _textures.ScreenHeight = gameRect.Height;
         _clips.Clear();
         SetScissor(gameRect);
         Rlgl.DisableBackfaceCulling();

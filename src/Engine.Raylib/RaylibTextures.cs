@@ -11,8 +11,12 @@ namespace Engine.Raylib;
 internal sealed class RaylibTextures : IDisposable
 {
     private readonly List<Entry> _entries = new();
+    private readonly List<Entry> _withoutMipmaps = new();
     private readonly ReleasedPixelsCompactor _compactor = new();
     private uint _white;
+
+    /// <summary>Height of the game's picture in pixels, set each frame.</summary>
+    public float ScreenHeight { get; set; }
 
     /// <summary>A 1x1 white texture for untextured quads.</summary>
     public uint White
@@ -62,6 +66,8 @@ internal sealed class RaylibTextures : IDisposable
 
         // A first upload brings its mipmaps along, made on the CPU (see MipChain); later changes have the GPU remake them.
         bool mipmapped = Mipmapped(texture.FilterMode, texture.Width, texture.Height);
+        bool later = mipmapped && texture.UnminifiedFromScreenHeight > 0 && ScreenHeight >= texture.UnminifiedFromScreenHeight;
+        mipmapped &= !later;
         Raylib_cs.Texture2D gpu;
         if (mipmapped)
         {
@@ -77,7 +83,15 @@ internal sealed class RaylibTextures : IDisposable
         }
 
         var entry = new Entry(this) { Texture = gpu, Version = texture.Version, Filter = (FilterMode)(-1), Wrap = texture.WrapMode };
-        if (mipmapped)
+        if (later)
+        {
+            // Drawn texel for texel on this screen: its mipmaps would never be sampled.
+            entry.MipmapsBelow = texture.UnminifiedFromScreenHeight;
+            entry.Filter = FilterMode.Bilinear;
+            Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+            _withoutMipmaps.Add(entry);
+        }
+        else if (mipmapped)
         {
             entry.Filter = FilterMode.Bilinear;
             Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
@@ -109,7 +123,25 @@ internal sealed class RaylibTextures : IDisposable
         });
 
     /// <summary>Once a frame, after drawing.</summary>
-    public void EndFrame() => _compactor.EndFrame();
+    public unsafe void EndFrame()
+    {
+        // A screen lower than a texture was painted for minifies it: it gets its mipmaps now (from the GPU copy).
+        for (int i = _withoutMipmaps.Count - 1; i >= 0; i--)
+        {
+            var e = _withoutMipmaps[i];
+            if (ScreenHeight < e.MipmapsBelow)
+            {
+                var t = e.Texture;
+                Raylib_cs.Raylib.GenTextureMipmaps(&t);
+                e.Texture = t;
+                Raylib_cs.Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+                e.MipmapsBelow = 0;
+                _withoutMipmaps.RemoveAt(i);
+            }
+        }
+
+        _compactor.EndFrame();
+    }
 
     public void Dispose()
     {
@@ -119,6 +151,7 @@ internal sealed class RaylibTextures : IDisposable
         }
 
         _entries.Clear();
+        _withoutMipmaps.Clear();
     }
 
     private static TextureWrap Wrap(TextureWrapMode mode) => mode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp;
@@ -163,5 +196,8 @@ internal sealed class RaylibTextures : IDisposable
         public FilterMode Filter { get; set; }
 
         public TextureWrapMode Wrap { get; set; }
+
+        /// <summary>Uploaded without mipmaps: they are made once the screen is lower than this.</summary>
+        public int MipmapsBelow { get; set; }
     }
 }

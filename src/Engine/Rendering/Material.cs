@@ -15,15 +15,36 @@ public sealed class Material
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
 
+    private Texture2D? _mainTexture;
+    private Lazy<Texture2D>? _deferred;
+
     public Material(string name, Texture2D? texture = null)
     {
         Name = name;
-        MainTexture = texture;
+        _mainTexture = texture;
+    }
+
+    /// <summary>
+    /// A material whose texture is made the first time it is read (when first drawn): for a
+    /// picture that is seldom drawn, so that it takes no memory until then.
+    /// </summary>
+    public Material(string name, Lazy<Texture2D> texture)
+    {
+        Name = name;
+        _deferred = texture;
     }
 
     public string Name { get; set; }
 
-    public Texture2D? MainTexture { get; set; }
+    public Texture2D? MainTexture
+    {
+        get => _deferred is { } d ? Resolve(d) : _mainTexture;
+        set
+        {
+            _mainTexture = value;
+            _deferred = null;
+        }
+    }
 
     /// <summary>Added to texture coordinates (fractions of the texture), e.g. to scroll a background (give the texture <see cref="TextureWrapMode.Repeat"/>).</summary>
     public Vector2 MainTextureOffset { get; set; }
@@ -34,7 +55,11 @@ public sealed class Material
 
     public Material Clone()
     {
-        var m = new Material(Name, MainTexture) { Color = Color, MainTextureOffset = MainTextureOffset, MainTextureScale = MainTextureScale };
+        // A copy of a deferred material defers too, to the same texture.
+        var m = _deferred is { } d ? new Material(Name, d) : new Material(Name, _mainTexture);
+        m.Color = Color;
+        m.MainTextureOffset = MainTextureOffset;
+        m.MainTextureScale = MainTextureScale;
         foreach (var (k, v) in _floats)
         {
             m._floats[k] = v;
@@ -65,6 +90,14 @@ public sealed class Material
     }
 
     public Texture2D? GetTexture(string name) => name == MainTexName ? MainTexture : _textures.GetValueOrDefault(name);
+
+    private Texture2D Resolve(Lazy<Texture2D> deferred)
+    {
+        var texture = deferred.Value;
+        _mainTexture = texture;
+        _deferred = null;
+        return texture;
+    }
 
     public void SetColor(string name, Color color)
     {

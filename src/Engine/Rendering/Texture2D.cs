@@ -45,6 +45,13 @@ public sealed class Texture2D
     /// </summary>
     public bool ReleasePixelsOnUpload { get; set; }
 
+    /// <summary>
+    /// Painted for a screen this many pixels high and drawn texel for texel there: on a screen at
+    /// least this high it is never minified, so the backend makes its mipmaps only once the screen
+    /// is lower. 0 (the default) always makes them.
+    /// </summary>
+    public int UnminifiedFromScreenHeight { get; set; }
+
     /// <summary>Bumped by <see cref="MarkChanged"/> so the backend re-uploads.</summary>
     public int Version { get; private set; }
 

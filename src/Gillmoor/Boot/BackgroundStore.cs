@@ -3,8 +3,8 @@ using Corvane.ResourceManagement;
 namespace Gillmoor;
 
 /// <summary>
-/// Loads the sets' background pictures one per frame while the splash shows, so the first level of a
-/// set does not stop to paint its sea.
+/// Loads the sets' background templates one per frame while the splash shows. Their pictures are
+/// painted by a set's first level as it loads, with the rest of that set's sea.
 /// </summary>
 public sealed class BackgroundStore : ObjectStore<SeaBackground>
 {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Corvane.Core;
 using Engine.Core;
 using Engine.Resources;
+using Gillmoor.Content.Art;
 
 namespace Gillmoor;
 
@@ -95,6 +96,9 @@ public class Spawner : UpdateMaster
         _cells.EnsureCapacity(_cells.Count + cells);
         Reserve(cells);
         _spawnRequests.EnsureCapacity(_spawnRequests.Count + cells);
+        // The shapes' pictures all at once first: built one by one, each would be painted on this thread in turn.
+        ShapeArt.PaintAhead(Enumerable.Range(0, perShape.Length).Where(i => perShape[i] > 0).Select(i => ShapeArt.Names[i]));
+
         // Straight from the resources: the shape manager may not have loaded its list of them yet.
         for (int i = 0; i < perShape.Length; i++)
         {

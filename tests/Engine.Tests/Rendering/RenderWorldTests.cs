@@ -168,6 +168,28 @@ public class RenderWorldTests
         Assert.Equal(960f - 216f, d.Quad.TopLeft.X, 2);
     }
 
+    [Fact]
+    public void A_deferred_texture_is_made_when_its_material_is_first_drawn_and_shared_by_its_copies()
+    {
+        var (host, backend, _) = Setup();
+        using var _h = host;
+        var texture = new Lazy<Texture2D>(() => Texture2D.Solid("late", 8, 8, Color.Red));
+        var material = new Material("late", texture);
+        var copy = material.Clone();
+        var go = new GameObject("Fish");
+        go.AddComponent<MeshFilter>().Mesh = QuadMesh.Create("quad", 1f, 1f);
+        var mr = go.AddComponent<MeshRenderer>();
+        mr.SharedMaterial = copy;
+        mr.Enabled = false;
+        host.Step();
+        Assert.False(texture.IsValueCreated);
+
+        mr.Enabled = true;
+        host.Step();
+        Assert.Same(texture.Value, Assert.Single(backend.Quads).Texture);
+        Assert.Same(texture.Value, material.MainTexture);
+    }
+
     [Theory]
     [InlineData(TextAnchor.UpperLeft, 0f, 0f)]
     [InlineData(TextAnchor.MiddleCenter, -0.5f, 0.5f)]

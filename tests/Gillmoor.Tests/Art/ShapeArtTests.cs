@@ -80,8 +80,22 @@ public class ShapeArtTests
             float screenPixelsPerFrameUnit = ArtSizes.WorldPerFrameUnit * ArtSizes.Scale(ArtSizes.LargestMass(name)) * ArtSizes.ScreenPixelsPerUnit;
             float drawn = look.Body.Pixels.Width / look.Body.Frame.Width;
             Assert.True(drawn >= screenPixelsPerFrameUnit || drawn >= 1024f, $"{name}: {drawn} px per unit, shown at {screenPixelsPerFrameUnit}");
-            Assert.All(look.Skins, t => Assert.True(t.Width <= 4096 && t.Height <= 4096));
+            Assert.All(look.Skins, t => Assert.True(t.Value.Width <= 4096 && t.Value.Height <= 4096));
         }
+    }
+
+    [Fact]
+    public void A_shape_is_painted_once_when_first_asked_for_and_shared_by_every_caller()
+    {
+        var looks = new ShapeLook[8];
+        Parallel.For(0, looks.Length, i => looks[i] = ShapeArt.Look("Barrel"));
+        Assert.All(looks, l => Assert.Same(looks[0], l));
+
+        ShapeArt.PaintAhead(["Fish2", "Money", "Fish2"]);
+        Assert.True(ShapeArt.IsPainted("Fish2") && ShapeArt.IsPainted("Money"));
+        Assert.Same(ShapeArt.Look("Money"), ShapeArt.Look("Money"));
+        Assert.Throws<ArgumentException>(() => ShapeArt.Look("Kraken"));
+        Assert.False(ShapeArt.IsPainted("Kraken"));
     }
 
     // The eatable badge is painted from the marker art's own code path; a second picture of it must match byte for byte.

@@ -8,8 +8,8 @@ namespace Gillmoor.Content.Art;
 
 /// <summary>
 /// Paints the pictures a player meets first on the thread pool while the game starts (the
-/// shapes, the first set's sea, the menu's fish), so neither the first frame nor the first level
-/// waits for them. Once per process; a picture asked for before it is ready is painted (once)
+/// player's shape, the first set's sea, the menu's fish), so neither the first frame nor the first
+/// level waits for them. The other shapes are painted by the level that spawns them, as it loads. Once per process; a picture asked for before it is ready is painted (once)
 /// by whoever asks.
 /// </summary>
 public sealed class ArtWarmUp : IContentModule
@@ -58,6 +58,7 @@ public sealed class ArtWarmUp : IContentModule
         }
     }
 
+    // A scene, level or replay started directly: the menu's fish are painted if the menu is ever shown, not now.
     private static void Warm() =>
         Parallel.Invoke(
             Splash,
@@ -65,8 +66,7 @@ public sealed class ArtWarmUp : IContentModule
             () => Paint(() => SeaArt.Far(1)),
             () => Paint(() => SeaArt.Mid(1)),
             SeaStrips,
-            Small,
-            MenuFish);
+            Small);
 
     private static void WarmBehindSplash(EngineTime time)
     {
@@ -102,7 +102,8 @@ public sealed class ArtWarmUp : IContentModule
         Paint(() => ShapeArt.Picture("PlayerShark"));
     }
 
-    private static void Shapes() => Paint(() => ShapeArt.Look(ShapeArt.Names[0]));
+    // Every level has the player's fish; the rest are painted as a level that spawns them loads.
+    private static void Shapes() => Paint(() => ShapeArt.Look("PlayerShark"));
 
     private static void SeaStrips()
     {

@@ -9,9 +9,9 @@ namespace Gillmoor.Content.Art;
 /// </summary>
 internal static class CellMaterials
 {
-    /// <summary>One material per skin of the shape, skin 0 first.</summary>
+    /// <summary>One material per skin of the shape, skin 0 first; a skin not painted yet is painted when first drawn.</summary>
     public static Material[] Skins(ShapeLook look) =>
-        look.Skins.Select(t => new Material(t.Name, t)).ToArray();
+        look.Skins.Select((t, i) => t.IsValueCreated ? new Material(look.SkinNames[i], t.Value) : new Material(look.SkinNames[i], t)).ToArray();
 
     public static Material Eatable() => new("marker_eatable", MarkerArt.Eatable());
 

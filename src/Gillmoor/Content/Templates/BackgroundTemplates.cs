@@ -7,7 +7,7 @@ namespace Gillmoor.Content.Templates;
 
 /// <summary>
 /// "Backgrounds/background_001" to "_003": one template per scrolling background, whose root carries
-/// the picture "Textures/scroll_background_N"; reading a template paints its picture once.
+/// the number of the picture "Textures/scroll_background_N", which is painted when first read.
 /// </summary>
 public sealed class BackgroundTemplates : IContentModule
 {
@@ -27,6 +27,5 @@ public sealed class BackgroundTemplates : IContentModule
     {
         var background = root.AddComponent<SeaBackground>();
         background.Number = number;
-        background.Picture = Resources.Load<Texture2D>(BackgroundSetter.TexturePath + number.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -22,7 +22,7 @@ internal sealed class ShapeParts
     public ShapeParts(ShapeLook look, Material[] skins)
     {
         Skins = skins;
-        var atlas = look.Skins[0];
+        var atlas = look.Skins[0].Value;
         BodyMesh = Quad(look.Name, look.Body, atlas);
         if (look.Tail is { } tail)
         {

@@ -7,8 +7,10 @@ using SkiaSharp;
 namespace Gillmoor.Content.Art.Creatures;
 
 /// <summary>
-/// The pictures of the 13 shape templates by template name. Painted once per process, all
-/// shapes at once on the thread pool, and shared: the pictures never change.
+/// The pictures of the 13 shape templates by template name. Each shape is painted once per
+/// process, the first time it is asked for (a level paints the shapes its timeline spawns, all at
+/// once, while it loads), and shared: the pictures never change. A shape no level asks for is
+/// never painted, so its atlases take no memory.
 /// </summary>
 internal static class ShapeArt
 {
@@ -44,7 +46,7 @@ internal static class ShapeArt
 
     private static readonly FishLook Hero = ShapeArtHero.Look;
 
-    private static readonly Lazy<ConcurrentDictionary<string, ShapeLook>> All = new(PaintAll);
+    private static readonly ConcurrentDictionary<string, Lazy<ShapeLook>> Looks = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<string, Lazy<Texture2D>> Pictures = new(StringComparer.Ordinal);
 
     /// <summary>The part of the frame a portrait shows: a little wider than the shape's picture, for the tips of fanned tails.</summary>
@@ -150,15 +152,23 @@ internal static class ShapeArt
         return c.ToTexture(templateName + "_portrait");
     }
 
-    public static ShapeLook Look(string templateName) =>
-        All.Value.TryGetValue(templateName, out var look) ? look : throw new ArgumentException("No picture for " + templateName, nameof(templateName));
-
-    private static ConcurrentDictionary<string, ShapeLook> PaintAll()
+    /// <summary>The shape's pictures, painted on the first call (by the thread that makes it; others wait for it).</summary>
+    public static ShapeLook Look(string templateName)
     {
-        var looks = new ConcurrentDictionary<string, ShapeLook>(StringComparer.Ordinal);
-        Parallel.ForEach(Names, name => looks[name] = Paint(name));
-        return looks;
+        if (Array.IndexOf(Names, templateName) < 0)
+        {
+            throw new ArgumentException("No picture for " + templateName, nameof(templateName));
+        }
+
+        return Looks.GetOrAdd(templateName, n => new Lazy<ShapeLook>(() => Paint(n))).Value;
     }
+
+    /// <summary>True once the shape's pictures are painted (or being painted).</summary>
+    public static bool IsPainted(string templateName) => Looks.ContainsKey(templateName);
+
+    /// <summary>Paints the shapes not painted yet, all at once on the thread pool, and returns when every one is ready.</summary>
+    public static void PaintAhead(IEnumerable<string> templateNames) =>
+        Parallel.ForEach(templateNames.Distinct(StringComparer.Ordinal).ToArray(), name => Look(name));
 
     private static ShapeLook Paint(string name)
     {
@@ -188,24 +198,17 @@ internal static class ShapeArt
         var (tailPath, tailFrameLeft) = FishArt.Tail(first);
         tailPath.Dispose();
         var tailFrame = Mirror(tailFrameLeft, mirrored);
-        var atlases = new Texture2D[skins.Length];
-        Rect bodyPixels = default, tailPixels = default;
-        for (int s = 0; s < skins.Length; s++)
+
+        // Every skin has the same frames, so its parts sit where skin 0's do. The levels dress every
+        // fish in skin 0: the others are painted only if something asks for them.
+        var (atlas0, bodyPixels, tailPixels) = PaintFishSkin(name, 0, ppu, mirrored, bodyFrame, tailFrame, skins[0]);
+        var atlases = new Lazy<Texture2D>[skins.Length];
+        atlases[0] = new Lazy<Texture2D>(atlas0);
+        for (int s = 1; s < skins.Length; s++)
         {
-            var atlas = new AtlasBuilder();
-            using (var body = new ArtCanvas(bodyFrame, ppu))
-            {
-                FishArt.PaintBody(body, skins[s], mirrored);
-                bodyPixels = atlas.Add(body.ToTexture(name));
-            }
-
-            using (var tail = new ArtCanvas(tailFrame, ppu))
-            {
-                FishArt.PaintTail(tail, skins[s], mirrored);
-                tailPixels = atlas.Add(tail.ToTexture(name));
-            }
-
-            atlases[s] = atlas.Build(s == 0 ? name : name + "_" + s);
+            var skin = skins[s];
+            int index = s;
+            atlases[s] = new Lazy<Texture2D>(() => PaintFishSkin(name, index, ppu, mirrored, bodyFrame, tailFrame, skin).Atlas);
         }
 
         var mouth = FishArt.Mouth(first);
@@ -220,12 +223,34 @@ internal static class ShapeArt
         {
             Name = name,
             Skins = atlases,
+            SkinNames = Enumerable.Range(0, skins.Length).Select(s => SkinName(name, s)).ToArray(),
             Body = new PicturePart(bodyFrame, bodyPixels, Vector2.Zero),
             Tail = new PicturePart(tailFrame, tailPixels, root),
             MouthPoint = mouth,
             PixelsPerUnit = ppu,
         };
     }
+
+    private static (Texture2D Atlas, Rect Body, Rect Tail) PaintFishSkin(string name, int skin, float ppu, bool mirrored, FrameRect bodyFrame, FrameRect tailFrame, FishLook look)
+    {
+        var atlas = new AtlasBuilder();
+        Rect body, tail;
+        using (var c = new ArtCanvas(bodyFrame, ppu))
+        {
+            FishArt.PaintBody(c, look, mirrored);
+            body = atlas.Add(c.ToTexture(name));
+        }
+
+        using (var c = new ArtCanvas(tailFrame, ppu))
+        {
+            FishArt.PaintTail(c, look, mirrored);
+            tail = atlas.Add(c.ToTexture(name));
+        }
+
+        return (atlas.Build(SkinName(name, skin)), body, tail);
+    }
+
+    private static string SkinName(string name, int skin) => skin == 0 ? name : name + "_" + skin;
 
     private static ShapeLook PaintShark(string name, float ppu)
     {
@@ -254,7 +279,8 @@ internal static class ShapeArt
         return new ShapeLook
         {
             Name = name,
-            Skins = new[] { atlas.Build(name) },
+            Skins = [new Lazy<Texture2D>(atlas.Build(name))],
+            SkinNames = [name],
             Body = new PicturePart(SharkArt.BodyFrame, body, Vector2.Zero),
             Tail = new PicturePart(SharkArt.TailFrame, tail, SharkArt.TailRoot),
             Mouth = mouth,
@@ -276,7 +302,8 @@ internal static class ShapeArt
         return new ShapeLook
         {
             Name = name,
-            Skins = new[] { atlas.Build(name) },
+            Skins = [new Lazy<Texture2D>(atlas.Build(name))],
+            SkinNames = [name],
             Body = new PicturePart(frame, pixels, Vector2.Zero),
             PixelsPerUnit = ppu,
         };

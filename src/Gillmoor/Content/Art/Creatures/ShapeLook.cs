@@ -12,8 +12,14 @@ internal sealed class ShapeLook
 {
     public required string Name { get; init; }
 
-    /// <summary>One atlas per skin, skin 0 first; every part has the same place in each.</summary>
-    public required Texture2D[] Skins { get; init; }
+    /// <summary>
+    /// One atlas per skin, skin 0 first; every part has the same place in each. Skin 0 is painted
+    /// with the shape, any other the first time it is asked for.
+    /// </summary>
+    public required Lazy<Texture2D>[] Skins { get; init; }
+
+    /// <summary>The name of each skin's atlas, known without painting it.</summary>
+    public required string[] SkinNames { get; init; }
 
     public required PicturePart Body { get; init; }
 

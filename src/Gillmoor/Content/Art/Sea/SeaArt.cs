@@ -23,6 +23,9 @@ internal static class SeaArt
 
     public const float TileWorld = TilePixels / ArtSizes.ScreenPixelsPerUnit;
 
+    /// <summary>The screen height whose pixels per world unit the layers are painted at.</summary>
+    public const int ScreenHeight = 1080;
+
     public const int FarPixels = 1600;
     public const int MidPixels = 620;
     public const int FloorPixels = 240;
@@ -75,6 +78,9 @@ internal static class SeaArt
             t.WrapMode = TextureWrapMode.Repeat;
             t.SmoothFill = smooth;
             t.ReleasePixelsOnUpload = true;
+
+            // The tiles are painted at the 1080-pixel screen's pixels per unit and drawn unscaled.
+            t.UnminifiedFromScreenHeight = width == TilePixels ? ScreenHeight : 0;
             return t;
         })).Value;
     }

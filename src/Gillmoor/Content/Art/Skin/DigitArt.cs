@@ -61,7 +61,8 @@ public static class DigitArt
     private static DigitSet Paint()
     {
         const int cells = 12;
-        var strip = new Texture2D("hud_digits", Cell * cells, Cell);
+        // Only drawn once painted: the GPU copy is the one kept.
+        var strip = new Texture2D("hud_digits", Cell * cells, Cell) { ReleasePixelsOnUpload = true };
         for (int d = 0; d < 10; d++)
         {
             Blit(strip, d, PaintDigit(d));
@@ -126,7 +127,7 @@ public static class DigitArt
     /// <summary>A rounded box of the dark outline colour, half see-through, with a one-pixel soft edge.</summary>
     private static Texture2D PaintPlate(int width, int height)
     {
-        var t = new Texture2D($"hud_plate_{width}x{height}", width, height);
+        var t = new Texture2D($"hud_plate_{width}x{height}", width, height) { ReleasePixelsOnUpload = true };
         var half = new Vector2(width / 2f, height / 2f);
         float round = height * 0.4f;
         var box = Sdf.Box(Vector2.Zero, half - new Vector2(1f, 1f), round);

@@ -39,5 +39,10 @@ internal static class FlowArt
     /// <summary>A white square one world unit wide, for tinted panels.</summary>
     public static Sprite White => WhiteSprite.Value;
 
-    private static Sprite Make(Texture2D texture) => Sprite.Create(texture, texture.Width);
+    // Only drawn once painted: the GPU copy is the one kept.
+    private static Sprite Make(Texture2D texture)
+    {
+        texture.ReleasePixelsOnUpload = true;
+        return Sprite.Create(texture, texture.Width);
+    }
 }

@@ -244,6 +244,7 @@ internal static class SkinArt
         paint(c);
         var t = c.ToTexture(name, PanelFill);
         t.SliceBorder = border;
+        t.ReleasePixelsOnUpload = true;
         return t;
     }
 }
