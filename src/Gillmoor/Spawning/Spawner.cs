@@ -3,7 +3,7 @@ using System.Numerics;
 using Corvane.Core;
 using Engine.Core;
 using Engine.Resources;
-using Gillmoor.Content.Art;
+using Gillmoor.Content.Art.Creatures;
 
 namespace Gillmoor;
 
