@@ -5,6 +5,7 @@ using nkast.Aether.Physics2D.Common.Decomposition;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Engine.Physics2D.Step;
 
 namespace Engine.Benchmarks;
 

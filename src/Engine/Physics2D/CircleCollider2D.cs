@@ -1,3 +1,5 @@
+using Engine.Physics2D.Shapes;
+
 namespace Engine.Physics2D;
 
 /// <summary>A circle collider; the radius grows with the larger of the object's x and y scales.</summary>

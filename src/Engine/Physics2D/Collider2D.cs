@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Physics2D.Shapes;
+using Engine.Physics2D.Step;
 
 namespace Engine.Physics2D;
 

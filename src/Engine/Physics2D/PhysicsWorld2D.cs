@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using EngineTransform = Engine.Core.Transform;
+using Engine.Physics2D.Shapes;
+using Engine.Physics2D.Step;
 
 namespace Engine.Physics2D;
 

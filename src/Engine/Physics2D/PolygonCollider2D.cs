@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Physics2D.Shapes;
 
 namespace Engine.Physics2D;
 

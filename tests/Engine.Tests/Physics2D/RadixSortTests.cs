@@ -1,4 +1,5 @@
 using Engine.Physics2D;
+using Engine.Physics2D.Step;
 
 namespace Engine.Tests.Physics2D;
 

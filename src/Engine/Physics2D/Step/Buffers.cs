@@ -1,4 +1,4 @@
-namespace Engine.Physics2D;
+namespace Engine.Physics2D.Step;
 
 /// <summary>Arrays kept between steps grow by doubling, so a steady step allocates nothing.</summary>
 internal static class Buffers

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using Engine.Core;
 
-namespace Engine.Physics2D;
+namespace Engine.Physics2D.Step;
 
 /// <summary>
 /// The components of one object that override a trigger hook, cached so a report skips the rest. The

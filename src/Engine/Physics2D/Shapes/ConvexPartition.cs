@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Physics2D;
+namespace Engine.Physics2D.Shapes;
 
 /// <summary>
 /// Splits a closed path into convex parts: a convex path stays whole; a concave one is cut into triangles by ear

@@ -1,4 +1,4 @@
-namespace Engine.Physics2D;
+namespace Engine.Physics2D.Step;
 
 /// <summary>
 /// Bodies or colliders by a slot number that stays theirs while they take part. A slot given up is reused only

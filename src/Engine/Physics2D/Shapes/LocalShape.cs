@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Physics2D.Step;
 
-namespace Engine.Physics2D;
+namespace Engine.Physics2D.Shapes;
 
 /// <summary>
 /// A collider's shape in its object's own space: one circle, or convex parts stored one after another in one

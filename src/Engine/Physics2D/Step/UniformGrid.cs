@@ -1,4 +1,4 @@
-namespace Engine.Physics2D;
+namespace Engine.Physics2D.Step;
 
 /// <summary>
 /// The broad phase: a uniform grid rebuilt each step over the parts' boxes, its cells about the size of a typical

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Physics2D.Step;
 
-namespace Engine.Physics2D;
+namespace Engine.Physics2D.Shapes;
 
 /// <summary>
 /// Exact tests between convex parts: circles by distance, polygons by separating axes (the edge normals of both),

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Physics2D;
+namespace Engine.Physics2D.Step;
 
 /// <summary>
 /// One convex part of a collider where the last sync put it: its box, a circle round it (the circle itself for

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Engine.Core;
 
-namespace Engine.Physics2D;
+namespace Engine.Physics2D.Step;
 
 /// <summary>
 /// Turns each step's touching collider pairs into trigger reports. The pairs are sorted by collider ids; a walk

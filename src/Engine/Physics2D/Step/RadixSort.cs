@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Physics2D;
+namespace Engine.Physics2D.Step;
 
 /// <summary>
 /// Sorts pair keys (two ids in one long) with their items by least significant digits first (8 bits a pass for a
