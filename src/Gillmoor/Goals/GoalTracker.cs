@@ -68,6 +68,7 @@ public sealed class GoalTracker : Behaviour
                 if (Goal != null && Player != null && Levels?.CurrentLevel != null && Player.LargestMassCell != null)
                 {
                     _startedAt = Time.TimeSinceLevelLoad;
+                    Reserve();
                     CurrentState = STATE.WATCHING;
                 }
 
@@ -117,6 +118,19 @@ public sealed class GoalTracker : Behaviour
         {
             CurrentState = STATE.DONE;
         }
+    }
+
+    // Sized once for every fish the level will make and every school it watches, so a spawn in play grows no table.
+    private void Reserve()
+    {
+        int cells = 0;
+        for (int s = 0; s < Spawners.Count; s++)
+        {
+            cells += Spawners[s].PreparedCells;
+        }
+
+        _followed.EnsureCapacity(cells);
+        _schools.EnsureCapacity(Levels!.CurrentLevel!.GroupWatchers.Count);
     }
 
     private void FollowNewCells()

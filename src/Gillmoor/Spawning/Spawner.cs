@@ -51,6 +51,9 @@ public class Spawner : UpdateMaster
     /// <summary>The cells made by this spawner and not yet swept after their destruction.</summary>
     public IReadOnlyList<CellAI> Cells => _cells;
 
+    /// <summary>How many cells <see cref="Prepare"/> built ahead: what the level's timeline will make of this spawner.</summary>
+    public int PreparedCells { get; private set; }
+
     /// <summary>Sets the cell that spawned enemies target and starts a spawner in LIMBO or resumes a paused one, on its next frame.</summary>
     public void Go(Cell? playerCell)
     {
@@ -93,6 +96,7 @@ public class Spawner : UpdateMaster
         }
 
         Prefab?.Prepare(cells);
+        PreparedCells += cells;
         _cells.EnsureCapacity(_cells.Count + cells);
         Reserve(cells);
         _spawnRequests.EnsureCapacity(_spawnRequests.Count + cells);
