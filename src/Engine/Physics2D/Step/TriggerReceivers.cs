@@ -66,7 +66,17 @@ internal struct TriggerReceivers
         // Only components without hooks came or went: the list (and whatever holds on to it) stays as it is.
         if (!same || n != _items.Length)
         {
-            _items = components.Where(static c => OverridesTriggerHook(c.GetType())).ToArray();
+            // Counted above, so the array is made at its size, with no query or growing buffer around it.
+            var items = n == 0 ? Array.Empty<Component>() : new Component[n];
+            for (int i = 0, k = 0; k < n; i++)
+            {
+                if (OverridesTriggerHook(components[i].GetType()))
+                {
+                    items[k++] = components[i];
+                }
+            }
+
+            _items = items;
         }
     }
 }
