@@ -19,7 +19,7 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
-    internal override void BuildShape(LocalShape into)
+    internal override void BuildShape(LocalShape into, ConvexPartition partition)
     {
         var h = Vector2.Max(_size, new Vector2(MinSize)) * 0.5f;
         Span<Vector2> corners = stackalloc Vector2[4];

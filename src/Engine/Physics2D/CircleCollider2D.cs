@@ -18,5 +18,5 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
-    internal override void BuildShape(LocalShape into) => into.SetCircle(Offset, MathF.Max(_radius, MinRadius));
+    internal override void BuildShape(LocalShape into, ConvexPartition partition) => into.SetCircle(Offset, MathF.Max(_radius, MinRadius));
 }

@@ -62,8 +62,8 @@ public abstract class Collider2D : Component
     internal float ToBodyAngle;
     internal int ToBodyOwnVersion;
 
-    /// <summary>Writes the shape in the object's own space (offset included).</summary>
-    internal abstract void BuildShape(LocalShape into);
+    /// <summary>Writes the shape in the object's own space (offset included); a path is split by the world's <paramref name="partition"/>.</summary>
+    internal abstract void BuildShape(LocalShape into, ConvexPartition partition);
 
     protected internal override void OnEnable() => GameObject.Engine?.Physics.AddCollider(this);
 

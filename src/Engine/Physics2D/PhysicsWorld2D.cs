@@ -20,6 +20,7 @@ public sealed class PhysicsWorld2D
 
     private readonly Slots<Rigidbody2D> _bodies = new();
     private readonly Slots<Collider2D> _colliders = new();
+    private readonly ConvexPartition _partition = new();
     private readonly int[] _collidesWith = new int[32];
     private readonly UniformGrid _grid = new();
     private ContactReports _reports;
@@ -380,7 +381,7 @@ public sealed class PhysicsWorld2D
         var t = c.Placement!;
         if (c.ShapeDirty)
         {
-            c.BuildShape(c.Shape);
+            c.BuildShape(c.Shape, _partition);
             c.ShapeDirty = false;
         }
 

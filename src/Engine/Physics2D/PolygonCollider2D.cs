@@ -28,5 +28,5 @@ public sealed class PolygonCollider2D : Collider2D
     /// <summary>The path's points without a copy, for readers inside the engine that look at every collider (picking).</summary>
     internal ReadOnlySpan<Vector2> PointSpan => _points;
 
-    internal override void BuildShape(LocalShape into) => ConvexPartition.Split(_points, Offset, into);
+    internal override void BuildShape(LocalShape into, ConvexPartition partition) => partition.Split(_points, Offset, into);
 }

@@ -106,9 +106,11 @@ public class Spawner : UpdateMaster
         // Straight from the resources: the shape manager may not have loaded its list of them yet.
         for (int i = 0; i < perShape.Length; i++)
         {
-            if (perShape[i] > 0)
+            if (perShape[i] > 0 && Resources.Load<ObjectTemplate>(CellShapeList.ShapePrefab((CellShapeList.SHAPE)i)) is { } shape)
             {
-                Resources.Load<ObjectTemplate>(CellShapeList.ShapePrefab((CellShapeList.SHAPE)i))?.Prepare(perShape[i]);
+                shape.Prepare(perShape[i]);
+                // The template's own object answers questions about the shape (its layer, for one): made now, not at the first asking in play.
+                _ = shape.Root;
             }
         }
     }

@@ -5,14 +5,17 @@ namespace Engine.Physics2D.Shapes;
 /// <summary>
 /// Splits a closed path into convex parts: a convex path stays whole; a concave one is cut into triangles by ear
 /// clipping, which are then merged back across their shared edges wherever the union stays convex. The path is
-/// split in its own space, so the same path always gives the same parts.
+/// split in its own space, so the same path always gives the same parts. The index lists it works with are kept
+/// and reused: a fish putting a shape on in play makes no garbage.
 /// </summary>
-internal static class ConvexPartition
+internal sealed class ConvexPartition
 {
     private const float AreaEpsilon = 1e-9f;
     private const float SameEpsilon = 1e-7f;
+    private readonly List<List<int>> _parts = new();
+    private readonly Stack<List<int>> _free = new();
 
-    public static void Split(ReadOnlySpan<Vector2> path, Vector2 offset, LocalShape into)
+    public void Split(ReadOnlySpan<Vector2> path, Vector2 offset, LocalShape into)
     {
         into.Clear();
         Span<Vector2> buffer = path.Length <= 64 ? stackalloc Vector2[path.Length] : new Vector2[path.Length];
@@ -42,14 +45,19 @@ internal static class ConvexPartition
         {
             if (!(MathF.Abs(area) < AreaEpsilon))
             {
+                into.Reserve(n, 1);
                 into.AddPart(points);
             }
 
             return;
         }
 
+        // At most n - 2 triangles, three corners each, before any are merged.
+        into.Reserve(3 * (n - 2), n - 2);
         Span<Vector2> part = n <= 64 ? stackalloc Vector2[n] : new Vector2[n];
-        foreach (var indices in Merge(points, Triangulate(points)))
+        Triangulate(points);
+        Merge(points);
+        foreach (var indices in _parts)
         {
             for (int i = 0; i < indices.Count; i++)
             {
@@ -61,6 +69,21 @@ internal static class ConvexPartition
                 into.AddPart(part[..indices.Count]);
             }
         }
+
+        foreach (var indices in _parts)
+        {
+            Return(indices);
+        }
+
+        _parts.Clear();
+    }
+
+    private List<int> Rent() => _free.Count > 0 ? _free.Pop() : new List<int>();
+
+    private void Return(List<int> list)
+    {
+        list.Clear();
+        _free.Push(list);
     }
 
     /// <summary>Signed area: positive for a counter-clockwise path.</summary>
@@ -75,12 +98,16 @@ internal static class ConvexPartition
         return sum * 0.5f;
     }
 
-    /// <summary>Ear clipping of a counter-clockwise simple path: triangles as index triples.</summary>
-    private static List<List<int>> Triangulate(ReadOnlySpan<Vector2> p)
+    /// <summary>Ear clipping of a counter-clockwise simple path: triangles as index triples, into the part list.</summary>
+    private void Triangulate(ReadOnlySpan<Vector2> p)
     {
-        var left = Enumerable.Range(0, p.Length).ToList();
+        var left = Rent();
+        for (int i = 0; i < p.Length; i++)
+        {
+            left.Add(i);
+        }
 
-        var triangles = new List<List<int>>();
+        var triangles = _parts;
         while (left.Count > 3)
         {
             int ear = -1;
@@ -104,12 +131,15 @@ internal static class ConvexPartition
 
             // A path that is not quite simple (rounding) has no clean ear: cut the most convex corner.
             ear = ear < 0 ? bestAt : ear;
-            triangles.Add(new List<int>(3) { left[(ear + left.Count - 1) % left.Count], left[ear], left[(ear + 1) % left.Count] });
+            var triangle = Rent();
+            triangle.Add(left[(ear + left.Count - 1) % left.Count]);
+            triangle.Add(left[ear]);
+            triangle.Add(left[(ear + 1) % left.Count]);
+            triangles.Add(triangle);
             left.RemoveAt(ear);
         }
 
         triangles.Add(left);
-        return triangles;
     }
 
     private static bool AnyInside(ReadOnlySpan<Vector2> p, List<int> left, int a, int b, int c)
@@ -127,8 +157,9 @@ internal static class ConvexPartition
     }
 
     /// <summary>Joins parts across a shared edge while the joined part stays convex.</summary>
-    private static List<List<int>> Merge(ReadOnlySpan<Vector2> p, List<List<int>> parts)
+    private void Merge(ReadOnlySpan<Vector2> p)
     {
+        var parts = _parts;
         bool merged = true;
         while (merged)
         {
@@ -137,21 +168,29 @@ internal static class ConvexPartition
             {
                 for (int y = x + 1; y < parts.Count && !merged; y++)
                 {
-                    if (Join(parts[x], parts[y]) is { } joined && IsConvex(p, joined))
+                    if (Join(parts[x], parts[y]) is not { } joined)
                     {
-                        parts[x] = joined;
-                        parts.RemoveAt(y);
-                        merged = true;
+                        continue;
                     }
+
+                    if (!IsConvex(p, joined))
+                    {
+                        Return(joined);
+                        continue;
+                    }
+
+                    Return(parts[x]);
+                    Return(parts[y]);
+                    parts[x] = joined;
+                    parts.RemoveAt(y);
+                    merged = true;
                 }
             }
         }
-
-        return parts;
     }
 
     /// <summary>The union of two counter-clockwise parts that share an edge (a to b in one, b to a in the other), else null.</summary>
-    private static List<int>? Join(List<int> one, List<int> two)
+    private List<int>? Join(List<int> one, List<int> two)
     {
         for (int i = 0; i < one.Count; i++)
         {
@@ -163,7 +202,7 @@ internal static class ConvexPartition
             }
 
             // one: ... a b ...; two: ... b a ...: walk one from b round to a, then two from a round to b, skipping the edge.
-            var joined = new List<int>(one.Count + two.Count - 2);
+            var joined = Rent();
             for (int k = 0; k < one.Count; k++)
             {
                 joined.Add(one[(i + 1 + k) % one.Count]);

@@ -33,6 +33,13 @@ internal sealed class LocalShape
 
     public void SetCircle(Vector2 center, float radius) => (IsCircle, _partCount, _pointCount, Center, Radius) = (true, 0, 0, center, radius);
 
+    /// <summary>Room for this many points and parts at once, so the parts that follow grow nothing.</summary>
+    public void Reserve(int points, int parts)
+    {
+        Buffers.Ensure(ref _points, points);
+        Buffers.Ensure(ref _parts, parts);
+    }
+
     public void AddPart(ReadOnlySpan<Vector2> points)
     {
         Buffers.Ensure(ref _points, _pointCount + points.Length);
