@@ -65,6 +65,15 @@ public abstract class Collider2D : Component
     /// <summary>Writes the shape in the object's own space (offset included); a path is split by the world's <paramref name="partition"/>.</summary>
     internal abstract void BuildShape(LocalShape into, ConvexPartition partition);
 
+    /// <summary>A copy made ahead of use works its shape out now: joining the physics in play then makes nothing.</summary>
+    internal override void BuiltAhead()
+    {
+        if (ShapeDirty && GameObject.Engine is { } engine)
+        {
+            engine.Physics.BuildShapeAhead(this);
+        }
+    }
+
     protected internal override void OnEnable() => GameObject.Engine?.Physics.AddCollider(this);
 
     protected internal override void OnDisable() => World?.RemoveCollider(this);

@@ -376,6 +376,12 @@ public sealed class PhysicsWorld2D
         return host;
     }
 
+    internal void BuildShapeAhead(Collider2D c)
+    {
+        c.BuildShape(c.Shape, _partition);
+        c.ShapeDirty = false;
+    }
+
     private void PlaceCollider(Collider2D c, Rigidbody2D? host)
     {
         var t = c.Placement!;

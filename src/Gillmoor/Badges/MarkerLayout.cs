@@ -9,7 +9,8 @@ namespace Gillmoor;
 /// </summary>
 internal sealed class MarkerLayout
 {
-    private readonly List<(Vector2 Centre, float Half)> _placed = new();
+    // Room for every badge a busy sea shows: a new high of fish on screen grows nothing.
+    private readonly List<(Vector2 Centre, float Half)> _placed = new(64);
     private int _frame = -1;
 
     /// <summary>This frame's layout of the running engine.</summary>
