@@ -21,6 +21,8 @@ public sealed class PhysicsWorld2D
     private readonly Slots<Rigidbody2D> _bodies = new();
     private readonly Slots<Collider2D> _colliders = new();
     private readonly ConvexPartition _partition = new();
+    // Parts of colliders built ahead since the world was last emptied: the grid is sized for them all at once.
+    private int _partsAhead;
     private readonly int[] _collidesWith = new int[32];
     private readonly UniformGrid _grid = new();
     private ContactReports _reports;
@@ -70,6 +72,7 @@ public sealed class PhysicsWorld2D
             _reports = new ContactReports(_colliders, _bodies);
             _nextId = 1;
             _syncedFrame = -1;
+            _partsAhead = 0;
         }
     }
 
@@ -380,6 +383,8 @@ public sealed class PhysicsWorld2D
     {
         c.BuildShape(c.Shape, _partition);
         c.ShapeDirty = false;
+        _partsAhead += c.Shape.Parts;
+        _grid.Reserve(_partCount + _partsAhead);
     }
 
     private void PlaceCollider(Collider2D c, Rigidbody2D? host)

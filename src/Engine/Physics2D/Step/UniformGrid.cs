@@ -73,6 +73,9 @@ internal sealed class UniformGrid
         }
     }
 
+    /// <summary>Room for the cells this many parts can ask for, made now rather than at a new high of fish in play.</summary>
+    public void Reserve(int parts) => Buffers.Ensure(ref _cellStart, (4 * parts) + 65);
+
     private void GridPairs(ReadOnlySpan<WorldPart> parts, float cell, float minX, float minY, float maxX, float maxY)
     {
         int n = parts.Length;
@@ -94,7 +97,7 @@ internal sealed class UniformGrid
 
         int cells = width * height;
         // Sized for the most cells this many parts can ask for, so a sea whose fish spread out does not grow it in play.
-        Buffers.Ensure(ref _cellStart, (4 * n) + 65);
+        Reserve(n);
         var start = _cellStart.AsSpan(0, cells + 1);
         start.Clear();
         int total = 0;
