@@ -1,7 +1,7 @@
 #!/bin/bash
 # Resident memory of a Release build while a level plays at 1920x1080 under Xvfb.
 # usage: bench/soak-memory.sh DISPLAY_NUMBER SECONDS OUT.txt [LEVEL] [BIN_DIR]
-# Writes "seconds VmRSS_kB" every 5 s; the player's fish follows a pointer that circles the sea.
+# Writes "seconds VmRSS_kB" every 5 s (frames for twice the time, as an unthrottled virtual screen can run faster than 60 a second); the player's fish follows a pointer that circles the sea.
 # At the end prints MB (10^6 bytes) at each whole five minutes, the highest after the first minute,
 # and the trend after the first five minutes (least squares, MB per ten minutes).
 set -eu
@@ -9,13 +9,13 @@ d=$1; secs=$2; out=$3; level=${4:-1-3}
 bin=${5:-$(dirname "$0")/../src/Gillmoor.Desktop/bin/Release/net10.0}
 [ -e /tmp/.X$d-lock ] && { echo "display :$d is taken" >&2; exit 2; }
 work=$(mktemp -d)
-awk -v n=$((secs * 60 + 600)) 'BEGIN { for (f = 10; f < n; f += 10) { a = f / 240; printf "%d move %.1f%% %.1f%%\n", f, 50 + 30 * cos(a) + 10 * sin(a * 0.37), 50 + 30 * sin(a * 1.3) } }' > "$work/input.txt"
+awk -v n=$((secs * 120 + 600)) 'BEGIN { for (f = 10; f < n; f += 10) { a = f / 240; printf "%d move %.1f%% %.1f%%\n", f, 50 + 30 * cos(a) + 10 * sin(a * 0.37), 50 + 30 * sin(a * 1.3) } }' > "$work/input.txt"
 Xvfb :$d -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
 xvfb=$!
 trap 'kill $xvfb 2>/dev/null; rm -rf "$work"' EXIT
 sleep 1
 DISPLAY=:$d "$bin/Gillmoor.Desktop" --level "$level" --size 1920x1080 --no-sound --data-dir "$work" \
-  --frames $((secs * 60 + 600)) --input-script "$work/input.txt" >"$work/game.log" 2>&1 &
+  --frames $((secs * 120 + 600)) --input-script "$work/input.txt" >"$work/game.log" 2>&1 &
 game=$!
 start=$(date +%s)
 : > "$out"
