@@ -11,7 +11,7 @@ namespace Gillmoor;
 /// </summary>
 internal sealed class MarkerLayout
 {
-    private const int Buckets = 256;
+    private const int Buckets = 4096;
 
     private readonly int[] _head = new int[Buckets];
     // Room for every badge a busy sea shows: a new high of fish on screen grows nothing.
